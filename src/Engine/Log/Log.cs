@@ -1,0 +1,81 @@
+namespace Engine;
+
+/// <summary>
+/// The debug log, at two levels: plain and error. Lines go to the console and, once a data folder is
+/// known, to player.log there. Listeners (tests, tools) can watch every line.
+/// </summary>
+public static class Log
+{
+    static readonly object Gate = new();
+    static StreamWriter? _file;
+
+    /// <summary>Called for every line: (isError, text).</summary>
+    public static event Action<bool, string>? LineWritten;
+
+    /// <summary>Lines are echoed to standard output/error; tools switch this off to keep their own output clean.</summary>
+    public static bool ToConsole { get; set; } = true;
+
+    public static int ErrorCount { get; private set; }
+
+    public static void Info(string message) => Write(false, message);
+
+    public static void Error(string message) => Write(true, message);
+
+    public static void Exception(Exception e, string context) => Write(true, $"Exception in {context}: {e}");
+
+    static void Write(bool error, string message)
+    {
+        lock (Gate)
+        {
+            if (error) ErrorCount++;
+            if (ToConsole)
+            {
+                if (error) Console.Error.WriteLine(message);
+                else Console.WriteLine(message);
+            }
+            if (_file != null)
+            {
+                try
+                {
+                    _file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {(error ? "ERROR" : "INFO ")} {message}");
+                    _file.Flush();
+                }
+                catch (IOException) { _file = null; }
+            }
+        }
+        LineWritten?.Invoke(error, message);
+    }
+
+    /// <summary>Starts writing player.log in the given folder, replacing the previous run's log.</summary>
+    public static void OpenFile(string folder)
+    {
+        lock (Gate)
+        {
+            CloseFile();
+            try
+            {
+                Directory.CreateDirectory(folder);
+                _file = new StreamWriter(new FileStream(Path.Combine(folder, "player.log"), FileMode.Create, FileAccess.Write, FileShare.Read));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                _file = null;
+                Console.Error.WriteLine($"Cannot open player.log in {folder}: {e.Message}");
+            }
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
+    internal static void ResetCounters()
+    {
+        lock (Gate) ErrorCount = 0;
+    }
+}

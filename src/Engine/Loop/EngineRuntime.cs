@@ -1,0 +1,64 @@
+namespace Engine;
+
+/// <summary>Boot, pause, resume and quit of the engine; shared by the window backend and the headless host.</summary>
+public static class EngineRuntime
+{
+    public static bool IsRunning { get; private set; }
+
+    /// <summary>Clears every piece of engine state; the world is empty afterwards.</summary>
+    public static void Reset()
+    {
+        World.Reset();
+        SceneManager.Reset();
+        Time.Reset();
+        Input.Reset();
+        FrameLoop.Reset();
+        PhysicsWorld.Reset();
+        InterfaceEvents.Reset();
+        AnimationSystem.Reset();
+        TweenSystem.Reset();
+        AudioSystem.Reset();
+        PrefsFlush.Reset();
+        Prefs.Reset();
+        Application.Reset();
+        Log.ResetCounters();
+        FrameLoop.renderer = null;
+        IsRunning = false;
+    }
+
+    public static void Boot(EngineOptions options)
+    {
+        Reset();
+        DataFolder.Path = options.DataFolder ?? DataFolder.Default();
+        Directory.CreateDirectory(DataFolder.Path);
+        if (options.WriteLogFile) Log.OpenFile(DataFolder.Path);
+        if (options.InstallCrashHandler) CrashHandler.Install();
+        Rng.InitState(options.Seed ?? Environment.TickCount);
+        Screen.Set(options.ScreenWidth, options.ScreenHeight, options.ScreenDpi);
+        Prefs.Load();
+        Input.source = options.Input;
+        FrameLoop.renderer = options.Renderer;
+        SceneManager.Register(options.Scenes);
+        IsRunning = true;
+        options.BeforeFirstScene?.Invoke();
+        if (options.FirstScene >= 0 && SceneManager.IsRegistered(options.FirstScene))
+            SceneManager.LoadSceneNow(options.FirstScene);
+    }
+
+    /// <summary>The app lost or regained focus: components hear of it and the store is written.</summary>
+    public static void Pause(bool paused)
+    {
+        World.BroadcastPause(paused);
+        if (paused) Prefs.Flush();
+    }
+
+    /// <summary>The app is closing: quit callbacks, then the store is written and the log closed.</summary>
+    public static void Shutdown()
+    {
+        if (!IsRunning) return;
+        World.BroadcastQuit();
+        Prefs.Flush();
+        IsRunning = false;
+        Log.CloseFile();
+    }
+}

@@ -1,0 +1,224 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// A node of the scene: name, tag, layer, shown/hidden state, a transform and components.
+/// A template is a tree that lives outside every scene; its components never get callbacks
+/// until it is copied into a scene with <see cref="Instantiate(GameObject, Transform?)"/>.
+/// </summary>
+public sealed class GameObject
+{
+    internal readonly List<Component> components = new(4);
+    bool _activeSelf = true;
+    internal bool activeInHierarchyCached;
+    internal bool destroyed;
+    internal Scene? scene;
+
+    public string name;
+    public string tag = "Untagged";
+    public int layer;
+
+    public Transform transform { get; }
+
+    /// <summary>Creates a live object at the root of the active scene (or of the scene being built).</summary>
+    public GameObject(string name = "GameObject") : this(name, World.SceneForNewObjects) { }
+
+    GameObject(string name, Scene? scene, Transform? transformCopy = null)
+    {
+        this.name = name;
+        this.scene = scene;
+        transform = transformCopy ?? new Transform();
+        transform.Attach(this);
+        components.Add(transform);
+        activeInHierarchyCached = scene != null;
+        scene?.AddRoot(this);
+    }
+
+    /// <summary>Creates a template: a tree kept out of every scene, to be copied in later.</summary>
+    public static GameObject CreateTemplate(string name) => new(name, null);
+
+    internal static GameObject CreateBare(string name, Scene? scene, Transform transform) => new(name, scene, transform);
+
+    public bool activeSelf => _activeSelf;
+    public bool activeInHierarchy => activeInHierarchyCached && !destroyed;
+    public bool isTemplate => scene == null;
+    /// <summary>True until the object is destroyed; a destroyed object reads as gone at once.</summary>
+    public bool IsAlive => !destroyed;
+    public Scene? Scene => scene;
+
+    public bool CompareTag(string t) => tag == t;
+
+    internal void SetActiveSelfRaw(bool value) => _activeSelf = value;
+
+    public void SetActive(bool value)
+    {
+        if (destroyed || _activeSelf == value) return;
+        _activeSelf = value;
+        var parentActive = transform.parent == null ? scene != null : transform.parent.gameObject.activeInHierarchyCached;
+        World.RefreshActive(this, parentActive);
+    }
+
+    // ---- components ----
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        AttachComponent(c);
+        return c;
+    }
+
+    public Component AddComponent(Type type)
+    {
+        var c = (Component)Activator.CreateInstance(type)!;
+        AttachComponent(c);
+        return c;
+    }
+
+    internal void AttachComponent(Component c)
+    {
+        if (c is Transform) throw new InvalidOperationException("An object has exactly one transform.");
+        c.Attach(this);
+        components.Add(c);
+        World.OnComponentAdded(c);
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].destroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        var c = GetComponent<T>();
+        component = c!;
+        return c != null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (type.IsInstanceOfType(components[i]) && !components[i].destroyed) return components[i];
+        return null;
+    }
+
+    public T[] GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        GetComponents(list);
+        return list.ToArray();
+    }
+
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].destroyed) into.Add(t);
+    }
+
+    /// <summary>First component of type T on this object or below it, depth first; hidden objects count only when asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeHidden = false) where T : class
+    {
+        if (includeHidden || activeInHierarchy)
+        {
+            var own = GetComponent<T>();
+            if (own != null) return own;
+        }
+        var children = transform.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var found = children[i].gameObject.GetComponentInChildren<T>(includeHidden);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeHidden = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeHidden);
+        return list.ToArray();
+    }
+
+    public void CollectInChildren<T>(List<T> into, bool includeHidden = false) where T : class
+    {
+        if (!includeHidden && !activeInHierarchy && !isTemplate) return;
+        GetComponents(into);
+        var children = transform.children;
+        for (int i = 0; i < children.Count; i++) children[i].gameObject.CollectInChildren(into, includeHidden);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = transform; t != null; t = t.parent)
+        {
+            var c = t.gameObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    internal IReadOnlyList<Component> AllComponents => components;
+
+    // ---- creation, copying and destruction ----
+
+    public static GameObject Instantiate(GameObject original, Transform? parent = null) =>
+        ObjectCopier.Copy(original, parent, null, null, false);
+
+    public static GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        ObjectCopier.Copy(original, parent, position, rotation, false);
+
+    /// <summary>Copies the object that holds <paramref name="original"/> and returns the matching component of the copy.</summary>
+    public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
+    {
+        var copy = ObjectCopier.Copy(original.gameObject, parent, null, null, false);
+        return (T)ObjectCopier.Match(original, copy);
+    }
+
+    public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component
+    {
+        var copy = ObjectCopier.Copy(original.gameObject, parent, position, rotation, false);
+        return (T)ObjectCopier.Match(original, copy);
+    }
+
+    /// <summary>Marks the object and everything below it as gone at once; callbacks and removal follow at the frame's destruction point.</summary>
+    public static void Destroy(GameObject? obj)
+    {
+        if (obj == null || obj.destroyed) return;
+        World.Destroy(obj);
+    }
+
+    public static void Destroy(Component? component)
+    {
+        if (component == null || component.destroyed) return;
+        if (component is Transform) { Destroy(component.gameObject); return; }
+        World.Destroy(component);
+    }
+
+    /// <summary>Destroys after a delay of game seconds.</summary>
+    public static void Destroy(GameObject? obj, float delaySeconds)
+    {
+        if (obj == null) return;
+        if (delaySeconds <= 0f) { Destroy(obj); return; }
+        World.DestroyLater(obj, delaySeconds);
+    }
+
+    /// <summary>Keeps a root object alive across scene loads.</summary>
+    public static void DontDestroyOnLoad(GameObject obj)
+    {
+        var root = obj.transform.root.gameObject;
+        World.MakePersistent(root);
+    }
+
+    // ---- lookups ----
+
+    /// <summary>The first live, shown object with this name, or null.</summary>
+    public static GameObject? Find(string name) => World.FindByName(name);
+    public static GameObject? FindWithTag(string tag) => World.FindByTag(tag);
+    public static GameObject[] FindGameObjectsWithTag(string tag) => World.FindAllByTag(tag);
+    public static T? FindObjectOfType<T>(bool includeHidden = false) where T : class => World.FindComponent<T>(includeHidden);
+    public static T[] FindObjectsOfType<T>(bool includeHidden = false) where T : class => World.FindComponents<T>(includeHidden);
+
+    public override string ToString() => name;
+}
