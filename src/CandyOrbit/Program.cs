@@ -1,0 +1,1 @@
+Console.WriteLine("Candy Orbit: no window backend yet.");
