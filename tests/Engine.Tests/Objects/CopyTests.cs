@@ -1,0 +1,118 @@
+namespace Engine.Tests.Objects;
+
+public class CopyTests
+{
+    sealed class Linker : Component
+    {
+        public GameObject? target;
+        public Linker? peer;
+        public List<Transform> list = new();
+        public Transform[] array = Array.Empty<Transform>();
+        public Material? shared;
+        public int number;
+        public Action? callback;
+        public int awakeCount;
+        public int seenNumberAtAwake = -1;
+
+        protected override void Awake()
+        {
+            awakeCount++;
+            seenNumberAtAwake = number;
+        }
+
+        public void Ping() => number++;
+    }
+
+    [Fact]
+    public void A_copy_remaps_references_inside_the_copied_tree_and_keeps_outside_ones()
+    {
+        using var host = new HeadlessHost();
+        var outside = new GameObject("outside");
+        var template = GameObject.CreateTemplate("root");
+        var child = new GameObject("child");
+        child.transform.SetParent(template.transform, false);
+        var material = new Material("m");
+        var a = template.AddComponent<Linker>();
+        var b = child.AddComponent<Linker>();
+        a.target = child;
+        a.peer = b;
+        b.peer = a;
+        b.target = outside;
+        a.list.Add(child.transform);
+        a.list.Add(outside.transform);
+        a.array = new[] { template.transform, child.transform };
+        a.shared = material;
+        a.number = 7;
+        a.callback = b.Ping;
+
+        // A template never wakes.
+        Assert.Equal(0, a.awakeCount);
+
+        var copy = GameObject.Instantiate(template);
+        var ca = copy.GetComponent<Linker>()!;
+        var cchild = copy.transform.Find("child")!.gameObject;
+        var cb = cchild.GetComponent<Linker>()!;
+
+        Assert.Same(cchild, ca.target);
+        Assert.Same(cb, ca.peer);
+        Assert.Same(ca, cb.peer);
+        Assert.Same(outside, cb.target);
+        Assert.Equal(new[] { cchild.transform, outside.transform }, ca.list);
+        Assert.NotSame(a.list, ca.list);
+        Assert.Equal(new[] { copy.transform, cchild.transform }, ca.array);
+        Assert.Same(material, ca.shared);
+        Assert.Equal(7, ca.seenNumberAtAwake);
+        Assert.Equal(1, ca.awakeCount);
+
+        ca.callback!();
+        Assert.Equal(1, cb.number);
+        Assert.Equal(0, b.number);
+    }
+
+    [Fact]
+    public void Instantiate_places_the_copy_under_a_parent_at_a_position_and_rotation()
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("parent");
+        parent.transform.position = new Vector3(10, 0, 0);
+        var template = GameObject.CreateTemplate("t");
+        template.transform.localPosition = new Vector3(1, 2, 3);
+
+        var local = GameObject.Instantiate(template, parent.transform);
+        Assert.Equal(new Vector3(11, 2, 3), local.transform.position);
+
+        var rot = Rotations.Euler(0, 90, 0);
+        var placed = GameObject.Instantiate(template, new Vector3(5, 5, 5), rot, parent.transform);
+        Assert.Equal(new Vector3(5, 5, 5), placed.transform.position);
+        Assert.True(Rotations.Angle(rot, placed.transform.rotation) < 0.01f);
+        Assert.Same(parent.transform, placed.transform.parent);
+    }
+
+    [Fact]
+    public void A_hidden_template_copies_hidden_and_wakes_only_when_shown()
+    {
+        using var host = new HeadlessHost();
+        var template = GameObject.CreateTemplate("t");
+        template.AddComponent<Linker>();
+        template.SetActive(false);
+        var copy = GameObject.Instantiate(template);
+        var l = copy.GetComponent<Linker>()!;
+        Assert.False(copy.activeSelf);
+        Assert.Equal(0, l.awakeCount);
+        copy.SetActive(true);
+        Assert.Equal(1, l.awakeCount);
+    }
+
+    [Fact]
+    public void Copying_a_live_object_copies_its_current_state()
+    {
+        using var host = new HeadlessHost();
+        var live = new GameObject("live");
+        var l = live.AddComponent<Linker>();
+        l.number = 42;
+        var copy = GameObject.Instantiate(l);
+        Assert.Equal(42, copy.number);
+        Assert.NotSame(l, copy);
+        Assert.Equal("live", copy.gameObject.name);
+    }
+}
