@@ -1,0 +1,81 @@
+using Engine;
+
+/// <summary>
+/// Progression: the current level index, kept in the store under "CurrentLevel", the level records it
+/// hands out, and the launch counter behind "game_start". One instance serves the whole run.
+/// </summary>
+[StartOrder(-50)]
+public class LevelsSystem : Component
+{
+    public const string CurrentLevelKey = "CurrentLevel";
+    public const string LaunchCountKey = "LaunchCount";
+    const int ReportedLaunches = 20;
+    const int HubScene = 0;
+
+    public static LevelsSystem? instance;
+
+    public LevelsSettings levelsSettings = new();
+    public int currentLevel;
+    public LevelsSettings.GameMode gameMode;
+
+    protected override void Awake()
+    {
+        Time.targetFrameRate = 200;
+        if (!instance.Exists()) instance = this;
+        if (!Prefs.HasKey(CurrentLevelKey)) Prefs.SetInt(CurrentLevelKey, 0);
+        if (!Prefs.HasKey(LaunchCountKey)) Prefs.SetInt(LaunchCountKey, 1);
+        SendSessionAnalytics();
+        SetCurrentLevel();
+        SceneManager.sceneLoaded += OnSceneLoaded;
+    }
+
+    protected override void OnDestroy()
+    {
+        SceneManager.sceneLoaded -= OnSceneLoaded;
+        if (instance == this) instance = null;
+    }
+
+    void OnSceneLoaded(Scene scene) => SetCurrentLevel();
+
+    /// <summary>Reports the first launches with their count.</summary>
+    public void SendSessionAnalytics()
+    {
+        int count = Prefs.GetInt(LaunchCountKey);
+        if (count > ReportedLaunches) return;
+        Analytics.CustomEvent("game_start", new Dictionary<string, object> { ["launch_count"] = count });
+        Prefs.SetInt(LaunchCountKey, count + 1);
+    }
+
+    /// <summary>In the hub only: reloads the current level from the store and shows it on "NextLevelTxt".</summary>
+    public void SetCurrentLevel()
+    {
+        if (SceneManager.activeSceneBuildIndex != HubScene) return;
+        currentLevel = Prefs.GetInt(CurrentLevelKey);
+        var label = GameObject.Find("NextLevelTxt");
+        var text = label != null ? label.GetComponent<Text>() : null;
+        if (text != null) text.text = (currentLevel + 1).ToString();
+    }
+
+    /// <summary>Stores a 1-based stage as the current level; callers keep it within the catalogue.</summary>
+    public void TempSetCurrentLvl(int stage)
+    {
+        Prefs.SetInt(CurrentLevelKey, stage - 1);
+        SetCurrentLevel();
+    }
+
+    /// <summary>Advances to the next level; after the last one the last level stays current.</summary>
+    public void CompleteLevel()
+    {
+        if (currentLevel + 1 >= levelsSettings.levels.Length) return;
+        currentLevel += 1;
+        Prefs.SetInt(CurrentLevelKey, currentLevel);
+    }
+
+    /// <summary>The shared record of the current level; also remembers its mode.</summary>
+    public LevelSettings GetCurrentLevelSettings()
+    {
+        var level = levelsSettings.levels[currentLevel];
+        gameMode = level.gameMode;
+        return level;
+    }
+}
