@@ -22,6 +22,7 @@ public static class EngineRuntime
         Prefs.Reset();
         Application.Reset();
         Log.ResetCounters();
+        AssetRegistry.Clear();
         FrameLoop.renderer = null;
         IsRunning = false;
     }

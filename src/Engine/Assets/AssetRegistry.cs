@@ -1,0 +1,58 @@
+namespace Engine;
+
+/// <summary>
+/// Named assets: templates, materials, sprites, textures, sounds and meshes. Settings files refer to
+/// them by name; a factory runs once, on first use, so a template is built only when something needs it.
+/// </summary>
+public static class AssetRegistry
+{
+    static readonly Dictionary<(Type, string), Func<object>> Factories = new();
+    static readonly Dictionary<(Type, string), object> Made = new();
+
+    public static void Register<T>(string name, Func<T> factory) where T : class
+    {
+        Factories[(typeof(T), name)] = factory;
+        Made.Remove((typeof(T), name));
+    }
+
+    public static void Register<T>(string name, T asset) where T : class
+    {
+        Factories[(typeof(T), name)] = () => asset;
+        Made[(typeof(T), name)] = asset;
+    }
+
+    public static bool Contains<T>(string name) where T : class => Factories.ContainsKey((typeof(T), name));
+
+    public static bool Contains(Type type, string name) => Factories.ContainsKey((type, name));
+
+    /// <summary>The asset, or null (and a logged line) when nothing of that type has that name.</summary>
+    public static T? Get<T>(string name) where T : class
+    {
+        var found = Get(typeof(T), name);
+        if (found == null) Log.Error($"No {typeof(T).Name} named \"{name}\" is registered.");
+        return found as T;
+    }
+
+    internal static object? Get(Type type, string name)
+    {
+        var key = (type, name);
+        if (Made.TryGetValue(key, out var asset)) return asset;
+        if (!Factories.TryGetValue(key, out var factory)) return null;
+        asset = factory();
+        Made[key] = asset;
+        return asset;
+    }
+
+    public static IEnumerable<string> Names<T>() where T : class
+    {
+        foreach (var (type, name) in Factories.Keys)
+            if (type == typeof(T)) yield return name;
+    }
+
+    /// <summary>Forgets everything; the game registers its assets again at boot.</summary>
+    public static void Clear()
+    {
+        Factories.Clear();
+        Made.Clear();
+    }
+}

@@ -1,0 +1,93 @@
+namespace Engine.Tests.Assets;
+
+public class SettingsAssetsTests
+{
+    public enum Mode { Calm = 0, Windy = 1 }
+
+    [Flags]
+    public enum Kinds { A = 1, B = 2, C = 4 }
+
+    public sealed class Entry
+    {
+        public string name = "";
+        public Mode mode;
+        public Kinds kinds;
+    }
+
+    public sealed class Sample
+    {
+        public Entry[] entries = Array.Empty<Entry>();
+        public GameObject? template;
+        public Material[] materials = Array.Empty<Material>();
+        public Color tint;
+        public float[] sizes = Array.Empty<float>();
+    }
+
+    static void RegisterAssets()
+    {
+        AssetRegistry.Register("Box", () => GameObject.CreateTemplate("Box"));
+        AssetRegistry.Register("Ice", new Material("Ice", "Overlay"));
+    }
+
+    [Fact]
+    public void A_settings_file_reads_enums_by_name_flags_colours_and_named_references()
+    {
+        using var host = new HeadlessHost();
+        RegisterAssets();
+        var json = """
+        {
+          // comments are allowed in authored files
+          "entries": [ { "name": "one", "mode": "Windy", "kinds": "A, C" } ],
+          "template": "Box",
+          "materials": [ "Ice" ],
+          "tint": "#FF8000",
+          "sizes": [ 1.0, 0.5 ],
+        }
+        """;
+        var s = SettingsAssets.Parse<Sample>(json, "Sample.json");
+        Assert.Equal(Mode.Windy, s.entries[0].mode);
+        Assert.Equal(Kinds.A | Kinds.C, s.entries[0].kinds);
+        Assert.Equal("Box", s.template!.name);
+        Assert.True(s.template.isTemplate);
+        Assert.Same(AssetRegistry.Get<Material>("Ice"), s.materials[0]);
+        Assert.Equal(1f, s.tint.r);
+        Assert.Equal(new[] { 1f, 0.5f }, s.sizes);
+    }
+
+    public static TheoryData<string, string, string> BadFiles => new()
+    {
+        { """{ "template": "Nope" }""", "$.template", "Nope" },
+        { """{ "materials": [ "Ice", "Lava" ] }""", "$.materials[1]", "Lava" },
+        { """{ "entries": [ { "mode": "Stormy" } ] }""", "$.entries[0].mode", "" },
+        { """{ "tint": "orange" }""", "$.tint", "orange" },
+        { """{ "sizes": [ 1.0, """, "$.sizes", "" },
+        { """{ "unknownField": 1 }""", "unknownField", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_bad_settings_file_is_an_error_that_names_the_file_and_the_field(string json, string field, string detail)
+    {
+        using var host = new HeadlessHost();
+        RegisterAssets();
+        var e = Assert.Throws<SettingsLoadException>(() => SettingsAssets.Parse<Sample>(json, "Sample.json"));
+        Assert.Equal("Sample.json", e.File);
+        Assert.Contains(field, e.Message);
+        Assert.Contains(detail, e.Message);
+    }
+
+    [Fact]
+    public void A_template_factory_runs_once_on_first_use()
+    {
+        using var host = new HeadlessHost();
+        int built = 0;
+        AssetRegistry.Register("T", () => { built++; return GameObject.CreateTemplate("T"); });
+        Assert.Equal(0, built);
+        var a = AssetRegistry.Get<GameObject>("T");
+        var b = AssetRegistry.Get<GameObject>("T");
+        Assert.Same(a, b);
+        Assert.Equal(1, built);
+        Assert.Null(AssetRegistry.Get<GameObject>("missing"));
+        Assert.Contains(host.Errors, l => l.Contains("missing"));
+    }
+}
