@@ -38,6 +38,9 @@ public static class JsonRecords
 
     public static string ToJson<T>(T value) => ToJson(value, RecordOptions);
 
+    /// <summary>Writes an asset record with its enums by name.</summary>
+    public static string ToJsonWithEnumNames<T>(T value) => ToJson(value, AssetOptions);
+
     public static string ToJson<T>(T value, JsonSerializerOptions options)
     {
         try

@@ -133,7 +133,7 @@ public class JsonRecordsTests
         Assert.Equal(Mode.Snowstorm, asset.mode);
         Assert.Equal(new[] { Mode.Classic, Mode.Snowstorm }, asset.modes);
 
-        string written = JsonRecords.ToJson(asset, JsonRecords.AssetOptions);
+        string written = JsonRecords.ToJsonWithEnumNames(asset);
         Assert.Contains("\"mode\": \"Snowstorm\"", written);
 
         var e = Assert.Throws<JsonRecordException>(() => JsonRecords.FromJsonWithEnumNames<Asset>("{\"mode\": \"Blizzard\"}"));
