@@ -1,9 +1,197 @@
+using System.Text;
+using System.Text.Json;
+
 namespace Engine;
 
-/// <summary>The key-value store (int and string values), kept in prefs.json in the data folder.</summary>
+/// <summary>
+/// The key-value store (int and string values), held in memory and kept in prefs.json in the data folder:
+/// one JSON object, key to value. It is written at the end of a frame that changed it and at pause and quit.
+/// A file that cannot be read is kept aside and the store starts empty.
+/// </summary>
 public static class Prefs
 {
-    internal static void Load() { }
-    public static void Flush() { }
-    internal static void Reset() { }
+    public const string FileName = "prefs.json";
+
+    readonly struct Entry
+    {
+        public readonly string? Text;
+        public readonly int Number;
+        public bool IsText => Text != null;
+
+        public Entry(int number) { Number = number; Text = null; }
+        public Entry(string text) { Number = 0; Text = text; }
+    }
+
+    static readonly Dictionary<string, Entry> Values = new(StringComparer.Ordinal);
+    /// <summary>Changed since the last write was tried (the frame-end flush looks at this).</summary>
+    static bool _changed;
+    /// <summary>Changed since the last write that succeeded (pause and quit look at this).</summary>
+    static bool _unsaved;
+
+    internal static bool changed => _changed;
+    static string FilePath => Path.Combine(DataFolder.Path, FileName);
+
+    public static int GetInt(string key, int defaultValue = 0)
+        => key != null && Values.TryGetValue(key, out var e) && !e.IsText ? e.Number : defaultValue;
+
+    public static string GetString(string key, string defaultValue = "")
+        => key != null && Values.TryGetValue(key, out var e) && e.IsText ? e.Text! : defaultValue;
+
+    public static void SetInt(string key, int value)
+    {
+        if (!CheckKey(key)) return;
+        if (Values.TryGetValue(key, out var old) && !old.IsText && old.Number == value) return;
+        Values[key] = new Entry(value);
+        MarkChanged();
+    }
+
+    public static void SetString(string key, string value)
+    {
+        if (!CheckKey(key)) return;
+        value ??= "";
+        if (Values.TryGetValue(key, out var old) && old.IsText && string.Equals(old.Text, value, StringComparison.Ordinal)) return;
+        Values[key] = new Entry(value);
+        MarkChanged();
+    }
+
+    public static bool HasKey(string key) => key != null && Values.ContainsKey(key);
+
+    public static void DeleteKey(string key)
+    {
+        if (key != null && Values.Remove(key)) MarkChanged();
+    }
+
+    public static void DeleteAll()
+    {
+        Values.Clear();
+        MarkChanged();
+    }
+
+    /// <summary>Writes the store now if anything is not on disk yet.</summary>
+    public static void Save() => Flush();
+
+    /// <summary>Writes the store now if anything is not on disk yet (called at pause and quit).</summary>
+    public static void Flush()
+    {
+        if (_unsaved || _changed) Write();
+    }
+
+    internal static void FlushIfChanged()
+    {
+        if (_changed) Write();
+    }
+
+    static bool CheckKey(string key)
+    {
+        if (key != null) return true;
+        Log.Error("Prefs: a value was set without a key; ignored.");
+        return false;
+    }
+
+    static void MarkChanged()
+    {
+        _changed = true;
+        _unsaved = true;
+    }
+
+    static void Write()
+    {
+        _changed = false;
+        if (string.IsNullOrEmpty(DataFolder.Path)) return;
+        if (AtomicFile.WriteAllBytes(FilePath, Serialize())) _unsaved = false;
+    }
+
+    internal static byte[] Serialize()
+    {
+        var keys = new List<string>(Values.Keys);
+        // A stable order keeps the file readable and its changes small.
+        keys.Sort(StringComparer.Ordinal);
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            foreach (string key in keys)
+            {
+                var e = Values[key];
+                if (e.IsText) w.WriteString(key, e.Text);
+                else w.WriteNumber(key, e.Number);
+            }
+            w.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>Reads prefs.json from the data folder; an unreadable file is kept aside and the store starts empty.</summary>
+    internal static void Load()
+    {
+        Values.Clear();
+        _changed = _unsaved = false;
+        if (string.IsNullOrEmpty(DataFolder.Path)) return;
+        string path = FilePath;
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path)) return;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            AtomicFile.KeepAside(path, "cannot be read: " + e.Message);
+            return;
+        }
+
+        string? problem = Parse(bytes, path);
+        if (problem != null)
+        {
+            Values.Clear();
+            AtomicFile.KeepAside(path, problem);
+        }
+    }
+
+    /// <summary>Fills the store from the file's bytes; the reason when the file as a whole is unusable.</summary>
+    static string? Parse(byte[] bytes, string path)
+    {
+        ReadOnlyMemory<byte> data = bytes;
+        if (data.Span.StartsWith(Encoding.UTF8.Preamble)) data = data[Encoding.UTF8.Preamble.Length..];
+        try
+        {
+            using var doc = JsonDocument.Parse(data);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                return $"the top level is {Describe(doc.RootElement.ValueKind)}, not an object";
+            foreach (var member in doc.RootElement.EnumerateObject())
+            {
+                var v = member.Value;
+                if (v.ValueKind == JsonValueKind.String) Values[member.Name] = new Entry(v.GetString()!);
+                else if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n)) Values[member.Name] = new Entry(n);
+                else
+                {
+                    string what = v.ValueKind == JsonValueKind.Number ? "a number that is not a 32-bit integer" : Describe(v.ValueKind);
+                    Log.Error($"{path}: key \"{member.Name}\" holds {what}; skipped.");
+                }
+            }
+            return null;
+        }
+        catch (JsonException e)
+        {
+            return "not valid JSON: " + e.Message;
+        }
+    }
+
+    static string Describe(JsonValueKind kind) => kind switch
+    {
+        JsonValueKind.Array => "an array",
+        JsonValueKind.Object => "an object",
+        JsonValueKind.True or JsonValueKind.False => "a boolean",
+        JsonValueKind.Null => "null",
+        JsonValueKind.Number => "a number",
+        JsonValueKind.String => "a string",
+        _ => "nothing",
+    };
+
+    /// <summary>Forgets everything in memory (the file is left alone).</summary>
+    internal static void Reset()
+    {
+        Values.Clear();
+        _changed = _unsaved = false;
+    }
 }

@@ -3,6 +3,8 @@ namespace Engine;
 /// <summary>Frame-end persistence of the key-value store.</summary>
 internal static class PrefsFlush
 {
-    internal static void FlushIfChanged() { }
+    /// <summary>The last step of a frame: the store is written when the frame changed it.</summary>
+    internal static void FlushIfChanged() => Prefs.FlushIfChanged();
+
     internal static void Reset() { }
 }
