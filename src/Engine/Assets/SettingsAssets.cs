@@ -64,5 +64,19 @@ public static class SettingsAssets
         return cut > 0 ? m[..cut] : m;
     }
 
+    /// <summary>Reads content/settings/&lt;file&gt;; a missing or unreadable file is a load error too.</summary>
+    public static T Load<T>(string file) where T : class
+    {
+        var root = ContentFolder.Root ?? throw new SettingsLoadException(file, "$", "no content folder was found");
+        var path = Path.Combine(root, "settings", file);
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SettingsLoadException(file, "$", $"cannot read {path}: {e.Message}");
+        }
+        return Parse<T>(text, file);
+    }
+
     public static string ToJson<T>(T value) => JsonSerializer.Serialize(value, Options);
 }
