@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>
 /// Tweens, intervals and callbacks laid out on one timeline and played as a single tween. Nested
 /// tweens take their start values when the timeline reaches them, so consecutive tweens of the same
-/// property chain up.
+/// property chain up. Nested tweens follow the sequence's clock (its SetUpdate and loops), not their own.
 /// </summary>
 public sealed class Sequence : Tween
 {

@@ -431,12 +431,9 @@ internal static class TweenSystem
         Apply(c, end, true);
         if (!c.alive) return;
         c.complete = true;
+        if (c.handle != null) c.handle.endedComplete = true;
         Invoke(c.onComplete, "OnComplete");
-        if (c.alive && c.complete && c.autoKill)
-        {
-            if (c.handle != null) c.handle.endedComplete = true;
-            KillNow(c);
-        }
+        if (c.alive && c.complete && c.autoKill) KillNow(c);
     }
 
     internal static void Kill(TweenCore c, bool complete)
@@ -470,6 +467,7 @@ internal static class TweenSystem
         c.position = 0;
         c.delayLeft = c.delay;
         c.complete = false;
+        if (c.handle != null) c.handle.endedComplete = false;
         c.playing = true;
     }
 

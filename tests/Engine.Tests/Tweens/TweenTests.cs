@@ -247,6 +247,19 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_tween_killed_in_its_own_completion_callback_still_counts_as_complete()
+    {
+        using var host = new HeadlessHost();
+        var box = new Box();
+        Tween? t = null;
+        int killed = 0;
+        t = Tweens.To(() => box.value, v => box.value = v, 1f, 0.1f).OnComplete(() => t!.Kill()).OnKill(() => killed++);
+        host.RunSeconds(0.2);
+        Assert.True(t.IsComplete());
+        Assert.Equal(1, killed);
+    }
+
+    [Fact]
     public void Pause_play_and_restart()
     {
         using var host = new HeadlessHost(new HeadlessOptions { FrameStep = 0.1 });
