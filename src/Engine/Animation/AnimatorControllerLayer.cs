@@ -1,0 +1,53 @@
+namespace Engine;
+
+/// <summary>One state machine of a controller. Layers are sampled in order; a later one overrides what it animates.</summary>
+public sealed class AnimatorControllerLayer
+{
+    readonly AnimatorController _owner;
+    readonly List<AnimatorState> _states = new();
+    readonly List<AnimatorTransition> _anyState = new();
+    AnimatorState? _defaultState;
+
+    public readonly string name;
+
+    internal AnimatorControllerLayer(AnimatorController owner, string name)
+    {
+        _owner = owner;
+        this.name = name;
+    }
+
+    public IReadOnlyList<AnimatorState> states => _states;
+    public IReadOnlyList<AnimatorTransition> anyStateTransitions => _anyState;
+
+    /// <summary>The state an animator enters when it is shown; the first state added unless set.</summary>
+    public AnimatorState? defaultState
+    {
+        get => _defaultState ?? (_states.Count > 0 ? _states[0] : null);
+        set { _defaultState = value; _owner.Changed(); }
+    }
+
+    public AnimatorState AddState(string stateName, AnimationClip? clip = null)
+    {
+        if (FindState(stateName) != null) Log.Error($"Animator controller \"{_owner.name}\" already has a state \"{stateName}\" in layer \"{name}\".");
+        var s = new AnimatorState(_owner, name, stateName, clip);
+        _states.Add(s);
+        _owner.Changed();
+        return s;
+    }
+
+    public AnimatorState? FindState(string stateName)
+    {
+        foreach (var s in _states) if (s.name == stateName) return s;
+        return null;
+    }
+
+    public AnimatorTransition AddAnyStateTransition(AnimatorState destination)
+    {
+        var t = new AnimatorTransition(_owner, null, destination);
+        _anyState.Add(t);
+        _owner.Changed();
+        return t;
+    }
+
+    public override string ToString() => name;
+}

@@ -1,0 +1,156 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Tween shortcuts for transforms, materials and bodies. Each one is tagged with its receiver, so
+/// <c>Tweens.Kill(transform)</c> stops it, and a destroyed transform or body ends it quietly.
+/// </summary>
+public static class TweenExtensions
+{
+    // ---- transform: position ----
+
+    public static Tween TweenPosition(this Transform t, Vector3 to, float duration) =>
+        Tweens.On(t, nameof(TweenPosition), TweenMode.Lerp, PositionAccessor.Instance, new Vector4(to, 0), duration);
+
+    public static Tween TweenLocalPosition(this Transform t, Vector3 to, float duration) =>
+        Tweens.On(t, nameof(TweenLocalPosition), TweenMode.Lerp, LocalPositionAccessor.Instance, new Vector4(to, 0), duration);
+
+    public static Tween TweenMoveX(this Transform t, float to, float duration) => Axis(t, PositionAxisAccessor.World, 0, to, duration);
+    public static Tween TweenMoveY(this Transform t, float to, float duration) => Axis(t, PositionAxisAccessor.World, 1, to, duration);
+    public static Tween TweenMoveZ(this Transform t, float to, float duration) => Axis(t, PositionAxisAccessor.World, 2, to, duration);
+    public static Tween TweenLocalMoveX(this Transform t, float to, float duration) => Axis(t, PositionAxisAccessor.Local, 0, to, duration);
+    public static Tween TweenLocalMoveY(this Transform t, float to, float duration) => Axis(t, PositionAxisAccessor.Local, 1, to, duration);
+    public static Tween TweenLocalMoveZ(this Transform t, float to, float duration) => Axis(t, PositionAxisAccessor.Local, 2, to, duration);
+
+    static Tween Axis(Transform t, PositionAxisAccessor accessor, int axis, float to, float duration)
+    {
+        var tween = Tweens.On(t, "TweenMove", TweenMode.Lerp, accessor, new Vector4(to, 0, 0, 0), duration);
+        if (tween.Live is { } c) c.axis = axis;
+        return tween;
+    }
+
+    // ---- transform: scale ----
+
+    public static Tween TweenScale(this Transform t, Vector3 to, float duration) =>
+        Tweens.On(t, nameof(TweenScale), TweenMode.Lerp, LocalScaleAccessor.Instance, new Vector4(to, 0), duration);
+
+    public static Tween TweenScale(this Transform t, float to, float duration) => t.TweenScale(new Vector3(to), duration);
+
+    // ---- transform: rotation ----
+
+    /// <summary>Turns the world rotation to <paramref name="to"/>, the shortest way.</summary>
+    public static Tween TweenRotation(this Transform t, Quaternion to, float duration) =>
+        Tweens.On(t, nameof(TweenRotation), TweenMode.Slerp, RotationAccessor.Instance, TweenAccessor.Pack(to), duration);
+
+    /// <summary>Turns the local rotation to <paramref name="to"/>, the shortest way.</summary>
+    public static Tween TweenLocalRotation(this Transform t, Quaternion to, float duration) =>
+        Tweens.On(t, nameof(TweenLocalRotation), TweenMode.Slerp, LocalRotationAccessor.Instance, TweenAccessor.Pack(to), duration);
+
+    /// <summary>Turns the world rotation by euler degrees; see <see cref="RotateMode"/>.</summary>
+    public static Tween TweenRotate(this Transform t, Vector3 euler, float duration, RotateMode mode = RotateMode.Fast) =>
+        Rotate(t, RotationAccessor.Instance, euler, duration, mode);
+
+    /// <summary>Turns the local rotation by euler degrees; see <see cref="RotateMode"/>.</summary>
+    public static Tween TweenLocalRotate(this Transform t, Vector3 euler, float duration, RotateMode mode = RotateMode.Fast) =>
+        Rotate(t, LocalRotationAccessor.Instance, euler, duration, mode);
+
+    static Tween Rotate(Transform t, TweenAccessor accessor, Vector3 euler, float duration, RotateMode mode) => mode switch
+    {
+        RotateMode.FastBeyond360 => Tweens.On(t, nameof(TweenRotate), TweenMode.EulerLerp, accessor, new Vector4(euler, 0), duration),
+        RotateMode.LocalAxisAdd => Tweens.On(t, nameof(TweenRotate), TweenMode.LocalAdd, accessor, new Vector4(euler, 0), duration),
+        RotateMode.WorldAxisAdd => Tweens.On(t, nameof(TweenRotate), TweenMode.WorldAdd, accessor, new Vector4(euler, 0), duration),
+        _ => Tweens.On(t, nameof(TweenRotate), TweenMode.Slerp, accessor, TweenAccessor.Pack(Rotations.Euler(euler)), duration),
+    };
+
+    // ---- transform: shakes and punches (they end exactly where they started) ----
+
+    public static Tween TweenShakeScale(this Transform t, float duration, float strength = 1f, int vibrato = 10,
+        float randomness = 90f, bool fadeOut = true) =>
+        t.TweenShakeScale(duration, new Vector3(strength), vibrato, randomness, fadeOut);
+
+    public static Tween TweenShakeScale(this Transform t, float duration, Vector3 strength, int vibrato = 10,
+        float randomness = 90f, bool fadeOut = true) =>
+        Shake(t, nameof(TweenShakeScale), TweenMode.ShakeOffset, LocalScaleAccessor.Instance, duration, strength, vibrato, randomness, fadeOut);
+
+    /// <summary>Shakes the local position.</summary>
+    public static Tween TweenShakePosition(this Transform t, float duration, float strength = 1f, int vibrato = 10,
+        float randomness = 90f, bool fadeOut = true) =>
+        t.TweenShakePosition(duration, new Vector3(strength), vibrato, randomness, fadeOut);
+
+    public static Tween TweenShakePosition(this Transform t, float duration, Vector3 strength, int vibrato = 10,
+        float randomness = 90f, bool fadeOut = true) =>
+        Shake(t, nameof(TweenShakePosition), TweenMode.ShakeOffset, LocalPositionAccessor.Instance, duration, strength, vibrato, randomness, fadeOut);
+
+    /// <summary>Shakes the local rotation; <paramref name="strength"/> is in degrees.</summary>
+    public static Tween TweenShakeRotation(this Transform t, float duration, float strength = 90f, int vibrato = 10,
+        float randomness = 90f, bool fadeOut = true) =>
+        t.TweenShakeRotation(duration, new Vector3(strength), vibrato, randomness, fadeOut);
+
+    public static Tween TweenShakeRotation(this Transform t, float duration, Vector3 strength, int vibrato = 10,
+        float randomness = 90f, bool fadeOut = true) =>
+        Shake(t, nameof(TweenShakeRotation), TweenMode.ShakeEuler, LocalRotationAccessor.Instance, duration, strength, vibrato, randomness, fadeOut);
+
+    public static Tween TweenPunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Punch(t, nameof(TweenPunchScale), LocalScaleAccessor.Instance, punch, duration, vibrato, elasticity);
+
+    public static Tween TweenPunchPosition(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        Punch(t, nameof(TweenPunchPosition), LocalPositionAccessor.Instance, punch, duration, vibrato, elasticity);
+
+    static Tween Shake(Transform t, string what, TweenMode mode, TweenAccessor accessor, float duration, Vector3 strength,
+        int vibrato, float randomness, bool fadeOut)
+    {
+        var tween = Tweens.On(t, what, mode, accessor, default, duration);
+        if (tween.Live is { } c)
+        {
+            c.ease = Ease.Linear;
+            TweenShake.BuildShake(c, c.duration, strength, vibrato, randomness, fadeOut);
+        }
+        return tween;
+    }
+
+    static Tween Punch(Transform t, string what, TweenAccessor accessor, Vector3 punch, float duration, int vibrato, float elasticity)
+    {
+        var tween = Tweens.On(t, what, TweenMode.ShakeOffset, accessor, default, duration);
+        if (tween.Live is { } c)
+        {
+            c.ease = Ease.Linear;
+            TweenShake.BuildPunch(c, c.duration, punch, vibrato, elasticity);
+        }
+        return tween;
+    }
+
+    // ---- material ----
+
+    /// <summary>Tweens a named float of the material (a shader value such as "_DissolveValue").</summary>
+    public static Tween TweenFloat(this Material m, string propertyName, float to, float duration) =>
+        Named(Tweens.On(m, nameof(TweenFloat), TweenMode.Lerp, MaterialFloatAccessor.Instance, new Vector4(to, 0, 0, 0), duration), propertyName);
+
+    public static Tween TweenColor(this Material m, Color to, float duration, string propertyName = "_Color") =>
+        Named(Tweens.On(m, nameof(TweenColor), TweenMode.Lerp, MaterialColorAccessor.Instance, TweenAccessor.Pack(to), duration), propertyName);
+
+    /// <summary>Tweens only the alpha of a material colour.</summary>
+    public static Tween TweenFade(this Material m, float to, float duration, string propertyName = "_Color") =>
+        Named(Tweens.On(m, nameof(TweenFade), TweenMode.Lerp, MaterialAlphaAccessor.Instance, new Vector4(to, 0, 0, 0), duration), propertyName);
+
+    static Tween Named(Tween tween, string? propertyName)
+    {
+        if (tween.Live is not { } c) return tween;
+        if (string.IsNullOrEmpty(propertyName))
+        {
+            Log.Error("A material tween needs a property name.");
+            tween.Kill();
+            return tween;
+        }
+        c.property = propertyName;
+        return tween;
+    }
+
+    // ---- rigid body ----
+
+    public static Tween TweenAngularVelocity(this Rigidbody rb, Vector3 to, float duration) =>
+        Tweens.On(rb, nameof(TweenAngularVelocity), TweenMode.Lerp, AngularVelocityAccessor.Instance, new Vector4(to, 0), duration);
+
+    public static Tween TweenVelocity(this Rigidbody rb, Vector3 to, float duration) =>
+        Tweens.On(rb, nameof(TweenVelocity), TweenMode.Lerp, VelocityAccessor.Instance, new Vector4(to, 0), duration);
+}

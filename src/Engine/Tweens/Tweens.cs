@@ -1,0 +1,150 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Making and controlling tweens. A tween blends a value from where it is when the tween starts to an
+/// end value over a duration, on game time (stopped while the time scale is 0) unless
+/// <see cref="TweenSetters.SetUpdate"/> puts it on real time. Shortcuts for transforms, materials and
+/// bodies are in <see cref="TweenExtensions"/>.
+/// </summary>
+/// <example>
+/// Tweens.To(() => fill.amount, v => fill.amount = v, 1f, 0.5f).SetTarget(fill);
+/// Tweens.To(image, static i => i.fillAmount, static (i, v) => i.fillAmount = v, 1f, 0.5f); // no closure, target set
+/// </example>
+public static class Tweens
+{
+    /// <summary>Ease of tweens that are not given one (sequences are linear).</summary>
+    public static Ease defaultEase = Ease.OutQuad;
+
+    // ---- any value, through a getter and a setter ----
+
+    public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
+        Make(getter, setter, FloatFnAccessor.Instance, TweenMode.Lerp, new Vector4(end, 0, 0, 0), duration);
+
+    public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
+        Make(getter, setter, Vector2FnAccessor.Instance, TweenMode.Lerp, new Vector4(end.X, end.Y, 0, 0), duration);
+
+    public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
+        Make(getter, setter, Vector3FnAccessor.Instance, TweenMode.Lerp, new Vector4(end, 0), duration);
+
+    /// <summary>Rotations turn the shorter way round.</summary>
+    public static Tween To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
+        Make(getter, setter, QuaternionFnAccessor.Instance, TweenMode.Slerp, TweenAccessor.Pack(end), duration);
+
+    public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        Make(getter, setter, ColorFnAccessor.Instance, TweenMode.Lerp, TweenAccessor.Pack(end), duration);
+
+    // ---- any value of a target, through static accessors: no closure, and the target is set ----
+
+    public static Tween To<T>(T target, Func<T, float> getter, Action<T, float> setter, float end, float duration) where T : class =>
+        MakeOn(target, getter, setter, TargetFloatAccessor<T>.Instance, new Vector4(end, 0, 0, 0), duration);
+
+    public static Tween To<T>(T target, Func<T, Vector2> getter, Action<T, Vector2> setter, Vector2 end, float duration) where T : class =>
+        MakeOn(target, getter, setter, TargetVector2Accessor<T>.Instance, new Vector4(end.X, end.Y, 0, 0), duration);
+
+    public static Tween To<T>(T target, Func<T, Vector3> getter, Action<T, Vector3> setter, Vector3 end, float duration) where T : class =>
+        MakeOn(target, getter, setter, TargetVector3Accessor<T>.Instance, new Vector4(end, 0), duration);
+
+    public static Tween To<T>(T target, Func<T, Color> getter, Action<T, Color> setter, Color end, float duration) where T : class =>
+        MakeOn(target, getter, setter, TargetColorAccessor<T>.Instance, TweenAccessor.Pack(end), duration);
+
+    // ---- shakes and punches of any vector ----
+
+    /// <summary>
+    /// Shakes a vector around its start value and puts it back exactly there at the end.
+    /// <paramref name="vibrato"/> is swings per second, <paramref name="randomness"/> (0…180 degrees) how far
+    /// each swing may turn off the straight back-and-forth, <paramref name="fadeOut"/> shrinks the swings.
+    /// </summary>
+    public static Tween Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength,
+        int vibrato = 10, float randomness = 90f, bool fadeOut = true)
+    {
+        var t = Make(getter, setter, Vector3FnAccessor.Instance, TweenMode.ShakeOffset, default, duration);
+        if (t.Live is { } c) { c.ease = Ease.Linear; TweenShake.BuildShake(c, c.duration, strength, vibrato, randomness, fadeOut); }
+        return t;
+    }
+
+    public static Tween Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, float strength = 1f,
+        int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        Shake(getter, setter, duration, new Vector3(strength), vibrato, randomness, fadeOut);
+
+    /// <summary>Knocks a vector towards <paramref name="punch"/> and lets it swing back to its start value.</summary>
+    public static Tween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration,
+        int vibrato = 10, float elasticity = 1f)
+    {
+        var t = Make(getter, setter, Vector3FnAccessor.Instance, TweenMode.ShakeOffset, default, duration);
+        if (t.Live is { } c) { c.ease = Ease.Linear; TweenShake.BuildPunch(c, c.duration, punch, vibrato, elasticity); }
+        return t;
+    }
+
+    // ---- timelines and timers ----
+
+    public static Engine.Sequence Sequence() => TweenSystem.NewSequence();
+
+    /// <summary>Calls <paramref name="callback"/> after <paramref name="delay"/> seconds (game time unless unscaled).</summary>
+    public static Tween DelayedCall(float delay, Action callback, bool unscaledTime = false)
+    {
+        var t = TweenSystem.NewInterval(delay, callback);
+        return unscaledTime ? t.SetUpdate(true) : t;
+    }
+
+    // ---- by target ----
+
+    /// <summary>Ends every tween tagged with <paramref name="target"/> where it is (or at its end, with <paramref name="complete"/>). Returns how many.</summary>
+    public static int Kill(object? target, bool complete = false) => target == null ? 0 : TweenSystem.KillTarget(target, complete);
+
+    public static int KillAll(bool complete = false) => TweenSystem.KillAll(complete);
+
+    /// <summary>Jumps every tween tagged with <paramref name="target"/> to its end. Returns how many.</summary>
+    public static int Complete(object? target) => target == null ? 0 : TweenSystem.CompleteTarget(target);
+
+    /// <summary>True while a playing tween (or one inside a playing sequence) is tagged with <paramref name="target"/>.</summary>
+    public static bool IsTweening(object? target) => target != null && TweenSystem.IsTweening(target);
+
+    public static int Pause(object? target) => target == null ? 0 : TweenSystem.SetPlaying(target, false);
+
+    public static int Play(object? target) => target == null ? 0 : TweenSystem.SetPlaying(target, true);
+
+    /// <summary>Tweens running at the top level (sequences count once).</summary>
+    public static int RunningCount => TweenSystem.RunningCount;
+
+    // ---- building blocks for shortcuts ----
+
+    static Tween Make(Delegate? getter, Delegate? setter, TweenAccessor accessor, TweenMode mode, Vector4 end, float duration)
+    {
+        if (getter == null || setter == null)
+        {
+            Log.Error("A tween needs both a getter and a setter.");
+            return Inert();
+        }
+        return TweenSystem.NewValue(mode, accessor, null, end, duration, getter, setter);
+    }
+
+    static Tween MakeOn(object? target, Delegate? getter, Delegate? setter, TweenAccessor accessor, Vector4 end, float duration)
+    {
+        if (target == null || getter == null || setter == null)
+        {
+            Log.Error("A tween of a target needs the target, a getter and a setter.");
+            return Inert();
+        }
+        return TweenSystem.NewValue(TweenMode.Lerp, accessor, target, end, duration, getter, setter);
+    }
+
+    /// <summary>A handle that is already ended: what bad input gets, so chained calls stay harmless.</summary>
+    internal static Tween Inert()
+    {
+        var t = TweenSystem.NewInterval(0f, null);
+        t.Kill();
+        return t;
+    }
+
+    internal static Tween On(object? target, string what, TweenMode mode, TweenAccessor accessor, Vector4 end, float duration)
+    {
+        if (target == null || (target is Component c && !c.IsAlive))
+        {
+            Log.Error($"{what}: the target is missing or destroyed.");
+            return Inert();
+        }
+        return TweenSystem.NewValue(mode, accessor, target, end, duration);
+    }
+}
