@@ -41,7 +41,6 @@ internal static class TriggerContacts
         {
             var c = all[i];
             if (!c.IsLive) continue;
-            c.Refresh();
             _live.Add(c);
             anyTrigger |= c.isTrigger;
         }
@@ -89,6 +88,7 @@ internal static class TriggerContacts
 
     static void FindPairs()
     {
+        for (int i = 0; i < _live.Count; i++) _live[i].Refresh();
         for (int i = 0; i < _live.Count; i++)
         {
             var t = _live[i];

@@ -10,9 +10,9 @@ public class ShapePairTests
         SpheresTouching, SpheresApart,
         SphereOnBoxCorner, SphereBeforeBoxFace,
         BoxesTouching, BoxesApartOnFaceAxis, BoxesEdgeToEdgeTouching, BoxesApartOnEdgeAxis,
-        BoxThroughTrianglePlane, BoxShortOfTrianglePlane,
+        BoxThroughTrianglePlane, BoxShortOfTrianglePlane, BoxAcrossTriangleEdge, BoxApartOnTriangleEdgeAxis,
         SphereOnTriangleEdge, SphereBesideTrianglePlane,
-        TrianglesPiercing, TrianglesPassing,
+        TrianglesPiercing, TrianglesPassing, TrianglesEdgeToEdgeTouching, TrianglesApartOnEdgeAxis,
     }
 
     static Quaternion Turn(float deg, Vector3 axis) => Rotations.AngleAxis(deg, axis);
@@ -37,6 +37,11 @@ public class ShapePairTests
             // The unit box's corner (0.5, 0.5, 0.5) lies on x + y + z = 1.5.
             case Pair.BoxThroughTrianglePlane: return (Box("a", Vector3.Zero, id, trigger: true), MeshShape("b", Vector3.Zero, Plane111(1.45f)));
             case Pair.BoxShortOfTrianglePlane: return (Box("a", Vector3.Zero, id, trigger: true), MeshShape("b", Vector3.Zero, Plane111(1.55f)));
+            // Apart by 0.32 along a box-axis-against-edge axis while the box faces and the plane overlap by 0.5.
+            case Pair.BoxApartOnTriangleEdgeAxis: return (Box("a", Vector3.Zero, id, trigger: true), MeshShape("b", Vector3.Zero, MakeMesh(
+                [new(-1.1f, 0.7f, -0.6f), new(-1.4f, 1.5f, 0f), new(0f, -1.4f, -1.5f)], [0, 1, 2])));
+            case Pair.BoxAcrossTriangleEdge: return (Box("a", Vector3.Zero, id, trigger: true), MeshShape("b", Vector3.Zero, MakeMesh(
+                [new(-0.661f, 0.7f, -0.191f), new(-0.961f, 1.5f, 0.409f), new(0.439f, -1.4f, -1.091f)], [0, 1, 2])));
             case Pair.SphereOnTriangleEdge: return (Sphere("a", new Vector3(0f, 0.3f, -1.3f), trigger: true), MeshShape("b", Vector3.Zero, Square()));
             case Pair.SphereBesideTrianglePlane: return (Sphere("a", new Vector3(0f, 0.45f, -1.3f), trigger: true), MeshShape("b", Vector3.Zero, Square()));
             case Pair.TrianglesPiercing:
@@ -45,6 +50,13 @@ public class ShapePairTests
             case Pair.TrianglesPassing:
                 return (MeshShape("a", Vector3.Zero, MakeMesh([new(-1, -1, 0), new(1, -1, 0), new(0, 1, 0)], [0, 1, 2]), trigger: true),
                         MeshShape("b", Vector3.Zero, MakeMesh([new(0.3f, 0.6f, -1f), new(0.3f, 0.6f, 1f), new(0.3f, 3f, 0f)], [0, 1, 2])));
+            // Apart by 0.4 along an edge-against-edge axis while both planes and every other axis overlap by 0.37.
+            case Pair.TrianglesApartOnEdgeAxis:
+                return (MeshShape("a", Vector3.Zero, MakeMesh([new(-0.4f, -0.4f, 0.8f), new(0.3f, 0.8f, -0.9f), new(0f, 0.6f, -0.8f)], [0, 1, 2]), trigger: true),
+                        MeshShape("b", Vector3.Zero, MakeMesh([new(-0.1f, -1f, -0.4f), new(0.7f, 1f, 0.3f), new(0.6f, -0.9f, 0.6f)], [0, 1, 2])));
+            case Pair.TrianglesEdgeToEdgeTouching:
+                return (MeshShape("a", Vector3.Zero, MakeMesh([new(-0.4f, -0.4f, 0.8f), new(0.3f, 0.8f, -0.9f), new(0f, 0.6f, -0.8f)], [0, 1, 2]), trigger: true),
+                        MeshShape("b", Vector3.Zero, MakeMesh([new(-0.739f, -0.721f, -0.466f), new(0.061f, 1.279f, 0.234f), new(-0.039f, -0.621f, 0.534f)], [0, 1, 2])));
             default: throw new ArgumentOutOfRangeException(nameof(pair));
         }
     }
@@ -60,10 +72,14 @@ public class ShapePairTests
     [InlineData(Pair.BoxesApartOnEdgeAxis, false)]
     [InlineData(Pair.BoxThroughTrianglePlane, true)]
     [InlineData(Pair.BoxShortOfTrianglePlane, false)]
+    [InlineData(Pair.BoxAcrossTriangleEdge, true)]
+    [InlineData(Pair.BoxApartOnTriangleEdgeAxis, false)]
     [InlineData(Pair.SphereOnTriangleEdge, true)]
     [InlineData(Pair.SphereBesideTrianglePlane, false)]
     [InlineData(Pair.TrianglesPiercing, true)]
     [InlineData(Pair.TrianglesPassing, false)]
+    [InlineData(Pair.TrianglesEdgeToEdgeTouching, true)]
+    [InlineData(Pair.TrianglesApartOnEdgeAxis, false)]
     public void A_trigger_reports_contact_exactly_when_the_shapes_meet(Pair pair, bool touching)
     {
         using var host = Host();

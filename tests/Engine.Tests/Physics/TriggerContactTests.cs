@@ -242,4 +242,40 @@ public class TriggerContactTests
         host.RunFrames(3);
         Assert.Equal(["T enter Copy", "Copy enter T", "Copy enter O", "O enter Copy"], log);
     }
+
+    sealed class FallingShot : Component
+    {
+        public float speed = 10f;
+        public string? hit;
+        public int stepsFlown;
+
+        protected override void FixedUpdate()
+        {
+            transform.position += -transform.up * speed * Time.fixedDeltaTime;
+            stepsFlown++;
+        }
+
+        protected override void OnTriggerEnter(Collider other)
+        {
+            hit = other.name;
+            gameObject.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void A_shot_moved_in_the_physics_step_hits_the_tile_below_in_that_step()
+    {
+        using var host = Host();
+        for (int i = 0; i < 3; i++)
+            MeshShape($"tile {i}", new Vector3(2f * i, 0f, 0f), Square(), layer: 8);
+        var shot = Sphere("shot", new Vector3(2.2f, 5f, 0.3f), 0.1f, trigger: true);
+        shot.gameObject.AddComponent<Rigidbody>().isKinematic = true;
+        var flight = shot.gameObject.AddComponent<FallingShot>();
+
+        host.RunUntil(() => !shot.gameObject.activeSelf, 100);
+
+        Assert.Equal("tile 1", flight.hit);
+        // 0.2 units per step: the ball first reaches y = 0.1 on step 25.
+        Assert.Equal(25, flight.stepsFlown);
+    }
 }
