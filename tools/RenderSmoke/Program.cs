@@ -9,10 +9,15 @@ int filterAt = Array.IndexOf(args, "--filter");
 var filter = filterAt >= 0 && filterAt + 1 < args.Length ? args[filterAt + 1] : null;
 
 const int CaptureFrame = 30;
+const int MeasureFrom = 10;
 var scene = new SmokeScene(filter);
+long allocatedAtStart = 0, allocatedAtEnd = 0;
 var output = new RenderCallback(() =>
 {
     scene.RenderFrame();
+    // Steady frames should allocate nothing; the figure covers whole frames, engine loop included.
+    if (scene.Frames == MeasureFrom) allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+    if (scene.Frames == CaptureFrame) allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
     if (scene.Frames == CaptureFrame) RaylibPlatform.ScreenshotRequests.Enqueue(path);
     if (scene.Frames > CaptureFrame) Application.Quit();
 });
@@ -23,5 +28,9 @@ int code = RaylibPlatform.Run(() => new EngineOptions
     DataFolder = Path.Combine(Path.GetTempPath(), "candyorbit-rendersmoke"),
     Renderer = output,
 });
-if (code == RaylibPlatform.ExitOk) Console.WriteLine(File.Exists(path) ? $"Saved {Path.GetFullPath(path)}" : "No screenshot was saved.");
+if (code == RaylibPlatform.ExitOk)
+{
+    Console.WriteLine(File.Exists(path) ? $"Saved {Path.GetFullPath(path)}" : "No screenshot was saved.");
+    Console.WriteLine($"Allocated per frame: {(allocatedAtEnd - allocatedAtStart) / (CaptureFrame - MeasureFrom)} bytes");
+}
 return code;

@@ -40,6 +40,9 @@ sealed class SmokeScene : IRenderOutput
         }
     }
 
+    (int, int) _sizeLabelFor;
+    string _sizeLabel = "";
+
     public int Frames { get; private set; }
 
     public void RenderFrame()
@@ -71,6 +74,11 @@ sealed class SmokeScene : IRenderOutput
 
         var label = CameraMatrices.WorldToScreen(RedAt, view, projection, Screen.width, Screen.height);
         RaylibText.Draw("+x", new Vector2(label.X - 14, Screen.height - label.Y - 90), 28, Color.white);
-        RaylibText.Draw($"{Screen.width} × {Screen.height}, frame {Frames}", new Vector2(24, Screen.height - 48), 24, new Color(1, 1, 1, 0.7f));
+        if (_sizeLabelFor != (Screen.width, Screen.height))
+        {
+            _sizeLabelFor = (Screen.width, Screen.height);
+            _sizeLabel = $"{Screen.width} × {Screen.height}";
+        }
+        RaylibText.Draw(_sizeLabel, new Vector2(24, Screen.height - 48), 24, new Color(1, 1, 1, 0.7f));
     }
 }

@@ -62,8 +62,8 @@ public sealed class DrawQueue
     {
         SetDepths(_opaque);
         SetDepths(_transparent);
-        _opaque.Sort(OpaqueOrder.Instance);
-        _transparent.Sort(TransparentOrder.Instance);
+        _opaque.Sort(OpaqueOrder);
+        _transparent.Sort(TransparentOrder);
     }
 
     void SetDepths(List<DrawItem> items)
@@ -120,31 +120,25 @@ public sealed class DrawQueue
         if (twoSided) Rlgl.EnableBackfaceCulling();
     }
 
-    sealed class OpaqueOrder : IComparer<DrawItem>
-    {
-        internal static readonly OpaqueOrder Instance = new();
+    // Cached delegates: sorting with a comparer object would make a new delegate on every sort.
+    static readonly Comparison<DrawItem> OpaqueOrder = CompareOpaque;
+    static readonly Comparison<DrawItem> TransparentOrder = CompareTransparent;
 
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            int c = a.material.renderQueue.CompareTo(b.material.renderQueue);
-            if (c != 0) return c;
-            c = string.CompareOrdinal(a.material.shader, b.material.shader);
-            if (c != 0) return c;
-            c = a.depth.CompareTo(b.depth);
-            return c != 0 ? c : a.sequence.CompareTo(b.sequence);
-        }
+    static int CompareOpaque(DrawItem a, DrawItem b)
+    {
+        int c = a.material.renderQueue.CompareTo(b.material.renderQueue);
+        if (c != 0) return c;
+        c = string.CompareOrdinal(a.material.shader, b.material.shader);
+        if (c != 0) return c;
+        c = a.depth.CompareTo(b.depth);
+        return c != 0 ? c : a.sequence.CompareTo(b.sequence);
     }
 
-    sealed class TransparentOrder : IComparer<DrawItem>
+    static int CompareTransparent(DrawItem a, DrawItem b)
     {
-        internal static readonly TransparentOrder Instance = new();
-
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            int c = a.material.renderQueue.CompareTo(b.material.renderQueue);
-            if (c != 0) return c;
-            c = b.depth.CompareTo(a.depth);
-            return c != 0 ? c : a.sequence.CompareTo(b.sequence);
-        }
+        int c = a.material.renderQueue.CompareTo(b.material.renderQueue);
+        if (c != 0) return c;
+        c = b.depth.CompareTo(a.depth);
+        return c != 0 ? c : a.sequence.CompareTo(b.sequence);
     }
 }
