@@ -14,7 +14,7 @@ public class ShaderFileTests
 
     static string Source(string file)
     {
-        var path = ContentFolder.Resolve("shaders/" + file);
+        var path = ContentFiles.Resolve("shaders/" + file);
         Assert.True(File.Exists(path), $"{path} is missing");
         return File.ReadAllText(path);
     }

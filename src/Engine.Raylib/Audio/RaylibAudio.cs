@@ -76,7 +76,7 @@ public static class RaylibAudio
     {
         if (!Sounds.TryGetValue(path, out var source))
         {
-            var full = ContentFolder.Resolve(path);
+            var full = ContentFiles.Resolve(path);
             source = File.Exists(full) ? Raylib.LoadSound(full) : default;
             if (!Raylib.IsSoundValid(source)) return Fail(path, full);
             Sounds[path] = source;
@@ -111,7 +111,7 @@ public static class RaylibAudio
 
     static AudioHandle PlayMusic(string path, float volume)
     {
-        var full = ContentFolder.Resolve(path);
+        var full = ContentFiles.Resolve(path);
         var music = File.Exists(full) ? Raylib.LoadMusicStream(full) : default;
         if (!Raylib.IsMusicValid(music)) return Fail(path, full);
         music.Looping = true;

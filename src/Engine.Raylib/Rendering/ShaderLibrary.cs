@@ -21,8 +21,8 @@ public static class ShaderLibrary
 
     static ShaderProgram Load(ShaderCatalog.Entry entry)
     {
-        var vertex = ContentFolder.Resolve("shaders/" + entry.Vertex);
-        var fragment = ContentFolder.Resolve("shaders/" + entry.Fragment);
+        var vertex = ContentFiles.Resolve("shaders/" + entry.Vertex);
+        var fragment = ContentFiles.Resolve("shaders/" + entry.Fragment);
         foreach (var file in new[] { vertex, fragment })
             if (!File.Exists(file))
             {

@@ -68,7 +68,7 @@ public static class TextureCache
         if (Files.TryGetValue(path, out var loaded)) return loaded;
         if (Failed.Contains(path)) return White;
 
-        var full = ContentFolder.Resolve(path);
+        var full = ContentFiles.Resolve(path);
         var gpu = File.Exists(full) ? Raylib.LoadTexture(full) : default;
         if (!Raylib.IsTextureValid(gpu))
         {

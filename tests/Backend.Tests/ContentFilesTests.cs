@@ -1,6 +1,6 @@
 namespace Backend.Tests;
 
-public class ContentFolderTests : IDisposable
+public class ContentFilesTests : IDisposable
 {
     readonly string _root = Path.Combine(Path.GetTempPath(), "content-test-" + Guid.NewGuid().ToString("N"));
 
@@ -15,7 +15,7 @@ public class ContentFolderTests : IDisposable
         var bin = Path.Combine(_root, "tools", "X", "bin");
         Directory.CreateDirectory(Path.Combine(_root, "content", "shaders"));
         Directory.CreateDirectory(Path.Combine(bin, "content"));
-        Assert.Equal(Path.Combine(bin, "content"), ContentFolder.Find(bin));
+        Assert.Equal(Path.Combine(bin, "content"), ContentFiles.Find(bin));
     }
 
     [Fact]
@@ -26,6 +26,6 @@ public class ContentFolderTests : IDisposable
         // A "content" folder without shaders on the way up is someone else's.
         Directory.CreateDirectory(Path.Combine(_root, "tests", "content"));
         Directory.CreateDirectory(Path.Combine(_root, "content", "shaders"));
-        Assert.Equal(Path.Combine(_root, "content"), ContentFolder.Find(bin));
+        Assert.Equal(Path.Combine(_root, "content"), ContentFiles.Find(bin));
     }
 }
