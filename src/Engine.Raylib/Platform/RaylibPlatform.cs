@@ -80,14 +80,14 @@ public static class RaylibPlatform
         }
 
         var output = new FrameOutput(options.Renderer, settings.ClearColor);
-        EngineRuntime.Boot(EngineOptionsMerge.WithWindow(options, new RaylibInput(), output,
-            Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), WindowDpi()));
-        Input.touchSupported = false;
-
         int appliedFrameRate = int.MinValue;
         bool paused = false;
         try
         {
+            EngineRuntime.Boot(EngineOptionsMerge.WithWindow(options, new RaylibInput(), output,
+                Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), WindowDpi()));
+            Input.touchSupported = false;
+
             while (!Raylib.WindowShouldClose() && !Application.quitRequested)
             {
                 if (Raylib.IsWindowResized()) Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), WindowDpi());
@@ -116,6 +116,11 @@ public static class RaylibPlatform
                 if (!output.drawnThisFrame) output.RenderFrame();
             }
             return ExitOk;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "the game loop");
+            return ExitFailed;
         }
         finally
         {
