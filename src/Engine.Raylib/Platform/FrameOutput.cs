@@ -1,0 +1,36 @@
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// The window's render output: opens the frame, clears it, lets the game's renderer draw, serves
+/// screenshots and presents. A renderer that throws still gets its frame closed, so the window stays alive.
+/// </summary>
+internal sealed class FrameOutput : IRenderOutput
+{
+    readonly IRenderOutput? _inner;
+    readonly Raylib_cs.Color _clear;
+
+    internal bool drawnThisFrame;
+
+    internal FrameOutput(IRenderOutput? inner, Color clear)
+    {
+        _inner = inner;
+        _clear = RlConvert.ToRaylib(clear);
+    }
+
+    public void RenderFrame()
+    {
+        if (drawnThisFrame) return;
+        drawnThisFrame = true;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(_clear);
+        try { _inner?.RenderFrame(); }
+        catch (Exception e) { Log.Exception(e, "render"); }
+        finally
+        {
+            Screenshots.CaptureRequested();
+            Raylib.EndDrawing();
+        }
+    }
+}

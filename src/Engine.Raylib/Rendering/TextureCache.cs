@@ -1,0 +1,165 @@
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// GPU copies of engine textures: PNG files under content/ (one per path, smooth when scaled down),
+/// textures made at run time from pixels (uploaded again when their version changes), and render
+/// textures. A missing or broken file is logged once and drawn as plain white.
+/// </summary>
+public static class TextureCache
+{
+    sealed class Handle
+    {
+        internal Texture2D texture;
+        internal RenderTexture2D target;
+        internal bool isTarget;
+        internal bool valid;
+        internal int version = int.MinValue;
+        internal int generation;
+    }
+
+    static readonly Dictionary<string, Texture2D> Files = new(StringComparer.Ordinal);
+    static readonly HashSet<string> Failed = new(StringComparer.Ordinal);
+    static readonly List<Handle> Made = new();
+    static int _generation = 1;
+    static byte[] _bytes = Array.Empty<byte>();
+
+    /// <summary>raylib's 1 × 1 white texture.</summary>
+    public static Texture2D White => new()
+    {
+        Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    public static Texture2D Get(Texture? texture)
+    {
+        if (texture == null) return White;
+        if (texture.path != null) return GetFile(texture);
+        var h = HandleOf(texture);
+        if (texture.isRenderTexture) EnsureTarget(texture, h);
+        else if (h.version != texture.version || !h.valid) Upload(texture, h);
+        if (!h.valid) return White;
+        return h.isTarget ? h.target.Texture : h.texture;
+    }
+
+    /// <summary>The render texture to draw into for a texture marked as one.</summary>
+    public static bool TryGetRenderTarget(Texture texture, out RenderTexture2D target)
+    {
+        target = default;
+        if (!texture.isRenderTexture) return false;
+        var h = HandleOf(texture);
+        EnsureTarget(texture, h);
+        target = h.target;
+        return h.valid;
+    }
+
+    static Handle HandleOf(Texture texture)
+    {
+        if (texture.backendHandle is Handle h && h.generation == _generation) return h;
+        h = new Handle { generation = _generation };
+        texture.backendHandle = h;
+        Made.Add(h);
+        return h;
+    }
+
+    static Texture2D GetFile(Texture texture)
+    {
+        var path = texture.path!;
+        if (Files.TryGetValue(path, out var loaded)) return loaded;
+        if (Failed.Contains(path)) return White;
+
+        var full = ContentFiles.Resolve(path);
+        var gpu = File.Exists(full) ? Raylib.LoadTexture(full) : default;
+        if (!Raylib.IsTextureValid(gpu))
+        {
+            Failed.Add(path);
+            Log.Error(File.Exists(full)
+                ? $"Texture \"{path}\" could not be read ({full}); drawing it white."
+                : $"Texture \"{path}\" is missing ({full}); drawing it white.");
+            return White;
+        }
+        Raylib.GenTextureMipmaps(ref gpu);
+        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        Files[path] = gpu;
+        if (texture.width == 0 || texture.height == 0)
+        {
+            texture.width = gpu.Width;
+            texture.height = gpu.Height;
+        }
+        return gpu;
+    }
+
+    static unsafe void Upload(Texture texture, Handle h)
+    {
+        h.version = texture.version;
+        var pixels = texture.pixels;
+        int w = texture.width, ht = texture.height;
+        if (pixels == null || w <= 0 || ht <= 0 || pixels.Length < w * ht)
+        {
+            if (pixels != null) Log.Error($"Texture \"{texture.name}\" has {pixels.Length} pixels for {w} × {ht}; drawing it white.");
+            Free(h);
+            return;
+        }
+        int size = w * ht * 4;
+        if (_bytes.Length < size) _bytes = new byte[size];
+        for (int i = 0; i < w * ht; i++)
+        {
+            var c = pixels[i];
+            _bytes[i * 4] = ToByte(c.r);
+            _bytes[i * 4 + 1] = ToByte(c.g);
+            _bytes[i * 4 + 2] = ToByte(c.b);
+            _bytes[i * 4 + 3] = ToByte(c.a);
+        }
+        fixed (byte* data = _bytes)
+        {
+            if (h.valid && !h.isTarget && h.texture.Width == w && h.texture.Height == ht)
+            {
+                Raylib.UpdateTexture(h.texture, data);
+                return;
+            }
+            Free(h);
+            var image = new Image { Data = data, Width = w, Height = ht, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            h.texture = Raylib.LoadTextureFromImage(image);
+        }
+        h.valid = Raylib.IsTextureValid(h.texture);
+        if (h.valid) Raylib.SetTextureFilter(h.texture, TextureFilter.Bilinear);
+    }
+
+    static void EnsureTarget(Texture texture, Handle h)
+    {
+        int w = Math.Max(1, texture.width), ht = Math.Max(1, texture.height);
+        if (h.valid && h.isTarget && h.target.Texture.Width == w && h.target.Texture.Height == ht) return;
+        Free(h);
+        h.target = Raylib.LoadRenderTexture(w, ht);
+        h.isTarget = true;
+        h.valid = Raylib.IsRenderTextureValid(h.target);
+        if (h.valid) Raylib.SetTextureFilter(h.target.Texture, TextureFilter.Bilinear);
+        else Log.Error($"Render texture \"{texture.name}\" ({w} × {ht}) could not be made.");
+    }
+
+    static void Free(Handle h)
+    {
+        if (h.valid)
+        {
+            if (h.isTarget) Raylib.UnloadRenderTexture(h.target);
+            else Raylib.UnloadTexture(h.texture);
+        }
+        h.valid = false;
+        h.isTarget = false;
+        h.texture = default;
+        h.target = default;
+    }
+
+    static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
+
+    internal static void UnloadAll()
+    {
+        foreach (var gpu in Files.Values) Raylib.UnloadTexture(gpu);
+        foreach (var h in Made) Free(h);
+        Files.Clear();
+        Failed.Clear();
+        Made.Clear();
+        _generation++;
+    }
+}

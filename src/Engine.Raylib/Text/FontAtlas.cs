@@ -1,0 +1,110 @@
+using System.Text;
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// The fonts text is drawn with: a system font (and its bold face when there is one) rendered once into an
+/// atlas at a large base size with the characters the game shows. Extra characters are registered with
+/// <see cref="AddCodepoints"/>; added after loading, the atlas is rebuilt before the next frame.
+/// Without a usable system font, raylib's built-in font is used and that is logged once.
+/// </summary>
+public static class FontAtlas
+{
+    /// <summary>Glyphs are rendered at this many pixels and scaled down when drawn.</summary>
+    public const int BaseSize = 64;
+
+    const string Punctuation = "“”«»–—…₽№•✓×→←↑↓";
+
+    static readonly HashSet<int> PunctuationCodepoints = Punctuation.EnumerateRunes().Select(r => r.Value).ToHashSet();
+    static readonly SortedSet<int> Extra = new();
+    static Font _regular;
+    static Font _bold;
+    static bool _ownsRegular;
+    static bool _ownsBold;
+    static bool _fallbackLogged;
+
+    public static bool IsLoaded { get; private set; }
+    /// <summary>True when no system font could be loaded and raylib's built-in font stands in.</summary>
+    public static bool UsesBuiltInFont { get; private set; }
+    internal static bool NeedsReload { get; private set; }
+
+    internal static Font Regular => _regular;
+    internal static Font Bold => _bold;
+
+    /// <summary>Registers every character of <paramref name="text"/> for the atlas.</summary>
+    public static void AddCodepoints(string text)
+    {
+        foreach (var rune in text.EnumerateRunes())
+        {
+            int cp = rune.Value;
+            if (cp < 32 || IsBaseCodepoint(cp)) continue;
+            if (Extra.Add(cp) && IsLoaded) NeedsReload = true;
+        }
+    }
+
+    /// <summary>Every codepoint the atlas holds, in ascending order.</summary>
+    internal static int[] Codepoints()
+    {
+        var all = new SortedSet<int>(Extra);
+        for (int c = 32; c <= 126; c++) all.Add(c);
+        for (int c = 160; c <= 255; c++) all.Add(c);
+        for (int c = 0x400; c <= 0x45F; c++) all.Add(c);
+        all.UnionWith(PunctuationCodepoints);
+        return all.ToArray();
+    }
+
+    static bool IsBaseCodepoint(int cp) =>
+        (cp >= 32 && cp <= 126) || (cp >= 160 && cp <= 255) || (cp >= 0x400 && cp <= 0x45F) || PunctuationCodepoints.Contains(cp);
+
+    /// <summary>Loads (or reloads) the fonts; needs an open window.</summary>
+    internal static void Load()
+    {
+        Unload();
+        NeedsReload = false;
+        var codepoints = Codepoints();
+        var regularPath = FontFinder.Find(bold: false);
+        _ownsRegular = regularPath != null && TryLoad(regularPath, codepoints, out _regular);
+        if (!_ownsRegular)
+        {
+            _regular = Raylib.GetFontDefault();
+            UsesBuiltInFont = true;
+            if (!_fallbackLogged)
+            {
+                _fallbackLogged = true;
+                Log.Error(regularPath == null
+                    ? "No system font with Cyrillic letters was found; texts are drawn with the built-in font (Latin only)."
+                    : $"The font {regularPath} could not be loaded; texts are drawn with the built-in font (Latin only).");
+            }
+        }
+
+        var boldPath = _ownsRegular ? FontFinder.Find(bold: true) : null;
+        _ownsBold = boldPath != null && boldPath != regularPath && TryLoad(boldPath, codepoints, out _bold);
+        if (!_ownsBold) _bold = _regular;
+        IsLoaded = true;
+    }
+
+    static bool TryLoad(string path, int[] codepoints, out Font font)
+    {
+        font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        {
+            font = default;
+            return false;
+        }
+        // Mipmaps keep small text smooth when the large glyphs are scaled down.
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return true;
+    }
+
+    internal static void Unload()
+    {
+        if (_ownsBold) Raylib.UnloadFont(_bold);
+        if (_ownsRegular) Raylib.UnloadFont(_regular);
+        _ownsBold = _ownsRegular = false;
+        _regular = _bold = default;
+        IsLoaded = false;
+        UsesBuiltInFont = false;
+    }
+}
