@@ -18,6 +18,7 @@ public static class EngineRuntime
         AnimationSystem.Reset();
         TweenSystem.Reset();
         AudioSystem.Reset();
+        RenderRegistry.Reset();
         PrefsFlush.Reset();
         Prefs.Reset();
         Application.Reset();

@@ -23,6 +23,20 @@ public sealed class Mesh
     public Mesh() { }
     public Mesh(string name) => this.name = name;
 
+    /// <summary>A copy with its own arrays, for one renderer or filter to change alone.</summary>
+    public Mesh(Mesh source)
+    {
+        name = source.name;
+        _vertices = (Vector3[])source._vertices.Clone();
+        _triangles = (int[])source._triangles.Clone();
+        _uv = (Vector2[])source._uv.Clone();
+        _normals = (Vector3[])source._normals.Clone();
+        _colors = (Color[])source._colors.Clone();
+        bounds = source.bounds;
+    }
+
+    public int triangleCount => _triangles.Length / 3;
+
     public Vector3[] vertices
     {
         get => (Vector3[])_vertices.Clone();

@@ -28,5 +28,9 @@ public class Texture
     public static Texture FromFile(string contentPath, int width = 0, int height = 0) =>
         new(Path.GetFileNameWithoutExtension(contentPath), width, height) { path = contentPath };
 
+    /// <summary>A texture that a camera draws into (see <see cref="Camera.targetTexture"/>).</summary>
+    public static Texture CreateRenderTexture(string name, int width, int height) =>
+        new(name, Math.Max(1, width), Math.Max(1, height)) { isRenderTexture = true };
+
     public override string ToString() => name;
 }

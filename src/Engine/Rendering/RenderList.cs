@@ -1,0 +1,36 @@
+using System.Runtime.InteropServices;
+
+namespace Engine;
+
+/// <summary>
+/// A list of live components kept in the order they were shown, read by the backend every frame.
+/// Iterate it with <c>foreach</c> (a struct enumerator) or through <see cref="AsSpan"/>: neither allocates.
+/// Only the components themselves add and remove entries, when they are shown and hidden. A component
+/// destroyed during the frame leaves at the frame's destruction point, after drawing: skip entries whose
+/// <see cref="Component.IsAlive"/> is false.
+/// </summary>
+public sealed class RenderList<T> where T : class
+{
+    readonly List<T> _items;
+
+    internal RenderList(int capacity = 64) => _items = new List<T>(capacity);
+
+    public int Count => _items.Count;
+    public T this[int index] => _items[index];
+
+    /// <summary>The entries as a span; valid until the next entry is added or removed.</summary>
+    public ReadOnlySpan<T> AsSpan() => CollectionsMarshal.AsSpan(_items);
+
+    public bool Contains(T item) => _items.Contains(item);
+
+    public List<T>.Enumerator GetEnumerator() => _items.GetEnumerator();
+
+    internal void Add(T item)
+    {
+        if (!_items.Contains(item)) _items.Add(item);
+    }
+
+    internal void Remove(T item) => _items.Remove(item);
+
+    internal void Clear() => _items.Clear();
+}
