@@ -5,7 +5,7 @@ namespace Engine;
 /// shared with every other user; reading <see cref="mesh"/> gives this filter its own copy the first time,
 /// so changes to it touch nobody else.
 /// </summary>
-public sealed class MeshFilter : Component
+public sealed class MeshFilter : Component, IMeshSource
 {
     Mesh? _mesh;
     [NotCopied] Mesh? _ownMesh;
