@@ -119,7 +119,7 @@ public static class TextureCache
                 return;
             }
             Free(h);
-            var image = new Image { Data = data, Width = w, Height = ht, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = data, Width = w, Height = ht, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             h.texture = Raylib.LoadTextureFromImage(image);
         }
         h.valid = Raylib.IsTextureValid(h.texture);
