@@ -32,6 +32,34 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_nested_canvas_that_sorts_on_its_own_draws_and_takes_the_pointer_by_its_own_order()
+    {
+        using var host = new HeadlessHost();
+        var es = EventSystem();
+        var main = Canvas(0, "Main");
+        var hud = Canvas(5, "Hud");
+        Image(hud, "HudPanel", 0, 0, 100, 100);
+        var holder = Box(main, "Holder", 0, 0, 100, 100);
+        holder.gameObject.AddComponent<CanvasGroup>().alpha = 0.5f;
+        var popupRect = Fill(holder, "Popup");
+        var popup = popupRect.gameObject.AddComponent<Canvas>();
+        popup.overrideSorting = true;
+        popup.sortingOrder = 10;
+        Image(popupRect, "PopupImage", 0, 0, 50, 50);
+        Image(main, "MainImage", 0, 0, 100, 100);
+
+        var items = Draw();
+        Assert.Equal(new[] { "MainImage", "HudPanel", "PopupImage" }, items.Select(i => i.graphic.name));
+        Assert.Equal(0.5f, items[2].color.a, 4); // the group above the nested canvas still counts
+        var hits = new List<RaycastResult>();
+        es.RaycastAll(new Vector2(10, 10), hits);
+        Assert.Equal(new[] { "PopupImage", "HudPanel", "MainImage" }, hits.Select(h => h.gameObject!.name));
+
+        popup.overrideSorting = false; // now drawn in place, inside the main canvas
+        Assert.Equal(new[] { "PopupImage", "MainImage", "HudPanel" }, Draw().Select(i => i.graphic.name));
+    }
+
+    [Fact]
     public void Alpha_multiplies_through_canvas_groups_and_the_renderer()
     {
         using var host = new HeadlessHost();
@@ -141,6 +169,12 @@ public class DrawListTests
         AssertRect(new Rect(0, 25, 100, 50), image.GetDrawingRect(new Rect(0, 0, 100, 100)));
         image.SetNativeSize();
         Assert.Equal(new Vector2(200, 100), image.rectTransform.rect.size);
+
+        var raw = Fill(image, "Raw").gameObject.AddComponent<RawImage>();
+        raw.texture = new Texture("clouds", 64, 32);
+        raw.uvRect = new Rect(0.25f, 0, 0.5f, 1);
+        raw.SetNativeSize();
+        Assert.Equal(new Vector2(32, 32), raw.rectTransform.rect.size);
     }
 
     public static TheoryData<Image.FillMethod, int, bool, float, Vector2[]> RadialFills => new()

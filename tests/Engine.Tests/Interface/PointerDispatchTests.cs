@@ -33,6 +33,8 @@ public class PointerDispatchTests
         { "moved past the threshold and back", 0 },
         { "no event system", 0 },
         { "disabled event system", 0 },
+        { "two event systems", 1 },
+        { "the current event system removed", 1 },
     };
 
     [Theory]
@@ -77,6 +79,17 @@ public class PointerDispatchTests
                 break;
             case "disabled event system":
                 s.es.enabled = false;
+                host.Tap(OnButton);
+                break;
+            case "two event systems":
+                EventSystem();
+                host.Tap(OnButton);
+                break;
+            case "the current event system removed":
+                var second = EventSystem();
+                GameObject.Destroy(s.es.gameObject);
+                host.Frame();
+                Assert.Same(second, Engine.EventSystem.current);
                 host.Tap(OnButton);
                 break;
         }

@@ -158,6 +158,21 @@ public class RectTransformTests
     }
 
     [Fact]
+    public void An_unusable_value_is_refused_with_a_logged_error()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Canvas();
+        var rt = Rect(canvas, "Panel", new Vector2(0.5f, 0.5f), new Vector2(10, 20), new Vector2(100, 100));
+
+        rt.anchoredPosition = new Vector2(float.NaN, 0);
+        rt.sizeDelta = new Vector2(float.PositiveInfinity, 5);
+
+        Assert.Equal(new Vector2(10, 20), rt.anchoredPosition);
+        Assert.Equal(new Vector2(100, 100), rt.sizeDelta);
+        Assert.Equal(2, host.Errors.Count(e => e.Contains("Panel")));
+    }
+
+    [Fact]
     public void Screen_points_map_into_a_rotated_rectangle()
     {
         using var host = new HeadlessHost();

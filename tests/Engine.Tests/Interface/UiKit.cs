@@ -26,7 +26,7 @@ internal static class UiKit
         return rt;
     }
 
-    /// <summary>A rectangle whose bottom-left corner sits at <paramref name="corner"/> from the parent's bottom-left corner.</summary>
+    /// <summary>A rectangle whose bottom-left corner sits at (x, y) from the parent's bottom-left corner.</summary>
     public static RectTransform Box(Component parent, string name, float x, float y, float w, float h) =>
         Rect(parent, name, Vector2.Zero, new Vector2(x, y), new Vector2(w, h), Vector2.Zero);
 

@@ -9,7 +9,7 @@ namespace Engine;
 /// arrows, Home and End edit and move; Return ends editing and Escape ends it with the text as it was.
 /// The caret position and its blink state are here for the drawer.
 /// </summary>
-public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerClickHandler
+public sealed class InputField : Selectable, IUpdateSelectedHandler
 {
     public enum ContentType { Standard = 0, IntegerNumber = 1, DecimalNumber = 2, Alphanumeric = 3, Name = 4 }
 
@@ -137,8 +137,6 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler, IPointerCli
         ActivateInputField();
         if (wasFocused || _focused) PlaceCaretAt(eventData.position);
     }
-
-    public void OnPointerClick(PointerEventData eventData) { }
 
     public override void OnSelect(BaseEventData eventData)
     {

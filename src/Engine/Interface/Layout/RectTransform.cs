@@ -274,6 +274,11 @@ public sealed class RectTransform : Component
 
     void Change(ref Vector2 field, Vector2 value, bool affectsRect)
     {
+        if (!float.IsFinite(value.X) || !float.IsFinite(value.Y))
+        {
+            Log.Error($"RectTransform of \"{(HasObject ? gameObject.name : "?")}\": {value} is not a usable value; kept {field}.");
+            return;
+        }
         Sync();
         if (field == value) return;
         field = value;
