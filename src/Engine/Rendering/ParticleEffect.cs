@@ -62,6 +62,13 @@ public sealed class ParticleEffect : Component
         Family.Clear();
     }
 
+    /// <summary>Clears and plays from the start of the cycle, even if it was playing (bursts fire again).</summary>
+    public void Restart(bool withChildren = true)
+    {
+        Stop(withChildren, clear: true);
+        Play(withChildren);
+    }
+
     /// <summary>Stops emitting; live particles play out unless <paramref name="clear"/> removes them at once.</summary>
     public void Stop(bool withChildren = true, bool clear = false)
     {

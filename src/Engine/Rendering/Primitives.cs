@@ -24,7 +24,7 @@ public static class Primitives
         var b = new MeshBuilder();
         var inner = h - new Vector3(r);
         // Each face: outward normal, axis to the viewer's right, axis up, as seen from outside.
-        AddBoxFace(b, Vector3.UnitZ * -1, Vector3.UnitX, Vector3.UnitY, h, inner, r, k);
+        AddBoxFace(b, -Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, h, inner, r, k);
         AddBoxFace(b, Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY, h, inner, r, k);
         AddBoxFace(b, Vector3.UnitX, Vector3.UnitZ, Vector3.UnitY, h, inner, r, k);
         AddBoxFace(b, -Vector3.UnitX, -Vector3.UnitZ, Vector3.UnitY, h, inner, r, k);

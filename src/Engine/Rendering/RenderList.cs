@@ -25,10 +25,8 @@ public sealed class RenderList<T> where T : class
 
     public List<T>.Enumerator GetEnumerator() => _items.GetEnumerator();
 
-    internal void Add(T item)
-    {
-        if (!_items.Contains(item)) _items.Add(item);
-    }
+    /// <summary>Callers guard against adding twice (each component keeps a flag), so this stays O(1).</summary>
+    internal void Add(T item) => _items.Add(item);
 
     internal void Remove(T item) => _items.Remove(item);
 

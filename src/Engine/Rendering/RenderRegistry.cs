@@ -9,6 +9,7 @@ public static class RenderRegistry
 {
     public static RenderList<Camera> Cameras { get; } = new(4);
     public static RenderList<MeshRenderer> MeshRenderers { get; } = new(512);
+    public static RenderList<SpriteRenderer> Sprites { get; } = new(16);
     public static RenderList<LineRenderer> Lines { get; } = new(64);
     public static RenderList<TrailRenderer> Trails { get; } = new(16);
     public static RenderList<ParticleEffect> Particles { get; } = new(64);
@@ -28,6 +29,7 @@ public static class RenderRegistry
     {
         Cameras.Clear();
         MeshRenderers.Clear();
+        Sprites.Clear();
         Lines.Clear();
         Trails.Clear();
         Particles.Clear();

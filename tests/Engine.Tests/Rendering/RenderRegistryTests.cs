@@ -10,6 +10,7 @@ public class RenderRegistryTests
     public static TheoryData<Kind> Kinds => new()
     {
         new Kind("mesh renderer", g => { g.AddComponent<MeshFilter>(); return g.AddComponent<MeshRenderer>(); }, () => RenderRegistry.MeshRenderers.AsSpan().ToArray()),
+        new Kind("sprite", g => g.AddComponent<SpriteRenderer>(), () => RenderRegistry.Sprites.AsSpan().ToArray()),
         new Kind("line", g => g.AddComponent<LineRenderer>(), () => RenderRegistry.Lines.AsSpan().ToArray()),
         new Kind("trail", g => g.AddComponent<TrailRenderer>(), () => RenderRegistry.Trails.AsSpan().ToArray()),
         new Kind("particles", g => g.AddComponent<ParticleEffect>(), () => RenderRegistry.Particles.AsSpan().ToArray()),
@@ -50,12 +51,12 @@ public class RenderRegistryTests
     [Fact]
     public void Disposing_the_host_empties_every_list()
     {
-        static int Total() => RenderRegistry.MeshRenderers.Count + RenderRegistry.Lines.Count + RenderRegistry.Trails.Count
+        static int Total() => RenderRegistry.MeshRenderers.Count + RenderRegistry.Sprites.Count + RenderRegistry.Lines.Count + RenderRegistry.Trails.Count
             + RenderRegistry.Particles.Count + RenderRegistry.Decals.Count + RenderRegistry.MeshTexts.Count + RenderRegistry.Cameras.Count;
         using (var host = new HeadlessHost())
         {
             foreach (Kind kind in Kinds) kind.add(new GameObject("x"));
-            Assert.Equal(7, Total());
+            Assert.Equal(8, Total());
         }
         Assert.Equal(0, Total());
     }
