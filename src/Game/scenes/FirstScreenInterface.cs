@@ -1,0 +1,34 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>The title, the level label and the Play button over the turning sphere.</summary>
+public static class FirstScreenInterface
+{
+    public const string ReadyText = "Готово! Ready";
+
+    public static void Build()
+    {
+        UiFactory.EventSystem();
+        var canvas = UiFactory.Canvas("Main Canvas");
+        var root = canvas.transform;
+
+        var title = UiFactory.Rect("Title", root, new Vector2(0.5f, 1f), new Vector2(1000f, 200f), new Vector2(0f, -190f));
+        UiFactory.Label(title, "Candy Orbit", 150, Color.FromHex("#FFE3F1"), bold: true);
+        var subtitle = UiFactory.Rect("Subtitle", root, new Vector2(0.5f, 1f), new Vector2(1000f, 90f), new Vector2(0f, -330f));
+        UiFactory.Label(subtitle, "Сладкая орбита", 64, Color.FromHex("#FFB3D9"));
+
+        var levelRect = UiFactory.Rect("NextLevelTxt", root, new Vector2(0.5f, 0f), new Vector2(800f, 90f), new Vector2(0f, 520f));
+        UiFactory.Label(levelRect, "1", 72, Color.white, bold: true);
+        var levelCaption = UiFactory.Rect("LevelCaption", root, new Vector2(0.5f, 0f), new Vector2(800f, 70f), new Vector2(0f, 600f));
+        UiFactory.Label(levelCaption, "Уровень · Level", 52, Color.FromHex("#CDB4DB"));
+
+        var status = UiFactory.Rect("Status", root, new Vector2(0.5f, 0f), new Vector2(1000f, 80f), new Vector2(0f, 130f));
+        var statusText = UiFactory.Label(status, "", 56, Color.FromHex("#B9FBC0"));
+
+        var play = UiFactory.Rect("PlayButton", root, new Vector2(0.5f, 0f), new Vector2(560f, 190f), new Vector2(0f, 330f));
+        var button = UiFactory.Button(play, "Play", Color.FromHex("#FF5D8F"), 96);
+        var clicker = play.gameObject.AddComponent<PlayButton>();
+        clicker.status = statusText;
+        button.onClick.AddListener(clicker.OnPlay);
+    }
+}

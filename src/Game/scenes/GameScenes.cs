@@ -1,0 +1,24 @@
+using Engine;
+
+/// <summary>The game's scenes by build index.</summary>
+public static class GameScenes
+{
+    public const int Hub = 0;
+    public const int MainMenu = 1;
+    public const int Level = 2;
+    public const int PellixLevel = 3;
+
+    public static IReadOnlyList<SceneDefinition> All { get; } = new[]
+    {
+        new SceneDefinition(Hub, "Hub", HubSceneBuilder.Build),
+    };
+
+    /// <summary>How the app boots: the scene list, the first scene and the game's own start-up.</summary>
+    public static EngineOptions Options(string? dataFolder = null) => new()
+    {
+        Scenes = All,
+        FirstScene = Hub,
+        DataFolder = dataFolder,
+        BeforeFirstScene = GameContent.Load,
+    };
+}

@@ -1,0 +1,33 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// The hub scene. Until the town and its systems are built it shows the current level's tile sphere
+/// turning slowly, the title and a Play button.
+/// </summary>
+public static class HubSceneBuilder
+{
+    public static readonly Color Background = Color.FromHex("#2A1E4A");
+
+    public static void Build(Scene scene)
+    {
+        if (!LevelsSystem.instance.Exists())
+        {
+            var systems = new GameObject("Systems");
+            systems.AddComponent<LevelsSystem>().levelsSettings = GameContent.Levels;
+            GameObject.DontDestroyOnLoad(systems);
+        }
+
+        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.backgroundColor = Background;
+        camera.fieldOfView = 50f;
+        cameraObject.transform.position = new Vector3(0f, 0f, -MenuSphere.CameraDistance);
+
+        var sphere = new GameObject("Hexsphere");
+        sphere.AddComponent<Hexsphere>();
+        sphere.AddComponent<MenuSphere>();
+
+        FirstScreenInterface.Build();
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>Small helpers the scene builders use to assemble interface objects.</summary>
+public static class UiFactory
+{
+    public static Canvas Canvas(string name, int sortingOrder = 0)
+    {
+        var rect = RectTransform.Create(name);
+        var canvas = rect.gameObject.AddComponent<Canvas>();
+        canvas.sortingOrder = sortingOrder;
+        var scaler = rect.gameObject.AddComponent<CanvasScaler>();
+        scaler.referenceResolution = new Vector2(1080f, 1920f);
+        scaler.matchWidthOrHeight = 0.5f;
+        return canvas;
+    }
+
+    public static EventSystem EventSystem()
+    {
+        var go = new GameObject("EventSystem");
+        return go.AddComponent<EventSystem>();
+    }
+
+    /// <summary>A child rectangle anchored at <paramref name="anchor"/> (0…1 of the parent) with a size in reference pixels.</summary>
+    public static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2? offset = null)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.anchorMin = anchor;
+        rect.anchorMax = anchor;
+        rect.pivot = new Vector2(0.5f, 0.5f);
+        rect.sizeDelta = size;
+        rect.anchoredPosition = offset ?? Vector2.Zero;
+        return rect;
+    }
+
+    /// <summary>A rectangle that fills its parent, inset by <paramref name="inset"/> on every side.</summary>
+    public static RectTransform Stretch(string name, Transform parent, float inset = 0f)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = Vector2.One;
+        rect.offsetMin = new Vector2(inset, inset);
+        rect.offsetMax = new Vector2(-inset, -inset);
+        return rect;
+    }
+
+    public static Text Label(RectTransform rect, string text, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        var label = rect.gameObject.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = size;
+        label.color = color;
+        label.alignment = alignment;
+        label.raycastTarget = false;
+        if (bold) label.fontStyle = FontStyle.Bold;
+        return label;
+    }
+
+    public static Image Panel(RectTransform rect, Color color, Sprite? sprite = null)
+    {
+        var image = rect.gameObject.AddComponent<Image>();
+        image.color = color;
+        image.sprite = sprite;
+        if (sprite != null && sprite.border != Vector4.Zero) image.type = Image.Type.Sliced;
+        return image;
+    }
+
+    public static Button Button(RectTransform rect, string caption, Color color, int fontSize, Sprite? sprite = null)
+    {
+        var image = Panel(rect, color, sprite);
+        var button = rect.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        var label = Stretch("Label", rect.transform, 8f);
+        Label(label, caption, fontSize, Color.white, TextAnchor.MiddleCenter, bold: true);
+        return button;
+    }
+}

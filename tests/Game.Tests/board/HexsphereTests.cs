@@ -1,0 +1,126 @@
+namespace Game.Tests.board;
+
+public class HexsphereTests
+{
+    static Hexsphere Build(int detail)
+    {
+        var sphere = new GameObject("Hexsphere").AddComponent<Hexsphere>();
+        sphere.detailLevel = detail;
+        sphere.BuildWorld();
+        sphere.MapBuilder();
+        return sphere;
+    }
+
+    static int Corners(GameObject tile) => tile.GetComponent<MeshFilter>()!.sharedMesh!.vertexCount;
+
+    [Theory]
+    [InlineData(1, 42)]
+    [InlineData(2, 162)]
+    public void The_sphere_has_twelve_pentagons_and_the_rest_hexagons_each_with_as_many_neighbours_as_corners(int detail, int tiles)
+    {
+        using var host = new HeadlessHost();
+        var sphere = Build(detail);
+        Assert.Equal(tiles, sphere.Tiles.Count);
+        Assert.Equal(12, sphere.Tiles.Count(t => Corners(t) == 5));
+        Assert.Equal(tiles - 12, sphere.Tiles.Count(t => Corners(t) == 6));
+        foreach (var t in sphere.Tiles)
+        {
+            var tile = t.GetComponent<Tile>()!;
+            Assert.Equal(Corners(t), tile.neighborTiles.Count);
+            Assert.Equal(tile.neighborTiles.Count, tile.Neighbors.Length);
+            Assert.DoesNotContain(tile, tile.neighborTiles);
+            // Neighbourhood is symmetric.
+            foreach (var n in tile.neighborTiles) Assert.Contains(tile, n.neighborTiles);
+        }
+    }
+
+    [Fact]
+    public void Tiles_are_tagged_on_the_tile_layer_under_the_sphere_with_outward_normals()
+    {
+        using var host = new HeadlessHost();
+        var sphere = Build(2);
+        foreach (var t in sphere.Tiles)
+        {
+            Assert.Equal("Tile", t.name);
+            Assert.Equal("Tile", t.tag);
+            Assert.Equal(8, t.layer);
+            Assert.Same(sphere.transform, t.transform.parent);
+            Assert.NotNull(t.GetComponent<MeshCollider>());
+            var tile = t.GetComponent<Tile>()!;
+            var n = t.GetComponent<MeshFilter>()!.sharedMesh!.Normals[0];
+            Assert.True(Vector3.Dot(n, tile.center) > 0, $"tile {tile.id} faces inwards");
+            Assert.Equal(sphere.maxTileRadius, tile.maxTileRadius);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 1, 42)]
+    [InlineData(-3, 1, 42)]
+    [InlineData(7, 4, 2562)]
+    public void The_detail_level_is_clamped(int asked, int used, int tiles)
+    {
+        using var host = new HeadlessHost();
+        var sphere = new GameObject("Hexsphere").AddComponent<Hexsphere>();
+        sphere.detailLevel = asked;
+        sphere.BuildWorld();
+        Assert.Equal(used, sphere.detailLevel);
+        Assert.Equal(used, sphere.radialScale);
+        Assert.Equal(tiles, sphere.vectors.Count);
+        Assert.All(sphere.vectors, v => Assert.Equal(used, v.Length(), 3));
+    }
+
+    [Fact]
+    public void Tile_ids_keep_counting_across_levels()
+    {
+        int first;
+        using (var host = new HeadlessHost())
+        {
+            first = Tile.ID;
+            var sphere = Build(1);
+            Assert.Equal(Enumerable.Range(first, 42), sphere.Tiles.Select(t => t.GetComponent<Tile>()!.id));
+        }
+        using (var host = new HeadlessHost())
+        {
+            var sphere = Build(1);
+            Assert.Equal(first + 42, sphere.Tiles[0].GetComponent<Tile>()!.id);
+        }
+    }
+
+    [Fact]
+    public void The_icosahedron_and_its_subdivisions_have_the_expected_counts_and_share_edge_midpoints()
+    {
+        var v = new List<Vector3>();
+        var i = new List<int>();
+        Geometry.Icosahedron(v, i);
+        Assert.Equal((12, 60), (v.Count, i.Count));
+        Geometry.Subdivide(v, i, true);
+        Assert.Equal((42, 240), (v.Count, i.Count));
+        Geometry.Subdivide(v, i, true);
+        Assert.Equal((162, 960), (v.Count, i.Count));
+        var keep = new List<int>(i);
+        Geometry.Subdivide(v, keep, false);
+        Assert.Equal(960 * 5, keep.Count);
+    }
+
+    [Fact]
+    public void The_incentre_lies_nearer_the_short_sides_vertex_weighting()
+    {
+        using var host = new HeadlessHost();
+        var sphere = new GameObject("h").AddComponent<Hexsphere>();
+        // A 3-4-5 right triangle has its incentre at (1, 1).
+        var c = sphere.getTriangleIncenter(new List<Vector3> { new(0, 0, 0), new(4, 0, 0), new(0, 3, 0) }, new List<int> { 0, 1, 2 });
+        Assert.True(Vector3.Distance(new Vector3(1, 1, 0), c[0]) < 1e-5f);
+    }
+
+    [Fact]
+    public void The_sphere_turns_with_its_holder_every_frame()
+    {
+        using var host = new HeadlessHost();
+        var sphere = Build(1);
+        var holder = new GameObject("holder").transform;
+        sphere.targetTransform = holder;
+        holder.rotation = Rotations.Euler(0, 30, 0);
+        host.Frame();
+        Assert.True(Rotations.Angle(holder.rotation, sphere.transform.rotation) < 0.01f);
+    }
+}
