@@ -1,6 +1,7 @@
 using ArtBaker.Art;
 using ArtBaker.Art.Icons;
 using ArtBaker.Art.Portraits;
+using ArtBaker.Art.Scenes;
 using ArtBaker.Art.Ui;
 using ArtBaker.Raster;
 
@@ -30,6 +31,7 @@ public static class ArtCatalog
             items.Add(new ArtItem(type, $"icons/{type}.png", "icon", IconCatalog.Size, IconCatalog.Size, () => IconCatalog.Render(type)));
         AddInterface(items);
         AddPortraits(items);
+        AddScenes(items);
         return items;
     }
 
@@ -98,5 +100,23 @@ public static class ArtCatalog
         foreach (var (type, face) in Cast.Characters)
             items.Add(new ArtItem(type, $"portraits/{type}.png", "portrait", 256, 256, () => Render(256, 256, 256, c => PortraitArt.Draw(c, face))));
         items.Add(new ArtItem("mentor", "portraits/mentor.png", "portrait", 512, 512, () => Render(512, 512, 256, c => PortraitArt.Draw(c, Cast.Mentor))));
+    }
+
+    private static void AddScenes(List<ArtItem> items)
+    {
+        static Canvas Full(Action<Canvas> draw)
+        {
+            var c = new Canvas(1080, 1920);
+            draw(c);
+            return c;
+        }
+        items.Add(new ArtItem("level_day", "backgrounds/level_day.png", "background", 1080, 1920, () => Full(LevelBackgroundArt.Day)));
+        items.Add(new ArtItem("level_sunset", "backgrounds/level_sunset.png", "background", 1080, 1920, () => Full(LevelBackgroundArt.Sunset)));
+        items.Add(new ArtItem("hub_town", "backgrounds/hub_town.png", "background", 1080, 1920, () => Full(HubArt.Draw)));
+        items.Add(new ArtItem("loading", "backgrounds/loading.png", "background", 1080, 1920, () => Full(LoadingArt.Background)));
+        items.Add(new ArtItem("airship", "backgrounds/airship.png", "background", 360, 260, () => Render(360, 260, 360, LoadingArt.Airship, shadow: true)));
+        foreach (string factory in FactoryArt.Factories)
+            items.Add(new ArtItem(factory, $"factories/{factory}.png", "factory", 256, 256, () => Render(256, 256, 256, c => FactoryArt.Draw(c, factory))));
+        items.Add(new ArtItem("app_icon", "app_icon.png", "app", 512, 512, () => Render(512, 512, 512, AppIconArt.Draw)));
     }
 }
