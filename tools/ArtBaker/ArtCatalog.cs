@@ -28,7 +28,7 @@ public static class ArtCatalog
     {
         var items = new List<ArtItem>();
         foreach (string type in IconCatalog.ResourceTypes)
-            items.Add(new ArtItem(type, $"icons/{type}.png", "icon", IconCatalog.Size, IconCatalog.Size, () => IconCatalog.Render(type)));
+            items.Add(new ArtItem($"icons/{type}.png", "icon", IconCatalog.Size, IconCatalog.Size, () => IconCatalog.Render(type)));
         AddInterface(items);
         AddPortraits(items);
         AddScenes(items);
@@ -37,8 +37,8 @@ public static class ArtCatalog
 
     private static void AddInterface(List<ArtItem> items)
     {
-        void Ui(string name, int w, int h, Func<Canvas> draw, int[]? border = null) =>
-            items.Add(new ArtItem(name, $"ui/{name}.png", "ui", w, h, draw, border));
+        void Ui(string name, int w, int h, Func<Canvas> draw, int[]? border = null, float[]? pivot = null) =>
+            items.Add(new ArtItem($"ui/{name}.png", "ui", w, h, draw, border, pivot));
         void Symbol(string name, int size, float units, Action<Canvas> draw) =>
             Ui(name, size, size, () => Render(size, size, units, draw, shadow: true));
 
@@ -48,13 +48,13 @@ public static class ArtCatalog
             Ui($"button_{name}", 96, 96, () => Render(96, 96, 96, c => PanelArt.Button(c, colour, name == "grey")), [32, 32, 32, 32]);
         foreach (var (name, colour) in PanelArt.ButtonColours)
             Ui($"button_round_{name}", 128, 128, () => Render(128, 128, 128, c => PanelArt.RoundButton(c, colour)));
-        Ui("bar_frame", 96, 40, () => Render(96, 40, 96, PanelArt.BarFrame), [20, 20, 20, 20]);
-        Ui("bar_fill_green", 96, 32, () => Render(96, 32, 96, c => PanelArt.BarFill(c, Rgba.Hex("#5cd65c"))), [16, 16, 16, 16]);
-        Ui("bar_fill_blue", 96, 32, () => Render(96, 32, 96, c => PanelArt.BarFill(c, Rgba.Hex("#42aaff"))), [16, 16, 16, 16]);
-        Ui("bar_fill_orange", 96, 32, () => Render(96, 32, 96, c => PanelArt.BarFill(c, Rgba.Hex("#ffa22e"))), [16, 16, 16, 16]);
-        Ui("bar_fill_pink", 96, 32, () => Render(96, 32, 96, c => PanelArt.BarFill(c, Rgba.Hex("#ff6fb5"))), [16, 16, 16, 16]);
+        Ui("bar_frame", 96, 48, () => Render(96, 48, 96, PanelArt.BarFrame), [22, 22, 22, 22]);
+        Ui("bar_fill_green", 96, 32, () => Render(96, 32, 96, c => PanelArt.BarFill(c, Rgba.Hex("#5cd65c"))), [14, 14, 14, 14]);
+        Ui("bar_fill_blue", 96, 32, () => Render(96, 32, 96, c => PanelArt.BarFill(c, Rgba.Hex("#42aaff"))), [14, 14, 14, 14]);
+        Ui("bar_fill_orange", 96, 32, () => Render(96, 32, 96, c => PanelArt.BarFill(c, Rgba.Hex("#ffa22e"))), [14, 14, 14, 14]);
+        Ui("bar_fill_pink", 96, 32, () => Render(96, 32, 96, c => PanelArt.BarFill(c, Rgba.Hex("#ff6fb5"))), [14, 14, 14, 14]);
         Ui("bubble", 96, 96, () => Render(96, 96, 96, PanelArt.Bubble), [32, 32, 32, 32]);
-        Ui("bubble_tail", 48, 48, () => Render(48, 48, 48, PanelArt.BubbleTail));
+        Ui("bubble_tail", 48, 48, () => Render(48, 48, 48, PanelArt.BubbleTail), pivot: [0.5f, 0f]);
         Ui("highlight_frame", 96, 96, () => Render(96, 96, 96, PanelArt.HighlightFrame), [32, 32, 32, 32]);
         Ui("dim", 4, 4, () => PanelArt.Solid(Rgba.Hex("#1a0c24").WithAlpha(0.62f)));
         Ui("white", 4, 4, () => PanelArt.Solid(Rgba.White));
@@ -80,7 +80,7 @@ public static class ArtCatalog
 
         Ui("aim_cross", 256, 256, () => Render(256, 256, 256, PointerArt.AimCross));
         Ui("aim_cross_dashed", 256, 256, () => Render(256, 256, 256, PointerArt.AimCrossDashed));
-        Ui("hand_pointer", 160, 160, () => Render(160, 160, 160, PointerArt.Hand, shadow: true));
+        Ui("hand_pointer", 160, 160, () => Render(160, 160, 160, PointerArt.Hand, shadow: true), pivot: [0.39f, 0.07f]);
         for (int i = 0; i < BannerArt.Banners.Length; i++)
         {
             var (word, ribbon) = BannerArt.Banners[i];
@@ -95,11 +95,11 @@ public static class ArtCatalog
         for (int i = 0; i < Cast.Avatars.Length; i++)
         {
             var face = Cast.Avatars[i];
-            items.Add(new ArtItem($"avatar_{i}", $"portraits/avatar_{i}.png", "portrait", 256, 256, () => Render(256, 256, 256, c => PortraitArt.Draw(c, face))));
+            items.Add(new ArtItem($"portraits/avatar_{i}.png", "portrait", 256, 256, () => Render(256, 256, 256, c => PortraitArt.Draw(c, face))));
         }
         foreach (var (type, face) in Cast.Characters)
-            items.Add(new ArtItem(type, $"portraits/{type}.png", "portrait", 256, 256, () => Render(256, 256, 256, c => PortraitArt.Draw(c, face))));
-        items.Add(new ArtItem("mentor", "portraits/mentor.png", "portrait", 512, 512, () => Render(512, 512, 256, c => PortraitArt.Draw(c, Cast.Mentor))));
+            items.Add(new ArtItem($"portraits/{type}.png", "portrait", 256, 256, () => Render(256, 256, 256, c => PortraitArt.Draw(c, face))));
+        items.Add(new ArtItem("portraits/mentor.png", "portrait", 512, 512, () => Render(512, 512, 256, c => PortraitArt.Draw(c, Cast.Mentor))));
     }
 
     private static void AddScenes(List<ArtItem> items)
@@ -110,13 +110,13 @@ public static class ArtCatalog
             draw(c);
             return c;
         }
-        items.Add(new ArtItem("level_day", "backgrounds/level_day.png", "background", 1080, 1920, () => Full(LevelBackgroundArt.Day)));
-        items.Add(new ArtItem("level_sunset", "backgrounds/level_sunset.png", "background", 1080, 1920, () => Full(LevelBackgroundArt.Sunset)));
-        items.Add(new ArtItem("hub_town", "backgrounds/hub_town.png", "background", 1080, 1920, () => Full(HubArt.Draw)));
-        items.Add(new ArtItem("loading", "backgrounds/loading.png", "background", 1080, 1920, () => Full(LoadingArt.Background)));
-        items.Add(new ArtItem("airship", "backgrounds/airship.png", "background", 360, 260, () => Render(360, 260, 360, LoadingArt.Airship, shadow: true)));
+        items.Add(new ArtItem("backgrounds/level_day.png", "background", 1080, 1920, () => Full(LevelBackgroundArt.Day)));
+        items.Add(new ArtItem("backgrounds/level_sunset.png", "background", 1080, 1920, () => Full(LevelBackgroundArt.Sunset)));
+        items.Add(new ArtItem("backgrounds/hub_town.png", "background", 1080, 1920, () => Full(HubArt.Draw)));
+        items.Add(new ArtItem("backgrounds/loading.png", "background", 1080, 1920, () => Full(LoadingArt.Background)));
+        items.Add(new ArtItem("backgrounds/airship.png", "background", 360, 260, () => Render(360, 260, 360, LoadingArt.Airship, shadow: true)));
         foreach (string factory in FactoryArt.Factories)
-            items.Add(new ArtItem(factory, $"factories/{factory}.png", "factory", 256, 256, () => Render(256, 256, 256, c => FactoryArt.Draw(c, factory))));
-        items.Add(new ArtItem("app_icon", "app_icon.png", "app", 512, 512, () => Render(512, 512, 512, AppIconArt.Draw)));
+            items.Add(new ArtItem($"factories/{factory}.png", "factory", 256, 256, () => Render(256, 256, 256, c => FactoryArt.Draw(c, factory))));
+        items.Add(new ArtItem("app_icon.png", "app", 512, 512, () => Render(512, 512, 512, AppIconArt.Draw)));
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using ArtBaker;
 using ArtBaker.Png;
+using ArtBaker.Art.Scenes;
 using ArtBaker.Raster;
 
 // Bakes every picture under content/art (or the folder given as the first argument).
@@ -37,12 +38,14 @@ for (int i = 0; i < rendered.Count; i++)
     File.WriteAllBytes(path, png);
     total += png.Length;
     string border = item.Border is { } b ? $", \"border\": [{string.Join(", ", b)}]" : "";
+    if (item.Pivot is { } pv) border += string.Create(CultureInfo.InvariantCulture, $", \"pivot\": [{pv[0]}, {pv[1]}]");
     json.Append(CultureInfo.InvariantCulture,
         $"  {{ \"name\": \"{item.Name}\", \"file\": \"{item.File}\", \"kind\": \"{item.Kind}\", \"width\": {item.Width}, \"height\": {item.Height}, \"bytes\": {png.Length}{border} }}");
     json.Append(i + 1 < rendered.Count ? ",\n" : "\n");
 }
 json.Append("]\n");
 File.WriteAllText(Path.Combine(outDir, "art.json"), json.ToString(), new UTF8Encoding(false));
+File.WriteAllText(Path.Combine(outDir, "backgrounds", "hub_places.json"), HubPlaces.Json(), new UTF8Encoding(false));
 Console.WriteLine($"Wrote {rendered.Count} pictures ({total / 1024} KiB) and art.json to {outDir}");
 
 if (sheetDir != null)

@@ -59,13 +59,13 @@ public static class PanelArt
 
     public static void BarFrame(Canvas c)
     {
-        c.Fill(Box(0, 0, 96, 40, 20), Candy.Ink);
-        c.Fill(Box(4, 4, 88, 32, 16), Paint.Linear(new Vector2(0, 4), new Vector2(0, 36), Rgba.Hex("#2a1430"), Rgba.Hex("#5a3a66")));
+        c.Fill(Box(0, 0, 96, 48, 22), Candy.Ink);
+        c.Fill(Box(4, 4, 88, 40, 18), Paint.Linear(new Vector2(0, 4), new Vector2(0, 44), Rgba.Hex("#2a1430"), Rgba.Hex("#5a3a66")));
     }
 
     public static void BarFill(Canvas c, Rgba colour)
     {
-        c.Fill(Box(0, 0, 96, 32, 16), Paint.Linear(new Vector2(0, 0), new Vector2(0, 32), colour.Lighter(0.3f), colour, colour.Darker(0.2f)));
+        c.Fill(Box(0, 0, 96, 32, 14), Paint.Linear(new Vector2(0, 0), new Vector2(0, 32), colour.Lighter(0.3f), colour, colour.Darker(0.2f)));
         c.Fill(Box(8, 4, 80, 9, 4.5f), Rgba.White.WithAlpha(0.5f), softPx: 1.5f);
     }
 
