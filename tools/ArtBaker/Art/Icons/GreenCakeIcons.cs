@@ -86,8 +86,10 @@ public static class GreenCakeIcons
         }
         Leaf(c, 56, 36, 18, -30, Palette.Mint.Darker(0.1f));
         Leaf(c, 72, 36, 18, 30, Palette.Mint.Darker(0.1f));
-        c.Fill(Ring(64, 82, 10, 3).Within(Box(20, 70, 88, 30)), Palette.Cream.WithAlpha(0.8f));
-        Dots(c, Box(22, 88, 84, 14), 5, 12, [Palette.Cream], 2.4f);
+        // A piped wave of cream round the side.
+        var wave = new List<Vector2>();
+        for (int k = 0; k <= 24; k++) wave.Add(new Vector2(18 + k * 3.83f, 86 + MathF.Sin(k * 0.9f) * 4));
+        c.Fill(Polyline(4, wave.ToArray()), Palette.Cream);
     }
 
     private static void Roll(Canvas c)
