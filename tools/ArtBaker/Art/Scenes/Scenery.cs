@@ -18,10 +18,14 @@ public static class Scenery
     public static void Cloud(Canvas c, float x, float y, float size, float alpha = 1, int salt = 0)
     {
         float H(int i) => 0.85f + 0.3f * Icons.SweetParts.Hash(i, salt);
+        float S(int i) => (Icons.SweetParts.Hash(i, salt + 50) - 0.5f) * 0.3f;
+        // Each cloud gets its own lumps: sizes and places shift with the salt, some get a fourth.
         Shape cloud = Ellipse(x, y - size * 0.22f, size, size * 0.24f)
-            .SmoothOr(Circle(x - size * 0.5f, y - size * 0.38f, size * 0.36f * H(0)), size * 0.15f)
-            .SmoothOr(Circle(x + size * 0.02f, y - size * 0.6f, size * 0.5f * H(1)), size * 0.15f)
-            .SmoothOr(Circle(x + size * 0.55f, y - size * 0.36f, size * 0.33f * H(2)), size * 0.15f);
+            .SmoothOr(Circle(x - size * (0.5f + S(0) * 0.5f), y - size * 0.38f, size * 0.36f * H(0)), size * 0.15f)
+            .SmoothOr(Circle(x + size * S(1), y - size * 0.6f, size * 0.5f * H(1)), size * 0.15f)
+            .SmoothOr(Circle(x + size * (0.55f + S(2) * 0.5f), y - size * 0.36f, size * 0.33f * H(2)), size * 0.15f);
+        if (Icons.SweetParts.Hash(3, salt) > 0.45f)
+            cloud = cloud.SmoothOr(Circle(x + size * (S(3) > 0 ? 0.3f : -0.3f), y - size * 0.55f, size * 0.34f * H(4)), size * 0.15f);
         cloud = cloud.Within(Box(x - size * 2, y - size * 2, size * 4, size * 2));
         var b = cloud.Bounds;
         c.Fill(cloud.Move(0, size * 0.06f), Rgba.Hex("#b8c8e8").WithAlpha(0.35f * alpha), softPx: 6);
