@@ -11,7 +11,7 @@ public static class Cast
     private static readonly Rgba Brown = Rgba.Hex("#a86a44");
     private static readonly Rgba Deep = Rgba.Hex("#7a4a2e");
 
-    public static readonly FaceSpec[] Avatars =
+    public static readonly FaceLook[] Avatars =
     [
         new() { Skin = Fair, Hair = Rgba.Hex("#ff7ab0"), HairStyle = HairStyle.Pigtails, Eyes = Rgba.Hex("#3a9a5a"), Background = Rgba.Hex("#ffd3e6"), Clothes = Rgba.Hex("#5cc8ff"), Accent = Rgba.Hex("#ffd83d"), Lashes = true },
         new() { Skin = Tan, Hair = Rgba.Hex("#6b3a1f"), HairStyle = HairStyle.Spiky, Eyes = Rgba.Hex("#6a4a2a"), Background = Rgba.Hex("#bfe7ff"), Clothes = Rgba.Hex("#ff9a2e"), Freckles = true },
@@ -22,7 +22,7 @@ public static class Cast
     ];
 
     /// <summary>The game's NPCType enumeration, in value order, with each character's look.</summary>
-    public static readonly (string type, FaceSpec face)[] Characters =
+    public static readonly (string type, FaceLook face)[] Characters =
     [
         ("Captain", new() { Skin = Peach, Hair = Rgba.Hex("#f4f4fa"), HairStyle = HairStyle.SidesOnly, Background = Rgba.Hex("#bfe7ff"), Clothes = Palette.Navy, Accent = Palette.Gold, Hat = Headwear.CaptainCap, Facial = Facial.WhiteBeard, HighCollar = true }),
         ("Musician", new() { Skin = Fair, Hair = Rgba.Hex("#3a2a4a"), HairStyle = HairStyle.Long, Eyes = Rgba.Hex("#7a4ad0"), Background = Rgba.Hex("#e3d3ff"), Clothes = Rgba.Hex("#ff6fb5"), Accent = Rgba.Hex("#e8283f"), Hat = Headwear.Beret, Lashes = true }),
@@ -34,7 +34,7 @@ public static class Cast
         ("Musketeer", new() { Skin = Peach, Hair = Rgba.Hex("#5a2f14"), HairStyle = HairStyle.Long, Background = Rgba.Hex("#cfd8ff"), Clothes = Rgba.Hex("#3a5ad0"), Accent = Rgba.Hex("#5b3ad0"), Hat = Headwear.FeatherHat, Facial = Facial.CurledMoustache }),
     ];
 
-    public static readonly FaceSpec Mentor = new()
+    public static readonly FaceLook Mentor = new()
     {
         Skin = Fair, Hair = Rgba.Hex("#a0522d"), HairStyle = HairStyle.Bun, Eyes = Rgba.Hex("#3a9a5a"), Background = Rgba.Hex("#ffe3ef"),
         Clothes = Rgba.Hex("#ff8fc0"), Accent = Palette.Gold, Hat = Headwear.ChefHat, Lashes = true, Freckles = true, Framed = false,

@@ -6,7 +6,7 @@ namespace ArtBaker.Art.Portraits;
 
 /// <summary>
 /// Friendly cartoon head-and-shoulders portraits in a round badge (256-unit square):
-/// big glossy eyes, rosy cheeks, a smile, and the hair, hat and details of the spec.
+/// big glossy eyes, rosy cheeks, a smile, and the hair, hat and details of the look.
 /// </summary>
 public static class PortraitArt
 {
@@ -14,7 +14,7 @@ public static class PortraitArt
     private static readonly Vector2 HeadCentre = new(128, 122);
     private const float HeadRx = 62, HeadRy = 68;
 
-    public static void Draw(Canvas c, FaceSpec f)
+    public static void Draw(Canvas c, FaceLook f)
     {
         if (!f.Framed)
         {
@@ -39,7 +39,7 @@ public static class PortraitArt
     }
 
     /// <summary>A standing figure without a badge: body with an apron and a waving hand.</summary>
-    private static void Figure(Canvas c, FaceSpec f)
+    private static void Figure(Canvas c, FaceLook f)
     {
         var all = Box(0, 0, 256, 256);
         BackHair(c, f, all);
@@ -62,7 +62,7 @@ public static class PortraitArt
 
     private static Shape HeadShape => Ellipse(HeadCentre.X, HeadCentre.Y, HeadRx, HeadRy);
 
-    private static void Body(Canvas c, FaceSpec f, Shape inside)
+    private static void Body(Canvas c, FaceLook f, Shape inside)
     {
         var neck = Box(106, 168, 44, 44, 14);
         Candy.Part(c, neck, f.Skin.Darker(0.1f), outline: 3, gloss: 0);
@@ -92,7 +92,7 @@ public static class PortraitArt
         }
     }
 
-    private static void Head(Canvas c, FaceSpec f)
+    private static void Head(Canvas c, FaceLook f)
     {
         var earL = Circle(HeadCentre.X - HeadRx + 2, 128, 14);
         var earR = Circle(HeadCentre.X + HeadRx - 2, 128, 14);
@@ -102,7 +102,7 @@ public static class PortraitArt
         Candy.Part(c, HeadShape, f.Skin, outline: 3.5f, gloss: 0.25f, shade: 0.6f);
     }
 
-    private static void BackHair(Canvas c, FaceSpec f, Shape inside)
+    private static void BackHair(Canvas c, FaceLook f, Shape inside)
     {
         var hair = f.Hair;
         switch (f.HairStyle)
@@ -131,7 +131,7 @@ public static class PortraitArt
         }
     }
 
-    private static void FrontHair(Canvas c, FaceSpec f)
+    private static void FrontHair(Canvas c, FaceLook f)
     {
         var hair = f.Hair;
         var top = Ellipse(128, 92, 66, 52).Within(Box(0, 0, 256, 104));
@@ -180,7 +180,7 @@ public static class PortraitArt
         }
     }
 
-    private static void Face(Canvas c, FaceSpec f)
+    private static void Face(Canvas c, FaceLook f)
     {
         var ink = Candy.Ink;
         float eyeY = 126;
@@ -270,7 +270,7 @@ public static class PortraitArt
         }
     }
 
-    private static void Hat(Canvas c, FaceSpec f, Shape inside)
+    private static void Hat(Canvas c, FaceLook f, Shape inside)
     {
         var acc = f.Accent;
         switch (f.Hat)

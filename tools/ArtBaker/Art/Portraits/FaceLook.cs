@@ -40,7 +40,7 @@ public enum Facial
 }
 
 /// <summary>Everything that makes one cartoon face different from another.</summary>
-public sealed record FaceSpec
+public sealed record FaceLook
 {
     public Rgba Skin { get; init; } = Rgba.Hex("#ffd9b8");
     public Rgba Hair { get; init; } = Rgba.Hex("#6b3a1f");
