@@ -1,0 +1,10 @@
+namespace SoundBaker.Dsp;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+    Noise,
+}
