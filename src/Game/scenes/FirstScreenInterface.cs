@@ -13,9 +13,9 @@ public static class FirstScreenInterface
         var root = canvas.transform;
 
         var title = UiFactory.Rect("Title", root, new Vector2(0.5f, 1f), new Vector2(1000f, 200f), new Vector2(0f, -190f));
-        UiFactory.Label(title, "Candy Orbit", 150, Color.FromHex("#FFE3F1"), bold: true);
+        UiFactory.Label(title, "Candy Orbit", 150, Color.white, bold: true);
         var subtitle = UiFactory.Rect("Subtitle", root, new Vector2(0.5f, 1f), new Vector2(1000f, 90f), new Vector2(0f, -330f));
-        UiFactory.Label(subtitle, "Сладкая орбита", 64, Color.FromHex("#FFB3D9"));
+        UiFactory.Label(subtitle, "Сладкая орбита", 64, Color.FromHex("#FFF0F7"));
 
         var levelRect = UiFactory.Rect("NextLevelTxt", root, new Vector2(0.5f, 0f), new Vector2(800f, 90f), new Vector2(0f, 520f));
         UiFactory.Label(levelRect, "1", 72, Color.white, bold: true);
@@ -26,7 +26,7 @@ public static class FirstScreenInterface
         var statusText = UiFactory.Label(status, "", 56, Color.FromHex("#B9FBC0"));
 
         var play = UiFactory.Rect("PlayButton", root, new Vector2(0.5f, 0f), new Vector2(560f, 190f), new Vector2(0f, 330f));
-        var button = UiFactory.Button(play, "Play", Color.FromHex("#FF5D8F"), 96);
+        var button = UiFactory.Button(play, "Play", Color.white, 96, GameArt.Sprite("ui/button_pink"));
         var clicker = play.gameObject.AddComponent<PlayButton>();
         clicker.status = statusText;
         button.onClick.AddListener(clicker.OnPlay);

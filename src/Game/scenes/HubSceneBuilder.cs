@@ -23,6 +23,7 @@ public static class HubSceneBuilder
         camera.backgroundColor = Background;
         camera.fieldOfView = 50f;
         cameraObject.transform.position = new Vector3(0f, 0f, -MenuSphere.CameraDistance);
+        BackgroundQuad.Create(camera, GameArt.Texture("backgrounds/level_sunset"));
 
         var sphere = new GameObject("Hexsphere");
         sphere.AddComponent<Hexsphere>();

@@ -1,0 +1,30 @@
+namespace Game.Tests.level;
+
+/// <summary>The shipped settings files load and hold together.</summary>
+public class ContentTests
+{
+    [Fact]
+    public void The_settings_assets_load_with_every_by_size_array_and_template()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { BeforeFirstScene = GameContent.Load });
+        var g = GameContent.General;
+        Assert.Equal(7, g.fragmentPrefabs.Length);
+        Assert.Equal(5, g.blockerPrefabs.Length);
+        foreach (var array in new[] { g.hexsphereScale, g.hexsphereRadius, g.fragmentsSize, g.projectileSize })
+            Assert.Equal(2, array.Length);
+        Assert.True(g.sweetiesForGrapes > g.sweetiesForBomb);
+        Assert.NotNull(g.IceBlockerMaterial);
+        Assert.NotNull(g.JamBlockerMaterial);
+        foreach (var sweet in g.fragmentPrefabs)
+        {
+            // The mesh node is the first child's first child.
+            var node = sweet.transform.GetChild(0).GetChild(0);
+            Assert.NotNull(node.gameObject.GetComponent<MeshFilter>()!.sharedMesh);
+        }
+        var levels = GameContent.Levels;
+        Assert.NotEmpty(levels.levels);
+        Assert.NotNull(levels.levelInfoPrefab);
+        foreach (var mode in Enum.GetValues<LevelsSettings.GameMode>())
+            Assert.NotNull(levels.InfoFor(mode));
+    }
+}
