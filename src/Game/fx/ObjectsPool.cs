@@ -1,0 +1,90 @@
+using System.Collections;
+using Engine;
+
+/// <summary>
+/// Reusable copies of one template, kept under one container. A pooled object is free while it is hidden
+/// and in use while it is shown; whoever takes one frees it by hiding it. The pool never hides or removes
+/// anything itself, and it grows by one copy only when a take finds nothing free and it is expandable.
+/// </summary>
+public class ObjectsPool : IEnumerable<GameObject>
+{
+    /// <summary>Pools made so far in this run; part of each container's name.</summary>
+    public static int poolsCount;
+
+    public int Count { get; private set; }
+    public bool Expandable { get; private set; }
+
+    public GameObject? prefabObject;
+    public GameObject parentObject;
+    public List<GameObject> pool;
+
+    public ObjectsPool(GameObject? template, int initCount, bool expandable, Transform? parentTransform, string objectName)
+    {
+        pool = new List<GameObject>(Math.Max(initCount, 1));
+        parentObject = new GameObject("Pool_" + poolsCount + "_" + (template != null ? template.name : "None"));
+        if (parentTransform != null) parentObject.transform.SetParent(parentTransform, false);
+        prefabObject = template;
+        Expandable = expandable;
+        if (template == null) Log.Error($"ObjectsPool \"{parentObject.name}\": no template to copy; the pool stays empty.");
+        else
+            for (int i = 0; i < initCount; i++) Add(template, objectName);
+        poolsCount++;
+    }
+
+    /// <summary>Makes one hidden copy at the end of the pool; a non-empty name gets the copy's index appended.</summary>
+    public GameObject? Add(GameObject? template, string objectName)
+    {
+        if (template == null)
+        {
+            Log.Error($"ObjectsPool \"{parentObject.name}\": asked to copy nothing.");
+            return null;
+        }
+        if (!parentObject.Exists())
+        {
+            Log.Error($"ObjectsPool of \"{template.name}\": its container is gone; nothing added.");
+            return null;
+        }
+        var copy = GameObject.Instantiate(template, parentObject.transform);
+        if (!string.IsNullOrEmpty(objectName)) copy.name = objectName + pool.Count;
+        copy.SetActive(false);
+        pool.Add(copy);
+        Count = pool.Count;
+        return copy;
+    }
+
+    /// <summary>
+    /// The earliest-made free object (shown if <paramref name="autoActivate"/>), a new one when all are in use
+    /// and the pool is expandable, else null. Destroyed copies are never handed out.
+    /// </summary>
+    public GameObject? GetObject(bool autoActivate)
+    {
+        GameObject? taken = null;
+        for (int i = 0; i < pool.Count; i++)
+        {
+            var candidate = pool[i];
+            if (candidate.Exists() && !candidate.activeInHierarchy)
+            {
+                taken = candidate;
+                break;
+            }
+        }
+        if (taken == null)
+        {
+            if (!Expandable) return null;
+            taken = Add(prefabObject, "");
+            if (taken == null) return null;
+        }
+        if (autoActivate) taken.SetActive(true);
+        return taken;
+    }
+
+    public GameObject this[int index]
+    {
+        get => pool[index];
+        set => pool[index] = value;
+    }
+
+    public List<GameObject>.Enumerator GetEnumerator() => pool.GetEnumerator();
+    IEnumerator<GameObject> IEnumerable<GameObject>.GetEnumerator() => pool.GetEnumerator();
+    IEnumerator IEnumerable.GetEnumerator() => pool.GetEnumerator();
+}
