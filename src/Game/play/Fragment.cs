@@ -1,12 +1,443 @@
+using System.Collections;
+using System.Numerics;
 using Engine;
 
 /// <summary>
-/// What sits on a tile: a sweet of kind 0–6, an empty cell (−1) or a blocker. The chain and hit rules
-/// build on this class.
+/// What sits on a tile: a sweet of kind 0–6 (Bear, Icecream, Donut, Strawberry, Pie, Candy, Honey), the
+/// empty cell (−1) or, in a subclass, a blocker. A sweet may be covered by ice or jam. This class holds
+/// the chain walks, the bomb blast, ice, jam and the one-damaging-hit-per-turn guard.
+/// The object's first child is the mesh node; its first child is the mesh object.
 /// </summary>
 public class Fragment : Component
 {
-    /// <summary>0–6 the sweets Bear … Honey; −1 the empty cell.</summary>
+    /// <summary>What a destroyed fragment becomes: a random sweet, the sweet of (value − 1), or an extra.</summary>
+    public enum ChangeTo
+    {
+        None = 0,
+        Bear = 1,
+        Icecream = 2,
+        Donut = 3,
+        Strawberry = 4,
+        Pie = 5,
+        Candy = 6,
+        Honey = 7,
+        Bomb = 8,
+        Grapes = 9,
+    }
+
+    public const int EmptyKind = -1;
+    public const int LastSweetKind = 6;
+    public const int FullIce = 3;
+    public const string LineRenderersName = "Line Renderers";
+    /// <summary>Name of the highlight effect object under a sweet; a component that replaces another on the same object takes it over.</summary>
+    public const string HighlightName = "Highlight";
+    public const string EnableCutout = "_EnableCutout";
+    public const string CutoutTexture = "_CutoutTexture";
+    public const string OverlayAlpha = "_OverlayAlphaValue";
+    const float IceFadeSeconds = 1.5f;
+    const float JamFadeSeconds = 1f;
+
     public int Kind;
+    public bool isSimpleFragment = true;
+    public bool fragile;
+    public Transform? meshParentTransform;
     public Tile? tile;
+    public GameObject? donutParticles;
+    public LevelsSettings.GameMode gameMode;
+    public LineRenderer[] lrs = Array.Empty<LineRenderer>();
+    public ChangeTo changeTo;
+    public ObjectGenerator? objectGenerator;
+    public bool IsDestroying;
+    public int iceBlockerStrength;
+    public Material? defaultMaterial;
+    public MeshRenderer? meshRenderer;
+    public bool isAlreadyHit;
+    public GameObject? jamFX;
+    public bool jam;
+
+    /// <summary>Empty cells, walls and jammed sweets take no part in chains, blasts' previews or the selection.</summary>
+    public bool IsNonInteractable => this is EmptyFragment || this is WallFragment || jam;
+
+    /// <summary>The mesh object: the mesh node's first child.</summary>
+    public Transform? MeshObject => meshParentTransform != null && meshParentTransform.childCount > 0 ? meshParentTransform.GetChild(0) : null;
+
+    protected override void Awake()
+    {
+        objectGenerator = ObjectGenerator.instance;
+        meshParentTransform = transform.childCount > 0 ? transform.GetChild(0) : null;
+        gameMode = LevelsSystem.instance.Exists() ? LevelsSystem.instance!.gameMode : LevelsSettings.GameMode.Arcade;
+        meshRenderer = GetComponentInChildren<MeshRenderer>(includeHidden: true);
+        var highlight = transform.Find(HighlightName);
+        if (highlight != null && highlight.IsAlive) donutParticles = highlight.gameObject;
+        var lines = transform.Find(LineRenderersName);
+        lrs = lines != null ? lines.gameObject.GetComponentsInChildren<LineRenderer>(includeHidden: true) : Array.Empty<LineRenderer>();
+    }
+
+    // ---- kind ----
+
+    public virtual bool KindIsGood() => OrderManager.instance.Exists() && Kind == OrderManager.instance!.TempCurrentOrderKind;
+
+    public bool KindIsEqual(int kindToCompare) => Kind == kindToCompare;
+
+    /// <summary>Gives the fragment a kind; sweets and the empty cell get a (hidden) highlight effect.</summary>
+    public void SetKind(int kind)
+    {
+        Kind = kind;
+        if (kind <= LastSweetKind)
+        {
+            if (donutParticles == null)
+            {
+                var template = objectGenerator.Exists() ? objectGenerator!.generalSettings.donutFXPrefab : null;
+                if (template != null)
+                {
+                    donutParticles = GameObject.Instantiate(template, transform);
+                    donutParticles.name = HighlightName;
+                    donutParticles.SetActive(false);
+                }
+            }
+        }
+        else donutParticles?.SetActive(false);
+    }
+
+    public void SwitchDonutHighlight(bool enable)
+    {
+        if (!isSimpleFragment || Kind > LastSweetKind || !donutParticles.Exists()) return;
+        donutParticles!.SetActive(enable);
+    }
+
+    /// <summary>Brings a re-filled fragment up: it is live again and its mesh rises into place.</summary>
+    public void EnableObject()
+    {
+        IsDestroying = false;
+        if (meshParentTransform == null) return;
+        meshParentTransform.gameObject.SetActive(true);
+        float time = objectGenerator.Exists() ? objectGenerator!.generalSettings.spawnTime : 0f;
+        meshParentTransform.TweenLocalPosition(Vector3.Zero, time);
+    }
+
+    public void SetDefaultScale()
+    {
+        if (objectGenerator.Exists()) transform.localScale = new Vector3(objectGenerator!.fragmentSizeMultiplier);
+    }
+
+    /// <summary>The scale shake of a fragment that joins a chain or is struck.</summary>
+    public void Shake()
+    {
+        if (IsAlive) transform.TweenShakeScale(0.5f, 1f, 10, 90f, true);
+    }
+
+    /// <summary>The destroy effect of a kind; anything outside 0–5 plays the honey effect.</summary>
+    public static FXType DestroyEffect(int kind) => (uint)kind switch
+    {
+        0 => FXType.Bear,
+        1 => FXType.Icecream,
+        2 => FXType.Donut,
+        3 => FXType.Strawberry,
+        4 => FXType.Cake,
+        5 => FXType.Candy,
+        _ => FXType.Honey,
+    };
+
+    // ---- destroy and replace ----
+
+    /// <summary>Destroys a sweet: it counts toward the order and the basket, flies off and its tile is re-filled.</summary>
+    public virtual void Destroy()
+    {
+        if (IsDestroying) return;
+        IsDestroying = true;
+        var order = OrderManager.instance;
+        if (!order.Exists() || !order!.tutorial)
+        {
+            LevelServices.AddToBasket();
+            if (order.Exists()) order!.FulfillClassicOrder();
+        }
+        if (meshParentTransform != null) LevelServices.PlayFlyFX(meshParentTransform.position, Kind);
+        LevelServices.PlayFX(DestroyEffect(Kind), transform);
+        LevelServices.PlaySound(Sound.FragmentDestroy);
+        if (PlayingObject.instance.Exists()) PlayingObject.instance!.RemoveFragmentFromDictionary(this);
+
+        var generator = Generator("re-fill a destroyed sweet");
+        if (generator == null) return;
+        if (changeTo is ChangeTo.Bomb or ChangeTo.Grapes) generator.StartRoutine(generator.SpawnExtra(this));
+        else if (gameMode == LevelsSettings.GameMode.Pellix) generator.ChangeToEmpty(this);
+        else StartRoutine(generator.ChangeFragment(this));
+    }
+
+    /// <summary>A shot reached this free sweet or empty cell: it takes <paramref name="kind"/> and its chain is collected.</summary>
+    public void Replace(int kind)
+    {
+        LevelServices.PlaySoundUnscaled(Sound.ProjRightTarget);
+        var generator = Generator("replace a fragment");
+        if (generator == null) return;
+        if (this is EmptyFragment empty)
+        {
+            generator.CreateFragmentInsteadEmpty(empty, kind, true);
+            return;
+        }
+        generator.ReplaceFragment(this, kind);
+        CheckChainReaction();
+    }
+
+    protected ObjectGenerator? Generator(string what)
+    {
+        if (objectGenerator.Exists()) return objectGenerator;
+        objectGenerator = ObjectGenerator.instance;
+        if (objectGenerator.Exists()) return objectGenerator;
+        Log.Error($"No fragment generator in the scene to {what}.");
+        return null;
+    }
+
+    /// <summary>Gives a broken blocker's tile back: an empty cell in <c>Pellix</c> levels, else a new sweet; then this component goes.</summary>
+    protected void GiveTileBack()
+    {
+        var generator = Generator("give a broken blocker's tile back");
+        if (generator != null)
+        {
+            if (gameMode == LevelsSettings.GameMode.Pellix) generator.ChangeToEmpty(this);
+            else if (tile != null) generator.CreateFragmentInstead(transform, tile);
+            else Log.Error($"Blocker \"{name}\" has no tile to give back.");
+        }
+        GameObject.Destroy(this);
+    }
+
+    // ---- chain walks ----
+
+    /// <summary>The fragment on a neighbouring tile, when there is a live one.</summary>
+    protected static Fragment? On(Tile neighbour)
+    {
+        var f = neighbour.fragment;
+        return f.Exists() ? f : null;
+    }
+
+    protected IReadOnlyList<Tile> Neighbours => tile != null ? tile.neighborTiles : Array.Empty<Tile>();
+
+    /// <summary>Collects the chain of touching sweets of this (the shot's) kind and the fragile fragments beside the starter, then plays it out.</summary>
+    public void CheckChainReaction()
+    {
+        var generator = Generator("collect a chain");
+        if (generator == null) { LevelFlow.canMoveNext = true; return; }
+        var chain = generator.chainFragments;
+        var fragileList = generator.fragileFragments;
+        if (!chain.Contains(this)) chain.Add(this);
+        var neighbours = Neighbours;
+        for (int i = 0; i < neighbours.Count; i++)
+        {
+            var f = On(neighbours[i]);
+            if (f == null || f.IsNonInteractable) continue;
+            if (f.isSimpleFragment && f.Kind == Kind) f.AddToChain(generator);
+            else if ((f.fragile || f.iceBlockerStrength > 0) && !fragileList.Contains(f)) fragileList.Add(f);
+        }
+        LevelFlow.StartChainReaction(this);
+    }
+
+    /// <summary>
+    /// One step of the depth-first chain walk. Iced sweets of the kind carry the chain on; meeting an iced
+    /// fragment that is already in the chain ends this fragment's scan.
+    /// </summary>
+    void AddToChain(ObjectGenerator generator)
+    {
+        var chain = generator.chainFragments;
+        var fragileList = generator.fragileFragments;
+        if (!chain.Contains(this)) chain.Add(this);
+        var neighbours = Neighbours;
+        for (int i = 0; i < neighbours.Count; i++)
+        {
+            var f = On(neighbours[i]);
+            if (f == null || f.jam) continue;
+            if (f.isSimpleFragment && f.Kind == Kind && !chain.Contains(f))
+            {
+                f.AddToChain(generator);
+                continue;
+            }
+            if ((f.fragile || f.iceBlockerStrength > 0) && !fragileList.Contains(f))
+            {
+                if (f.iceBlockerStrength > 0 && chain.Contains(f)) break;
+                fragileList.Add(f);
+            }
+        }
+    }
+
+    /// <summary>The chain walk for a sweet struck by lightning; the lightning plays the lists out itself.</summary>
+    public void CheckLightBallChainReaction(int starterKind)
+    {
+        if (starterKind != Kind)
+        {
+            Log.Info("Return");
+            return;
+        }
+        var generator = Generator("collect a lightning chain");
+        if (generator == null) return;
+        var chain = generator.chainFragments;
+        var fragileList = generator.fragileFragments;
+        if (!chain.Contains(this)) chain.Add(this);
+        var neighbours = Neighbours;
+        for (int i = 0; i < neighbours.Count; i++)
+        {
+            var f = On(neighbours[i]);
+            if (f == null || f.IsNonInteractable) continue;
+            if (f.isSimpleFragment && f.Kind == Kind) f.AddToChain(generator);
+            else if (f.fragile && !fragileList.Contains(f)) fragileList.Add(f);
+        }
+    }
+
+    /// <summary>The selection cloud's preview walk: fills the list with what a shot of the order kind would take; changes nothing.</summary>
+    public void AddToHighlight(List<Fragment> chainFragments, Fragment selectedFragment)
+    {
+        if (!chainFragments.Contains(this)) chainFragments.Add(this);
+        if (!isSimpleFragment) return;
+        int k = OrderManager.instance.Exists() ? OrderManager.instance!.CurrentOrderKind : Kind;
+        var neighbours = Neighbours;
+        for (int i = 0; i < neighbours.Count; i++)
+        {
+            var f = On(neighbours[i]);
+            if (f == null || f.jam) continue;
+            if (!((f.isSimpleFragment && f.Kind == k) || f.fragile)) continue;
+            if (chainFragments.Contains(f) || f == selectedFragment) continue;
+            f.AddToHighlight(chainFragments, selectedFragment);
+        }
+    }
+
+    // ---- blast ----
+
+    /// <summary>The bomb blast: the ring of neighbours, then this fragment. Ice and jam go first, whole.</summary>
+    public void Explode()
+    {
+        LevelServices.PlaySound(Sound.BombExplode);
+        LevelServices.PlayCameraShake();
+        var neighbours = Neighbours;
+        for (int i = 0; i < neighbours.Count; i++)
+        {
+            var f = On(neighbours[i]);
+            if (f == null) continue;
+            if (f.iceBlockerStrength > 0) f.DestroyIce();
+            else if (f.jam) f.DestroyJam();
+            else if (f is GrapesFragment grapes) grapes.ActualDestroy();
+            else f.Destroy();
+        }
+        if (!IsAlive) return;
+        if (iceBlockerStrength > 0) DestroyIce();
+        else if (jam) DestroyJam();
+        else Destroy();
+    }
+
+    // ---- ice ----
+
+    /// <summary>The fragment's own copy of its overlay material (second slot), or none.</summary>
+    protected Material? OverlayMaterial()
+    {
+        if (meshRenderer == null || meshRenderer.materialCount < 2) return null;
+        return meshRenderer.materials[1];
+    }
+
+    /// <summary>Freezes the fragment to full ice; an iced one gets its ice back whole.</summary>
+    public void SetIceBlocker(bool showFX)
+    {
+        bool hadIce = iceBlockerStrength > 0;
+        var settings = objectGenerator.Exists() ? objectGenerator!.generalSettings : null;
+        if (!hadIce)
+        {
+            if (meshRenderer != null)
+            {
+                defaultMaterial = meshRenderer.sharedMaterial;
+                meshRenderer.sharedMaterials = new[] { defaultMaterial, settings?.IceBlockerMaterial };
+            }
+        }
+        else if (OverlayMaterial() is { } ice)
+        {
+            ice.SetFloat(EnableCutout, 0f);
+            ice.SetTexture(CutoutTexture, null);
+            ice.TweenFloat(OverlayAlpha, 1f, IceFadeSeconds);
+        }
+        if (showFX)
+        {
+            LevelServices.PlaySoundUnscaled(Sound.Freeze);
+            LevelServices.PlayFX(FXType.SnowstormImpact, transform);
+            if (!hadIce && OverlayMaterial() is { } ice)
+            {
+                ice.SetFloat(OverlayAlpha, 0f);
+                ice.TweenFloat(OverlayAlpha, 1f, IceFadeSeconds);
+            }
+        }
+        iceBlockerStrength = FullIce;
+    }
+
+    /// <summary>One hit on the ice: it cracks, and the third hit (on three turns) removes it.</summary>
+    public void HitIce()
+    {
+        if (isAlreadyHit || iceBlockerStrength <= 0) return;
+        int was = iceBlockerStrength;
+        iceBlockerStrength -= 1;
+        if (was == 1)
+        {
+            DestroyIce();
+            return;
+        }
+        isAlreadyHit = true;
+        if (OverlayMaterial() is { } ice)
+        {
+            ice.SetFloat(EnableCutout, 1f);
+            ice.SetTexture(CutoutTexture, LevelFlow.IceCrack(iceBlockerStrength == 2 ? 0 : 1));
+        }
+        LevelServices.PlayFX(FXType.IceBlockerHit, transform);
+        StartRoutine(WaitForMoveNext());
+    }
+
+    /// <summary>Removes all the ice at once; the sweet under it stays.</summary>
+    public void DestroyIce()
+    {
+        if (isAlreadyHit) return;
+        iceBlockerStrength = 0;
+        isAlreadyHit = true;
+        LevelServices.PlayFX(FXType.IceBlockerDestroy, transform);
+        RestoreDefaultMaterial();
+        StartRoutine(WaitForMoveNext());
+    }
+
+    void RestoreDefaultMaterial()
+    {
+        if (meshRenderer != null && defaultMaterial != null) meshRenderer.sharedMaterials = new Material?[] { defaultMaterial };
+    }
+
+    // ---- jam ----
+
+    public void SetJamBlocker(bool showFX)
+    {
+        jam = true;
+        LevelServices.AddJam(this);
+        var settings = objectGenerator.Exists() ? objectGenerator!.generalSettings : null;
+        if (meshRenderer != null)
+        {
+            defaultMaterial = meshRenderer.sharedMaterial;
+            meshRenderer.sharedMaterials = new[] { defaultMaterial, settings?.JamBlockerMaterial };
+        }
+        jamFX = LevelServices.PlayFX(FXType.Jam, transform);
+        if (showFX)
+        {
+            LevelServices.PlayFX(FXType.JamSpawn, transform);
+            if (OverlayMaterial() is { } overlay)
+            {
+                overlay.SetFloat(OverlayAlpha, 0f);
+                overlay.TweenFloat(OverlayAlpha, 1f, JamFadeSeconds);
+            }
+        }
+    }
+
+    /// <summary>Removes the jam (only a blast does); the sweet under it stays.</summary>
+    public void DestroyJam()
+    {
+        Log.Info("destr");
+        jam = false;
+        isAlreadyHit = true;
+        LevelServices.RemoveJam(this);
+        RestoreDefaultMaterial();
+        if (jamFX.Exists()) jamFX!.SetActive(false);
+        StartRoutine(WaitForMoveNext());
+    }
+
+    /// <summary>Clears the once-per-turn hit guard when the turn has ended.</summary>
+    public IEnumerator WaitForMoveNext()
+    {
+        yield return new WaitUntil(static () => LevelFlow.canMoveNext);
+        isAlreadyHit = false;
+    }
 }

@@ -19,28 +19,48 @@ public static class GameAssets
         ("Sweet_Honey", "#F4C430", PrimitiveShape.Box),
     };
 
-    static readonly (string name, string color, PrimitiveShape shape)[] Blockers =
-    {
-        ("Blocker_Bomb", "#2B2D42", PrimitiveShape.Sphere),
-        ("Blocker_Box", "#C08552", PrimitiveShape.Box),
-        ("Blocker_Wall", "#8D99AE", PrimitiveShape.Box),
-        ("Blocker_WoodenBox", "#8B5A2B", PrimitiveShape.Box),
-        ("Blocker_Grapes", "#6A4C93", PrimitiveShape.Sphere),
-    };
+    /// <summary>The two cracked-ice pictures: after the first and after the second hit.</summary>
+    public static readonly string[] IceCrackNames = { "IceCrack_1", "IceCrack_2" };
+
+    // The blockers' kinds lie outside the sweets' 0–6 so that no sweet rule ever takes them for a sweet.
+    public const int BombKind = 7;
+    public const int GrapesKind = 8;
+    public const int BoxKind = 9;
+    public const int WallKind = 10;
+    public const int CrateKind = 11;
+    public const int CrateHP = 3;
 
     /// <summary>Scene templates that carry no look of their own yet: an empty holder object.</summary>
     static readonly string[] Holders =
     {
-        "EmptyCell", "SweetHighlight", "DefaultScenery", "JamPanel", "SnowstormPanel", "SnowFall",
+        "DefaultScenery", "JamPanel", "SnowstormPanel", "SnowFall",
         "SnowstormScenery", "SnowstormMentor", "MagicCloudPanel", "MagicCloudFX", "MagicCloudScenery",
         "MagicCloudMentor", "LevelInfoTable",
     };
 
     public static void RegisterAll()
     {
-        foreach (var (name, color, shape) in Sweets) RegisterPiece(name, color, shape);
-        foreach (var (name, color, shape) in Blockers) RegisterPiece(name, color, shape);
+        // One controller for every piece; controllers are shared data.
+        var controller = PieceTemplates.FragmentController();
+        foreach (var (name, color, shape) in Sweets)
+            AssetRegistry.Register(name, () => PieceTemplates.Piece(name, Color.FromHex(color), Primitives.Unit(shape), controller));
+        AssetRegistry.Register("EmptyCell", () =>
+            PieceTemplates.Piece("EmptyCell", Color.FromHex("#FFF1F6"), Primitives.Disc(0.5f), controller));
+        // Boxes, bombs and crates are swept up by a chain beside them; walls stand, and grapes fire only when hit.
+        AssetRegistry.Register("Blocker_Bomb", () =>
+            PieceTemplates.Blocker<BombFragment>("Blocker_Bomb", Color.FromHex("#2B2D42"), Primitives.Unit(PrimitiveShape.Sphere), controller, BombKind, fragile: true));
+        AssetRegistry.Register("Blocker_Box", () =>
+            PieceTemplates.Blocker<BoxFragment>("Blocker_Box", Color.FromHex("#C08552"), Primitives.Unit(PrimitiveShape.Box), controller, BoxKind, fragile: true));
+        AssetRegistry.Register("Blocker_Wall", () =>
+            PieceTemplates.Blocker<WallFragment>("Blocker_Wall", Color.FromHex("#8D99AE"), Primitives.Unit(PrimitiveShape.Box), controller, WallKind, fragile: false));
+        AssetRegistry.Register("Blocker_WoodenBox", () =>
+            PieceTemplates.Crate("Blocker_WoodenBox", Color.FromHex("#8B5A2B"), controller, CrateKind, CrateHP, fragile: true));
+        AssetRegistry.Register("Blocker_Grapes", () =>
+            PieceTemplates.Blocker<GrapesFragment>("Blocker_Grapes", Color.FromHex("#6A4C93"), Primitives.Unit(PrimitiveShape.Sphere), controller, GrapesKind, fragile: false));
+        AssetRegistry.Register("SweetHighlight", () => PieceTemplates.Highlight("SweetHighlight"));
         foreach (var name in Holders) AssetRegistry.Register(name, () => GameObject.CreateTemplate(name));
+        AssetRegistry.Register(IceCrackNames[0], PieceTemplates.IceCrack(IceCrackNames[0], 3));
+        AssetRegistry.Register(IceCrackNames[1], PieceTemplates.IceCrack(IceCrackNames[1], 6));
 
         AssetRegistry.Register("IceOverlay", Overlay("IceOverlay", "#BFE9FFB0"));
         AssetRegistry.Register("JamOverlay", Overlay("JamOverlay", "#C2185BA0"));
@@ -54,22 +74,8 @@ public static class GameAssets
         var m = new Material(name, "Overlay") { transparent = true, renderQueue = 3000 };
         m.SetColor("_OverlayColor", Color.FromHex(color));
         m.SetFloat("_Amount", 1f);
+        m.SetFloat(Fragment.OverlayAlpha, 1f);
+        m.SetFloat(Fragment.EnableCutout, 0f);
         return m;
     }
-
-    /// <summary>A piece template: root → body → mesh node, the mesh node carrying the look.</summary>
-    static void RegisterPiece(string name, string color, PrimitiveShape shape) =>
-        AssetRegistry.Register(name, () =>
-        {
-            var root = GameObject.CreateTemplate(name);
-            var body = GameObject.CreateTemplate("Body");
-            body.transform.SetParent(root.transform, false);
-            var node = GameObject.CreateTemplate("Mesh");
-            node.transform.SetParent(body.transform, false);
-            node.transform.localScale = new Vector3(0.8f);
-            node.AddComponent<MeshFilter>().sharedMesh = Primitives.Unit(shape);
-            var material = new Material(name, "Lit") { color = Color.FromHex(color) };
-            node.AddComponent<MeshRenderer>().sharedMaterial = material;
-            return root;
-        });
 }

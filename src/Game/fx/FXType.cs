@@ -1,0 +1,28 @@
+/// <summary>The pooled visual effects of the level game, by the moment that plays them.</summary>
+public enum FXType
+{
+    FragmentDestroy = 0,
+    BoxDestroy = 1,
+    BombExplosion = 2,
+    FlyToBasket = 3,
+    Bear = 4,
+    Cake = 5,
+    Candy = 6,
+    Donut = 7,
+    Honey = 8,
+    Icecream = 9,
+    Strawberry = 10,
+    SweetieSparks = 11,
+    IceBlockerHit = 12,
+    IceBlockerDestroy = 13,
+    StoneHit = 14,
+    LightBallImpact = 15,
+    SnowstormImpact = 16,
+    MagicCloudChangeFX = 17,
+    Jam = 18,
+    JamSpawn = 19,
+    JamDuplicate = 20,
+    CrateHit = 21,
+    CrateDestroy = 22,
+    GrapesExplosion = 23,
+}

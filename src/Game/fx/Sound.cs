@@ -1,0 +1,25 @@
+/// <summary>The sound effects of the app; the values are stored in the sound settings.</summary>
+public enum Sound
+{
+    FragmentDestroy = 0,
+    BoxDestroy = 1,
+    WallFace = 2,
+    BombExplode = 3,
+    NotAllow = 4,
+    PanelAppear = 5,
+    ProjectileFire = 6,
+    ProjRightTarget = 7,
+    ButtonTap = 8,
+    BoosterActivateBomb = 9,
+    BoosterActivateLightning = 10,
+    JingleVictory = 11,
+    JingleDefeat = 12,
+    BoosterLightning = 13,
+    Craft = 14,
+    ButtonTapInactive = 15,
+    ObjectRotate = 16,
+    Freeze = 17,
+    MagicChange = 18,
+    LvlUp = 19,
+    ComboText = 20,
+}

@@ -1,0 +1,137 @@
+using System.Collections;
+using Engine;
+
+/// <summary>
+/// The level controller's side of the board rules, in one place: the turn gate, the chain play-out after
+/// a shot, the short move lock, the empty cells of <c>Pellix</c> levels, whether big chains leave extras,
+/// and the two cracked-ice pictures. Until the level controller exists these members keep their own
+/// state and play chains out on the generator; the controller takes them over by pointing each body at
+/// its own members, and then drops <see cref="Tick"/>, which stands in for its per-frame count-down.
+/// </summary>
+public static class LevelFlow
+{
+    public const string CollectExtrasKey = "CollectExtrasTutorial";
+    public const float ShortShakeWait = 0.2f;
+    public const float ChainShakeWait = 0.6f;
+    public const float AfterChainWait = 1f;
+
+    static bool _canMoveNext = true;
+    static float _pause;
+    static Texture?[]? _iceblockersTex;
+
+    /// <summary>The turn gate: a shot may be fired only while it is true.</summary>
+    public static bool canMoveNext
+    {
+        get => _canMoveNext;
+        set => _canMoveNext = value;
+    }
+
+    /// <summary>Whether a big chain turns its starter into a bomb or grapes.</summary>
+    public static bool canCollectExtras { get; set; }
+
+    /// <summary>The empty cells of a <c>Pellix</c> level.</summary>
+    public static List<EmptyFragment> emptyFragments { get; private set; } = new();
+
+    /// <summary>The two cracked-ice pictures: [0] after the first hit, [1] after the second.</summary>
+    public static Texture?[] iceblockersTex
+    {
+        get => _iceblockersTex ??= new[] { Crack(GameAssets.IceCrackNames[0]), Crack(GameAssets.IceCrackNames[1]) };
+        set => _iceblockersTex = value;
+    }
+
+    static Texture? Crack(string name) => AssetRegistry.Contains<Texture>(name) ? AssetRegistry.Get<Texture>(name) : null;
+
+    /// <summary>A cracked-ice picture by index, or none.</summary>
+    public static Texture? IceCrack(int index)
+    {
+        var textures = iceblockersTex;
+        return index >= 0 && index < textures.Length ? textures[index] : null;
+    }
+
+    /// <summary>Starts a level: the gate is open, no lock runs, no empty cells, extras as the store allows.</summary>
+    public static void ResetForLevel()
+    {
+        _canMoveNext = true;
+        _pause = 0f;
+        emptyFragments = new List<EmptyFragment>();
+        canCollectExtras = Prefs.HasKey(CollectExtrasKey);
+        _iceblockersTex = null;
+    }
+
+    /// <summary>Closes the gate; it opens again after <c>GeneralSettings.spawnDelay</c> seconds of game time.</summary>
+    public static void SetDelayOnMoveNext()
+    {
+        _canMoveNext = false;
+        var generator = ObjectGenerator.instance;
+        _pause = generator.Exists() ? generator!.generalSettings.spawnDelay : 0f;
+        if (_pause <= 0f) _canMoveNext = true;
+    }
+
+    /// <summary>Counts the move lock down by the frame's scaled time.</summary>
+    public static void Tick(float deltaTime)
+    {
+        if (_pause <= 0f) return;
+        _pause -= deltaTime;
+        if (_pause <= 0f) _canMoveNext = true;
+    }
+
+    /// <summary>Adds or removes an empty cell of a <c>Pellix</c> level.</summary>
+    public static void ChangeEmptyFragments(EmptyFragment emptyFragment, bool add)
+    {
+        if (add)
+        {
+            if (!emptyFragments.Contains(emptyFragment)) emptyFragments.Add(emptyFragment);
+        }
+        else emptyFragments.Remove(emptyFragment);
+    }
+
+    /// <summary>Plays out the chain collected for <paramref name="starter"/>; the gate opens when it ends.</summary>
+    public static void StartChainReaction(Fragment starter)
+    {
+        var generator = ObjectGenerator.instance;
+        if (!generator.Exists())
+        {
+            Log.Error("A chain was collected with no fragment generator in the scene; the turn ends at once.");
+            _canMoveNext = true;
+            return;
+        }
+        generator!.StartRoutine(ChainReaction(starter));
+    }
+
+    /// <summary>
+    /// The chain play-out: fewer than 3 only shake the starter; 3 or more mark the starter for an extra,
+    /// sweep up the fragile neighbours, shake, and 0.6 s later destroy the chain (iced members lose one
+    /// ice level instead). Both chain lists are emptied when the turn ends.
+    /// </summary>
+    public static IEnumerator ChainReaction(Fragment starter)
+    {
+        var generator = ObjectGenerator.instance!;
+        var chain = generator.chainFragments;
+        int n = chain.Count;
+        if (n < 3)
+        {
+            starter.Shake();
+            yield return new WaitForSeconds(ShortShakeWait);
+        }
+        else
+        {
+            bool combo = n > 5;
+            if (starter.isSimpleFragment && canCollectExtras)
+            {
+                var settings = generator.generalSettings;
+                if (n >= settings.sweetiesForGrapes) starter.changeTo = Fragment.ChangeTo.Grapes;
+                else if (n >= settings.sweetiesForBomb) starter.changeTo = Fragment.ChangeTo.Bomb;
+            }
+            generator.MergeFragileIntoChain();
+            for (int i = 0; i < chain.Count; i++) chain[i].Shake();
+            yield return new WaitForSeconds(ChainShakeWait);
+            generator.BreakChain();
+            if (combo) LevelServices.ShowCombo();
+            yield return new WaitForSeconds(AfterChainWait);
+            yield return new WaitForSeconds(ShortShakeWait);
+        }
+        _canMoveNext = true;
+        generator.chainFragments.Clear();
+        generator.fragileFragments.Clear();
+    }
+}

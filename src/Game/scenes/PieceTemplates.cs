@@ -1,0 +1,159 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// The board pieces' templates. Every piece has the same shape:
+/// root (animator with the triggers "Idle", "Chain", "Selected" and the flag "Highlight"; a blocker's own
+/// fragment component) → child 0 "Body", the mesh node → its child 0, the mesh object (one per damage
+/// stage for the crate); child 1 "LinePoint", where a connector line from a neighbour ends; child 2
+/// "Line Renderers" with one hidden two-point line per possible neighbour.
+/// </summary>
+public static class PieceTemplates
+{
+    public const int ConnectorLines = 6;
+    public const string BodyName = "Body";
+    public const string MeshName = "Mesh";
+    public const string LinePointName = "LinePoint";
+    /// <summary>How far out from the surface (piece space) the connector lines run.</summary>
+    public const float LineHeight = 0.5f;
+
+    /// <summary>A sweet or the empty cell: no fragment component, the generator adds one.</summary>
+    public static GameObject Piece(string name, Color color, Mesh mesh, AnimatorController controller)
+    {
+        var root = Frame(name, controller, out var body);
+        AddMesh(body, MeshName, mesh, Look(name, color), true);
+        return root;
+    }
+
+    /// <summary>A blocker with its own fragment component.</summary>
+    public static GameObject Blocker<T>(string name, Color color, Mesh mesh, AnimatorController controller, int kind, bool fragile)
+        where T : Fragment, new()
+    {
+        var root = Piece(name, color, mesh, controller);
+        var fragment = root.AddComponent<T>();
+        fragment.isSimpleFragment = false;
+        fragment.fragile = fragile;
+        fragment.Kind = kind;
+        return root;
+    }
+
+    /// <summary>The crate: one mesh per damage stage under the mesh node, the first shown; each stage looks more broken.</summary>
+    public static GameObject Crate(string name, Color color, AnimatorController controller, int kind, int hp, bool fragile)
+    {
+        var root = Frame(name, controller, out var body);
+        for (int stage = 0; stage < hp; stage++)
+        {
+            float wear = stage / (float)Math.Max(hp, 1);
+            var shade = new Color(color.r * (1f - 0.35f * wear), color.g * (1f - 0.35f * wear), color.b * (1f - 0.35f * wear), color.a);
+            var mesh = Primitives.Box(new Vector3(1f, 1f, 1f - 0.2f * stage), 0.08f);
+            AddMesh(body, "Stage" + stage, mesh, Look($"{name}_{stage}", shade), stage == 0);
+        }
+        var crate = root.AddComponent<WoodenBoxFragment>();
+        crate.isSimpleFragment = false;
+        crate.fragile = fragile;
+        crate.Kind = kind;
+        crate.defaultHP = hp;
+        return root;
+    }
+
+    static GameObject Frame(string name, AnimatorController controller, out GameObject body)
+    {
+        var root = GameObject.CreateTemplate(name);
+        root.AddComponent<Animator>().controller = controller;
+
+        body = GameObject.CreateTemplate(BodyName);
+        body.transform.SetParent(root.transform, false);
+
+        var point = GameObject.CreateTemplate(LinePointName);
+        point.transform.SetParent(root.transform, false);
+        point.transform.localPosition = new Vector3(0f, 0f, LineHeight);
+
+        var lines = GameObject.CreateTemplate(Fragment.LineRenderersName);
+        lines.transform.SetParent(root.transform, false);
+        var lineMaterial = new Material("ConnectorLine", "Unlit") { color = Color.FromHex("#FFF3B0") };
+        for (int i = 0; i < ConnectorLines; i++)
+        {
+            var line = GameObject.CreateTemplate("Line " + i);
+            line.transform.SetParent(lines.transform, false);
+            var lr = line.AddComponent<LineRenderer>();
+            lr.useWorldSpace = false;
+            lr.positionCount = 2;
+            lr.SetPosition(0, new Vector3(0f, 0f, LineHeight));
+            lr.SetPosition(1, new Vector3(0f, 0f, LineHeight));
+            lr.startWidth = lr.endWidth = 0.15f;
+            lr.sharedMaterial = lineMaterial;
+            line.SetActive(false);
+        }
+        return root;
+    }
+
+    static void AddMesh(GameObject body, string name, Mesh mesh, Material material, bool shown)
+    {
+        var node = GameObject.CreateTemplate(name);
+        node.transform.SetParent(body.transform, false);
+        node.transform.localScale = new Vector3(0.8f);
+        node.AddComponent<MeshFilter>().sharedMesh = mesh;
+        node.AddComponent<MeshRenderer>().sharedMaterial = material;
+        if (!shown) node.SetActive(false);
+    }
+
+    static Material Look(string name, Color color)
+    {
+        var m = new Material(name, "Lit") { color = color };
+        m.SetFloat(ObjectGenerator.DissolveValue, 0f);
+        return m;
+    }
+
+    /// <summary>The pieces' animation: a still idle pose, a wobble for chain members, a lively sway for the aimed-at piece.</summary>
+    public static AnimatorController FragmentController()
+    {
+        var c = new AnimatorController("Fragment")
+            .AddTrigger("Idle").AddTrigger("Chain").AddTrigger("Selected").AddBool("Highlight");
+        c.AddState("Idle", new AnimationClip("Fragment_Idle", 1f, AnimationWrapMode.Loop)
+            .Curve(BodyName, "Transform", "localEulerAngles.z", (0f, 0f), (1f, 0f)));
+        c.AddState("Chain", new AnimationClip("Fragment_Chain", 0.6f, AnimationWrapMode.Loop)
+            .Curve(BodyName, "Transform", "localEulerAngles.z", (0f, 0f), (0.15f, 8f), (0.45f, -8f), (0.6f, 0f)));
+        c.AddState("Selected", new AnimationClip("Fragment_Selected", 1.2f, AnimationWrapMode.Loop)
+            .Curve(BodyName, "Transform", "localEulerAngles.z", (0f, 0f), (0.3f, 14f), (0.9f, -14f), (1.2f, 0f)));
+        c.SetDefaultState("Idle");
+        foreach (var state in new[] { "Idle", "Chain", "Selected" })
+            c.AddAnyStateTransition(state).When(state).ToSelf(false);
+        return c;
+    }
+
+    /// <summary>The highlight around a sweet of a previewed chain: a flat glowing ring.</summary>
+    public static GameObject Highlight(string name)
+    {
+        var root = GameObject.CreateTemplate(name);
+        var ring = GameObject.CreateTemplate("Ring");
+        ring.transform.SetParent(root.transform, false);
+        ring.transform.localRotation = Rotations.Euler(90f, 0f, 0f);
+        ring.transform.localScale = new Vector3(1.3f, 0.3f, 1.3f);
+        ring.AddComponent<MeshFilter>().sharedMesh = Primitives.Torus();
+        ring.AddComponent<MeshRenderer>().sharedMaterial = new Material("SweetHighlight", "Unlit") { color = Color.FromHex("#FFE066") };
+        return root;
+    }
+
+    /// <summary>A crack pattern for chipped ice: white lines from the centre on a clear ground; more lines for the second stage.</summary>
+    public static Texture IceCrack(string name, int rays)
+    {
+        const int size = 64;
+        var pixels = new Color[size * size];
+        var line = new Color(1f, 1f, 1f, 0.9f);
+        for (int r = 0; r < rays; r++)
+        {
+            float angle = r * MathF.Tau / rays + 0.37f * r;
+            var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            var side = new Vector2(-dir.Y, dir.X);
+            for (int s = 0; s < size / 2; s++)
+            {
+                // A slight zig-zag so the cracks read as cracks.
+                var p = new Vector2(size / 2f) + dir * s + side * (((s / 4) % 2 == 0) ? 1f : -1f);
+                int x = (int)p.X, y = (int)p.Y;
+                if (x < 0 || y < 0 || x >= size || y >= size) continue;
+                pixels[y * size + x] = line;
+            }
+        }
+        return new Texture(name, size, size) { pixels = pixels };
+    }
+}
