@@ -68,4 +68,37 @@ public class CameraMatricesTests
         var upRight = CameraMatrices.WorldToScreen(new Vector3(1f, 1f, 0f), view, projection, 540, 960);
         Assert.True(upRight.X > 270f && upRight.Y > 480f, $"got {upRight}");
     }
+
+    public static TheoryData<bool, Vector3, Vector3> Cameras => new()
+    {
+        { false, new Vector3(0f, 0f, -10f), Vector3.Zero },
+        { false, new Vector3(3f, 5f, -8f), new Vector3(-1f, 0.5f, 2f) },
+        { true, new Vector3(0f, 12f, 0f), Vector3.Zero },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cameras))]
+    public void The_backends_matrices_are_the_camera_components_own(bool orthographic, Vector3 position, Vector3 target)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { ScreenWidth = 540, ScreenHeight = 960 });
+        var camera = new GameObject("Camera").AddComponent<Camera>();
+        camera.orthographic = orthographic;
+        camera.orthographicSize = 4f;
+        camera.fieldOfView = 50f;
+        camera.transform.position = position;
+        camera.transform.rotation = Rotations.LookRotation(target - position, MathF.Abs((target - position).Y) > 0.99f * (target - position).Length() ? Vector3.UnitZ : Vector3.UnitY);
+        Assert.Equal(540f / 960f, camera.aspect, 5);
+
+        var projection = orthographic
+            ? CameraMatrices.Orthographic(4f, camera.aspect, camera.nearClipPlane, camera.farClipPlane)
+            : CameraMatrices.Perspective(50f, camera.aspect, camera.nearClipPlane, camera.farClipPlane);
+        var view = CameraMatrices.View(position, camera.transform.rotation);
+        CameraMatrices.Of(camera, out var ownView, out var ownProjection);
+        var probe = target + new Vector3(0.7f, -0.4f, 0.3f);
+        // Where the backend draws a point is where the camera says it is on the screen.
+        var drawn = CameraMatrices.WorldToScreen(probe, view, projection, 540, 960);
+        var told = camera.WorldToScreenPoint(probe);
+        Assert.True(Vector3.Distance(told, drawn) < 1e-2f, $"camera says {told}, backend draws at {drawn}");
+        Assert.True(Vector3.Distance(told, CameraMatrices.WorldToScreen(probe, ownView, ownProjection, 540, 960)) < 1e-2f);
+    }
 }

@@ -82,6 +82,32 @@ public class DrawQueueOrderTests
     }
 
     [Fact]
+    public void Sorting_order_comes_before_distance_among_see_through_things()
+    {
+        var q = QueueSeenFrom(new Vector3(0, 0, -10));
+        var glass = new Material("glass") { transparent = true };
+        q.Add(Unit, glass, At(8f), sortingOrder: 2);
+        q.Add(Unit, glass, At(1f), sortingOrder: 0);
+        q.Add(Unit, glass, At(9f), sortingOrder: 0);
+        q.Sort();
+        Assert.Equal(new[] { (0, 9f), (0, 1f), (2, 8f) }, q.Transparent.Select(i => (i.sortingOrder, i.world.Translation.Z)));
+    }
+
+    [Fact]
+    public void Built_geometry_marked_see_through_draws_with_the_see_through_things_whatever_its_material()
+    {
+        var q = QueueSeenFrom(new Vector3(0, 0, -10));
+        var solid = new Material("solid", "Unlit");
+        var mesh = new DynamicMesh();
+        q.Add(mesh, solid, Matrix4x4.Identity, new Vector3(0f, 0f, 4f), 0, DrawFlags.Transparent);
+        q.Add(mesh, solid, Matrix4x4.Identity, new Vector3(0f, 0f, 6f), 0, DrawFlags.TwoSided);
+        q.Sort();
+        // Ordered by the centre it was given, not by its (identity) placement.
+        Assert.Equal(14f, Assert.Single(q.Transparent).depth, 3);
+        Assert.Equal(16f, Assert.Single(q.Opaque).depth, 3);
+    }
+
+    [Fact]
     public void A_missing_mesh_or_material_is_skipped_not_thrown()
     {
         var q = QueueSeenFrom(Vector3.Zero);

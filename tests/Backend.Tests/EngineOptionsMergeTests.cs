@@ -38,4 +38,18 @@ public class EngineOptionsMergeTests
         var merged = EngineOptionsMerge.WithWindow(new EngineOptions { Input = scripted }, new Source(), new Output(), 10, 10, 96f);
         Assert.Same(scripted, merged.Input);
     }
+
+    [Fact]
+    public void The_windows_start_up_runs_just_before_the_games()
+    {
+        var order = new List<string>();
+        var merged = EngineOptionsMerge.WithWindow(new EngineOptions { BeforeFirstScene = () => order.Add("game") },
+            new Source(), new Output(), 10, 10, 96f, () => order.Add("window"));
+        merged.BeforeFirstScene!();
+        Assert.Equal(new[] { "window", "game" }, order);
+
+        order.Clear();
+        EngineOptionsMerge.WithWindow(new EngineOptions(), new Source(), new Output(), 10, 10, 96f, () => order.Add("window")).BeforeFirstScene!();
+        Assert.Equal(new[] { "window" }, order);
+    }
 }

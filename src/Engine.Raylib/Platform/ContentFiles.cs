@@ -14,9 +14,9 @@ internal static class ContentFiles
         set => _root = value;
     }
 
-    /// <summary>The full path of a file given by its path under content/.</summary>
+    /// <summary>The full path of a file given by its path under content/ (a full path to an existing file is taken as it is).</summary>
     internal static string Resolve(string contentPath) =>
-        Path.Combine(Root, contentPath.Replace('\\', '/').TrimStart('/'));
+        Path.IsPathFullyQualified(contentPath) && File.Exists(contentPath) ? contentPath : Path.Combine(Root, contentPath.Replace('\\', '/').TrimStart('/'));
 
     internal static string Find(string start)
     {

@@ -44,6 +44,54 @@ public static class DisplayCheck
     static string WaylandSocketPath(string display, string? runtimeDir) =>
         Path.IsPathRooted(display) || string.IsNullOrEmpty(runtimeDir) ? display : Path.Combine(runtimeDir, display);
 
+    /// <summary>
+    /// Opens a connection to the X display named by DISPLAY and keeps it until disposed; null where there is
+    /// no X display to hold. An X server whose last client leaves resets and refuses connections for a
+    /// moment (a virtual screen right after <see cref="Problem()"/> looked at it); raylib crashes if its
+    /// window opens into that moment, so the window is opened while this is held. A refused connection is
+    /// tried again for up to about a second.
+    /// </summary>
+    internal static IDisposable? HoldX11Display()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrWhiteSpace(display)) return null;
+        return X11Hold.Open(display, attempts: 25, pauseMs: 40);
+    }
+
+    sealed unsafe class X11Hold : IDisposable
+    {
+        IntPtr _lib, _close, _handle;
+
+        internal static X11Hold? Open(string display, int attempts, int pauseMs)
+        {
+            if (!NativeLibrary.TryLoad("libX11.so.6", out var lib) && !NativeLibrary.TryLoad("libX11.so", out lib)) return null;
+            if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close))
+            {
+                NativeLibrary.Free(lib);
+                return null;
+            }
+            var name = Encoding.UTF8.GetBytes(display + "\0");
+            for (int i = 0; i < attempts; i++)
+            {
+                IntPtr handle;
+                fixed (byte* p = name) handle = ((delegate* unmanaged<byte*, IntPtr>)open)(p);
+                if (handle != IntPtr.Zero) return new X11Hold { _lib = lib, _close = close, _handle = handle };
+                Thread.Sleep(pauseMs);
+            }
+            NativeLibrary.Free(lib);
+            return null;
+        }
+
+        public void Dispose()
+        {
+            if (_handle == IntPtr.Zero) return;
+            ((delegate* unmanaged<IntPtr, int>)_close)(_handle);
+            NativeLibrary.Free(_lib);
+            _handle = IntPtr.Zero;
+        }
+    }
+
     internal static unsafe bool? CanOpenX11Display(string display)
     {
         if (!NativeLibrary.TryLoad("libX11.so.6", out var lib) && !NativeLibrary.TryLoad("libX11.so", out lib)) return null;

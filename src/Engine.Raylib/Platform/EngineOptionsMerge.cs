@@ -4,8 +4,9 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// The game's boot options with the window's parts put in: its input (unless the caller scripts its own),
-/// its frame output wrapped around the caller's renderer, and the real window size.
-/// Every other option is copied as it is, including ones added later.
+/// its frame output wrapped around the caller's renderer, the real window size, and the window's own
+/// start-up (sound output) run just before the game's. Every other option is copied as it is, including
+/// ones added later.
 /// </summary>
 internal static class EngineOptionsMerge
 {
@@ -14,7 +15,8 @@ internal static class EngineOptionsMerge
         .Where(p => p.CanRead && p.CanWrite)
         .ToArray();
 
-    internal static EngineOptions WithWindow(EngineOptions source, IInputSource input, IRenderOutput output, int width, int height, float dpi)
+    internal static EngineOptions WithWindow(EngineOptions source, IInputSource input, IRenderOutput output, int width, int height, float dpi,
+        Action? windowStartUp = null)
     {
         var merged = new EngineOptions();
         foreach (var p in Settable) p.SetValue(merged, p.GetValue(source));
@@ -23,6 +25,15 @@ internal static class EngineOptionsMerge
         Set(merged, nameof(EngineOptions.ScreenWidth), width);
         Set(merged, nameof(EngineOptions.ScreenHeight), height);
         Set(merged, nameof(EngineOptions.ScreenDpi), dpi);
+        if (windowStartUp != null)
+        {
+            var game = source.BeforeFirstScene;
+            Set(merged, nameof(EngineOptions.BeforeFirstScene), (Action)(() =>
+            {
+                windowStartUp();
+                game?.Invoke();
+            }));
+        }
         return merged;
     }
 

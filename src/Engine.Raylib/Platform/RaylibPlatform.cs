@@ -6,7 +6,8 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// Runs the engine in a raylib window: checks for a display, opens the window, boots the engine with the
-/// window's input and frame output, drives the frame loop, and closes everything down in order.
+/// window's input, frame output (the <see cref="SceneRenderer"/> unless the game brings its own), text
+/// measurer and sound output, drives the frame loop, and closes everything down in order.
 /// </summary>
 public static class RaylibPlatform
 {
@@ -18,13 +19,27 @@ public static class RaylibPlatform
     /// <summary>Paths to save the screen to, each after the next frame is drawn (developer tools, tests).</summary>
     public static readonly ConcurrentQueue<string> ScreenshotRequests = new();
 
+    static (int width, int height)? _sizeRequest;
+
     /// <summary>True while the window is open.</summary>
     public static bool IsWindowOpen { get; private set; }
 
+    /// <summary>The scene renderer drawing the running game, when it is the default one.</summary>
+    public static SceneRenderer? SceneRenderer { get; private set; }
+
+    /// <summary>The sound output of the running game.</summary>
+    public static RaylibAudioOutput? AudioOutput { get; private set; }
+
+    /// <summary>Frames drawn since the window opened.</summary>
+    public static int FramesDrawn { get; private set; }
+
+    /// <summary>Resizes the window before the next frame (tests, tools); the game sees it as the player resizing.</summary>
+    public static void RequestWindowSize(int width, int height) => _sizeRequest = (Math.Max(1, width), Math.Max(1, height));
+
     /// <summary>
     /// Opens the window and runs the game until the window closes or the game quits. The options are built
-    /// once the window is open; their renderer draws inside each frame, after the screen is cleared.
-    /// Returns the process exit code.
+    /// once the window is open; their renderer (or the scene renderer when they name none) draws inside each
+    /// frame, after the screen is cleared. Returns the process exit code.
     /// </summary>
     public static int Run(Func<EngineOptions> buildOptions, RaylibSettings? settings = null) =>
         Run(buildOptions, settings ?? new RaylibSettings(), DisplayCheck.Problem);
@@ -46,13 +61,16 @@ public static class RaylibPlatform
         RaylibLog.Install();
         var flags = (settings.Resizable ? ConfigFlags.ResizableWindow : 0) | (settings.Msaa ? ConfigFlags.Msaa4xHint : 0);
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(Math.Max(1, settings.Width), Math.Max(1, settings.Height), settings.Title);
+        using (DisplayCheck.HoldX11Display())
+            Raylib.InitWindow(Math.Max(1, settings.Width), Math.Max(1, settings.Height), settings.Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The game window could not be opened (no usable OpenGL 3.3 display).");
             return ExitNoWindow;
         }
         IsWindowOpen = true;
+        FramesDrawn = 0;
+        _sizeRequest = null;
         try
         {
             return RunOpen(buildOptions, settings);
@@ -70,6 +88,8 @@ public static class RaylibPlatform
         if (settings.Resizable) Raylib.SetWindowMinSize(settings.MinWidth, settings.MinHeight);
         if (settings.Audio) RaylibAudio.Init();
         FontAtlas.Load();
+        var measurer = new RaylibTextMeasurer();
+        TextMeasure.Current = measurer;
 
         EngineOptions options;
         try { options = buildOptions(); }
@@ -79,41 +99,62 @@ public static class RaylibPlatform
             return ExitFailed;
         }
 
-        var output = new FrameOutput(options.Renderer, settings.ClearColor);
+        SceneRenderer = options.Renderer == null ? new SceneRenderer() : null;
+        var output = new FrameOutput(options.Renderer ?? SceneRenderer, settings.ClearColor);
+        var audio = new RaylibAudioOutput();
+        AudioOutput = audio;
         int appliedFrameRate = int.MinValue;
         bool paused = false;
         try
         {
+            // A reset of the engine puts the silent output back, so ours goes in after it, before the first scene.
             EngineRuntime.Boot(EngineOptionsMerge.WithWindow(options, new RaylibInput(), output,
-                Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), WindowDpi()));
+                Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), WindowDpi(), () => Engine.AudioOutput.Current = audio));
             Input.touchSupported = false;
 
             while (!Raylib.WindowShouldClose() && !Application.quitRequested)
             {
-                if (Raylib.IsWindowResized()) Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), WindowDpi());
+                if (_sizeRequest is { } size)
+                {
+                    _sizeRequest = null;
+                    Raylib.SetWindowSize(size.width, size.height);
+                }
+                if (Raylib.IsWindowResized() || Raylib.GetScreenWidth() != Screen.width || Raylib.GetScreenHeight() != Screen.height)
+                    Screen.Set(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), WindowDpi());
 
                 bool away = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
                 if (away != paused)
                 {
                     paused = away;
                     EngineRuntime.Pause(paused);
+                    audio.SetAppPaused(paused);
                 }
 
-                if (Time.targetFrameRate != appliedFrameRate)
+                int frameRate = settings.UncappedFrameRate ? 0 : Time.targetFrameRate;
+                if (frameRate != appliedFrameRate)
                 {
-                    appliedFrameRate = Time.targetFrameRate;
+                    appliedFrameRate = frameRate;
                     // -1 asks for the display's own pace; without vsync we hold the common 60.
-                    Raylib.SetTargetFPS(appliedFrameRate > 0 ? appliedFrameRate : 60);
+                    Raylib.SetTargetFPS(settings.UncappedFrameRate ? 0 : frameRate > 0 ? frameRate : 60);
                 }
 
-                if (FontAtlas.NeedsReload) FontAtlas.Load();
-                RaylibAudio.Update();
+                if (FontAtlas.NeedsReload)
+                {
+                    FontAtlas.Load();
+                    // Measured text is laid out again with the new atlas.
+                    TextMeasure.Current = measurer;
+                }
+
+                bool shoot = settings.ScreenshotAfterFrames > 0 && FramesDrawn + 1 == settings.ScreenshotAfterFrames;
+                if (shoot) ScreenshotRequests.Enqueue(settings.ScreenshotPath ?? Path.Combine(DataFolder.Path, "screenshot.png"));
 
                 output.drawnThisFrame = false;
                 try { FrameLoop.RunFrame(Raylib.GetFrameTime()); }
                 catch (Exception e) { Log.Exception(e, "frame"); }
                 // Keep the window answering (events are polled when a frame is presented) even if nothing drew.
                 if (!output.drawnThisFrame) output.RenderFrame();
+                FramesDrawn++;
+                if (shoot && settings.QuitAfterScreenshot) Application.Quit();
             }
             return ExitOk;
         }
@@ -127,6 +168,7 @@ public static class RaylibPlatform
             try { EngineRuntime.Shutdown(); }
             catch (Exception e) { Log.Exception(e, "shutdown"); }
             EngineRuntime.Reset();
+            TextMeasure.Current = TextMeasure.Headless;
         }
     }
 
@@ -139,14 +181,20 @@ public static class RaylibPlatform
     /// <summary>Everything loaded is unloaded before the window closes, as raylib requires.</summary>
     static void CloseDown()
     {
+        AudioOutput?.Unload();
+        AudioOutput = null;
+        SceneRenderer = null;
         MaterialBinder.UnloadAll();
         MeshCache.UnloadAll();
+        DynamicMesh.UnloadAll();
         TextureCache.UnloadAll();
         RenderTargets.UnloadAll();
         ShaderLibrary.UnloadAll();
+        DefaultMaterials.Reset();
         FontAtlas.Unload();
         RaylibAudio.Close();
         Raylib.CloseWindow();
         IsWindowOpen = false;
+        _sizeRequest = null;
     }
 }

@@ -14,4 +14,11 @@ public sealed class RaylibSettings
     public Color ClearColor { get; init; } = new(0.08f, 0.07f, 0.12f, 1f);
     /// <summary>Open the audio device; off, the game is silent.</summary>
     public bool Audio { get; init; } = true;
+    /// <summary>Draw as fast as possible, whatever the game's target frame rate (benchmarks).</summary>
+    public bool UncappedFrameRate { get; init; }
+    /// <summary>Save the screen to <see cref="ScreenshotPath"/> once this many frames have been drawn; 0 for never.</summary>
+    public int ScreenshotAfterFrames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    /// <summary>Close the window once that screenshot is saved (checks run from scripts).</summary>
+    public bool QuitAfterScreenshot { get; init; }
 }

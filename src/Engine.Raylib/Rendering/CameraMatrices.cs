@@ -3,36 +3,29 @@ using System.Numerics;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// View and projection matrices for the engine's left-handed world (x right, y up, z forward), in the
-/// System.Numerics row-vector convention. Projections map view depth to OpenGL's clip range −1…1, and a
-/// camera with no rotation looks along +z with +x on the right of the picture.
+/// The view and projection the backend draws with. There is one convention, the engine's: a left-handed
+/// world (x right, y up, z forward), row-vector System.Numerics matrices, and OpenGL clip space (x, y in
+/// −1…1 with y up, z −1 at the near plane to +1 at the far plane), so a camera with no rotation looks along
+/// +z with +x on the right of the picture. These are the same matrices a <see cref="Camera"/> reports.
 /// </summary>
 public static class CameraMatrices
 {
-    /// <summary>World to view: the inverse of the camera's placement (scale is ignored).</summary>
+    /// <summary>World to view: the inverse of the camera's placement (scale is ignored), as <see cref="Camera.worldToCameraMatrix"/>.</summary>
     public static Matrix4x4 View(Vector3 position, Quaternion rotation) =>
         Matrix4x4.CreateTranslation(-position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Quaternion.Normalize(rotation)));
 
-    public static Matrix4x4 Perspective(float fieldOfViewYDegrees, float aspect, float near, float far)
-    {
-        float f = 1f / MathF.Tan(fieldOfViewYDegrees * MathF.PI / 360f);
-        float depth = far - near;
-        return new Matrix4x4(
-            f / aspect, 0, 0, 0,
-            0, f, 0, 0,
-            0, 0, (far + near) / depth, 1,
-            0, 0, -2f * far * near / depth, 0);
-    }
+    public static Matrix4x4 Perspective(float fieldOfViewYDegrees, float aspect, float near, float far) =>
+        Projection.Perspective(fieldOfViewYDegrees, aspect, near, far);
 
     /// <summary>An orthographic projection showing <paramref name="halfHeight"/> world units above and below the centre.</summary>
-    public static Matrix4x4 Orthographic(float halfHeight, float aspect, float near, float far)
+    public static Matrix4x4 Orthographic(float halfHeight, float aspect, float near, float far) =>
+        Projection.Orthographic(halfHeight, aspect, near, far);
+
+    /// <summary>A camera component's own matrices.</summary>
+    public static void Of(Camera camera, out Matrix4x4 view, out Matrix4x4 projection)
     {
-        float depth = far - near;
-        return new Matrix4x4(
-            1f / (halfHeight * aspect), 0, 0, 0,
-            0, 1f / halfHeight, 0, 0,
-            0, 0, 2f / depth, 0,
-            0, 0, -(far + near) / depth, 1);
+        view = camera.worldToCameraMatrix;
+        projection = camera.projectionMatrix;
     }
 
     /// <summary>

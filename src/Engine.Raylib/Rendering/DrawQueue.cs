@@ -6,7 +6,8 @@ namespace Engine.RaylibBackend;
 /// <summary>
 /// The 3D drawing of one camera: renderers add (mesh, material, world matrix) items each frame, then
 /// <see cref="Draw"/> draws the opaque items first (grouped by shader, near to far) and the transparent
-/// ones after, far to near, with depth testing. Matrices are System.Numerics row-vector matrices.
+/// ones after (by sorting order, then far to near), with depth testing. Matrices are System.Numerics
+/// row-vector matrices in the engine's convention (see <see cref="CameraMatrices"/>).
 /// </summary>
 public sealed class DrawQueue
 {
@@ -24,6 +25,11 @@ public sealed class DrawQueue
     public Matrix4x4 Projection { get; private set; } = CameraMatrices.Perspective(60f, 540f / 960f, 0.1f, 100f);
     public Vector3 CameraPosition { get; private set; }
     public SceneLight Light { get; set; } = SceneLight.Default;
+    /// <summary>
+    /// Draw the picture upside down, for a camera drawing into a texture: the texture then has its top row
+    /// first, like every picture loaded from a file, and samples the right way up on meshes and images.
+    /// </summary>
+    public bool FlipVertical { get; set; }
 
     public int Count => _opaque.Count + _transparent.Count;
 
@@ -37,17 +43,42 @@ public sealed class DrawQueue
         CameraPosition = Matrix4x4.Invert(view, out var placement) ? placement.Translation : Vector3.Zero;
     }
 
-    public void Add(Mesh mesh, Material material, in Matrix4x4 world)
+    public void Add(Mesh mesh, Material material, in Matrix4x4 world) => Add(mesh, material, world, 0);
+
+    public void Add(Mesh mesh, Material material, in Matrix4x4 world, int sortingOrder)
     {
         if (mesh == null || material == null)
         {
-            if (!_nullLogged) Log.Error("A draw was asked for without a mesh or a material; it is skipped.");
-            _nullLogged = true;
+            LogNull();
             return;
         }
-        var item = new DrawItem(mesh, material, world, 0f, _sequence++);
-        if (material.transparent) _transparent.Add(item);
+        var centre = Vector3.Transform(mesh.bounds.center, world);
+        Put(new DrawItem(mesh, null, material, world, centre, 0f, sortingOrder, _sequence++, DrawFlags.None, null, 0), material.transparent);
+    }
+
+    /// <summary>A mesh the backend built this frame; <paramref name="centre"/> is the world point it is ordered by.</summary>
+    internal void Add(DynamicMesh mesh, Material material, in Matrix4x4 world, Vector3 centre, int sortingOrder,
+        DrawFlags flags, Texture? texture = null, uint rawTexture = 0)
+    {
+        if (mesh == null || material == null)
+        {
+            LogNull();
+            return;
+        }
+        Put(new DrawItem(null, mesh, material, world, centre, 0f, sortingOrder, _sequence++, flags, texture, rawTexture),
+            material.transparent || (flags & DrawFlags.Transparent) != 0);
+    }
+
+    void Put(in DrawItem item, bool transparent)
+    {
+        if (transparent) _transparent.Add(item);
         else _opaque.Add(item);
+    }
+
+    static void LogNull()
+    {
+        if (!_nullLogged) Log.Error("A draw was asked for without a mesh or a material; it is skipped.");
+        _nullLogged = true;
     }
 
     public void Clear()
@@ -68,11 +99,11 @@ public sealed class DrawQueue
 
     void SetDepths(List<DrawItem> items)
     {
+        var view = View;
         for (int i = 0; i < items.Count; i++)
         {
             var it = items[i];
-            var centre = Vector3.Transform(Vector3.Transform(it.mesh.bounds.center, it.world), View);
-            items[i] = new DrawItem(it.mesh, it.material, it.world, centre.Z, it.sequence);
+            items[i] = it.WithDepth(Vector3.Transform(it.centre, view).Z);
         }
     }
 
@@ -86,11 +117,13 @@ public sealed class DrawQueue
         Rlgl.DrawRenderBatchActive();
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
-        Rlgl.SetMatrixProjection(RaylibMatrix.ToRaylib(Projection));
+        var projection = FlipVertical ? Projection * Matrix4x4.CreateScale(1f, -1f, 1f) : Projection;
+        Rlgl.SetMatrixProjection(RaylibMatrix.ToRaylib(projection));
         Rlgl.SetMatrixModelView(RaylibMatrix.ToRaylib(View));
         Rlgl.EnableDepthTest();
         // Front faces wind clockwise on screen in our left-handed world; OpenGL's front is counter-clockwise.
-        Rlgl.SetCullFace(CullFront);
+        // Upside down, the winding on screen turns over too.
+        Rlgl.SetCullFace(FlipVertical ? CullBack : CullFront);
         try
         {
             foreach (var item in _opaque) DrawOne(item);
@@ -109,12 +142,19 @@ public sealed class DrawQueue
         }
     }
 
-    static void DrawOne(in DrawItem item)
+    static unsafe void DrawOne(in DrawItem item)
     {
-        if (!MeshCache.TryGet(item.mesh, out var gpu)) return;
+        Raylib_cs.Mesh gpu;
+        if (item.dynamic != null) gpu = item.dynamic.Gpu;
+        else if (!MeshCache.TryGet(item.mesh!, out gpu)) return;
         var material = MaterialBinder.Bind(item.material);
+        if (item.rawTexture != 0)
+            material.Maps[0].Texture = new Texture2D { Id = item.rawTexture, Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        else if (item.texture != null)
+            material.Maps[0].Texture = TextureCache.Get(item.texture);
         // "_Cull" 0 draws both sides (leaves, flat particles, ribbons).
-        bool twoSided = item.material.HasProperty("_Cull") && item.material.GetFloat("_Cull") == 0f;
+        bool twoSided = (item.flags & DrawFlags.TwoSided) != 0 ||
+                        (item.material.HasProperty("_Cull") && item.material.GetFloat("_Cull") == 0f);
         if (twoSided) Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(gpu, material, RaylibMatrix.ToRaylib(item.world));
         if (twoSided) Rlgl.EnableBackfaceCulling();
@@ -137,6 +177,8 @@ public sealed class DrawQueue
     static int CompareTransparent(DrawItem a, DrawItem b)
     {
         int c = a.material.renderQueue.CompareTo(b.material.renderQueue);
+        if (c != 0) return c;
+        c = a.sortingOrder.CompareTo(b.sortingOrder);
         if (c != 0) return c;
         c = b.depth.CompareTo(a.depth);
         return c != 0 ? c : a.sequence.CompareTo(b.sequence);

@@ -28,6 +28,8 @@ public static class FontAtlas
     /// <summary>True when no system font could be loaded and raylib's built-in font stands in.</summary>
     public static bool UsesBuiltInFont { get; private set; }
     internal static bool NeedsReload { get; private set; }
+    /// <summary>Bumped on every load, so text laid out with the old atlas is laid out again.</summary>
+    internal static int Generation { get; private set; }
 
     internal static Font Regular => _regular;
     internal static Font Bold => _bold;
@@ -82,6 +84,7 @@ public static class FontAtlas
         _ownsBold = boldPath != null && boldPath != regularPath && TryLoad(boldPath, codepoints, out _bold);
         if (!_ownsBold) _bold = _regular;
         IsLoaded = true;
+        Generation++;
     }
 
     static bool TryLoad(string path, int[] codepoints, out Font font)

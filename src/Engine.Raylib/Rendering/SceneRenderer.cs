@@ -1,0 +1,88 @@
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>
+/// The window's drawing of the engine's world, each frame: every enabled camera in order of depth draws
+/// what its culling mask lets through, with the camera's own matrices, clearing as it asks, into the
+/// screen or its target texture, through its camera filters; then the interface goes on top.
+/// Steady frames reuse every list, mesh and texture, so drawing allocates nothing.
+/// </summary>
+public sealed class SceneRenderer : IRenderOutput
+{
+    readonly DrawQueue _queue = new();
+    readonly DynamicMeshPool _pool = new();
+    readonly SceneCollector _collector = new();
+    readonly InterfaceRenderer _interface = new();
+    readonly List<Camera> _cameras = new(4);
+    readonly List<Material> _filters = new(4);
+
+    /// <summary>The light the 3D scene is lit by.</summary>
+    public SceneLight Light
+    {
+        get => _queue.Light;
+        set => _queue.Light = value;
+    }
+
+    /// <summary>Draw the interface over the cameras (on unless a tool only wants the 3D view).</summary>
+    public bool DrawInterface { get; set; } = true;
+
+    /// <summary>Cameras drawn in the last frame.</summary>
+    public int CamerasDrawn { get; private set; }
+
+    /// <summary>Items the last camera put in its draw queue.</summary>
+    public int LastQueueCount { get; private set; }
+
+    internal MeshTextCache MeshTexts => _collector.Texts;
+
+    public void RenderFrame()
+    {
+        RenderTargets.NextFrame();
+        _collector.Texts.NextFrame();
+        SortCameras();
+        CamerasDrawn = 0;
+        foreach (var camera in _cameras)
+        {
+            DrawCamera(camera);
+            CamerasDrawn++;
+        }
+        _cameras.Clear();
+        if (DrawInterface) _interface.Draw();
+    }
+
+    /// <summary>Enabled cameras, lowest depth first (equal depths keep the order they were enabled in).</summary>
+    void SortCameras()
+    {
+        _cameras.Clear();
+        foreach (var c in RenderRegistry.Cameras.AsSpan())
+        {
+            if (!c.IsAlive || !c.isActiveAndEnabled) continue;
+            int at = _cameras.Count;
+            while (at > 0 && _cameras[at - 1].depth > c.depth) at--;
+            _cameras.Insert(at, c);
+        }
+    }
+
+    void DrawCamera(Camera camera)
+    {
+        _queue.Clear();
+        CameraMatrices.Of(camera, out var view, out var projection);
+        _queue.SetCamera(view, projection);
+        _pool.BeginPass();
+        _collector.Collect(camera, _queue, _pool);
+        LastQueueCount = _queue.Count;
+
+        _filters.Clear();
+        foreach (var f in camera.Filters)
+        {
+            if (!f.IsAlive || !f.isActiveAndEnabled) continue;
+            var m = f.activeMaterial;
+            if (m != null) _filters.Add(m);
+        }
+
+        RenderTexture2D? target = null;
+        var texture = camera.targetTexture;
+        if (texture != null && TextureCache.TryGetRenderTarget(texture, out var rt)) target = rt;
+        CameraFilterPass.Draw(_queue, _filters, camera.clearFlags, camera.backgroundColor, target);
+    }
+}
