@@ -22,7 +22,7 @@ public static class HubSceneBuilder
         var camera = cameraObject.AddComponent<Camera>();
         camera.backgroundColor = Background;
         camera.fieldOfView = 50f;
-        cameraObject.transform.position = new Vector3(0f, 0f, -MenuSphere.CameraDistance);
+        cameraObject.transform.position = new Vector3(0f, -0.45f, -MenuSphere.CameraDistance);
         BackgroundQuad.Create(camera, GameArt.Texture("backgrounds/level_sunset"));
 
         var sphere = new GameObject("Hexsphere");

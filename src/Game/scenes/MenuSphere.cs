@@ -33,7 +33,7 @@ public class MenuSphere : Component
 
         var core = new GameObject("Core");
         core.transform.SetParent(transform, false);
-        core.transform.localScale = new Vector3(hexsphere.radialScale * 1.9f);
+        core.transform.localScale = new Vector3(hexsphere.radialScale * 1.7f);
         core.AddComponent<MeshFilter>().sharedMesh = Primitives.Sphere(0.5f, 32, 24);
         core.AddComponent<MeshRenderer>().sharedMaterial = new Material("Core", "Lit") { color = Color.FromHex("#3B2C63") };
 
@@ -54,7 +54,7 @@ public class MenuSphere : Component
         tileCount = hexsphere.Tiles.Count;
 
         // Fit the sphere to the view whatever its detail level.
-        transform.localScale = new Vector3(2.1f / hexsphere.radialScale);
+        transform.localScale = new Vector3(1.35f / hexsphere.radialScale);
         _holder = new GameObject("Holder").transform;
         _holder.rotation = Rotations.Euler(20f, 0f, 0f);
         hexsphere.targetTransform = _holder;
