@@ -439,7 +439,7 @@ public partial class ObjectGenerator : Component
         extra.EnableObject();
     }
 
-    /// <summary><c>Pellix</c> levels: the fragment's tile becomes an empty cell, and the turn may go on.</summary>
+    /// <summary><c>Pellix</c> levels: the fragment's tile becomes an empty cell, and the turn may go on unless a chain is playing out.</summary>
     public void ChangeToEmpty(Fragment fragment)
     {
         var go = fragment.gameObject;
@@ -462,7 +462,9 @@ public partial class ObjectGenerator : Component
         empty.SetKind(Fragment.EmptyKind);
         Link(empty, tile);
         LevelFlow.ChangeEmptyFragments(empty, true);
-        LevelFlow.canMoveNext = true;
+        // While a chain or a lightning is being played out, its own end opens the gate: opening it here
+        // would let the next shot start a chain whose lists the running one then empties.
+        if (chainFragments.Count == 0 && fragileFragments.Count == 0) LevelFlow.canMoveNext = true;
     }
 
     // ---- magic cloud ----
