@@ -61,6 +61,9 @@ public class RefillTests
         Assert.True(b.IsLiveSweet(filled));
         Assert.Empty(LevelFlow.emptyFragments);
         Assert.Null(b.generator.PickEmptyFragment());
+        // Each component that took over the object took over its highlight too.
+        Assert.Single(filled.transform.Children, c => c.gameObject.name == Fragment.HighlightName && c.IsAlive);
+        Assert.Same(filled.transform.Find(Fragment.HighlightName)!.gameObject, filled.donutParticles);
         Assert.True(b.EndTurn());
     }
 
