@@ -357,12 +357,12 @@ public partial class ObjectGenerator : Component
     }
 
     /// <summary>A sweet takes the place of a broken blocker, on the blocker's object.</summary>
-    public void CreateFragmentInstead(Transform specObjectTransform, Tile tile) => StartRoutine(CreatingFragment(specObjectTransform, tile));
+    public void CreateFragmentInstead(Transform blockerTransform, Tile tile) => StartRoutine(CreatingFragment(blockerTransform, tile));
 
-    public IEnumerator CreatingFragment(Transform specObjectTransform, Tile tile)
+    public IEnumerator CreatingFragment(Transform blockerTransform, Tile tile)
     {
-        if (!specObjectTransform.Exists()) yield break;
-        var fragment = specObjectTransform.gameObject.AddComponent<Fragment>();
+        if (!blockerTransform.Exists()) yield break;
+        var fragment = blockerTransform.gameObject.AddComponent<Fragment>();
         fragment.IsDestroying = true;
         // Linked at once so the tile never points at the removed blocker, even when nothing comes up.
         Link(fragment, tile);
@@ -373,7 +373,7 @@ public partial class ObjectGenerator : Component
         GiveMeshKind(fragment, kind);
         fragment.SetKind(kind);
         if (LevelServices.SelectedTile == tile)
-            specObjectTransform.gameObject.GetComponent<Animator>()?.SetBool("Highlight", true);
+            blockerTransform.gameObject.GetComponent<Animator>()?.SetBool("Highlight", true);
         yield return new WaitForSeconds(generalSettings.spawnDelay);
         if (!fragment.Exists()) yield break;
         playingObject?.AddFragmentToDictionary(fragment);
@@ -439,7 +439,7 @@ public partial class ObjectGenerator : Component
         extra.EnableObject();
     }
 
-    /// <summary><c>Pellix</c> levels: the fragment's tile becomes an empty cell, and the turn may go on.</summary>
+    /// <summary><c>Pellix</c> levels: the fragment's tile becomes an empty cell, and the turn may go on unless a chain is playing out.</summary>
     public void ChangeToEmpty(Fragment fragment)
     {
         var go = fragment.gameObject;
@@ -462,7 +462,9 @@ public partial class ObjectGenerator : Component
         empty.SetKind(Fragment.EmptyKind);
         Link(empty, tile);
         LevelFlow.ChangeEmptyFragments(empty, true);
-        LevelFlow.canMoveNext = true;
+        // While a chain or a lightning is being played out, its own end opens the gate: opening it here
+        // would let the next shot start a chain whose lists the running one then empties.
+        if (chainFragments.Count == 0 && fragileFragments.Count == 0) LevelFlow.canMoveNext = true;
     }
 
     // ---- magic cloud ----

@@ -61,7 +61,30 @@ public class RefillTests
         Assert.True(b.IsLiveSweet(filled));
         Assert.Empty(LevelFlow.emptyFragments);
         Assert.Null(b.generator.PickEmptyFragment());
+        // Each component that took over the object took over its highlight too.
+        Assert.Single(filled.transform.Children, c => c.gameObject.name == Fragment.HighlightName && c.IsAlive);
+        Assert.Same(filled.transform.Find(Fragment.HighlightName)!.gameObject, filled.donutParticles);
         Assert.True(b.EndTurn());
+    }
+
+    [Fact]
+    public void In_pellix_levels_a_chains_empty_cells_keep_the_turn_until_the_chain_has_played_out()
+    {
+        using var b = Board.Walls(LevelSettings.Fragments.Bear | LevelSettings.Fragments.Donut, mode: LevelsSettings.GameMode.Pellix);
+        var cluster = Board.Cluster(b.Tile(20), 3);
+        var starter = b.Put(cluster[0], 2);
+        b.Put(cluster[1], Bear);
+        b.Put(cluster[2], Bear);
+
+        b.Shoot(starter, Bear);
+        b.host.RunSeconds(0.65);
+        Assert.All(cluster, t => Assert.IsType<EmptyFragment>(b.At(t)));
+        Assert.False(LevelFlow.canMoveNext);
+        b.host.RunSeconds(1.1);
+        Assert.False(LevelFlow.canMoveNext);
+        b.host.RunSeconds(0.15);
+        Assert.True(LevelFlow.canMoveNext);
+        Assert.Equal(3, LevelFlow.emptyFragments.Count);
     }
 
     [Fact]

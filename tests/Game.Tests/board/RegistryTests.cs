@@ -68,9 +68,10 @@ public class RegistryTests
     {
         using var b = Board.Walls(Three, tune: g => g.lightBallChain = chain);
         var placed = Geo.Apart(b, sweets).Select(t => b.Put(t, Bear)).ToList();
-        var hit = placed[0];
+        // The last one listed, so that nearness and list order disagree.
+        var hit = placed[^1];
         // Jam the nearest others, so that skipping them is what lets the farther ones in.
-        var byDistance = placed.Skip(1).OrderBy(f => Vector3.Distance(f.transform.position, hit.transform.position)).ToList();
+        var byDistance = placed.Where(f => f != hit).OrderBy(f => Vector3.Distance(f.transform.position, hit.transform.position)).ToList();
         foreach (var f in byDistance.Take(jammed)) f.SetJamBlocker(false);
         var expected = b.Registry.fragmentsByKind[Bear].Where(f => !f.jam)
             .OrderBy(f => Vector3.Distance(f.transform.position, hit.transform.position)).Take(chain + 1).ToList();

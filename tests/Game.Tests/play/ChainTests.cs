@@ -240,4 +240,22 @@ public class ChainTests
         Assert.DoesNotContain(b.Registry.fragmentsByKind.Values, list => list.Contains(onTile));
         Assert.Same(cluster[0], onTile.tile);
     }
+
+    [Fact]
+    public void An_extra_left_by_the_last_shot_stays_hidden_once_nothing_may_spawn()
+    {
+        using var b = Board.Walls(BearsAndIcecreams, collectExtras: true, tune: g => { g.sweetiesForBomb = 6; g.sweetiesForGrapes = 9; });
+        var cluster = Board.Cluster(b.Tile(20), 6);
+        var starter = b.Put(cluster[0], Icecream);
+        foreach (var t in cluster.Skip(1)) b.Put(t, Bear);
+
+        b.Shoot(starter, Bear);
+        b.generator.canSpawn = false;
+        Assert.True(b.EndTurn());
+        b.host.RunSeconds(0.5);
+
+        var bomb = Assert.IsType<BombFragment>(b.At(cluster[0]));
+        Assert.False(bomb.meshParentTransform!.gameObject.activeSelf);
+        Assert.All(cluster.Skip(1), t => Assert.False(b.At(t)!.meshParentTransform!.gameObject.activeSelf));
+    }
 }
