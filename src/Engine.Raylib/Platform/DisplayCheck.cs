@@ -92,23 +92,15 @@ public static class DisplayCheck
         }
     }
 
-    internal static unsafe bool? CanOpenX11Display(string display)
+    /// <summary>
+    /// True when the X display answers (tried again for about a second, as a virtual screen refuses
+    /// connections for a moment after its last window closed), false when it does not, null without libX11.
+    /// </summary>
+    internal static bool? CanOpenX11Display(string display)
     {
         if (!NativeLibrary.TryLoad("libX11.so.6", out var lib) && !NativeLibrary.TryLoad("libX11.so", out lib)) return null;
-        try
-        {
-            if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out var open) ||
-                !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out var close))
-                return null;
-            var name = Encoding.UTF8.GetBytes(display + "\0");
-            fixed (byte* p = name)
-            {
-                var handle = ((delegate* unmanaged<byte*, IntPtr>)open)(p);
-                if (handle == IntPtr.Zero) return false;
-                ((delegate* unmanaged<IntPtr, int>)close)(handle);
-                return true;
-            }
-        }
-        finally { NativeLibrary.Free(lib); }
+        NativeLibrary.Free(lib);
+        using var hold = X11Hold.Open(display, attempts: 25, pauseMs: 40);
+        return hold != null;
     }
 }

@@ -3,8 +3,9 @@ using Raylib_cs;
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// The window's render output: opens the frame, clears it, lets the game's renderer draw, serves
-/// screenshots and presents. A renderer that throws still gets its frame closed, so the window stays alive.
+/// The window's render output: opens the frame, clears it (unless the scene renderer clears it itself), lets
+/// the game's renderer draw, serves screenshots and presents. A renderer that throws still gets its frame
+/// closed, so the window stays alive.
 /// </summary>
 internal sealed class FrameOutput : IRenderOutput
 {
@@ -17,6 +18,7 @@ internal sealed class FrameOutput : IRenderOutput
     {
         _inner = inner;
         _clear = RlConvert.ToRaylib(clear);
+        if (inner is SceneRenderer scene) scene.ScreenClearColor = clear;
     }
 
     public void RenderFrame()
@@ -24,7 +26,7 @@ internal sealed class FrameOutput : IRenderOutput
         if (drawnThisFrame) return;
         drawnThisFrame = true;
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(_clear);
+        if (_inner is not SceneRenderer) Raylib.ClearBackground(_clear);
         try { _inner?.RenderFrame(); }
         catch (Exception e) { Log.Exception(e, "render"); }
         finally

@@ -27,6 +27,12 @@ public sealed class SceneRenderer : IRenderOutput
     /// <summary>Draw the interface over the cameras (on unless a tool only wants the 3D view).</summary>
     public bool DrawInterface { get; set; } = true;
 
+    /// <summary>
+    /// The colour the screen starts as when no camera clears it first; null leaves the screen as it is
+    /// (a tool that clears it itself).
+    /// </summary>
+    public Color? ScreenClearColor { get; set; }
+
     /// <summary>Cameras drawn in the last frame.</summary>
     public int CamerasDrawn { get; private set; }
 
@@ -40,6 +46,7 @@ public sealed class SceneRenderer : IRenderOutput
         RenderTargets.NextFrame();
         _collector.Texts.NextFrame();
         SortCameras();
+        ClearScreenUnlessACameraWill();
         CamerasDrawn = 0;
         foreach (var camera in _cameras)
         {
@@ -61,6 +68,19 @@ public sealed class SceneRenderer : IRenderOutput
             while (at > 0 && _cameras[at - 1].depth > c.depth) at--;
             _cameras.Insert(at, c);
         }
+    }
+
+    /// <summary>The first camera drawing to the screen clears it anyway when it clears to a colour; one clear is enough.</summary>
+    void ClearScreenUnlessACameraWill()
+    {
+        if (ScreenClearColor is not { } colour) return;
+        foreach (var c in _cameras)
+        {
+            if (c.targetTexture != null) continue;
+            if (c.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox) return;
+            break;
+        }
+        Raylib.ClearBackground(RlConvert.ToRaylib(colour));
     }
 
     void DrawCamera(Camera camera)
