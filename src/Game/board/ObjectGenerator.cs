@@ -67,7 +67,7 @@ public partial class ObjectGenerator : Component
         if (instance == this) instance = null;
     }
 
-    // Stands in for the level controller's per-frame count-down of the move lock.
+    // Without a level controller (rule tests, tools) this stands in for its count-down of the move lock.
     protected override void Update() => LevelFlow.Tick(Time.deltaTime);
 
     // ---- settings ----
@@ -197,7 +197,8 @@ public partial class ObjectGenerator : Component
 
     GameObject Place(Tile tile, GameObject template)
     {
-        var p = tile.transform.position + tile.center;
+        // The tile sphere may be scaled: the tile's centre is taken where the tile is drawn and hit.
+        var p = tile.transform.TransformPoint(tile.center);
         var dir = p - _centre;
         var position = p + (dir.LengthSquared() > 0f ? Vector3.Normalize(dir) : Vector3.UnitY) * _radius;
         var rotation = Rotations.LookRotation(position - _centre);

@@ -4,9 +4,9 @@ using Engine;
 /// <summary>
 /// The level controller's side of the board rules, in one place: the turn gate, the chain play-out after
 /// a shot, the short move lock, the empty cells of <c>Pellix</c> levels, whether big chains leave extras,
-/// and the two cracked-ice pictures. Until the level controller exists these members keep their own
-/// state and play chains out on the generator; the controller takes them over by pointing each body at
-/// its own members, and then drops <see cref="Tick"/>, which stands in for its per-frame count-down.
+/// and the two cracked-ice pictures. In a level scene every member forwards to <see cref="GameControl"/>;
+/// a board without a level controller (the rule tests, tools) keeps the same state here, and
+/// <see cref="Tick"/> stands in for the controller's per-frame count-down.
 /// </summary>
 public static class LevelFlow
 {
@@ -22,20 +22,42 @@ public static class LevelFlow
     /// <summary>The turn gate: a shot may be fired only while it is true.</summary>
     public static bool canMoveNext
     {
-        get => _canMoveNext;
-        set => _canMoveNext = value;
+        get => Control is { } c ? c.canMoveNext : _canMoveNext;
+        set
+        {
+            if (Control is { } c) c.canMoveNext = value;
+            else _canMoveNext = value;
+        }
     }
 
+    static bool _canCollectExtras;
+    static List<EmptyFragment> _emptyFragments = new();
+
+    /// <summary>The running level controller, or none.</summary>
+    static GameControl? Control => GameControl.instance.Exists() ? GameControl.instance : null;
+
     /// <summary>Whether a big chain turns its starter into a bomb or grapes.</summary>
-    public static bool canCollectExtras { get; set; }
+    public static bool canCollectExtras
+    {
+        get => Control is { } c ? c.canCollectExtras : _canCollectExtras;
+        set
+        {
+            if (Control is { } c) c.canCollectExtras = value;
+            else _canCollectExtras = value;
+        }
+    }
 
     /// <summary>The empty cells of a <c>Pellix</c> level.</summary>
-    public static List<EmptyFragment> emptyFragments { get; private set; } = new();
+    public static List<EmptyFragment> emptyFragments => Control is { } c ? c.emptyFragments : _emptyFragments;
 
     /// <summary>The two cracked-ice pictures: [0] after the first hit, [1] after the second.</summary>
     public static Texture?[] iceblockersTex
     {
-        get => _iceblockersTex ??= new[] { Crack(GameAssets.IceCrackNames[0]), Crack(GameAssets.IceCrackNames[1]) };
+        get
+        {
+            if (Control is { } c && c.iceblockersTex.Length == 2 && c.iceblockersTex[0] != null) return c.iceblockersTex;
+            return _iceblockersTex ??= new[] { Crack(GameAssets.IceCrackNames[0]), Crack(GameAssets.IceCrackNames[1]) };
+        }
         set => _iceblockersTex = value;
     }
 
@@ -53,14 +75,19 @@ public static class LevelFlow
     {
         _canMoveNext = true;
         _pause = 0f;
-        emptyFragments = new List<EmptyFragment>();
-        canCollectExtras = Prefs.HasKey(CollectExtrasKey);
+        _emptyFragments = new List<EmptyFragment>();
+        _canCollectExtras = Prefs.HasKey(CollectExtrasKey);
         _iceblockersTex = null;
     }
 
     /// <summary>Closes the gate; it opens again after <c>GeneralSettings.spawnDelay</c> seconds of game time.</summary>
     public static void SetDelayOnMoveNext()
     {
+        if (Control is { } c)
+        {
+            c.SetDelayOnMoveNext();
+            return;
+        }
         _canMoveNext = false;
         var generator = ObjectGenerator.instance;
         _pause = generator.Exists() ? generator!.generalSettings.spawnDelay : 0f;
@@ -70,7 +97,7 @@ public static class LevelFlow
     /// <summary>Counts the move lock down by the frame's scaled time.</summary>
     public static void Tick(float deltaTime)
     {
-        if (_pause <= 0f) return;
+        if (_pause <= 0f || Control != null) return;
         _pause -= deltaTime;
         if (_pause <= 0f) _canMoveNext = true;
     }
@@ -78,16 +105,26 @@ public static class LevelFlow
     /// <summary>Adds or removes an empty cell of a <c>Pellix</c> level.</summary>
     public static void ChangeEmptyFragments(EmptyFragment emptyFragment, bool add)
     {
+        if (Control is { } c)
+        {
+            c.ChangeEmptyFragments(emptyFragment, add);
+            return;
+        }
         if (add)
         {
-            if (!emptyFragments.Contains(emptyFragment)) emptyFragments.Add(emptyFragment);
+            if (!_emptyFragments.Contains(emptyFragment)) _emptyFragments.Add(emptyFragment);
         }
-        else emptyFragments.Remove(emptyFragment);
+        else _emptyFragments.Remove(emptyFragment);
     }
 
     /// <summary>Plays out the chain collected for <paramref name="starter"/>; the gate opens when it ends.</summary>
     public static void StartChainReaction(Fragment starter)
     {
+        if (Control is { } c)
+        {
+            c.StartRoutine(c.StartChainReaction(starter));
+            return;
+        }
         var generator = ObjectGenerator.instance;
         if (!generator.Exists())
         {

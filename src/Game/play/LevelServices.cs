@@ -4,8 +4,9 @@ using Engine;
 /// <summary>
 /// The calls that the board rules make into the level's presentation and helper components that come
 /// later: effects, sounds, the basket counter, the camera shake, the combo banner, the selection cloud,
-/// the jam controller and the running tutorial. Each body does nothing (or answers "none") until its
-/// component exists; it is then pointed at that component's instance. The rules never depend on them.
+/// the jam controller, the boosters and the running tutorial. Each body does nothing (or answers "none")
+/// until its component exists; it is then pointed at that component's instance. The rules never depend on
+/// them. The basket keeps a plain count until its counter exists, so a won level can still show it.
 /// </summary>
 public static class LevelServices
 {
@@ -15,14 +16,42 @@ public static class LevelServices
     /// <summary>Sends a destroyed sweet of <paramref name="kind"/> flying from <paramref name="position"/> to the basket.</summary>
     public static void PlayFlyFX(Vector3 position, int kind) { }
 
+    /// <summary>The sparkle trail that follows a shot.</summary>
+    public static void PlaySweetieStarsFX(Transform target) { }
+
+    /// <summary>Removes every flying star of the level.</summary>
+    public static void DisableAllFlyingStars() { }
+
     /// <summary>A sound through the latency queue.</summary>
     public static void PlaySound(Sound sound) { }
 
     /// <summary>A sound at once (when sound is on).</summary>
     public static void PlaySoundUnscaled(Sound sound) { }
 
+    /// <summary>A sound played directly, bypassing the latency window (when sound is on).</summary>
+    public static void PlaySoundDirect(Sound sound) { }
+
+    /// <summary>The music fades out at the end of a level.</summary>
+    public static void FadeOutMusic() { }
+
+    /// <summary>Sweets collected in this level's basket.</summary>
+    public static int baskets { get; private set; }
+
     /// <summary>One more sweet in this level's basket.</summary>
-    public static void AddToBasket() { }
+    public static void AddToBasket() => baskets++;
+
+    /// <summary>Moves the level's baskets into the resource ledger.</summary>
+    public static void SaveCollectedResources()
+    {
+        if (ResourceSystem.instance.Exists() && baskets > 0) ResourceSystem.instance!.AddResource(ResourceType.Basket, baskets);
+        baskets = 0;
+    }
+
+    /// <summary>Hides the basket at the end of a level.</summary>
+    public static void HideBasket() { }
+
+    /// <summary>A new level starts with an empty basket.</summary>
+    public static void ResetForLevel() => baskets = 0;
 
     /// <summary>The short camera shake of a blast.</summary>
     public static void PlayCameraShake() { }
@@ -33,6 +62,12 @@ public static class LevelServices
     /// <summary>The tile under the aim, as the selection cloud last saw it.</summary>
     public static Tile? SelectedTile => null;
 
+    /// <summary>Starts the selection cloud over the board.</summary>
+    public static void StartSelector(GameObject sector) { }
+
+    /// <summary>Hides the selection cloud for good.</summary>
+    public static void DisableSelector() { }
+
     /// <summary>Adds the jam controller to the level controller's object (a level with jam).</summary>
     public static void AddJamController() { }
 
@@ -40,6 +75,12 @@ public static class LevelServices
     public static void AddJam(Fragment fragment) { }
 
     public static void RemoveJam(Fragment fragment) { }
+
+    /// <summary>The shot a booster applies to, or none.</summary>
+    public static Projectile? currentProjectile { get; set; }
+
+    /// <summary>Hands the new shot to the boosters: one chosen beforehand arms it now.</summary>
+    public static void SetCurrentProjectile(Projectile projectile) => currentProjectile = projectile;
 
     /// <summary>The stage of the level tutorial that runs now, or −1.</summary>
     public static int TutorialStage => -1;

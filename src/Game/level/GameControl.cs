@@ -1,0 +1,397 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// The controller of one level: the start sequence (analytics, mode set-up, tutorial hand, the mode's info
+/// table), the turn gate every shot waits for, the chain play-out after a shot, the sphere's counter-move
+/// in <c>Tactic</c> levels, the spawner of <c>Pellix</c> levels, and the end in victory or defeat.
+/// </summary>
+public class GameControl : Component
+{
+    public const string ShowTutorKey = "ShowTutor";
+    public const string ConflictMessage = "Конфликт";
+    const float TacticTurnTime = 1.5f;
+
+    public static GameControl? instance;
+
+    /// <summary>Fired with the number of empty cells of a <c>Pellix</c> level, as decimal text.</summary>
+    public static event Action<string>? OnMovesChange;
+
+    // ---- set in the scene ----
+    /// <summary>The resource catalogue, read by the first level's tutorial.</summary>
+    public object? storageSettings;
+    public GameObject? crossFire;
+    public Canvas? mainCanvas;
+    public Canvas? DefeatCanvas;
+    public Canvas? VictoryCanvas;
+    public Text? nextLevelTxt;
+    public Text? basketsTxt;
+    public Animator? handAnim;
+    public GameObject? winFX;
+    public Texture?[] iceblockersTex = new Texture?[2];
+    public GameObject?[] masks = new GameObject?[2];
+
+    // ---- at run time ----
+    public GameObject? tutor;
+    public CanvasGroup? mainCanvasGroup;
+    public SwipeRotate? swipeRotate;
+    public Rigidbody? rb;
+    public Animator? sphereAnim;
+    public int currentLevel;
+    public bool canCollectExtras { get; set; }
+    public bool canMoveNext = true;
+    public float pause;
+    public LevelSettings? levelSettings;
+    public List<EmptyFragment> emptyFragments = new();
+    /// <summary>The name of the level tutorial that would have started, when one applies.</summary>
+    public string? pendingTutorial;
+
+    protected override void Awake()
+    {
+        instance = this;
+        LevelServices.ResetForLevel();
+        LifesController.OnLifesEnd += Defeat;
+        OrderManager.OnOrderComplete += Victory;
+        mainCanvasGroup = mainCanvas != null ? mainCanvas.gameObject.GetComponent<CanvasGroup>() : null;
+        int modes = Enum.GetValues<LevelsSettings.GameMode>().Length;
+        if (!Prefs.HasKey(ShowTutorKey) || Prefs.GetString(ShowTutorKey).Length != modes)
+            Prefs.SetString(ShowTutorKey, "0" + new string('1', modes - 1));
+        canCollectExtras = Prefs.HasKey(LevelFlow.CollectExtrasKey);
+    }
+
+    protected override void OnDestroy()
+    {
+        LifesController.OnLifesEnd -= Defeat;
+        OrderManager.OnOrderComplete -= Victory;
+        OnMovesChange = null;
+        if (instance == this) instance = null;
+    }
+
+    protected override void Start() => StartRoutine(StartSequence());
+
+    protected override void Update()
+    {
+        if (pause <= 0f) return;
+        pause -= Time.deltaTime;
+        if (pause <= 0f) canMoveNext = true;
+    }
+
+    static LevelsSystem? Levels => LevelsSystem.instance.Exists() ? LevelsSystem.instance : null;
+
+    // ---- the start sequence ----
+
+    IEnumerator StartSequence()
+    {
+        var levels = Levels;
+        if (levels == null)
+        {
+            Log.Error("No level system: the level cannot start.");
+            yield break;
+        }
+        currentLevel = levels.currentLevel + 1;
+        Analytics.CustomEvent("level_start", new Dictionary<string, object> { ["level_index"] = currentLevel });
+
+        canMoveNext = true;
+        levelSettings = levels.GetCurrentLevelSettings();
+        var mode = levelSettings.gameMode;
+        tutor = handAnim != null && handAnim.transform.parent != null ? handAnim.transform.parent.gameObject : null;
+
+        if (ShowsTutorialHand(levels.currentLevel, mode))
+        {
+            var group = tutor != null ? tutor.GetComponent<CanvasGroup>() : null;
+            if (group != null) group.alpha = 1f;
+            if (mode is LevelsSettings.GameMode.Boss or LevelsSettings.GameMode.Tactic && handAnim != null)
+                handAnim.Play(levelSettings.axis == LevelsSettings.BossAxis.Vertical ? "Horizontal" : "Vertical");
+        }
+        else
+        {
+            tutor?.SetActive(false);
+            crossFire?.SetActive(true);
+        }
+
+        if (mode is not (LevelsSettings.GameMode.Snowstorm or LevelsSettings.GameMode.MagicCloud))
+        {
+            var scenery = ObjectGenerator.instance.Exists() ? ObjectGenerator.instance!.generalSettings.defaultSceneObjects : null;
+            if (scenery != null) GameObject.Instantiate(scenery);
+        }
+
+        switch (mode)
+        {
+            case LevelsSettings.GameMode.Tactic:
+                masks[levelSettings.axis == LevelsSettings.BossAxis.Vertical ? 0 : 1]?.SetActive(true);
+                swipeRotate = GameObject.FindObjectOfType<SwipeRotate>();
+                while (!swipeRotate.Exists())
+                {
+                    yield return WaitForEndOfFrame.Instance;
+                    swipeRotate = GameObject.FindObjectOfType<SwipeRotate>();
+                }
+                rb = swipeRotate!.GetComponent<Rigidbody>();
+                break;
+            case LevelsSettings.GameMode.Pellix:
+                StartRoutine(Spawner());
+                break;
+            case LevelsSettings.GameMode.Snowstorm:
+            case LevelsSettings.GameMode.MagicCloud:
+                // The snowstorm and magic-cloud waves are added here once they exist.
+                Log.Info(mode + " mode has no wave controller yet");
+                break;
+        }
+
+        pendingTutorial = LevelTutorial(levels.currentLevel);
+        // Level tutorials are not built yet: the level goes on to its info table.
+        if (pendingTutorial != null) Log.Info("Tutorial " + pendingTutorial + " would start here");
+        CheckForInfoTable();
+    }
+
+    /// <summary>Whether the tutorial hand shows at this level: always in the first two, else while the mode's flag is "1".</summary>
+    public static bool ShowsTutorialHand(int levelIndex, LevelsSettings.GameMode mode)
+    {
+        if (levelIndex < 2) return true;
+        var flags = Prefs.GetString(ShowTutorKey);
+        int m = (int)mode;
+        return m < flags.Length && flags[m] == '1';
+    }
+
+    /// <summary>The level tutorial that starts at this 0-based level index, or none.</summary>
+    public static string? LevelTutorial(int levelIndex) => levelIndex switch
+    {
+        0 when !Prefs.HasKey(ObjectGenerator.ShowComixKey) => "CoreTutorial",
+        2 when !Prefs.HasKey("BoxTutorial") => "BoxTutorial",
+        4 when !Prefs.HasKey("RockTutorial") => "RockTutorial",
+        8 when !Prefs.HasKey("BombTutorial") => "BombTutorial",
+        12 when !Prefs.HasKey("CrateTutorial") => "CrateTutorial",
+        16 when !Prefs.HasKey("GrapesTutorial") => "GrapesTutorial",
+        18 when !Prefs.HasKey(LevelFlow.CollectExtrasKey) || Prefs.GetInt(LevelFlow.CollectExtrasKey) == 0 => "CollectExtrasTutorial",
+        _ => null,
+    };
+
+    /// <summary>Shows the info table of the running mode, when the catalogue has one.</summary>
+    public void CheckForInfoTable()
+    {
+        var levels = Levels;
+        if (levels == null) return;
+        var settings = levels.levelsSettings;
+        foreach (var entry in settings.levelInfos)
+        {
+            if (entry.gameMode != levels.gameMode)
+            {
+                Time.timeScale = 1f;
+                continue;
+            }
+            if (settings.levelInfoPrefab == null || mainCanvas == null)
+            {
+                Log.Error("The info table has no template or no canvas to sit on.");
+                return;
+            }
+            var table = GameObject.Instantiate(settings.levelInfoPrefab, mainCanvas.transform);
+            var info = table.GetComponent<LevelInfoObject>();
+            if (info == null)
+            {
+                Log.Error("The info table template carries no LevelInfoObject.");
+                GameObject.Destroy(table);
+                return;
+            }
+            info.SetTable(entry, levelSettings ?? levels.GetCurrentLevelSettings(), tutor != null && tutor.activeInHierarchy);
+            return;
+        }
+    }
+
+    /// <summary>The tutorial hand has been shown for this mode.</summary>
+    public void SetShowTutorial()
+    {
+        if (levelSettings == null) return;
+        var flags = Prefs.GetString(ShowTutorKey).ToCharArray();
+        int m = (int)levelSettings.gameMode;
+        if (m >= flags.Length) return;
+        flags[m] = '0';
+        Prefs.SetString(ShowTutorKey, new string(flags));
+    }
+
+    // ---- the turn gate ----
+
+    public void SetDelayOnMoveNext()
+    {
+        canMoveNext = false;
+        pause = ObjectGenerator.instance.Exists() ? ObjectGenerator.instance!.generalSettings.spawnDelay : 0f;
+        if (pause <= 0f) canMoveNext = true;
+    }
+
+    /// <summary>Plays out the chain collected for <paramref name="starter"/>; the gate opens when it ends.</summary>
+    public IEnumerator StartChainReaction(Fragment starter)
+    {
+        var generator = ObjectGenerator.instance;
+        if (!generator.Exists())
+        {
+            Log.Error("A chain was collected with no fragment generator in the scene; the turn ends at once.");
+            canMoveNext = true;
+            yield break;
+        }
+        var chain = generator!.chainFragments;
+        int n = chain.Count;
+        if (n < 3)
+        {
+            starter.Shake();
+            yield return new WaitForSeconds(LevelFlow.ShortShakeWait);
+        }
+        else
+        {
+            bool combo = n > 5;
+            if (starter.isSimpleFragment && canCollectExtras)
+            {
+                var settings = generator.generalSettings;
+                if (n >= settings.sweetiesForGrapes) starter.changeTo = Fragment.ChangeTo.Grapes;
+                else if (n >= settings.sweetiesForBomb) starter.changeTo = Fragment.ChangeTo.Bomb;
+            }
+            generator.MergeFragileIntoChain();
+            for (int i = 0; i < chain.Count; i++) chain[i].Shake();
+            yield return new WaitForSeconds(LevelFlow.ChainShakeWait);
+            generator.BreakChain();
+            if (combo) LevelServices.ShowCombo();
+            yield return new WaitForSeconds(LevelFlow.AfterChainWait);
+            yield return new WaitForSeconds(LevelFlow.ShortShakeWait);
+        }
+        canMoveNext = true;
+        generator.chainFragments.Clear();
+        generator.fragileFragments.Clear();
+    }
+
+    // ---- modes ----
+
+    /// <summary>The <c>Tactic</c> counter-move after a shot: the sphere stops, and once the turn is over it is turned by the wind force.</summary>
+    public IEnumerator AITurn()
+    {
+        if (swipeRotate.Exists()) swipeRotate!.canRotate = false;
+        if (rb.Exists()) rb!.TweenAngularVelocity(Vector3.Zero, 1f);
+        yield return new WaitUntil(() => canMoveNext);
+        var order = OrderManager.instance;
+        if (LifesController.LifesCount <= 0 || (order.Exists() && order!.gameOver) || levelSettings == null) yield break;
+        var euler = levelSettings.axis == LevelsSettings.BossAxis.Vertical
+            ? new Vector3(-levelSettings.windForce, 0f, 0f)
+            : new Vector3(0f, 0f, levelSettings.windForce);
+        if (swipeRotate.Exists())
+            swipeRotate!.transform.TweenRotate(euler, TacticTurnTime, RotateMode.WorldAxisAdd).SetEase(Ease.InOutQuart);
+        yield return new WaitForSeconds(TacticTurnTime);
+        if (swipeRotate.Exists()) swipeRotate!.canRotate = true;
+    }
+
+    /// <summary>The <c>Pellix</c> spawner: fills an empty cell every spawn delay; a board with no empty cell left is lost.</summary>
+    public IEnumerator Spawner()
+    {
+        float d = levelSettings?.spawnDelay ?? 1f;
+        yield return new WaitForSeconds(d);
+        while (true)
+        {
+            var order = OrderManager.instance;
+            if (!order.Exists() || order!.gameOver) yield break;
+            emptyFragments.RemoveAll(static e => !e.Exists());
+            if (emptyFragments.Count > 0)
+            {
+                var cell = emptyFragments[Rng.Range(0, emptyFragments.Count)];
+                if (ObjectGenerator.instance.Exists())
+                    ObjectGenerator.instance!.CreateFragmentInsteadEmpty(cell, order.GetRandomKind(), false);
+                ChangeEmptyFragments(cell, false);
+            }
+            if (emptyFragments.Count > 0)
+            {
+                yield return new WaitForSeconds(d);
+                continue;
+            }
+            yield return new WaitForSeconds(d);
+            yield return new WaitUntil(() => canMoveNext);
+            if (emptyFragments.Count > 0)
+            {
+                yield return new WaitForSeconds(d);
+                continue;
+            }
+            if (order.gameOver) yield break;
+            Defeat();
+            yield return new WaitForSeconds(d);
+        }
+    }
+
+    public void ChangeEmptyFragments(EmptyFragment emptyFragment, bool add)
+    {
+        if (add)
+        {
+            if (!emptyFragments.Contains(emptyFragment)) emptyFragments.Add(emptyFragment);
+        }
+        else emptyFragments.Remove(emptyFragment);
+        OnMovesChange?.Invoke(emptyFragments.Count.ToString(CultureInfo.InvariantCulture));
+    }
+
+    // ---- the end ----
+
+    public void Victory() => StartRoutine(VictoryRoutine());
+
+    IEnumerator VictoryRoutine()
+    {
+        Log.Info("Vic");
+        Analytics.CustomEvent("level_complete", new Dictionary<string, object> { ["level_index"] = currentLevel });
+        GameOver();
+        LevelServices.PlaySoundUnscaled(Sound.JingleVictory);
+        Levels?.CompleteLevel();
+        winFX?.SetActive(true);
+        if (nextLevelTxt != null)
+            nextLevelTxt.text = (Prefs.GetInt(LevelsSystem.CurrentLevelKey) + 1).ToString(CultureInfo.InvariantCulture);
+        yield return new WaitForSeconds(0.5f);
+        if (basketsTxt != null) basketsTxt.text = LevelServices.baskets.ToString(CultureInfo.InvariantCulture);
+        LevelServices.SaveCollectedResources();
+        if (sphereAnim.Exists()) sphereAnim!.Play("Win");
+        yield return new WaitForSeconds(2f);
+        VictoryCanvas?.gameObject.SetActive(true);
+    }
+
+    public void Defeat()
+    {
+        Log.Info("Defeat");
+        StartRoutine(DefeatRoutine());
+    }
+
+    IEnumerator DefeatRoutine()
+    {
+        yield return new WaitUntil(() => canMoveNext);
+        var order = OrderManager.instance;
+        if (order.Exists() && order!.gameOver) yield break;
+        GameOver();
+        LevelServices.PlaySoundUnscaled(Sound.JingleDefeat);
+        yield return new WaitForSeconds(1.5f);
+        if (DefeatCanvas != null) DefeatCanvas.enabled = true;
+    }
+
+    public void GameOver()
+    {
+        LevelServices.FadeOutMusic();
+        if (OrderManager.instance.Exists()) OrderManager.instance!.gameOver = true;
+        LevelServices.HideBasket();
+        LevelServices.DisableAllFlyingStars();
+        LevelServices.DisableSelector();
+        var generator = ObjectGenerator.instance;
+        if (generator.Exists())
+        {
+            generator!.canSpawn = false;
+            var tip = generator.aimTipObject;
+            if (tip.Exists() && tip!.transform.parent != null) tip.transform.parent.gameObject.SetActive(false);
+        }
+        crossFire?.SetActive(false);
+        if (mainCanvasGroup != null)
+        {
+            mainCanvasGroup.interactable = false;
+            Tweens.To(mainCanvasGroup, static g => g.alpha, static (g, v) => g.alpha = v, 0f, 1f);
+        }
+    }
+
+    // ---- scene buttons ----
+
+    public void Pause() => Time.timeScale = 0f;
+
+    public void Continue() => Time.timeScale = 1f;
+
+    /// <summary>Leaving the level: both end panels go.</summary>
+    public void DisableCanvases()
+    {
+        if (DefeatCanvas != null) DefeatCanvas.enabled = false;
+        VictoryCanvas?.gameObject.SetActive(false);
+    }
+}

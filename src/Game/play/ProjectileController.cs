@@ -1,0 +1,78 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// The launcher: owns the pool of shots and, on a tap that the turn gate allows, spends a step and drops
+/// a shot from a random point of the launch plane.
+/// </summary>
+public class ProjectileController : Component
+{
+    public float intervalBetweenProjectiles = 1f;
+    public GameObject? projectilePrefab;
+    public int projectilePoolStartCount = 2;
+    public Transform? launchPlane;
+    public ObjectsPool? projectilePool;
+    public float positionMaxOffset;
+    public GeneralSettings generalSettings = new();
+    public GameControl? gameControl;
+
+    /// <summary>The shot in flight, or none.</summary>
+    public static GameObject? newProjectile;
+
+    protected override void Awake()
+    {
+        gameControl = GameObject.FindObjectOfType<GameControl>();
+        projectilePool = new ObjectsPool(projectilePrefab, projectilePoolStartCount, true, transform, "Projectile");
+        var level = LevelsSystem.instance.Exists() && LevelsSystem.instance!.levelsSettings.levels.Length > 0
+            ? LevelsSystem.instance.GetCurrentLevelSettings()
+            : null;
+        int size = level != null ? (int)level.fragmentsNumber : 0;
+        float scale = size < generalSettings.projectileSize.Length ? generalSettings.projectileSize[size] : 1f;
+        foreach (var shot in projectilePool) shot.transform.localScale = new Vector3(scale);
+    }
+
+    protected override void Start() => newProjectile = null;
+
+    protected override void OnDestroy()
+    {
+        if (newProjectile.Exists() && newProjectile!.transform.IsChildOf(transform)) newProjectile = null;
+    }
+
+    /// <summary>A tap that did not turn the sphere: fires a shot when the turn allows one.</summary>
+    public void Tap()
+    {
+        if (newProjectile.Exists() || LifesController.LifesCount <= 0) return;
+        if (!LevelFlow.canMoveNext) return;
+        LevelFlow.canMoveNext = false;
+        Spawn();
+        var levels = LevelsSystem.instance;
+        bool pellix = levels.Exists() && levels!.gameMode == LevelsSettings.GameMode.Pellix;
+        bool tutorial = OrderManager.instance.Exists() && OrderManager.instance!.tutorial;
+        if (pellix || tutorial) return;
+        LifesController.Decrement();
+        if (LifesController.LifesCount <= 0 && ObjectGenerator.instance.Exists()) ObjectGenerator.instance!.canSpawn = false;
+        if (levels.Exists() && levels!.gameMode == LevelsSettings.GameMode.Tactic && gameControl.Exists())
+            gameControl!.StartRoutine(gameControl.AITurn());
+    }
+
+    void Spawn()
+    {
+        float x = Rng.Range(-positionMaxOffset, positionMaxOffset);
+        float z = Rng.Range(-positionMaxOffset, positionMaxOffset);
+        LevelServices.PlaySoundDirect(Sound.ProjectileFire);
+        var shot = projectilePool?.GetObject(true);
+        if (shot == null)
+        {
+            Log.Error("The launcher has no shot to fire; the turn ends.");
+            LevelFlow.SetDelayOnMoveNext();
+            return;
+        }
+        newProjectile = shot;
+        LevelServices.PlaySweetieStarsFX(shot.transform);
+        var projectile = shot.GetComponent<Projectile>();
+        projectile?.SetKind();
+        float height = launchPlane != null ? launchPlane.position.Y : transform.position.Y;
+        shot.transform.position = new Vector3(x, height, z);
+        if (projectile != null) LevelServices.SetCurrentProjectile(projectile);
+    }
+}
