@@ -18,13 +18,14 @@ internal sealed class ImageDrawer
         var texture = UiTexture.Of(image.sprite);
         float w = frame.Width, h = frame.Height;
         var sprite = image.sprite;
+        var size = SpriteSize(sprite);
         switch (image.type)
         {
-            case Image.Type.Sliced when sprite != null && sprite.border != Vector4.Zero:
-                Sliced(image, sprite, item, frame, texture, color);
+            case Image.Type.Sliced when sprite != null && sprite.border != Vector4.Zero && size.X > 0f && size.Y > 0f:
+                Sliced(image, sprite, size, item, frame, texture, color);
                 return;
-            case Image.Type.Tiled when sprite != null && sprite.width > 0f && sprite.height > 0f:
-                Tiled(sprite, item, frame, texture, color);
+            case Image.Type.Tiled when size.X > 0f && size.Y > 0f:
+                Tiled(size, item, frame, texture, color);
                 return;
             case Image.Type.Filled:
                 Filled(image, frame, texture, color);
@@ -36,7 +37,18 @@ internal sealed class ImageDrawer
         }
     }
 
-    static void Sliced(Image image, Sprite sprite, in InterfaceDrawItem item, in UiFrame frame, in UiTexture texture, Raylib_cs.Color color)
+    /// <summary>
+    /// The sprite's size in pixels; a sprite made before its file was loaded has no rectangle yet and covers
+    /// the whole texture, whose size is known once it is loaded (<see cref="UiTexture.Of(Sprite)"/> loads it).
+    /// </summary>
+    static Vector2 SpriteSize(Sprite? sprite)
+    {
+        if (sprite == null) return Vector2.Zero;
+        if (sprite.width > 0f && sprite.height > 0f) return new Vector2(sprite.width, sprite.height);
+        return new Vector2(sprite.texture.width, sprite.texture.height);
+    }
+
+    static void Sliced(Image image, Sprite sprite, Vector2 size, in InterfaceDrawItem item, in UiFrame frame, in UiTexture texture, Raylib_cs.Color color)
     {
         float w = frame.Width, h = frame.Height;
         float sx = MathF.Abs(item.scale.X), sy = MathF.Abs(item.scale.Y);
@@ -55,7 +67,7 @@ internal sealed class ImageDrawer
             bottom *= k;
             top *= k;
         }
-        float sw = MathF.Max(sprite.width, 1e-6f), sh = MathF.Max(sprite.height, 1e-6f);
+        float sw = size.X, sh = size.Y;
         Span<float> xs = stackalloc float[] { 0f, left, w - right, w };
         Span<float> ss = stackalloc float[] { 0f, b.X / sw, 1f - b.Z / sw, 1f };
         Span<float> ys = stackalloc float[] { 0f, bottom, h - top, h };
@@ -68,10 +80,10 @@ internal sealed class ImageDrawer
             }
     }
 
-    static void Tiled(Sprite sprite, in InterfaceDrawItem item, in UiFrame frame, in UiTexture texture, Raylib_cs.Color color)
+    static void Tiled(Vector2 size, in InterfaceDrawItem item, in UiFrame frame, in UiTexture texture, Raylib_cs.Color color)
     {
         float w = frame.Width, h = frame.Height;
-        float tw = sprite.width * MathF.Abs(item.scale.X), th = sprite.height * MathF.Abs(item.scale.Y);
+        float tw = size.X * MathF.Abs(item.scale.X), th = size.Y * MathF.Abs(item.scale.Y);
         if (tw <= 0f || th <= 0f) return;
         // A huge box of tiny tiles draws larger tiles rather than thousands of squares.
         float count = MathF.Ceiling(w / tw) * MathF.Ceiling(h / th);

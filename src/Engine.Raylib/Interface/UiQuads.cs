@@ -76,9 +76,11 @@ internal static class UiQuads
         if (points.Count < 3) return;
         float w = MathF.Max(area.width, 1e-6f), h = MathF.Max(area.height, 1e-6f);
         float ox = area.x, oy = area.y;
-        Rlgl.CheckRenderBatchLimit((points.Count - 2) * 3);
+        Rlgl.CheckRenderBatchLimit((points.Count - 2) * 4);
         Rlgl.SetTexture(texture.id);
-        Rlgl.Begin(DrawMode.Triangles);
+        // Each triangle goes in as a square with its last corner twice: a change of drawing mode would
+        // start a new batch entry without the texture.
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         var c = points[0];
         for (int i = 1; i + 1 < points.Count; i++)
@@ -87,6 +89,7 @@ internal static class UiQuads
             var b = points[i + 1];
             Vertex(frame, texture, c.X, c.Y, (c.X - ox) / w, (c.Y - oy) / h);
             Vertex(frame, texture, a.X, a.Y, (a.X - ox) / w, (a.Y - oy) / h);
+            Vertex(frame, texture, b.X, b.Y, (b.X - ox) / w, (b.Y - oy) / h);
             Vertex(frame, texture, b.X, b.Y, (b.X - ox) / w, (b.Y - oy) / h);
         }
         Rlgl.End();

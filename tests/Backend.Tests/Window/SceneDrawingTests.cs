@@ -111,7 +111,10 @@ public class SceneDrawingTests
         ui.bar.fillMethod = Engine.Image.FillMethod.Horizontal;
         ui.bar.fillAmount = 0.5f;
 
-        ui.dial = Image(ui.canvas, "Dial", 780, 1500, 240, 240, Cyan, white);
+        // A disc, so a fill drawn without its picture shows as square corners.
+        var disc = Sprite(Picture("disc", 32, 32, (x, y) =>
+            (x - 15.5f) * (x - 15.5f) + (y - 15.5f) * (y - 15.5f) < 16f * 16f ? Color.white : Color.clear));
+        ui.dial = Image(ui.canvas, "Dial", 780, 1500, 240, 240, Cyan, disc);
         ui.dial.type = Engine.Image.Type.Filled;
         ui.dial.fillMethod = Engine.Image.FillMethod.Radial360;
         ui.dial.fillOrigin = (int)Engine.Image.Origin360.Top;
@@ -248,6 +251,7 @@ public class SceneDrawingTests
 
         // A quarter turned clockwise from the top fills the upper right quarter.
         shot.AssertColour("dial, upper right", At(ui.dial, 0.75f, 0.75f), Cyan);
+        shot.AssertNotColour("dial, upper right corner outside the disc", At(ui.dial, 0.95f, 0.95f), Cyan);
         shot.AssertNotColour("dial, upper left", At(ui.dial, 0.25f, 0.75f), Cyan);
         shot.AssertNotColour("dial, lower right", At(ui.dial, 0.75f, 0.25f), Cyan);
 
