@@ -24,6 +24,7 @@ internal sealed class LevelScene : IDisposable
             levelInfoPrefab = GameContent.Levels.levelInfoPrefab,
         };
         levels.currentLevel = index;
+        Prefs.SetInt(LevelsSystem.CurrentLevelKey, index);
         SceneManager.LoadScene(level.gameMode == LevelsSettings.GameMode.Pellix ? GameScenes.PellixLevel : GameScenes.Level);
         host.RunFrames(3);
         if (closeInfo) CloseInfoTable();

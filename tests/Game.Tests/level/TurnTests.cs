@@ -110,6 +110,62 @@ public class TurnTests
         s.host.RunSeconds(1.6);
         Assert.True(s.Control.DefeatCanvas.enabled);
         Assert.False(s.Control.VictoryCanvas!.gameObject.activeSelf);
-        Assert.Equal(0, Prefs.GetInt(LevelsSystem.CurrentLevelKey));
+        Assert.Equal(5, Prefs.GetInt(LevelsSystem.CurrentLevelKey));
+    }
+}
+
+public class EndPanelTests
+{
+    static LevelScene Won()
+    {
+        var s = new LevelScene(LevelScene.Level(orderCount: 3, steps: 5), index: 5);
+        s.Paint(1);
+        var target = s.TileUnderAim();
+        s.Recolour(target.neighborTiles[0], 0);
+        s.Recolour(target.neighborTiles[1], 0);
+        s.Order.SetKind(0);
+        s.host.Tap(s.Aim);
+        s.host.RunSeconds(6);
+        Assert.True(s.Control.VictoryCanvas!.gameObject.activeSelf);
+        return s;
+    }
+
+    static LevelScene Lost()
+    {
+        var s = new LevelScene(LevelScene.Level(orderCount: 10, steps: 1), index: 5);
+        s.Paint(1);
+        s.Order.SetKind(0);
+        s.host.Tap(s.Aim);
+        s.host.RunSeconds(6);
+        Assert.True(s.Control.DefeatCanvas!.enabled);
+        return s;
+    }
+
+    static void Press(LevelScene s, string canvas, string button)
+    {
+        var go = GameObject.Find(canvas)!.transform.Find("Panel")!.Find(button)!.gameObject;
+        s.host.Tap(RectTransform.Of(go).GetScreenRect().center);
+        s.host.RunFrames(3);
+    }
+
+    [Theory]
+    [InlineData(true, "Next Button", GameScenes.Level, 6)]
+    [InlineData(true, "HomeButton", GameScenes.Hub, 6)]
+    [InlineData(false, "RetryButton", GameScenes.Level, 5)]
+    [InlineData(false, "HomeButton", GameScenes.Hub, 5)]
+    public void The_end_panels_buttons_load_the_right_scene(bool won, string button, int scene, int storedLevel)
+    {
+        using var s = won ? Won() : Lost();
+        var before = GameControl.instance;
+        Press(s, won ? "VictoryCanvas" : "DefeatCanvas", button);
+        Assert.Equal(scene, SceneManager.activeSceneBuildIndex);
+        Assert.Equal(storedLevel, Prefs.GetInt(LevelsSystem.CurrentLevelKey));
+        if (scene == GameScenes.Level)
+        {
+            Assert.NotSame(before, GameControl.instance);
+            Assert.Equal(storedLevel, LevelsSystem.instance!.currentLevel);
+            Assert.Equal(s.level.stepsCount, LifesController.LifesCount);
+            Assert.False(OrderManager.instance!.gameOver);
+        }
     }
 }
