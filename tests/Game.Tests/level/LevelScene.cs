@@ -70,6 +70,21 @@ internal sealed class LevelScene : IDisposable
 
     public void Recolour(Tile tile, int kind) => Generator.ReplaceFragment(tile.fragment!, kind);
 
+    /// <summary>Replaces whatever lies on the tile by one board entry (a sweet kind, or B, W, C, M, G).</summary>
+    public Fragment Put(Tile tile, string entry)
+    {
+        var old = tile.fragment;
+        if (old.Exists())
+        {
+            var registry = Generator.playingObject!;
+            if (old!.isSimpleFragment && old.Kind >= 0 && registry.fragmentsByKind.TryGetValue(old.Kind, out var list) && list.Contains(old))
+                registry.RemoveFragmentFromDictionary(old);
+            GameObject.Destroy(old.gameObject);
+        }
+        tile.fragment = null;
+        return Generator.PlaceEntry(tile, entry);
+    }
+
     public bool EndTurn(int maxFrames = 1200) => host.RunUntil(() => LevelFlow.canMoveNext && ProjectileController.newProjectile == null, maxFrames);
 
     public void Dispose() => host.Dispose();
