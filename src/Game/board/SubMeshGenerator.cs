@@ -6,6 +6,7 @@ using Engine;
 /// visible board, lays the tile sphere under it, has the generator fill the tiles and hands the rotating
 /// holder to the rotation input and the selection cloud.
 /// </summary>
+[StartOrder(-10)]
 public class SubMeshGenerator : Component
 {
     public SwipeRotateSettings swipeRotateSettings = new();

@@ -8,6 +8,7 @@ using Engine;
 /// table), the turn gate every shot waits for, the chain play-out after a shot, the sphere's counter-move
 /// in <c>Tactic</c> levels, the spawner of <c>Pellix</c> levels, and the end in victory or defeat.
 /// </summary>
+[StartOrder(-20)]
 public class GameControl : Component
 {
     public const string ShowTutorKey = "ShowTutor";

@@ -10,6 +10,9 @@ public class LevelInfoObject : Component
     public Button? button;
     public bool tutorIsActive;
 
+    // Bound here rather than in the template, so every copy calls its own table.
+    protected override void Awake() => button?.onClick.AddListener(Continue);
+
     public void SetTable(LevelInfo levelInfo, LevelSettings currentLevelSettings, bool tutorActive)
     {
         Time.timeScale = 0f;

@@ -35,7 +35,7 @@ public static class GameAssets
     {
         "DefaultScenery", "JamPanel", "SnowstormPanel", "SnowFall",
         "SnowstormScenery", "SnowstormMentor", "MagicCloudPanel", "MagicCloudFX", "MagicCloudScenery",
-        "MagicCloudMentor", "LevelInfoTable",
+        "MagicCloudMentor",
     };
 
     public static void RegisterAll()
@@ -58,6 +58,7 @@ public static class GameAssets
         AssetRegistry.Register("Blocker_Grapes", () =>
             PieceTemplates.Blocker<GrapesFragment>("Blocker_Grapes", Color.FromHex("#6A4C93"), Primitives.Unit(PrimitiveShape.Sphere), controller, GrapesKind, fragile: false));
         AssetRegistry.Register("SweetHighlight", () => PieceTemplates.Highlight("SweetHighlight"));
+        AssetRegistry.Register("LevelInfoTable", LevelTemplates.InfoTable);
         foreach (var name in Holders) AssetRegistry.Register(name, () => GameObject.CreateTemplate(name));
         AssetRegistry.Register(IceCrackNames[0], PieceTemplates.IceCrack(IceCrackNames[0], 3));
         AssetRegistry.Register(IceCrackNames[1], PieceTemplates.IceCrack(IceCrackNames[1], 6));

@@ -11,6 +11,8 @@ public static class GameScenes
     public static IReadOnlyList<SceneDefinition> All { get; } = new[]
     {
         new SceneDefinition(Hub, "Hub", HubSceneBuilder.Build),
+        new SceneDefinition(Level, "Level", LevelSceneBuilder.BuildLevel),
+        new SceneDefinition(PellixLevel, "PellixLevel", LevelSceneBuilder.BuildPellix),
     };
 
     /// <summary>How the app boots: the scene list, the first scene and the game's own start-up.</summary>

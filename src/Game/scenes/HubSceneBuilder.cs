@@ -11,12 +11,7 @@ public static class HubSceneBuilder
 
     public static void Build(Scene scene)
     {
-        if (!LevelsSystem.instance.Exists())
-        {
-            var systems = new GameObject("Systems");
-            systems.AddComponent<LevelsSystem>().levelsSettings = GameContent.Levels;
-            GameObject.DontDestroyOnLoad(systems);
-        }
+        GameSystems.Ensure();
 
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();

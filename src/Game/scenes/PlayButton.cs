@@ -1,6 +1,6 @@
 using Engine;
 
-/// <summary>The first screen's Play button: a click sound and, until levels can be entered, a ready note.</summary>
+/// <summary>The first screen's Play button: a click sound, then the level scene of the current level.</summary>
 public class PlayButton : Component
 {
     public Text? status;
@@ -20,5 +20,6 @@ public class PlayButton : Component
         clicks++;
         if (_click != null) _source?.PlayOneShot(_click);
         if (status != null) status.text = FirstScreenInterface.ReadyText;
+        SceneManager.LoadScene(LevelPanelButtons.LevelSceneFor(LevelsSystem.instance.Exists() ? LevelsSystem.instance : null));
     }
 }

@@ -25,21 +25,30 @@ public class FirstScreenTests
         Assert.Empty(host.Errors);
     }
 
-    [Fact]
-    public void Play_clicks_with_a_sound_and_shows_the_ready_note()
+    [Theory]
+    [InlineData(0, GameScenes.Level)]
+    [InlineData(3, GameScenes.PellixLevel)]
+    public void Play_enters_the_current_levels_scene(int pellixIndex, int expectedScene)
     {
         using var host = Boot();
         host.RunFrames(2);
-        var play = GameObject.Find("PlayButton")!;
-        var centre = RectTransform.Of(play).GetScreenRect().center;
-        host.Tap(centre);
-        var button = play.GetComponent<PlayButton>()!;
-        Assert.Equal(1, button.clicks);
-        Assert.True(play.GetComponent<AudioSource>()!.isPlaying);
-        Assert.Equal(FirstScreenInterface.ReadyText, GameObject.Find("Status")!.GetComponent<Text>()!.text);
+        var levels = LevelsSystem.instance!;
+        levels.levelsSettings = new LevelsSettings
+        {
+            levels = new[] { new LevelSettings { name = "a", fragments = LevelSettings.Fragments.All, orderCount = 5, stepsCount = 5 },
+                             new LevelSettings { name = "p", gameMode = LevelsSettings.GameMode.Pellix, fragments = LevelSettings.Fragments.All, orderCount = 5, stepsCount = 5, spawnDelay = 1f } },
+        };
+        levels.currentLevel = pellixIndex == 0 ? 0 : 1;
+        Prefs.SetInt(ObjectGenerator.ShowComixKey, 1);
         // A press that misses the button does nothing.
         host.Tap(new Vector2(5, 5));
-        Assert.Equal(1, button.clicks);
+        Assert.Equal(GameScenes.Hub, SceneManager.activeSceneBuildIndex);
+        var play = GameObject.Find("PlayButton")!;
+        host.Tap(RectTransform.Of(play).GetScreenRect().center);
+
+        host.RunFrames(2);
+        Assert.Equal(expectedScene, SceneManager.activeSceneBuildIndex);
+        Assert.NotNull(GameControl.instance);
     }
 
     [Fact]

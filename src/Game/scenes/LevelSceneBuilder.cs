@@ -1,0 +1,236 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// The level scenes (the common one and the <c>Pellix</c> one). The camera looks straight down on the
+/// board; shots start on a launch plane between the camera and the board and fall onto the sphere's
+/// nearest face, where the aim cross is drawn, with the aim tip (the next shot's kind) just below it.
+/// </summary>
+public static class LevelSceneBuilder
+{
+    public const float CameraHeight = 7.5f;
+    public const float LaunchHeight = 3.2f;
+    public const float AimTipHeight = 4f;
+    public const float AimTipDrop = 0.62f;
+    public const float ShotSpread = 0.04f;
+    static readonly Color Sky = Color.FromHex("#8FD3FF");
+    static readonly Color Ink = Color.FromHex("#5B2A6E");
+
+    public static void BuildLevel(Scene scene) => Build(scene, "backgrounds/level_day");
+
+    public static void BuildPellix(Scene scene) => Build(scene, "backgrounds/level_sunset");
+
+    static void Build(Scene scene, string background)
+    {
+        var levels = GameSystems.Ensure();
+        var general = GameContent.General;
+        if (levels.levelsSettings.levels.Length > 0) levels.GetCurrentLevelSettings();
+
+        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.backgroundColor = Sky;
+        camera.fieldOfView = 50f;
+        cameraObject.transform.position = new Vector3(0f, CameraHeight, 0f);
+        cameraObject.transform.rotation = Rotations.Euler(90f, 0f, 0f);
+        BackgroundQuad.Create(camera, GameArt.Texture(background));
+
+        new GameObject("Hexsphere").AddComponent<Hexsphere>();
+
+        UiFactory.EventSystem().gameObject.AddComponent<DragThresholdAdapter>();
+        var main = UiFactory.Canvas("Main Canvas");
+        main.gameObject.AddComponent<CanvasGroup>();
+
+        var controllerObject = new GameObject("GameControl");
+        var control = controllerObject.AddComponent<GameControl>();
+        controllerObject.AddComponent<OrderManager>();
+        controllerObject.AddComponent<LifesController>();
+        var generator = controllerObject.AddComponent<ObjectGenerator>();
+        generator.generalSettings = general;
+        var builder = controllerObject.AddComponent<SubMeshGenerator>();
+        builder.subMeshPrefab = LevelTemplates.Board();
+        builder.swipeRotateSettings = SettingsAssets.Load<SwipeRotateSettings>("SwipeRotateSettings.json");
+        (builder.minusXWindEffect, builder.plusXWindEffect, builder.minusYWindEffect, builder.plusYWindEffect) = WindEffects(main.transform);
+
+        var launcherObject = new GameObject("ProjectileController");
+        var launchPlane = new GameObject("LaunchPlane").transform;
+        launchPlane.position = new Vector3(0f, LaunchHeight, 0f);
+        var launcher = launcherObject.AddComponent<ProjectileController>();
+        launcher.generalSettings = general;
+        launcher.projectilePrefab = LevelTemplates.Shot(general);
+        launcher.projectilePoolStartCount = 2;
+        launcher.launchPlane = launchPlane;
+        launcher.positionMaxOffset = ShotSpread;
+
+        var aim = new GameObject("Aim");
+        aim.transform.position = new Vector3(0f, AimTipHeight, -AimTipDrop);
+        var tipObject = new GameObject("AimTip");
+        tipObject.transform.SetParent(aim.transform, false);
+        tipObject.transform.localScale = new Vector3(0.3f);
+        tipObject.transform.localRotation = Rotations.Euler(-60f, 0f, 0f);
+        for (int k = 0; k < general.fragmentPrefabs.Length; k++) LiveModel("Kind" + k, general.fragmentPrefabs[k], tipObject.transform);
+        LiveModel("Bomb", general.blockerPrefabs.Length > 0 ? general.blockerPrefabs[ObjectGenerator.BombBlocker] : null, tipObject.transform);
+        LiveModel("Multi", null, tipObject.transform);
+        var tip = tipObject.AddComponent<AimTipObject>();
+        tip.objectGenerator = generator;
+
+        control.mainCanvas = main;
+        control.iceblockersTex = new[] { Crack(0), Crack(1) };
+        control.crossFire = AimCrossImage(main);
+        control.crossFire.SetActive(false);
+        TopBar(main.transform);
+        control.masks = Masks(main.transform);
+        (control.handAnim, var tutor) = TutorialHand(main.transform, control.crossFire);
+        tutor.GetComponent<CanvasGroup>()!.alpha = 0f;
+
+        var fxCanvas = UiFactory.Canvas("FX Canvas", 5);
+        var winFx = UiFactory.Rect("WinFX", fxCanvas.transform, new Vector2(0.5f, 0.62f), new Vector2(520f, 520f));
+        UiFactory.Panel(winFx, Color.white, GameArt.Sprite("ui/star")).raycastTarget = false;
+        winFx.gameObject.SetActive(false);
+        control.winFX = winFx.gameObject;
+
+        var buttons = controllerObject.AddComponent<LevelPanelButtons>();
+        (control.VictoryCanvas, control.nextLevelTxt, control.basketsTxt) = VictoryPanel(buttons);
+        control.VictoryCanvas.gameObject.SetActive(false);
+        control.DefeatCanvas = DefeatPanel(buttons);
+        control.DefeatCanvas.enabled = false;
+    }
+
+    static Texture? Crack(int i) =>
+        AssetRegistry.Contains<Texture>(GameAssets.IceCrackNames[i]) ? AssetRegistry.Get<Texture>(GameAssets.IceCrackNames[i]) : null;
+
+    static void LiveModel(string name, GameObject? piece, Transform parent)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        var filter = piece?.GetComponentInChildren<MeshFilter>(includeHidden: true);
+        var renderer = piece?.GetComponentInChildren<MeshRenderer>(includeHidden: true);
+        go.AddComponent<MeshFilter>().sharedMesh = filter?.sharedMesh ?? Primitives.Sphere(0.5f, 16, 12);
+        var r = go.AddComponent<MeshRenderer>();
+        if (renderer != null) r.sharedMaterials = renderer.sharedMaterials;
+        else r.sharedMaterial = new Material("MultiTip", "Unlit") { color = Color.FromHex("#8EECF5") };
+        go.SetActive(false);
+    }
+
+    static GameObject AimCrossImage(Canvas main)
+    {
+        var rect = UiFactory.Rect("CrossFire", main.transform, Vector2.Zero, new Vector2(230f, 230f));
+        var image = UiFactory.Panel(rect, Color.white, GameArt.Sprite("ui/aim_cross"));
+        // The cross only marks the spot: a tap on it is a tap on the sphere.
+        image.raycastTarget = false;
+        rect.gameObject.AddComponent<AimCross>().canvas = main;
+        return rect.gameObject;
+    }
+
+    static void TopBar(Transform root)
+    {
+        var bar = UiFactory.Rect("TopBar", root, new Vector2(0.5f, 1f), new Vector2(1040f, 230f), new Vector2(0f, -140f));
+        UiFactory.Panel(bar, Color.white, GameArt.Sprite("ui/panel_cream")).raycastTarget = false;
+
+        var stepsCaption = UiFactory.Rect("StepsCaption", bar.transform, new Vector2(0.22f, 0.5f), new Vector2(360f, 70f), new Vector2(0f, 50f));
+        UiFactory.Label(stepsCaption, "Steps", 46, Ink);
+        var steps = UiFactory.Rect("StepsCounter", bar.transform, new Vector2(0.22f, 0.5f), new Vector2(360f, 130f), new Vector2(0f, -25f));
+        UiFactory.Label(steps, "0", 96, Ink, bold: true);
+        steps.gameObject.AddComponent<TextCounter>().counterType = TextCounter.CounterType.Steps;
+
+        var basket = UiFactory.Rect("Basket", bar.transform, new Vector2(0.66f, 0.5f), new Vector2(170f, 170f));
+        UiFactory.Panel(basket, Color.white, GameArt.Sprite("ui/basket")).raycastTarget = false;
+        var order = UiFactory.Rect("OrderCounter", bar.transform, new Vector2(0.85f, 0.5f), new Vector2(230f, 130f));
+        UiFactory.Label(order, "0", 96, Ink, bold: true);
+        order.gameObject.AddComponent<TextCounter>().counterType = TextCounter.CounterType.ClassicOrder;
+    }
+
+    static GameObject?[] Masks(Transform root)
+    {
+        // Tactic levels: shade the sides across which the sphere does not turn.
+        var vertical = UiFactory.Stretch("Mask_Vertical", root);
+        UiFactory.Panel(vertical, new Color(0.2f, 0.1f, 0.3f, 0.18f), GameArt.Sprite("ui/white")).raycastTarget = false;
+        vertical.offsetMin = new Vector2(0f, 0f);
+        vertical.anchorMin = new Vector2(0f, 0f);
+        vertical.anchorMax = new Vector2(0.22f, 1f);
+        var horizontal = UiFactory.Stretch("Mask_Horizontal", root);
+        UiFactory.Panel(horizontal, new Color(0.2f, 0.1f, 0.3f, 0.18f), GameArt.Sprite("ui/white")).raycastTarget = false;
+        horizontal.anchorMin = new Vector2(0f, 0f);
+        horizontal.anchorMax = new Vector2(1f, 0.2f);
+        vertical.gameObject.SetActive(false);
+        horizontal.gameObject.SetActive(false);
+        return new GameObject?[] { vertical.gameObject, horizontal.gameObject };
+    }
+
+    static (Animator, GameObject) TutorialHand(Transform root, GameObject crossFire)
+    {
+        var overlay = UiFactory.Stretch("TutorHand", root);
+        overlay.gameObject.AddComponent<CanvasGroup>();
+        overlay.gameObject.AddComponent<TutorialHandOverlay>().crossFire = crossFire;
+        var hand = UiFactory.Rect("Hand", overlay.transform, new Vector2(0.5f, 0.42f), new Vector2(260f, 260f));
+        UiFactory.Panel(hand, Color.white, GameArt.Sprite("ui/hand_pointer")).raycastTarget = false;
+        var c = new AnimatorController("Hand");
+        c.AddState("Tap", new AnimationClip("Hand_Tap", 1f, AnimationWrapMode.Loop)
+            .Curve("", "Transform", "localScale.x", (0f, 1f), (0.5f, 0.85f), (1f, 1f))
+            .Curve("", "Transform", "localScale.y", (0f, 1f), (0.5f, 0.85f), (1f, 1f)));
+        c.AddState("Horizontal", new AnimationClip("Hand_Horizontal", 1.4f, AnimationWrapMode.Loop)
+            .Curve("", "Transform", "localEulerAngles.z", (0f, -25f), (0.7f, 25f), (1.4f, -25f)));
+        c.AddState("Vertical", new AnimationClip("Hand_Vertical", 1.4f, AnimationWrapMode.Loop)
+            .Curve("", "Transform", "localEulerAngles.x", (0f, -35f), (0.7f, 35f), (1.4f, -35f)));
+        c.SetDefaultState("Tap");
+        var animator = hand.gameObject.AddComponent<Animator>();
+        animator.controller = c;
+        // The hand moves while the info table holds time still.
+        animator.updateMode = AnimatorUpdateMode.UnscaledTime;
+        return (animator, overlay.gameObject);
+    }
+
+    static (Canvas, Text, Text) VictoryPanel(LevelPanelButtons buttons)
+    {
+        var canvas = UiFactory.Canvas("VictoryCanvas", 10);
+        var dim = UiFactory.Stretch("Dim", canvas.transform);
+        UiFactory.Panel(dim, new Color(0f, 0f, 0f, 0.5f), GameArt.Sprite("ui/white"));
+        var panel = UiFactory.Rect("Panel", canvas.transform, new Vector2(0.5f, 0.5f), new Vector2(900f, 1050f));
+        UiFactory.Panel(panel, Color.white, GameArt.Sprite("ui/panel_cream"));
+        UiFactory.Label(UiFactory.Rect("Title", panel.transform, new Vector2(0.5f, 1f), new Vector2(820f, 150f), new Vector2(0f, -120f)),
+            "Level complete!", 84, Color.FromHex("#2E8B57"), bold: true);
+        UiFactory.Label(UiFactory.Rect("NextCaption", panel.transform, new Vector2(0.5f, 1f), new Vector2(820f, 80f), new Vector2(0f, -260f)),
+            "Next level", 52, Ink);
+        var next = UiFactory.Label(UiFactory.Rect("NextLevelNumber", panel.transform, new Vector2(0.5f, 1f), new Vector2(820f, 130f), new Vector2(0f, -360f)),
+            "", 110, Ink, bold: true);
+        var basket = UiFactory.Rect("Basket", panel.transform, new Vector2(0.4f, 0.5f), new Vector2(180f, 180f), new Vector2(0f, -20f));
+        UiFactory.Panel(basket, Color.white, GameArt.Sprite("ui/basket"));
+        var baskets = UiFactory.Label(UiFactory.Rect("BasketsTxt", panel.transform, new Vector2(0.62f, 0.5f), new Vector2(260f, 130f), new Vector2(0f, -20f)),
+            "0", 96, Ink, bold: true);
+        var nextButton = UiFactory.Rect("Next Button", panel.transform, new Vector2(0.5f, 0f), new Vector2(560f, 170f), new Vector2(0f, 320f));
+        UiFactory.Button(nextButton, "Next level", Color.white, 68, GameArt.Sprite("ui/button_green")).onClick.AddListener(buttons.NextLevel);
+        var home = UiFactory.Rect("HomeButton", panel.transform, new Vector2(0.5f, 0f), new Vector2(560f, 150f), new Vector2(0f, 130f));
+        UiFactory.Button(home, "Home", Color.white, 60, GameArt.Sprite("ui/button_orange")).onClick.AddListener(buttons.Home);
+        return (canvas, next, baskets);
+    }
+
+    static Canvas DefeatPanel(LevelPanelButtons buttons)
+    {
+        var canvas = UiFactory.Canvas("DefeatCanvas", 10);
+        var dim = UiFactory.Stretch("Dim", canvas.transform);
+        UiFactory.Panel(dim, new Color(0f, 0f, 0f, 0.5f), GameArt.Sprite("ui/white"));
+        var panel = UiFactory.Rect("Panel", canvas.transform, new Vector2(0.5f, 0.5f), new Vector2(900f, 900f));
+        UiFactory.Panel(panel, Color.white, GameArt.Sprite("ui/panel_cream"));
+        UiFactory.Label(UiFactory.Rect("Title", panel.transform, new Vector2(0.5f, 1f), new Vector2(820f, 150f), new Vector2(0f, -130f)),
+            "Out of steps", 84, Color.FromHex("#C0392B"), bold: true);
+        UiFactory.Label(UiFactory.Rect("Hint", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(780f, 160f), new Vector2(0f, 80f)),
+            "Try again?", 56, Ink);
+        var retry = UiFactory.Rect("RetryButton", panel.transform, new Vector2(0.5f, 0f), new Vector2(560f, 170f), new Vector2(0f, 320f));
+        UiFactory.Button(retry, "Retry", Color.white, 68, GameArt.Sprite("ui/button_green")).onClick.AddListener(buttons.Retry);
+        var home = UiFactory.Rect("HomeButton", panel.transform, new Vector2(0.5f, 0f), new Vector2(560f, 150f), new Vector2(0f, 130f));
+        UiFactory.Button(home, "Home", Color.white, 60, GameArt.Sprite("ui/button_orange")).onClick.AddListener(buttons.Home);
+        return canvas;
+    }
+
+    static (GameObject, GameObject, GameObject, GameObject) WindEffects(Transform root)
+    {
+        GameObject Wind(string name, Vector2 anchor, string arrow)
+        {
+            var rect = UiFactory.Rect(name, root, anchor, new Vector2(300f, 120f));
+            UiFactory.Label(rect, arrow, 110, new Color(1f, 1f, 1f, 0.8f), bold: true);
+            rect.gameObject.SetActive(false);
+            return rect.gameObject;
+        }
+        return (Wind("Wind_MinusX", new Vector2(0.15f, 0.3f), "<<<"), Wind("Wind_PlusX", new Vector2(0.85f, 0.3f), ">>>"),
+            Wind("Wind_MinusY", new Vector2(0.5f, 0.24f), "vvv"), Wind("Wind_PlusY", new Vector2(0.5f, 0.76f), "^^^"));
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>The level scene's templates: the board, the shot and the mode info table.</summary>
+public static class LevelTemplates
+{
+    public const string WinState = "Win";
+    public const string CloudOpenState = "Cloud_Open";
+    public const string CloudDefaultState = "Cloud_Default";
+    public const float CoreShrink = 0.96f;
+
+    /// <summary>
+    /// The board: the root plays "Win"; child 0 the holder (a free, gravity-less body that carries the
+    /// fragments); the holder's child 0 the decorative cloud, opening into its resting clip.
+    /// </summary>
+    public static GameObject Board()
+    {
+        var root = GameObject.CreateTemplate("Board");
+        var win = new AnimatorController("Board");
+        win.AddState("Idle", new AnimationClip("Board_Idle", 1f, AnimationWrapMode.Loop));
+        win.AddState(WinState, new AnimationClip("Board_Win", 1.2f)
+            .Curve("", "Transform", "localScale.x", (0f, 1f), (0.4f, 1.12f), (1.2f, 1f))
+            .Curve("", "Transform", "localScale.y", (0f, 1f), (0.4f, 1.12f), (1.2f, 1f))
+            .Curve("", "Transform", "localScale.z", (0f, 1f), (0.4f, 1.12f), (1.2f, 1f)));
+        win.SetDefaultState("Idle");
+        root.AddComponent<Animator>().controller = win;
+
+        var holder = GameObject.CreateTemplate("Holder");
+        holder.transform.SetParent(root.transform, false);
+        var body = holder.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        body.isKinematic = false;
+
+        var cloud = GameObject.CreateTemplate("Cloud");
+        cloud.transform.SetParent(holder.transform, false);
+        var cloudController = new AnimatorController("Cloud");
+        cloudController.AddState(CloudOpenState, new AnimationClip(CloudOpenState, 0.8f)
+            .Curve("", "Transform", "localScale.x", (0f, 0.2f), (0.8f, 1f))
+            .Curve("", "Transform", "localScale.y", (0f, 0.2f), (0.8f, 1f))
+            .Curve("", "Transform", "localScale.z", (0f, 0.2f), (0.8f, 1f)));
+        cloudController.AddState(CloudDefaultState, new AnimationClip(CloudDefaultState, 1f, AnimationWrapMode.Loop));
+        var open = cloudController.AddTransition(CloudOpenState, CloudDefaultState);
+        open.hasExitTime = true;
+        open.exitTime = 1f;
+        cloudController.SetDefaultState(CloudOpenState);
+        cloud.AddComponent<Animator>().controller = cloudController;
+        var ring = GameObject.CreateTemplate("CloudRing");
+        ring.transform.SetParent(cloud.transform, false);
+        ring.transform.localScale = new Vector3(3.1f, 0.9f, 3.1f);
+        ring.AddComponent<MeshFilter>().sharedMesh = Primitives.Torus(0.5f, 0.04f, 48, 12);
+        ring.AddComponent<MeshRenderer>().sharedMaterial = new Material("CloudRing", "Lit") { color = Color.FromHex("#FFFFFFCC"), transparent = true };
+
+        // The visible ball under the sweets; the tiles themselves are drawn only as the sweets' seats.
+        var core = GameObject.CreateTemplate("Core");
+        core.transform.SetParent(holder.transform, false);
+        core.AddComponent<MeshFilter>().sharedMesh = Primitives.Sphere(1f, 40, 28);
+        core.AddComponent<MeshRenderer>().sharedMaterial = new Material("Core", "Lit") { color = Color.FromHex("#FFD6E8") };
+        return root;
+    }
+
+    /// <summary>The shot: falls along its local down axis; child 0 the plain shot with one model per kind, 1 bomb, 2 multi.</summary>
+    public static GameObject Shot(GeneralSettings settings)
+    {
+        var root = GameObject.CreateTemplate("Projectile");
+        var body = root.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        body.isKinematic = true;
+        var collider = root.AddComponent<SphereCollider>();
+        collider.isTrigger = true;
+        collider.radius = 0.5f;
+        var projectile = root.AddComponent<Projectile>();
+        projectile.generalSettings = settings;
+
+        var plain = GameObject.CreateTemplate("Default");
+        plain.transform.SetParent(root.transform, false);
+        for (int k = 0; k < settings.fragmentPrefabs.Length; k++)
+        {
+            var model = Model("Kind" + k, settings.fragmentPrefabs[k]);
+            model.transform.SetParent(plain.transform, false);
+            model.SetActive(false);
+        }
+        var bomb = Model("Bomb", settings.blockerPrefabs.Length > 0 ? settings.blockerPrefabs[ObjectGenerator.BombBlocker] : null);
+        bomb.transform.SetParent(root.transform, false);
+        bomb.SetActive(false);
+        var multi = GameObject.CreateTemplate("Multi");
+        multi.transform.SetParent(root.transform, false);
+        multi.AddComponent<MeshFilter>().sharedMesh = Primitives.Sphere(0.5f, 16, 12);
+        multi.AddComponent<MeshRenderer>().sharedMaterial = new Material("MultiShot", "Unlit") { color = Color.FromHex("#8EECF5") };
+        multi.SetActive(false);
+        return root;
+    }
+
+    /// <summary>A bare model (mesh and materials) of a piece template.</summary>
+    public static GameObject Model(string name, GameObject? piece)
+    {
+        var go = GameObject.CreateTemplate(name);
+        var filter = piece?.GetComponentInChildren<MeshFilter>(includeHidden: true);
+        var renderer = piece?.GetComponentInChildren<MeshRenderer>(includeHidden: true);
+        go.AddComponent<MeshFilter>().sharedMesh = filter?.sharedMesh ?? Primitives.Sphere(0.5f, 16, 12);
+        var r = go.AddComponent<MeshRenderer>();
+        if (renderer != null) r.sharedMaterials = renderer.sharedMaterials;
+        if (filter != null) go.transform.localScale = filter.transform.localScale;
+        return go;
+    }
+
+    /// <summary>The mode info table: a cream panel with the mode's name, the mentor's words, the rules and a Continue button.</summary>
+    public static GameObject InfoTable()
+    {
+        var root = GameObject.CreateTemplate("LevelInfoTable");
+        var rect = root.AddComponent<RectTransform>();
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = Vector2.One;
+        rect.offsetMin = rect.offsetMax = Vector2.Zero;
+        UiFactory.Panel(rect, new Color(0f, 0f, 0f, 0.55f), GameArt.Sprite("ui/white"));
+        var panel = UiFactory.Rect("Panel", rect.transform, new Vector2(0.5f, 0.5f), new Vector2(900f, 1000f));
+        UiFactory.Panel(panel, Color.white, GameArt.Sprite("ui/panel_cream"));
+        var info = root.AddComponent<LevelInfoObject>();
+        info.gameModeName = UiFactory.Label(UiFactory.Rect("GameModeName", panel.transform, new Vector2(0.5f, 1f), new Vector2(820f, 140f), new Vector2(0f, -110f)),
+            "", 84, Color.FromHex("#8E3B74"), bold: true);
+        info.speech = UiFactory.Label(UiFactory.Rect("Speech", panel.transform, new Vector2(0.5f, 1f), new Vector2(800f, 160f), new Vector2(0f, -280f)),
+            "", 54, Color.FromHex("#5E4B8B"));
+        info.description = UiFactory.Label(UiFactory.Rect("Description", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(780f, 320f), new Vector2(0f, -20f)),
+            "", 48, Color.FromHex("#4A3B5C"));
+        var button = UiFactory.Rect("ContinueButton", panel.transform, new Vector2(0.5f, 0f), new Vector2(520f, 170f), new Vector2(0f, 150f));
+        info.button = UiFactory.Button(button, "Continue", Color.white, 72, GameArt.Sprite("ui/button_green"));
+        return root;
+    }
+}
