@@ -12,7 +12,6 @@ using Engine;
 public class GameControl : Component
 {
     public const string ShowTutorKey = "ShowTutor";
-    public const string ConflictMessage = "Конфликт";
     const float TacticTurnTime = 1.5f;
 
     public static GameControl? instance;
@@ -220,43 +219,7 @@ public class GameControl : Component
     }
 
     /// <summary>Plays out the chain collected for <paramref name="starter"/>; the gate opens when it ends.</summary>
-    public IEnumerator StartChainReaction(Fragment starter)
-    {
-        var generator = ObjectGenerator.instance;
-        if (!generator.Exists())
-        {
-            Log.Error("A chain was collected with no fragment generator in the scene; the turn ends at once.");
-            canMoveNext = true;
-            yield break;
-        }
-        var chain = generator!.chainFragments;
-        int n = chain.Count;
-        if (n < 3)
-        {
-            starter.Shake();
-            yield return new WaitForSeconds(LevelFlow.ShortShakeWait);
-        }
-        else
-        {
-            bool combo = n > 5;
-            if (starter.isSimpleFragment && canCollectExtras)
-            {
-                var settings = generator.generalSettings;
-                if (n >= settings.sweetiesForGrapes) starter.changeTo = Fragment.ChangeTo.Grapes;
-                else if (n >= settings.sweetiesForBomb) starter.changeTo = Fragment.ChangeTo.Bomb;
-            }
-            generator.MergeFragileIntoChain();
-            for (int i = 0; i < chain.Count; i++) chain[i].Shake();
-            yield return new WaitForSeconds(LevelFlow.ChainShakeWait);
-            generator.BreakChain();
-            if (combo) LevelServices.ShowCombo();
-            yield return new WaitForSeconds(LevelFlow.AfterChainWait);
-            yield return new WaitForSeconds(LevelFlow.ShortShakeWait);
-        }
-        canMoveNext = true;
-        generator.chainFragments.Clear();
-        generator.fragileFragments.Clear();
-    }
+    public IEnumerator StartChainReaction(Fragment starter) => LevelFlow.ChainReaction(starter);
 
     // ---- modes ----
 

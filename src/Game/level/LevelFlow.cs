@@ -136,14 +136,20 @@ public static class LevelFlow
     }
 
     /// <summary>
-    /// The chain play-out: fewer than 3 only shake the starter; 3 or more mark the starter for an extra,
+    /// The chain play-out, for the level controller or, without one, on the generator: fewer than 3 only shake the starter; 3 or more mark the starter for an extra,
     /// sweep up the fragile neighbours, shake, and 0.6 s later destroy the chain (iced members lose one
     /// ice level instead). Both chain lists are emptied when the turn ends.
     /// </summary>
     public static IEnumerator ChainReaction(Fragment starter)
     {
-        var generator = ObjectGenerator.instance!;
-        var chain = generator.chainFragments;
+        var generator = ObjectGenerator.instance;
+        if (!generator.Exists())
+        {
+            Log.Error("A chain was collected with no fragment generator in the scene; the turn ends at once.");
+            canMoveNext = true;
+            yield break;
+        }
+        var chain = generator!.chainFragments;
         int n = chain.Count;
         if (n < 3)
         {
@@ -167,7 +173,7 @@ public static class LevelFlow
             yield return new WaitForSeconds(AfterChainWait);
             yield return new WaitForSeconds(ShortShakeWait);
         }
-        _canMoveNext = true;
+        canMoveNext = true;
         generator.chainFragments.Clear();
         generator.fragileFragments.Clear();
     }
