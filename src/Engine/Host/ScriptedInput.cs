@@ -34,7 +34,6 @@ public sealed class ScriptedInput : IInputSource
 
     void IInputSource.Poll(InputFrame frame)
     {
-        var typedBefore = frame.typed;
         _state.CopyTo(frame);
         frame.wheel = _wheel;
         frame.typed.Clear();

@@ -164,21 +164,21 @@ public sealed class GameObject
     // ---- creation, copying and destruction ----
 
     public static GameObject Instantiate(GameObject original, Transform? parent = null) =>
-        ObjectCopier.Copy(original, parent, null, null, false);
+        ObjectCopier.Copy(original, parent, null, null);
 
     public static GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        ObjectCopier.Copy(original, parent, position, rotation, false);
+        ObjectCopier.Copy(original, parent, position, rotation);
 
     /// <summary>Copies the object that holds <paramref name="original"/> and returns the matching component of the copy.</summary>
     public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
     {
-        var copy = ObjectCopier.Copy(original.gameObject, parent, null, null, false);
+        var copy = ObjectCopier.Copy(original.gameObject, parent, null, null);
         return (T)ObjectCopier.Match(original, copy);
     }
 
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component
     {
-        var copy = ObjectCopier.Copy(original.gameObject, parent, position, rotation, false);
+        var copy = ObjectCopier.Copy(original.gameObject, parent, position, rotation);
         return (T)ObjectCopier.Match(original, copy);
     }
 

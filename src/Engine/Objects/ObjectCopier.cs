@@ -14,7 +14,7 @@ internal static class ObjectCopier
     static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
     [ThreadStatic] static Dictionary<object, object>? _lastMap;
 
-    public static GameObject Copy(GameObject original, Transform? parent, Vector3? position, Quaternion? rotation, bool _)
+    public static GameObject Copy(GameObject original, Transform? parent, Vector3? position, Quaternion? rotation)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var root = CopyTree(original, map);
@@ -89,8 +89,7 @@ internal static class ObjectCopier
             var list = new List<FieldInfo>();
             for (var x = type; x != null && x != typeof(Component) && x != typeof(object); x = x.BaseType)
                 foreach (var fi in x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (!fi.IsInitOnly || true)
-                        if (fi.GetCustomAttribute<NotCopiedAttribute>() == null) list.Add(fi);
+                    if (fi.GetCustomAttribute<NotCopiedAttribute>() == null) list.Add(fi);
             f = list.ToArray();
             FieldCache[type] = f;
             return f;
@@ -115,7 +114,7 @@ internal static class ObjectCopier
             case string: return v;
             case ICopyAware aware: return aware.CopyWith(remap);
             case Delegate d: return RemapDelegate(d, map);
-            case Array arr when !arr.GetType().GetElementType()!.IsPrimitive || true:
+            case Array arr:
                 {
                     var copy = (Array)arr.Clone();
                     if (NeedsElementRemap(arr.GetType().GetElementType()!))

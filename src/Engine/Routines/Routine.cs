@@ -50,7 +50,7 @@ public sealed class Routine
             if (IsDone) return false;
             if (!more) { _stack.Pop(); continue; }
             var y = top.Current;
-            if (y is IEnumerator nested && y is not Routine) { _stack.Push(nested); continue; }
+            if (y is IEnumerator nested) { _stack.Push(nested); continue; }
             if (y is Routine other && other.IsDone) continue;
             waitingOn = y;
             waitStart = y is WaitForSecondsRealtime ? Time.realtimeSinceStartupAsDouble : Time.timeAsDouble;
