@@ -89,7 +89,7 @@ internal sealed class MeshTextCache
 
         _lineWidths.Clear();
         float block = 0f;
-        foreach (var (start, length) in new LineRanges(s))
+        foreach (var (start, length) in new TextLines(s))
         {
             float w = LineWidth(font, s.AsSpan(start, length), scale, spacing);
             _lineWidths.Add(w);
@@ -107,7 +107,7 @@ internal sealed class MeshTextCache
         int pad = font.GlyphPadding;
 
         int line = 0;
-        foreach (var (start, length) in new LineRanges(s))
+        foreach (var (start, length) in new TextLines(s))
         {
             float pen = left + (block - _lineWidths[line]) * align;
             float lineTop = top - line * step;
@@ -163,31 +163,4 @@ internal sealed class MeshTextCache
     static unsafe GlyphInfo Glyph(Font font, int index) => font.Glyphs[index];
     static unsafe Rectangle Rec(Font font, int index) => font.Recs[index];
 
-    /// <summary>The (start, length) of each line of a text, without allocating.</summary>
-    struct LineRanges
-    {
-        readonly string _text;
-        int _next;
-
-        internal LineRanges(string text)
-        {
-            _text = text;
-            _next = 0;
-            Current = default;
-        }
-
-        public (int start, int length) Current { get; private set; }
-
-        public readonly LineRanges GetEnumerator() => this;
-
-        public bool MoveNext()
-        {
-            if (_next > _text.Length) return false;
-            int end = _text.IndexOf('\n', _next);
-            if (end < 0) end = _text.Length;
-            Current = (_next, end - _next);
-            _next = end + 1;
-            return true;
-        }
-    }
 }

@@ -89,33 +89,6 @@ public static class RaylibText
         return count;
     }
 
-    static LineEnumerator Lines(string text) => new(text);
+    static TextLines Lines(string text) => new(text);
 
-    /// <summary>The (start, length) of each line, without allocating.</summary>
-    struct LineEnumerator
-    {
-        readonly string _text;
-        int _next;
-
-        public LineEnumerator(string text)
-        {
-            _text = text;
-            _next = 0;
-            Current = default;
-        }
-
-        public (int start, int length) Current { get; private set; }
-
-        public readonly LineEnumerator GetEnumerator() => this;
-
-        public bool MoveNext()
-        {
-            if (_next > _text.Length) return false;
-            int end = _text.IndexOf('\n', _next);
-            if (end < 0) end = _text.Length;
-            Current = (_next, end - _next);
-            _next = end + 1;
-            return true;
-        }
-    }
 }
