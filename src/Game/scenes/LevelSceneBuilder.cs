@@ -65,7 +65,7 @@ public static class LevelSceneBuilder
         aim.transform.position = new Vector3(0f, AimTipHeight, -AimTipDrop);
         var tipObject = new GameObject("AimTip");
         tipObject.transform.SetParent(aim.transform, false);
-        tipObject.transform.localScale = new Vector3(0.3f);
+        tipObject.transform.localScale = new Vector3(0.24f);
         tipObject.transform.localRotation = Rotations.Euler(-60f, 0f, 0f);
         for (int k = 0; k < general.fragmentPrefabs.Length; k++) LiveModel("Kind" + k, general.fragmentPrefabs[k], tipObject.transform);
         LiveModel("Bomb", general.blockerPrefabs.Length > 0 ? general.blockerPrefabs[ObjectGenerator.BombBlocker] : null, tipObject.transform);
