@@ -244,10 +244,11 @@ public sealed class Rigidbody : Component
         _angularVelocity = w;
 
         if (v != Vector3.Zero) t.position += v * dt;
-        if (w != Vector3.Zero)
+        // A spin decaying under drag reaches lengths whose square underflows: the axis would be 0/0.
+        float spin = w.Length();
+        if (spin > 1e-12f)
         {
-            float angle = w.Length() * dt;
-            var turn = Quaternion.CreateFromAxisAngle(w / w.Length(), angle);
+            var turn = Quaternion.CreateFromAxisAngle(w / spin, spin * dt);
             t.rotation = Quaternion.Normalize(turn * t.rotation);
         }
     }

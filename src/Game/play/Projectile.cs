@@ -12,6 +12,11 @@ public class Projectile : Component
     public enum ProjectileMode { Default = 0, Bomb = 1, Multi = 2 }
 
     public const string WrongCollisionMessage = "НЕВЕРНАЯ КОЛЛИЗИЯ";
+    public const string MissedMessage = "A shot fell past the board without touching anything; it is spent.";
+    /// <summary>How far below its start a shot may fall before it counts as lost.</summary>
+    public const float MissDepth = 30f;
+
+    float _startHeight;
 
     public GeneralSettings generalSettings = new();
     public Rigidbody? thisRigidbody;
@@ -41,6 +46,22 @@ public class Projectile : Component
     {
         var down = -transform.up;
         transform.position += down * (speed * Time.fixedDeltaTime);
+        // A shot that found nothing would hold the turn for ever.
+        if (_startHeight - transform.position.Y > MissDepth)
+        {
+            Log.Error(MissedMessage);
+            LevelFlow.SetDelayOnMoveNext();
+            Finish();
+        }
+    }
+
+    protected override void OnEnable() => _startHeight = transform.position.Y;
+
+    /// <summary>Where the shot starts its fall.</summary>
+    public void Launch(Vector3 position)
+    {
+        transform.position = position;
+        _startHeight = position.Y;
     }
 
     /// <summary>Shows the plain shot's model of the current order kind.</summary>

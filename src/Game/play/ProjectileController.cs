@@ -72,7 +72,8 @@ public class ProjectileController : Component
         var projectile = shot.GetComponent<Projectile>();
         projectile?.SetKind();
         float height = launchPlane != null ? launchPlane.position.Y : transform.position.Y;
-        shot.transform.position = new Vector3(x, height, z);
+        if (projectile != null) projectile.Launch(new Vector3(x, height, z));
+        else shot.transform.position = new Vector3(x, height, z);
         if (projectile != null) LevelServices.SetCurrentProjectile(projectile);
     }
 }

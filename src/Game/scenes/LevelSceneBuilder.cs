@@ -11,7 +11,7 @@ public static class LevelSceneBuilder
     public const float CameraHeight = 7.5f;
     public const float LaunchHeight = 3.2f;
     public const float AimTipHeight = 4f;
-    public const float AimTipDrop = 0.62f;
+    public const float AimTipDrop = 0.42f;
     public const float ShotSpread = 0.04f;
     static readonly Color Sky = Color.FromHex("#8FD3FF");
     static readonly Color Ink = Color.FromHex("#5B2A6E");
@@ -65,7 +65,7 @@ public static class LevelSceneBuilder
         aim.transform.position = new Vector3(0f, AimTipHeight, -AimTipDrop);
         var tipObject = new GameObject("AimTip");
         tipObject.transform.SetParent(aim.transform, false);
-        tipObject.transform.localScale = new Vector3(0.3f);
+        tipObject.transform.localScale = new Vector3(0.24f);
         tipObject.transform.localRotation = Rotations.Euler(-60f, 0f, 0f);
         for (int k = 0; k < general.fragmentPrefabs.Length; k++) LiveModel("Kind" + k, general.fragmentPrefabs[k], tipObject.transform);
         LiveModel("Bomb", general.blockerPrefabs.Length > 0 ? general.blockerPrefabs[ObjectGenerator.BombBlocker] : null, tipObject.transform);
@@ -129,14 +129,21 @@ public static class LevelSceneBuilder
         var stepsCaption = UiFactory.Rect("StepsCaption", bar.transform, new Vector2(0.22f, 0.5f), new Vector2(360f, 70f), new Vector2(0f, 50f));
         UiFactory.Label(stepsCaption, "Steps", 46, Ink);
         var steps = UiFactory.Rect("StepsCounter", bar.transform, new Vector2(0.22f, 0.5f), new Vector2(360f, 130f), new Vector2(0f, -25f));
-        UiFactory.Label(steps, "0", 96, Ink, bold: true);
+        Counter(UiFactory.Label(steps, "0", 96, Ink, bold: true));
         steps.gameObject.AddComponent<TextCounter>().counterType = TextCounter.CounterType.Steps;
 
         var basket = UiFactory.Rect("Basket", bar.transform, new Vector2(0.66f, 0.5f), new Vector2(170f, 170f));
         UiFactory.Panel(basket, Color.white, GameArt.Sprite("ui/basket")).raycastTarget = false;
         var order = UiFactory.Rect("OrderCounter", bar.transform, new Vector2(0.85f, 0.5f), new Vector2(230f, 130f));
-        UiFactory.Label(order, "0", 96, Ink, bold: true);
+        Counter(UiFactory.Label(order, "0", 96, Ink, bold: true));
         order.gameObject.AddComponent<TextCounter>().counterType = TextCounter.CounterType.ClassicOrder;
+    }
+
+    // A number never wraps or loses its line to the label's height.
+    static void Counter(Text text)
+    {
+        text.horizontalOverflow = HorizontalWrapMode.Overflow;
+        text.verticalOverflow = VerticalWrapMode.Overflow;
     }
 
     static GameObject?[] Masks(Transform root)

@@ -55,6 +55,7 @@ public static class LevelTemplates
         core.transform.SetParent(holder.transform, false);
         core.AddComponent<MeshFilter>().sharedMesh = Primitives.Sphere(1f, 40, 28);
         core.AddComponent<MeshRenderer>().sharedMaterial = new Material("Core", "Lit") { color = Color.FromHex("#FFD6E8") };
+        core.AddComponent<BoardCore>().shrink = CoreShrink;
         return root;
     }
 

@@ -264,4 +264,17 @@ public class RigidbodyTests
         Assert.Equal(Vector3.Zero, rb.velocity);
         Assert.Equal(4, host.Errors.Count);
     }
+
+    [Fact]
+    public void A_spin_that_dies_away_under_drag_leaves_the_rotation_finite()
+    {
+        using var host = Host();
+        var rb = FreeBody();
+        rb.angularDrag = 5f;
+        rb.angularVelocity = new Vector3(0f, 0f, -1f);
+        host.RunSeconds(30);
+        var q = rb.transform.rotation;
+        Assert.True(float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W), q.ToString());
+        Assert.Empty(host.Errors);
+    }
 }

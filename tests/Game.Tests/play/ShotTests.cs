@@ -84,6 +84,20 @@ public class ShotTests
     }
 
     [Fact]
+    public void A_shot_that_misses_the_board_is_spent_and_ends_the_turn()
+    {
+        using var s = Scene();
+        s.host.Tap(s.Aim);
+        var shot = ProjectileController.newProjectile!.GetComponent<Projectile>()!;
+        shot.transform.position += new Vector3(10f, 0f, 0f);
+        Assert.True(s.host.RunUntil(() => ProjectileController.newProjectile == null, 600));
+        Assert.Contains(Projectile.MissedMessage, s.host.Errors);
+        Assert.True(s.EndTurn(100));
+        s.host.Tap(s.Aim);
+        Assert.NotNull(ProjectileController.newProjectile);
+    }
+
+    [Fact]
     public void A_multi_shot_on_a_tile_with_no_sweet_to_strike_ends_the_turn()
     {
         using var s = Scene();

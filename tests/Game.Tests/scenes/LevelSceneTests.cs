@@ -23,6 +23,8 @@ public class LevelSceneTests
             var expected = seat + Vector3.Normalize(seat - centre) * general.hexsphereRadius[i];
             Assert.True(Vector3.Distance(expected, f) < 1e-3f, $"tile {tile.id}: fragment at {f}, seat {expected}");
         }
+        var core = GameObject.FindObjectOfType<BoardCore>()!.transform;
+        Assert.Equal(sphere.radialScale * general.hexsphereScale[i] * LevelTemplates.CoreShrink, core.lossyScale.X, 3);
         // The sweet seen nearest the aim is the one on the tile a shot falls onto.
         var under = s.TileUnderAim();
         Fragment? nearest = null;
