@@ -19,6 +19,8 @@ public class ProjectileController : Component
     /// <summary>The shot in flight, or none.</summary>
     public static GameObject? newProjectile;
 
+    float _shotScale = 1f;
+
     protected override void Awake()
     {
         gameControl = GameObject.FindObjectOfType<GameControl>();
@@ -27,8 +29,8 @@ public class ProjectileController : Component
             ? LevelsSystem.instance.GetCurrentLevelSettings()
             : null;
         int size = level != null ? (int)level.fragmentsNumber : 0;
-        float scale = size < generalSettings.projectileSize.Length ? generalSettings.projectileSize[size] : 1f;
-        foreach (var shot in projectilePool) shot.transform.localScale = new Vector3(scale);
+        _shotScale = size < generalSettings.projectileSize.Length ? generalSettings.projectileSize[size] : 1f;
+        foreach (var shot in projectilePool) shot.transform.localScale = new Vector3(_shotScale);
     }
 
     protected override void Start() => newProjectile = null;
@@ -68,6 +70,8 @@ public class ProjectileController : Component
             return;
         }
         newProjectile = shot;
+        // A copy the pool has just grown by is scaled like the first ones.
+        shot.transform.localScale = new Vector3(_shotScale);
         LevelServices.PlaySweetieStarsFX(shot.transform);
         var projectile = shot.GetComponent<Projectile>();
         projectile?.SetKind();

@@ -197,12 +197,14 @@ public static class LevelSceneBuilder
             "Level complete!", 84, Color.FromHex("#2E8B57"), bold: true);
         UiFactory.Label(UiFactory.Rect("NextCaption", panel.transform, new Vector2(0.5f, 1f), new Vector2(820f, 80f), new Vector2(0f, -260f)),
             "Next level", 52, Ink);
-        var next = UiFactory.Label(UiFactory.Rect("NextLevelNumber", panel.transform, new Vector2(0.5f, 1f), new Vector2(820f, 130f), new Vector2(0f, -360f)),
+        var next = UiFactory.Label(UiFactory.Rect("NextLevelNumber", panel.transform, new Vector2(0.5f, 1f), new Vector2(820f, 150f), new Vector2(0f, -370f)),
             "", 110, Ink, bold: true);
+        Counter(next);
         var basket = UiFactory.Rect("Basket", panel.transform, new Vector2(0.4f, 0.5f), new Vector2(180f, 180f), new Vector2(0f, -20f));
         UiFactory.Panel(basket, Color.white, GameArt.Sprite("ui/basket"));
         var baskets = UiFactory.Label(UiFactory.Rect("BasketsTxt", panel.transform, new Vector2(0.62f, 0.5f), new Vector2(260f, 130f), new Vector2(0f, -20f)),
             "0", 96, Ink, bold: true);
+        Counter(baskets);
         var nextButton = UiFactory.Rect("Next Button", panel.transform, new Vector2(0.5f, 0f), new Vector2(560f, 170f), new Vector2(0f, 320f));
         UiFactory.Button(nextButton, "Next level", Color.white, 68, GameArt.Sprite("ui/button_green")).onClick.AddListener(buttons.NextLevel);
         var home = UiFactory.Rect("HomeButton", panel.transform, new Vector2(0.5f, 0f), new Vector2(560f, 150f), new Vector2(0f, 130f));

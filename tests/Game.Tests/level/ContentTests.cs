@@ -26,5 +26,13 @@ public class ContentTests
         Assert.NotNull(levels.levelInfoPrefab);
         foreach (var mode in Enum.GetValues<LevelsSettings.GameMode>())
             Assert.NotNull(levels.InfoFor(mode));
+        Assert.NotNull(levels.levelInfoPrefab!.GetComponent<LevelInfoObject>()!.button);
+
+        var swipe = SettingsAssets.Load<SwipeRotateSettings>("SwipeRotateSettings.json");
+        Assert.True(swipe.dragTreshold > 0f);
+        // Torque from pixel moves must not depend on the body's inertia or come all at once.
+        Assert.Equal(ForceMode.Acceleration, swipe.torqueForceMode);
+        // A shot falls through the gap between launch plane and sphere in steps shorter than its own size.
+        Assert.True(g.projectileSpeed * Time.fixedDeltaTime < g.projectileSize[1]);
     }
 }

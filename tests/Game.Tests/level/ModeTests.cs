@@ -52,6 +52,23 @@ public class ModeTests
         Assert.True(s.Control.DefeatCanvas!.enabled);
     }
 
+    [Fact]
+    public void A_pellix_shot_on_an_empty_cell_fills_it_with_the_order_kind_and_spends_no_step()
+    {
+        using var s = new LevelScene(LevelScene.Level(LevelsSettings.GameMode.Pellix, orderCount: 500, spawnDelay: 100f), showTutor: "000000");
+        var tile = s.TileUnderAim();
+        if (tile.fragment is not EmptyFragment) s.Generator.ChangeToEmpty(tile.fragment!);
+        int empty = s.Control.emptyFragments.Count;
+        s.Order.SetKind(2);
+        s.host.Tap(s.Aim);
+        Assert.True(s.host.RunUntil(() => ProjectileController.newProjectile == null, 300));
+        Assert.IsNotType<EmptyFragment>(tile.fragment);
+        Assert.Equal(2, tile.fragment!.Kind);
+        Assert.Equal(empty - 1, s.Control.emptyFragments.Count);
+        Assert.Equal(1, LifesController.LifesCount);
+        Assert.True(s.EndTurn());
+    }
+
     [Theory]
     [InlineData(0, "011111", true)]
     [InlineData(1, "000000", true)]

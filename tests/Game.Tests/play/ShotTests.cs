@@ -89,6 +89,7 @@ public class ShotTests
         using var s = Scene();
         s.host.Tap(s.Aim);
         var shot = ProjectileController.newProjectile!.GetComponent<Projectile>()!;
+        Assert.Equal(s.Generator.generalSettings.projectileSize[0], shot.transform.localScale.X);
         shot.transform.position += new Vector3(10f, 0f, 0f);
         Assert.True(s.host.RunUntil(() => ProjectileController.newProjectile == null, 600));
         Assert.Contains(Projectile.MissedMessage, s.host.Errors);
