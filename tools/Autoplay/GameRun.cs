@@ -29,6 +29,8 @@ public sealed class GameRun
     public int? orderOverride, stepsOverride;
     /// <summary>When set, replaces the level's Pellix spawn interval.</summary>
     public float? spawnDelayOverride;
+    /// <summary>Called after each shot with the number of shots so far; lets a test break the game on purpose.</summary>
+    public Action<int>? afterShot;
     /// <summary>Game time a player takes to look and turn the sphere before each shot; it matters where the board moves on its own.</summary>
     public double aimSeconds = 0.5;
 
@@ -129,6 +131,7 @@ public sealed class GameRun
             }
             shots++;
             Sample();
+            afterShot?.Invoke(shots);
         }
         // Let the last shot and the end sequence play out.
         double until = GameSeconds + 8;
