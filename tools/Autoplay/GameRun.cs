@@ -29,6 +29,8 @@ public sealed class GameRun
     public int? orderOverride, stepsOverride;
     /// <summary>When set, replaces the level's Pellix spawn interval.</summary>
     public float? spawnDelayOverride;
+    /// <summary>Aims by dragging the sphere with the pointer (the player's input); false sets the holder's rotation instead.</summary>
+    public bool dragAim = true;
     /// <summary>Called after each shot with the number of shots so far; lets a test break the game on purpose.</summary>
     public Action<int>? afterShot;
     /// <summary>Game time a player takes to look and turn the sphere before each shot; it matters where the board moves on its own.</summary>
@@ -114,12 +116,18 @@ public sealed class GameRun
             if (Over) break;
             var generator = ObjectGenerator.instance;
             if (!generator.Exists()) { _problems.Add("no generator"); break; }
-            var target = ShotChooser.Choose(generator!.tiles, Order!.CurrentOrderKind, level.pellixMode, random);
+            var axis = OneAxis(level);
+            // Within a third of a tile: tiles of the big sphere lie about half as far apart.
+            float slack = generator!.tiles.Length > 42 ? 0.1f : 0.2f;
+            Func<Tile, bool>? reachable = dragAim && axis is { } only ? t => Reachable(t, only, slack) : null;
+            var target = ShotChooser.Choose(generator.tiles, Order!.CurrentOrderKind, level.pellixMode, random, reachable);
             if (target == null) { _problems.Add("no tile to shoot"); break; }
-            Aim(rotate.transform, body, target);
+            if (dragAim) DragTo(rotate, body, target, axis);
+            else Aim(rotate.transform, body, target);
             _host.Frame();
             var under = TileUnderAim();
             if (under != target) misses++;
+            if (Over) break;
             var aim = AimCross.ScreenPoint();
             if (aim == null) { _problems.Add("no aim point"); break; }
             destroyedBeforeShot.Add((_steps - LifesController.LifesCount, _destroyed));
@@ -165,6 +173,83 @@ public sealed class GameRun
                 return false;
             }
             _host.Frame();
+        }
+    }
+
+    /// <summary>The one world axis a swipe turns in Boss and Tactic levels, or none when both are free.</summary>
+    static Vector3? OneAxis(LevelSettings level)
+    {
+        if (level.gameMode is not (LevelsSettings.GameMode.Boss or LevelsSettings.GameMode.Tactic)) return null;
+        return level.axis == LevelsSettings.BossAxis.Horizontal ? Vector3.UnitX : Vector3.UnitZ;
+    }
+
+    /// <summary>The turn (axis times angle, radians, world) that brings the tile under the aim.</summary>
+    static Vector3 TurnFor(Tile tile)
+    {
+        var centre = Hexsphere.instance.Exists() ? Hexsphere.instance!.transform.position : Vector3.Zero;
+        var d = Vector3.Normalize(tile.transform.TransformPoint(tile.center) - centre);
+        var axis = Vector3.Cross(d, Vector3.UnitY);
+        float sin = axis.Length();
+        if (sin < 1e-5f) return d.Y > 0f ? Vector3.Zero : Vector3.UnitX * MathF.PI;
+        return axis / sin * MathF.Atan2(sin, d.Y);
+    }
+
+    /// <summary>With one axis to turn about, a tile is in reach when the rest of its turn is under a third of a tile.</summary>
+    static bool Reachable(Tile tile, Vector3 axis, float slack)
+    {
+        var turn = TurnFor(tile);
+        var rest = turn - axis * Vector3.Dot(turn, axis);
+        return rest.Length() < slack;
+    }
+
+    /// <summary>
+    /// Turns the sphere by swiping, as a player does: a swipe of one pixel adds a torque of one unit about the
+    /// axis across it, which the body's angular drag turns into fixedDeltaTime / drag radians in all. The first
+    /// 21 pixels go out and back, to get past the tap threshold without turning. A few swipes, each waiting for
+    /// the sphere to settle, close in on the tile.
+    /// </summary>
+    void DragTo(SwipeRotate rotate, Rigidbody? body, Tile target, Vector3? oneAxis)
+    {
+        float drag = body != null && body.angularDrag > 0f ? body.angularDrag : 5f;
+        float radiansPerPixel = Time.fixedDeltaTime / drag * (rotate.sensitivity != 0f ? rotate.sensitivity : 1f);
+        var start = AimCross.ScreenPoint() ?? new Vector2(Screen.width / 2f, Screen.height / 2f);
+        for (int attempt = 0; attempt < 4 && !Over; attempt++)
+        {
+            if (TileUnderAim() == target) return;
+            var turn = TurnFor(target);
+            if (oneAxis is { } only) turn = only * Vector3.Dot(turn, only);
+            // Torque (dy, 0, -dx) per pixel of swipe.
+            var swipe = new Vector2(-turn.Z, turn.X) / radiansPerPixel;
+            if (swipe.Length() < 2f) return;
+            if (swipe.Length() > 900f) swipe *= 900f / swipe.Length();
+            Swipe(start, swipe);
+            Settle(body);
+        }
+    }
+
+    void Swipe(Vector2 start, Vector2 swipe)
+    {
+        const float step = 18f;
+        _host.Press(start);
+        // Out and back within the tap threshold, then one pixel past it: no turn yet, but no tap either.
+        _host.Move(start + new Vector2(10f, 0f));
+        _host.Move(start);
+        _host.Move(start + new Vector2(0f, 1f));
+        var at = start + new Vector2(0f, 1f);
+        var goal = at + swipe;
+        int steps = Math.Max(1, (int)MathF.Ceiling(swipe.Length() / step));
+        for (int i = 1; i <= steps; i++) _host.Move(Vector2.Lerp(at, goal, i / (float)steps));
+        _host.Release();
+    }
+
+    void Settle(Rigidbody? body)
+    {
+        double until = GameSeconds + 1.5;
+        while (!Over && GameSeconds < until)
+        {
+            _host.Frame();
+            Sample();
+            if (body == null || body.angularVelocity.Length() < 0.02f) return;
         }
     }
 

@@ -5,7 +5,7 @@ using System.Globalization;
 /// The autoplay bot: plays catalogue levels headless and prints one line per game, then a win-rate table.
 /// Options: --levels 1-40 (1-based, a range or one number), --seeds 20 (seeds 1..n), --max-seconds 240
 /// (game seconds per game), --jobs n (runs levels in n child processes), --markdown (table as markdown),
-/// --aim-seconds 0.5 (game time spent looking before each shot), --spawn-delay s (Pellix interval override),
+/// --aim drag|set (swipe the sphere with the pointer, or set the holder's rotation), --aim-seconds 0.5 (game time spent looking before each shot), --spawn-delay s (Pellix interval override),
 /// --order n / --steps n (override every level's order size and step budget; prints each game's curve of
 /// sweets destroyed before every shot, which is what the catalogue's numbers are tuned from; one process only).
 /// </summary>
@@ -19,6 +19,7 @@ public static class Program
         int? order = null, steps = null;
         float? spawnDelay = null;
         double aim = 0.5;
+        bool dragAim = true;
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
@@ -37,9 +38,14 @@ public static class Program
                 case "--order": order = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--steps": steps = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--spawn-delay": spawnDelay = float.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--aim":
+                    string how = Next();
+                    if (how is not ("drag" or "set")) throw new ArgumentException("--aim takes drag or set");
+                    dragAim = how == "drag";
+                    break;
                 case "--aim-seconds": aim = double.Parse(Next(), CultureInfo.InvariantCulture); break;
                 default:
-                    Console.Error.WriteLine($"Unknown option {a}. Options: --levels 1-40 --seeds 20 --max-seconds 240 --jobs 1 --markdown --aim-seconds 0.5 --order n --steps n --spawn-delay s");
+                    Console.Error.WriteLine($"Unknown option {a}. Options: --levels 1-40 --seeds 20 --max-seconds 240 --jobs 1 --markdown --aim drag|set --aim-seconds 0.5 --order n --steps n --spawn-delay s");
                     return 2;
             }
         }
@@ -56,20 +62,20 @@ public static class Program
         }
 
         var results = jobs > 1
-            ? RunInChildren(first, last, seeds, maxSeconds, jobs, aim)
-            : RunHere(first, last, seeds, maxSeconds, order, steps, spawnDelay, aim);
+            ? RunInChildren(first, last, seeds, maxSeconds, jobs, aim, dragAim)
+            : RunHere(first, last, seeds, maxSeconds, order, steps, spawnDelay, aim, dragAim);
         Console.WriteLine();
         Console.Write(WinRateTable.Build(results, catalogue, markdown));
         return results.Any(r => r.Problems.Any(p => p.StartsWith("stuck", StringComparison.Ordinal) || p.StartsWith("exception", StringComparison.Ordinal))) ? 1 : 0;
     }
 
-    static List<GameResult> RunHere(int first, int last, int seeds, double maxSeconds, int? order, int? steps, float? spawnDelay, double aim)
+    static List<GameResult> RunHere(int first, int last, int seeds, double maxSeconds, int? order, int? steps, float? spawnDelay, double aim, bool dragAim)
     {
         var results = new List<GameResult>();
         for (int level = first; level <= last; level++)
             for (int seed = 1; seed <= seeds; seed++)
             {
-                var run = new GameRun(level - 1, seed, maxSeconds) { orderOverride = order, stepsOverride = steps, spawnDelayOverride = spawnDelay, aimSeconds = aim };
+                var run = new GameRun(level - 1, seed, maxSeconds) { orderOverride = order, stepsOverride = steps, spawnDelayOverride = spawnDelay, aimSeconds = aim, dragAim = dragAim };
                 var result = run.Play();
                 results.Add(result);
                 Console.WriteLine(result.Line());
@@ -81,7 +87,7 @@ public static class Program
     }
 
     /// <summary>The engine keeps one world per process, so parallel games need their own processes: one per level.</summary>
-    static List<GameResult> RunInChildren(int first, int last, int seeds, double maxSeconds, int jobs, double aim)
+    static List<GameResult> RunInChildren(int first, int last, int seeds, double maxSeconds, int jobs, double aim, bool dragAim)
     {
         var results = new List<GameResult>();
         var self = Environment.ProcessPath ?? "dotnet";
@@ -93,7 +99,7 @@ public static class Program
             var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
             if (viaDotnet) start.ArgumentList.Add(dll);
             foreach (var a in new[] { "--levels", level.ToString(CultureInfo.InvariantCulture), "--seeds", seeds.ToString(CultureInfo.InvariantCulture),
-                         "--max-seconds", maxSeconds.ToString(CultureInfo.InvariantCulture), "--aim-seconds", aim.ToString(CultureInfo.InvariantCulture) })
+                         "--max-seconds", maxSeconds.ToString(CultureInfo.InvariantCulture), "--aim-seconds", aim.ToString(CultureInfo.InvariantCulture), "--aim", dragAim ? "drag" : "set" })
                 start.ArgumentList.Add(a);
             using var child = Process.Start(start)!;
             string? line;

@@ -13,12 +13,13 @@ public static class ShotChooser
     static readonly HashSet<Tile> Seen = new();
 
     /// <summary>The best tile for a shot of <paramref name="kind"/>, or none when the board has no tile worth a shot.</summary>
-    public static Tile? Choose(IReadOnlyList<Tile> tiles, int kind, bool pellix, Random tieBreak)
+    public static Tile? Choose(IReadOnlyList<Tile> tiles, int kind, bool pellix, Random tieBreak, Func<Tile, bool>? reachable = null)
     {
         Tile? best = null;
         float bestScore = float.MinValue;
         foreach (var tile in tiles)
         {
+            if (reachable != null && !reachable(tile)) continue;
             // A small random share breaks ties, so equal boards do not always get the same shot.
             float score = Score(tile, kind, pellix) + (float)tieBreak.NextDouble() * 0.5f;
             if (score > bestScore)
