@@ -75,13 +75,18 @@ public class AutoplayTests
         Assert.True(jam < free, $"jam {jam}, worst free sweet {free}");
     }
 
-    [Fact]
-    public void A_whole_game_on_a_shipped_level_ends_with_a_result_and_no_problems()
+    [Theory]
+    [InlineData(1)]  // Arcade, with the tutorial hand to dismiss
+    [InlineData(7)]  // Tactic: one swipe axis and the counter-turn
+    [InlineData(10)] // Pellix: no steps, the spawner fills the board
+    [InlineData(11)] // 162 tiles
+    public void A_whole_game_on_a_shipped_level_ends_with_a_result_and_no_problems(int index)
     {
-        var result = new GameRun(1, 1, 240).Play();
+        var result = new GameRun(index, 1, 240).Play();
         Assert.Empty(result.Problems);
         Assert.Equal(0, result.Errors);
-        Assert.InRange(result.Shots, 1, GameContentSteps(1));
+        Assert.True(result.Shots >= 1);
+        if (result.Mode != nameof(LevelsSettings.GameMode.Pellix)) Assert.True(result.Shots <= GameContentSteps(index));
         Assert.True(result.Destroyed > 0);
         // The line printed for it reads back the same.
         var back = GameResult.Parse(result.Line())!;
