@@ -154,8 +154,8 @@ public sealed class GameRun
     bool WaitForTurn(SwipeRotate rotate, int shots)
     {
         double closedSince = GameSeconds;
-        double realStart = _host.FrameStep;
-        int frames = 0;
+        // Real time, for a clock that a zero time scale has stopped.
+        double realSeconds = 0;
         while (true)
         {
             Sample();
@@ -167,7 +167,8 @@ public sealed class GameRun
                 _problems.Add($"stuck turn: gate closed for {StuckSeconds} s after shot {shots} (canMoveNext {LevelFlow.canMoveNext}, shot in flight {ProjectileController.newProjectile != null}, canRotate {rotate.canRotate})");
                 return false;
             }
-            if (++frames * realStart > StuckSeconds * 3)
+            realSeconds += _host.FrameStep;
+            if (realSeconds > StuckSeconds * 3)
             {
                 _problems.Add($"stuck turn: time stands still after shot {shots} (timeScale {Time.timeScale})");
                 return false;
