@@ -1,0 +1,19 @@
+/// <summary>How one game of the bot ended.</summary>
+public sealed record GameResult(int Level, int Seed, string Mode, bool Won, int Shots, int Destroyed, int Errors, IReadOnlyList<string> Problems, double Seconds)
+{
+    public string Line() =>
+        $"level {Level} seed {Seed} {(Won ? "win" : "lose")} shots {Shots} destroyed {Destroyed} errors {Errors}"
+        + (Problems.Count > 0 ? " | " + string.Join(" | ", Problems) : "");
+
+    /// <summary>Reads a line written by <see cref="Line"/>; problems are kept as text.</summary>
+    public static GameResult? Parse(string line, string mode = "")
+    {
+        var head = line.Split(" | ");
+        var w = head[0].Split(' ');
+        if (w.Length < 11 || w[0] != "level" || w[2] != "seed") return null;
+        if (!int.TryParse(w[1], out int level) || !int.TryParse(w[3], out int seed) || !int.TryParse(w[6], out int shots)
+            || !int.TryParse(w[8], out int destroyed) || !int.TryParse(w[10], out int errors))
+            return null;
+        return new GameResult(level, seed, mode, w[4] == "win", shots, destroyed, errors, head.Skip(1).ToArray(), 0);
+    }
+}

@@ -1,0 +1,299 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// One headless game of one catalogue level: boots the real scene list on a fresh data folder, closes the
+/// mode's info table and the tutorial hand through their own buttons and presses, then shoots until the
+/// level is won or lost. The sphere is aimed by setting the holder's rotation through its body (a drag
+/// through the pointer cannot stop the spin on a chosen tile), and every shot is a real tap on the aim.
+/// </summary>
+public sealed class GameRun
+{
+    /// <summary>A closed turn gate for longer than this much game time is reported as stuck.</summary>
+    public const float StuckSeconds = 10f;
+
+    static readonly string[] TutorialKeys = { "BoxTutorial", "RockTutorial", "BombTutorial", "CrateTutorial", "GrapesTutorial" };
+
+    readonly int _level;
+    readonly int _seed;
+    readonly double _maxSeconds;
+    readonly List<string> _problems = new();
+    HeadlessHost _host = null!;
+    int _destroyed;
+
+    /// <summary>Steps spent and sweets destroyed before each shot, and after the last one: the curve the catalogue is tuned from.</summary>
+    public readonly List<(int spent, int destroyed)> destroyedBeforeShot = new();
+    int _steps;
+
+    /// <summary>When set, replace the level's order size and step budget (a tuning probe plays with a very large order).</summary>
+    public int? orderOverride, stepsOverride;
+    /// <summary>When set, replaces the level's Pellix spawn interval.</summary>
+    public float? spawnDelayOverride;
+    /// <summary>Aims by dragging the sphere with the pointer (the player's input); false sets the holder's rotation instead.</summary>
+    public bool dragAim = true;
+    /// <summary>Called after each shot with the number of shots so far; lets a test break the game on purpose.</summary>
+    public Action<int>? afterShot;
+    /// <summary>Game time a player takes to look and turn the sphere before each shot; it matters where the board moves on its own.</summary>
+    public double aimSeconds = 0.5;
+
+    public GameRun(int levelIndex, int seed, double maxSeconds)
+    {
+        _level = levelIndex;
+        _seed = seed;
+        _maxSeconds = maxSeconds;
+    }
+
+    double GameSeconds => Time.time;
+
+    public GameResult Play()
+    {
+        var started = DateTime.UtcNow;
+        using var host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.All, BeforeFirstScene = GameContent.Load, Seed = _seed, WriteLogFile = false });
+        _host = host;
+        var levelSettings = GameContent.Levels.levels[_level];
+        if (orderOverride is { } order) levelSettings.orderCount = order;
+        if (stepsOverride is { } steps) levelSettings.stepsCount = steps;
+        _steps = levelSettings.stepsCount;
+        if (spawnDelayOverride is { } delay) levelSettings.spawnDelay = delay;
+        Boot(levelSettings);
+        int shots = 0;
+        bool won = false;
+        try { won = PlayOut(levelSettings, ref shots); }
+        catch (Exception e) { _problems.Add("exception " + e.GetType().Name + ": " + e.Message); }
+        // Outside Pellix levels every shot spends a step, the one a dismissing press may fire included.
+        if (!levelSettings.pellixMode) shots = levelSettings.stepsCount - LifesController.LifesCount;
+        var errors = host.Errors.Distinct().Take(3).Select(e => "error: " + OneLine(e));
+        _problems.AddRange(errors);
+        return new GameResult(_level + 1, _seed, levelSettings.gameMode.ToString(), won, shots, _destroyed, host.Errors.Count, _problems.ToArray(),
+            (DateTime.UtcNow - started).TotalSeconds);
+    }
+
+    static string OneLine(string s)
+    {
+        var line = s.Replace('\n', ' ').Replace('\r', ' ');
+        return line.Length > 160 ? line[..160] : line;
+    }
+
+    void Boot(LevelSettings level)
+    {
+        // A player who has come this far has seen the tutorials before this level; the first level is a fresh install.
+        if (_level > 0) Prefs.SetInt(ObjectGenerator.ShowComixKey, 1);
+        foreach (var key in TutorialKeys) Prefs.SetInt(key, 1);
+        if (_level > 18) Prefs.SetInt(LevelFlow.CollectExtrasKey, 1);
+        var levels = GameSystems.Ensure();
+        levels.currentLevel = _level;
+        Prefs.SetInt(LevelsSystem.CurrentLevelKey, _level);
+        SceneManager.LoadScene(level.pellixMode ? GameScenes.PellixLevel : GameScenes.Level);
+        _host.RunFrames(3);
+    }
+
+    OrderManager? Order => OrderManager.instance.Exists() ? OrderManager.instance : null;
+
+    bool Over => Order is not { } o || o.gameOver;
+
+    void Sample()
+    {
+        _destroyed = Math.Max(_destroyed, LevelServices.baskets);
+    }
+
+    bool PlayOut(LevelSettings level, ref int shots)
+    {
+        CloseInfoTable();
+        DismissHand();
+        var random = new Random(_seed);
+        var rotate = GameObject.FindObjectOfType<SwipeRotate>();
+        if (rotate == null) { _problems.Add("no SwipeRotate in the level"); return false; }
+        var body = rotate.GetComponent<Rigidbody>();
+        int misses = 0;
+        while (!Over)
+        {
+            if (GameSeconds > _maxSeconds) { _problems.Add($"timeout after {shots} shots"); break; }
+            if (!WaitForTurn(rotate, shots)) break;
+            if (Over) break;
+            if (!level.pellixMode && LifesController.LifesCount <= 0) break;
+            double thinkUntil = GameSeconds + aimSeconds;
+            while (!Over && GameSeconds < thinkUntil) { _host.Frame(); Sample(); }
+            if (Over) break;
+            var generator = ObjectGenerator.instance;
+            if (!generator.Exists()) { _problems.Add("no generator"); break; }
+            var axis = OneAxis(level);
+            // Within a third of a tile: tiles of the big sphere lie about half as far apart.
+            float slack = generator!.tiles.Length > 42 ? 0.1f : 0.2f;
+            Func<Tile, bool>? reachable = dragAim && axis is { } only ? t => Reachable(t, only, slack) : null;
+            var target = ShotChooser.Choose(generator.tiles, Order!.CurrentOrderKind, level.pellixMode, random, reachable);
+            if (target == null) { _problems.Add("no tile to shoot"); break; }
+            if (dragAim) DragTo(rotate, body, target, axis);
+            else Aim(rotate.transform, body, target);
+            _host.Frame();
+            var under = TileUnderAim();
+            if (under != target) misses++;
+            if (Over) break;
+            var aim = AimCross.ScreenPoint();
+            if (aim == null) { _problems.Add("no aim point"); break; }
+            destroyedBeforeShot.Add((_steps - LifesController.LifesCount, _destroyed));
+            _host.Tap(aim.Value);
+            if (ProjectileController.newProjectile == null && LevelFlow.canMoveNext)
+            {
+                _problems.Add($"a tap on the aim fired nothing at shot {shots + 1}");
+                break;
+            }
+            shots++;
+            Sample();
+            afterShot?.Invoke(shots);
+        }
+        // Let the last shot and the end sequence play out.
+        double until = GameSeconds + 8;
+        while (!Over && GameSeconds < until && GameSeconds < _maxSeconds + 8) { _host.Frame(); Sample(); }
+        for (int i = 0; i < 40; i++) { _host.Frame(); Sample(); }
+        destroyedBeforeShot.Add((_steps - LifesController.LifesCount, _destroyed));
+        if (misses > 0) _problems.Add($"aim missed the chosen tile {misses} times");
+        return Order is { } o && o.CurrentOrderCount == 0;
+    }
+
+    /// <summary>Waits for the turn gate and the rotation lock; a gate that stays shut is a stuck turn.</summary>
+    bool WaitForTurn(SwipeRotate rotate, int shots)
+    {
+        double closedSince = GameSeconds;
+        // Real time, for a clock that a zero time scale has stopped.
+        double realSeconds = 0;
+        while (true)
+        {
+            Sample();
+            if (Over) return true;
+            bool open = LevelFlow.canMoveNext && ProjectileController.newProjectile == null && rotate.canRotate && Time.timeScale > 0f;
+            if (open) return true;
+            if (GameSeconds - closedSince > StuckSeconds)
+            {
+                _problems.Add($"stuck turn: gate closed for {StuckSeconds} s after shot {shots} (canMoveNext {LevelFlow.canMoveNext}, shot in flight {ProjectileController.newProjectile != null}, canRotate {rotate.canRotate})");
+                return false;
+            }
+            realSeconds += _host.FrameStep;
+            if (realSeconds > StuckSeconds * 3)
+            {
+                _problems.Add($"stuck turn: time stands still after shot {shots} (timeScale {Time.timeScale})");
+                return false;
+            }
+            _host.Frame();
+        }
+    }
+
+    /// <summary>The one world axis a swipe turns in Boss and Tactic levels, or none when both are free.</summary>
+    static Vector3? OneAxis(LevelSettings level)
+    {
+        if (level.gameMode is not (LevelsSettings.GameMode.Boss or LevelsSettings.GameMode.Tactic)) return null;
+        return level.axis == LevelsSettings.BossAxis.Horizontal ? Vector3.UnitX : Vector3.UnitZ;
+    }
+
+    /// <summary>The turn (axis times angle, radians, world) that brings the tile under the aim.</summary>
+    static Vector3 TurnFor(Tile tile)
+    {
+        var centre = Hexsphere.instance.Exists() ? Hexsphere.instance!.transform.position : Vector3.Zero;
+        var d = Vector3.Normalize(tile.transform.TransformPoint(tile.center) - centre);
+        var axis = Vector3.Cross(d, Vector3.UnitY);
+        float sin = axis.Length();
+        if (sin < 1e-5f) return d.Y > 0f ? Vector3.Zero : Vector3.UnitX * MathF.PI;
+        return axis / sin * MathF.Atan2(sin, d.Y);
+    }
+
+    /// <summary>With one axis to turn about, a tile is in reach when the rest of its turn is under a third of a tile.</summary>
+    static bool Reachable(Tile tile, Vector3 axis, float slack)
+    {
+        var turn = TurnFor(tile);
+        var rest = turn - axis * Vector3.Dot(turn, axis);
+        return rest.Length() < slack;
+    }
+
+    /// <summary>
+    /// Turns the sphere by swiping, as a player does: a swipe of one pixel adds a torque of one unit about the
+    /// axis across it, which the body's angular drag turns into fixedDeltaTime / drag radians in all. The first
+    /// 21 pixels go out and back, to get past the tap threshold without turning. A few swipes, each waiting for
+    /// the sphere to settle, close in on the tile.
+    /// </summary>
+    void DragTo(SwipeRotate rotate, Rigidbody? body, Tile target, Vector3? oneAxis)
+    {
+        float drag = body != null && body.angularDrag > 0f ? body.angularDrag : 5f;
+        float radiansPerPixel = Time.fixedDeltaTime / drag * (rotate.sensitivity != 0f ? rotate.sensitivity : 1f);
+        var start = AimCross.ScreenPoint() ?? new Vector2(Screen.width / 2f, Screen.height / 2f);
+        for (int attempt = 0; attempt < 4 && !Over; attempt++)
+        {
+            if (TileUnderAim() == target) return;
+            var turn = TurnFor(target);
+            if (oneAxis is { } only) turn = only * Vector3.Dot(turn, only);
+            // Torque (dy, 0, -dx) per pixel of swipe.
+            var swipe = new Vector2(-turn.Z, turn.X) / radiansPerPixel;
+            if (swipe.Length() < 2f) return;
+            if (swipe.Length() > 900f) swipe *= 900f / swipe.Length();
+            Swipe(start, swipe);
+            Settle(body);
+        }
+    }
+
+    void Swipe(Vector2 start, Vector2 swipe)
+    {
+        const float step = 18f;
+        _host.Press(start);
+        // Out and back within the tap threshold, then one pixel past it: no turn yet, but no tap either.
+        _host.Move(start + new Vector2(10f, 0f));
+        _host.Move(start);
+        _host.Move(start + new Vector2(0f, 1f));
+        var at = start + new Vector2(0f, 1f);
+        var goal = at + swipe;
+        int steps = Math.Max(1, (int)MathF.Ceiling(swipe.Length() / step));
+        for (int i = 1; i <= steps; i++) _host.Move(Vector2.Lerp(at, goal, i / (float)steps));
+        _host.Release();
+    }
+
+    void Settle(Rigidbody? body)
+    {
+        double until = GameSeconds + 1.5;
+        while (!Over && GameSeconds < until)
+        {
+            _host.Frame();
+            Sample();
+            if (body == null || body.angularVelocity.Length() < 0.02f) return;
+        }
+    }
+
+    /// <summary>Turns the holder so that the tile faces straight up, under the launch point.</summary>
+    static void Aim(Transform holder, Rigidbody? body, Tile target)
+    {
+        var centre = Hexsphere.instance.Exists() ? Hexsphere.instance!.transform.position : holder.position;
+        var seat = target.transform.TransformPoint(target.center);
+        var turn = Rotations.FromToRotation(seat - centre, Vector3.UnitY);
+        var rotation = Quaternion.Normalize(turn * holder.rotation);
+        if (body != null)
+        {
+            body.angularVelocity = Vector3.Zero;
+            body.rotation = rotation;
+        }
+        else holder.rotation = rotation;
+    }
+
+    static Tile? TileUnderAim() =>
+        Physics.Raycast(new Vector3(0f, LevelSceneBuilder.LaunchHeight, 0f), -Vector3.UnitY, out var hit, 20f, 1 << Hexsphere.TileLayer)
+            ? hit.collider!.GetComponent<Tile>()
+            : null;
+
+    void CloseInfoTable()
+    {
+        for (int i = 0; i < 10; i++)
+        {
+            var table = GameObject.FindObjectOfType<LevelInfoObject>();
+            if (table == null) return;
+            if (table.button == null) { _problems.Add("the info table has no Continue button"); table.Continue(); }
+            else _host.Tap(RectTransform.Of(table.button.gameObject).GetScreenRect().center);
+            _host.Frame();
+        }
+        _problems.Add("the info table did not close");
+    }
+
+    /// <summary>The tutorial hand waits for a first press somewhere on the screen.</summary>
+    void DismissHand()
+    {
+        var hand = GameObject.FindObjectOfType<TutorialHandOverlay>();
+        if (hand == null || Time.timeScale > 0f) return;
+        _host.Tap(new Vector2(Screen.width * 0.5f, Screen.height * 0.2f));
+        _host.Frame();
+        if (Time.timeScale == 0f) _problems.Add("the tutorial hand did not let go");
+    }
+}

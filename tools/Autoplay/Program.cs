@@ -1,0 +1,121 @@
+using System.Diagnostics;
+using System.Globalization;
+
+/// <summary>
+/// The autoplay bot: plays catalogue levels headless and prints one line per game, then a win-rate table.
+/// Options: --levels 1-40 (1-based, a range or one number), --seeds 20 (seeds 1..n), --max-seconds 240
+/// (game seconds per game), --jobs n (runs levels in n child processes), --markdown (table as markdown),
+/// --aim drag|set (swipe the sphere with the pointer, or set the holder's rotation), --aim-seconds 0.5 (game time spent looking before each shot), --spawn-delay s (Pellix interval override),
+/// --order n / --steps n (override every level's order size and step budget; prints each game's curve of
+/// sweets destroyed before every shot, which is what the catalogue's numbers are tuned from; one process only).
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        int first = 1, last = int.MaxValue, seeds = 20, jobs = 1;
+        double maxSeconds = 240;
+        bool markdown = false;
+        int? order = null, steps = null;
+        float? spawnDelay = null;
+        double aim = 0.5;
+        bool dragAim = true;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(a + " needs a value");
+            switch (a)
+            {
+                case "--levels":
+                    var range = Next().Split('-');
+                    first = int.Parse(range[0], CultureInfo.InvariantCulture);
+                    last = range.Length > 1 ? int.Parse(range[1], CultureInfo.InvariantCulture) : first;
+                    break;
+                case "--seeds": seeds = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--max-seconds": maxSeconds = double.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--jobs": jobs = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--markdown": markdown = true; break;
+                case "--order": order = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--steps": steps = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--spawn-delay": spawnDelay = float.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--aim":
+                    string how = Next();
+                    if (how is not ("drag" or "set")) throw new ArgumentException("--aim takes drag or set");
+                    dragAim = how == "drag";
+                    break;
+                case "--aim-seconds": aim = double.Parse(Next(), CultureInfo.InvariantCulture); break;
+                default:
+                    Console.Error.WriteLine($"Unknown option {a}. Options: --levels 1-40 --seeds 20 --max-seconds 240 --jobs 1 --markdown --aim drag|set --aim-seconds 0.5 --order n --steps n --spawn-delay s");
+                    return 2;
+            }
+        }
+
+        // Reads the catalogue once for its size and the table's columns.
+        LevelsSettings catalogue;
+        using (new Engine.HeadlessHost(new Engine.HeadlessOptions { BeforeFirstScene = GameContent.Load, WriteLogFile = false }))
+            catalogue = GameContent.Levels;
+        last = Math.Min(last, catalogue.levels.Length);
+        if (first < 1 || first > last)
+        {
+            Console.Error.WriteLine($"No levels in {first}-{last}; the catalogue has {catalogue.levels.Length}.");
+            return 2;
+        }
+
+        var results = jobs > 1
+            ? RunInChildren(first, last, seeds, maxSeconds, jobs, aim, dragAim)
+            : RunHere(first, last, seeds, maxSeconds, order, steps, spawnDelay, aim, dragAim);
+        Console.WriteLine();
+        Console.Write(WinRateTable.Build(results, catalogue, markdown));
+        return results.Any(r => r.Problems.Any(p => p.StartsWith("stuck", StringComparison.Ordinal) || p.StartsWith("exception", StringComparison.Ordinal))) ? 1 : 0;
+    }
+
+    static List<GameResult> RunHere(int first, int last, int seeds, double maxSeconds, int? order, int? steps, float? spawnDelay, double aim, bool dragAim)
+    {
+        var results = new List<GameResult>();
+        for (int level = first; level <= last; level++)
+            for (int seed = 1; seed <= seeds; seed++)
+            {
+                var run = new GameRun(level - 1, seed, maxSeconds) { orderOverride = order, stepsOverride = steps, spawnDelayOverride = spawnDelay, aimSeconds = aim, dragAim = dragAim };
+                var result = run.Play();
+                results.Add(result);
+                Console.WriteLine(result.Line());
+                // With an override the curve of sweets per shot is what the run is for.
+                if (order != null || steps != null || spawnDelay != null)
+                    Console.WriteLine($"curve level {level} seed {seed}: " + string.Join(' ', run.destroyedBeforeShot.Select(p => $"{p.spent}:{p.destroyed}")));
+            }
+        return results;
+    }
+
+    /// <summary>The engine keeps one world per process, so parallel games need their own processes: one per level.</summary>
+    static List<GameResult> RunInChildren(int first, int last, int seeds, double maxSeconds, int jobs, double aim, bool dragAim)
+    {
+        var results = new List<GameResult>();
+        var self = Environment.ProcessPath ?? "dotnet";
+        var dll = typeof(Program).Assembly.Location;
+        bool viaDotnet = Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase);
+        var gate = new object();
+        Parallel.For(first, last + 1, new ParallelOptions { MaxDegreeOfParallelism = jobs }, level =>
+        {
+            var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+            if (viaDotnet) start.ArgumentList.Add(dll);
+            foreach (var a in new[] { "--levels", level.ToString(CultureInfo.InvariantCulture), "--seeds", seeds.ToString(CultureInfo.InvariantCulture),
+                         "--max-seconds", maxSeconds.ToString(CultureInfo.InvariantCulture), "--aim-seconds", aim.ToString(CultureInfo.InvariantCulture), "--aim", dragAim ? "drag" : "set" })
+                start.ArgumentList.Add(a);
+            using var child = Process.Start(start)!;
+            string? line;
+            while ((line = child.StandardOutput.ReadLine()) != null)
+            {
+                var r = GameResult.Parse(line);
+                if (r == null) continue;
+                lock (gate)
+                {
+                    results.Add(r);
+                    Console.WriteLine(line);
+                }
+            }
+            child.WaitForExit();
+        });
+        results.Sort((a, b) => a.Level != b.Level ? a.Level.CompareTo(b.Level) : a.Seed.CompareTo(b.Seed));
+        return results;
+    }
+}
