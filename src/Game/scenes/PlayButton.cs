@@ -10,7 +10,9 @@ public class PlayButton : Component
 
     protected override void Awake()
     {
-        _source = gameObject.AddComponent<AudioSource>();
+        // The click plays on the kept systems object: this button's scene is gone a frame later.
+        var systems = GameSystems.Ensure().gameObject;
+        _source = systems.GetComponent<AudioSource>() ?? systems.AddComponent<AudioSource>();
         _source.playOnAwake = false;
         _click = GameSounds.Load("click");
     }

@@ -49,6 +49,8 @@ public class FirstScreenTests
         host.RunFrames(2);
         Assert.Equal(expectedScene, SceneManager.activeSceneBuildIndex);
         Assert.NotNull(GameControl.instance);
+        // The click is still sounding after the scene change.
+        Assert.True(LevelsSystem.instance!.GetComponent<AudioSource>()!.isPlaying);
     }
 
     [Fact]
