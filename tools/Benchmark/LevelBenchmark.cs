@@ -64,7 +64,7 @@ public static class LevelBenchmark
     {
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
-        SceneManager.LoadScene(GameScenes.Level);
+        SceneManager.LoadScene(LevelsSystem.instance.Exists() && LevelsSystem.instance!.GetCurrentLevelSettings().pellixMode ? GameScenes.PellixLevel : GameScenes.Level);
         for (int i = 0; i < 100 && !BoardReady(); i++) host.Frame();
         var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
