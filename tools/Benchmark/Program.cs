@@ -9,8 +9,17 @@ using Engine.RaylibBackend;
 // and rendered (through the window's scene renderer, then the same meshes drawn by a bare raylib loop).
 // The rendered pair runs in alternating rounds (the median ratio is reported), as a shared machine is noisy.
 // Usage: Benchmark [headless] [rendered] [--frames N] [--warmup N] [--rounds N] [--scene NAME]
+//        Benchmark level [--builds N] [--small INDEX] [--big INDEX] [--frames N] [--warmup N]  (the real level scene, headless)
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
+if (args.Contains("level"))
+{
+    int builds = IntOption("--builds", 6);
+    foreach (var index in new[] { IntOption("--small", 17), IntOption("--big", 18) })
+        LevelBenchmark.Run(index, builds, IntOption("--warmup", 120), IntOption("--frames", 600));
+    return 0;
+}
 
 var scenes = new Dictionary<string, BenchmarkScene>(StringComparer.OrdinalIgnoreCase)
 {

@@ -1,0 +1,242 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine;
+
+namespace Benchmark;
+
+/// <summary>
+/// Measures the real level scene headless: building the board, one shot whose chain is ten sweets, and a
+/// steady frame of the running level with no input. Each run boots a fresh host on the game's content.
+/// </summary>
+public static class LevelBenchmark
+{
+    static readonly string[] TutorialKeys = { "BoxTutorial", "RockTutorial", "BombTutorial", "CrateTutorial", "GrapesTutorial" };
+
+    public const int ChainLength = 10;
+
+    public static void Run(int levelIndex, int builds, int warmup, int frames)
+    {
+        LevelSettings? level = null;
+        var times = new List<double>();
+        var bytes = new List<long>();
+        for (int run = 0; run < builds; run++)
+        {
+            using var host = Boot(levelIndex, out level);
+            var (ms, allocated) = Build(host);
+            times.Add(ms);
+            bytes.Add(allocated);
+        }
+        int tiles = level!.fragmentsNumber == LevelSettings.FragmentsNumber.Fragments42 ? 42 : 162;
+        Console.WriteLine($"Level {levelIndex} \"{level.name}\" ({tiles} tiles)");
+        Console.WriteLine($"  build: first {times[0]:0.00} ms, min {Min(times, 1):0.00} ms, mean {Mean(times, 1):0.00} ms over {times.Count - 1} later runs; "
+                          + $"allocated first {bytes[0] / 1024} KiB, later min {MinBytes(bytes) / 1024} KiB");
+
+        using (var host = Boot(levelIndex, out _))
+        {
+            Build(host);
+            Prepare(host);
+            // The first shot in the process also pays for compiling the play-out code.
+            for (int shot = 1; shot <= 3; shot++) Shot(host, shot);
+        }
+        using (var host = Boot(levelIndex, out _))
+        {
+            Build(host);
+            Prepare(host);
+            Steady(host, warmup, frames);
+            Swiping(host, frames);
+        }
+    }
+
+    static HeadlessHost Boot(int levelIndex, out LevelSettings level)
+    {
+        var host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.All, BeforeFirstScene = GameContent.Load, Seed = 1, ScreenWidth = 540, ScreenHeight = 960, WriteLogFile = false });
+        level = GameContent.Levels.levels[levelIndex];
+        Prefs.SetInt(ObjectGenerator.ShowComixKey, 1);
+        foreach (var key in TutorialKeys) Prefs.SetInt(key, 1);
+        var levels = GameSystems.Ensure();
+        levels.currentLevel = levelIndex;
+        Prefs.SetInt(LevelsSystem.CurrentLevelKey, levelIndex);
+        return host;
+    }
+
+    /// <summary>From asking for the level scene to the end of the first frame with every tile holding its fragment.</summary>
+    static (double ms, long allocated) Build(HeadlessHost host)
+    {
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        SceneManager.LoadScene(LevelsSystem.instance.Exists() && LevelsSystem.instance!.GetCurrentLevelSettings().pellixMode ? GameScenes.PellixLevel : GameScenes.Level);
+        for (int i = 0; i < 100 && !BoardReady(); i++) host.Frame();
+        var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        if (!BoardReady()) Console.WriteLine("  build: the board was not ready after 100 frames");
+        return (elapsed, allocated);
+    }
+
+    static bool BoardReady()
+    {
+        var generator = ObjectGenerator.instance;
+        if (!generator.Exists() || generator!.tiles.Length == 0) return false;
+        foreach (var tile in generator.tiles)
+            if (!tile.fragment.Exists()) return false;
+        return true;
+    }
+
+    /// <summary>Closes the info table and the tutorial hand as a player does, then lets the board settle.</summary>
+    static void Prepare(HeadlessHost host)
+    {
+        for (int i = 0; i < 10; i++)
+        {
+            var table = GameObject.FindObjectOfType<LevelInfoObject>();
+            if (table == null) break;
+            if (table.button == null) table.Continue();
+            else host.Tap(RectTransform.Of(table.button.gameObject).GetScreenRect().center);
+            host.Frame();
+        }
+        if (GameObject.FindObjectOfType<TutorialHandOverlay>() != null && Time.timeScale == 0f)
+        {
+            host.Tap(new Vector2(Screen.width * 0.5f, Screen.height * 0.2f));
+            host.Frame();
+        }
+        host.RunSeconds(3);
+    }
+
+    static bool GateOpen() => LevelFlow.canMoveNext && ProjectileController.newProjectile == null;
+
+    static void Shot(HeadlessHost host, int number)
+    {
+        var generator = ObjectGenerator.instance!;
+        var order = OrderManager.instance!;
+        int kind = order.CurrentOrderKind;
+        int other = -1;
+        foreach (var k in generator.fragmentsKinds)
+            if (k != kind) { other = k; break; }
+        var under = TileUnderAim();
+        if (under == null || other < 0)
+        {
+            Console.WriteLine("  shot: no tile under the aim or only one sweet kind");
+            return;
+        }
+        // Everything else of another kind, then ten connected sweets of the order kind from the aimed tile.
+        foreach (var tile in generator.tiles)
+            if (Plain(tile.fragment) && tile.fragment!.Kind != other) generator.ReplaceFragment(tile.fragment, other);
+        var group = new List<Tile> { under };
+        for (int i = 0; i < group.Count && group.Count < ChainLength; i++)
+            foreach (var n in group[i].neighborTiles)
+                if (group.Count < ChainLength && !group.Contains(n) && Plain(n.fragment)) group.Add(n);
+        foreach (var tile in group)
+            if (Plain(tile.fragment)) generator.ReplaceFragment(tile.fragment!, kind);
+        host.RunFrames(5);
+        host.RunUntil(GateOpen, 600);
+
+        var aim = AimCross.ScreenPoint();
+        if (aim == null) { Console.WriteLine("  shot: no aim point"); return; }
+        var frameTimes = new List<double>(2048);
+        int orderBefore = order.CurrentOrderCount, chain = 0;
+        var process = Process.GetCurrentProcess();
+        var cpuBefore = process.TotalProcessorTime;
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+
+        long t = Stopwatch.GetTimestamp();
+        host.Press(aim.Value);
+        frameTimes.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+        t = Stopwatch.GetTimestamp();
+        host.Release();
+        frameTimes.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+        for (int i = 0; i < 3000 && !GateOpen(); i++)
+        {
+            t = Stopwatch.GetTimestamp();
+            host.Frame();
+            frameTimes.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            chain = Math.Max(chain, generator.chainFragments.Count);
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        process.Refresh();
+        var cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds;
+        double worst = 0, total = 0;
+        int worstAt = 0;
+        for (int i = 0; i < frameTimes.Count; i++)
+        {
+            total += frameTimes[i];
+            if (frameTimes[i] > worst) { worst = frameTimes[i]; worstAt = i; }
+        }
+        Console.WriteLine($"  shot {number}: group {group.Count}, chain {chain}, order {orderBefore} -> {order.CurrentOrderCount}, {frameTimes.Count} frames from tap to open gate"
+                          + (GateOpen() ? "" : " (gate still shut)"));
+        Console.WriteLine($"  shot {number}: worst frame {worst:0.000} ms (frame {worstAt}), frames total {total:0.00} ms, process CPU {cpu:0.0} ms, allocated {allocated / 1024} KiB");
+        if (host.Errors.Count > 0) Console.WriteLine($"  shot: {host.Errors.Count} errors logged, first: {host.Errors[0]}");
+    }
+
+    static void Steady(HeadlessHost host, int warmup, int frames)
+    {
+        host.RunFrames(warmup);
+        var times = new double[frames];
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.Frame();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var r = Engine.RaylibBackend.BareDrawBenchmark.Summarise(times);
+        Console.WriteLine($"  steady: mean {r.MeanMs:0.000} ms, p95 {r.P95Ms:0.000} ms, {allocated / frames} bytes per frame over {frames} frames");
+    }
+
+    /// <summary>Frames of a finger swiping the sphere round and round, then of the sphere spinning on after it lets go.</summary>
+    static void Swiping(HeadlessHost host, int frames)
+    {
+        var centre = new Vector2(Screen.width / 2f, Screen.height / 2f);
+        host.Press(centre);
+        for (int i = 0; i < 30; i++) host.Move(centre + new Vector2(MathF.Cos(i * 0.2f), MathF.Sin(i * 0.2f)) * 150f);
+        var times = new double[frames];
+        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.Move(centre + new Vector2(MathF.Cos(i * 0.2f), MathF.Sin(i * 0.2f)) * 150f);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        var r = Engine.RaylibBackend.BareDrawBenchmark.Summarise(times);
+        Console.WriteLine($"  swiping: mean {r.MeanMs:0.000} ms, p95 {r.P95Ms:0.000} ms, {allocated / frames} bytes per frame over {frames} frames");
+        host.Release();
+        allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            host.Frame();
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        Console.WriteLine($"  spinning on: {allocated / 60} bytes per frame over 60 frames");
+    }
+
+    static bool Plain(Fragment? f) => f.Exists() && f!.isSimpleFragment && f is not EmptyFragment && !f.jam && f.iceBlockerStrength == 0 && !f.IsDestroying;
+
+    static Tile? TileUnderAim() =>
+        Physics.Raycast(new Vector3(0f, LevelSceneBuilder.LaunchHeight, 0f), -Vector3.UnitY, out var hit, 20f, 1 << Hexsphere.TileLayer)
+            ? hit.collider!.GetComponent<Tile>()
+            : null;
+
+    static double Mean(List<double> v, int from)
+    {
+        if (v.Count <= from) return v[0];
+        double s = 0;
+        for (int i = from; i < v.Count; i++) s += v[i];
+        return s / (v.Count - from);
+    }
+
+    static double Min(List<double> v, int from)
+    {
+        if (v.Count <= from) return v[0];
+        double m = double.MaxValue;
+        for (int i = from; i < v.Count; i++) m = Math.Min(m, v[i]);
+        return m;
+    }
+
+    static long MinBytes(List<long> v)
+    {
+        long m = long.MaxValue;
+        for (int i = v.Count > 1 ? 1 : 0; i < v.Count; i++) m = Math.Min(m, v[i]);
+        return m;
+    }
+}
