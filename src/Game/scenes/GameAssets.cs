@@ -43,20 +43,20 @@ public static class GameAssets
         // One controller for every piece; controllers are shared data.
         var controller = PieceTemplates.FragmentController();
         foreach (var (name, color, shape) in Sweets)
-            AssetRegistry.Register(name, () => PieceTemplates.Piece(name, Color.FromHex(color), Primitives.Unit(shape), controller));
+            AssetRegistry.Register(name, () => PieceTemplates.Piece(name, Color.FromHex(color), () => Primitives.Unit(shape), controller));
         AssetRegistry.Register("EmptyCell", () =>
-            PieceTemplates.Piece("EmptyCell", Color.FromHex("#FFF1F6"), Primitives.Disc(0.5f), controller));
+            PieceTemplates.Piece("EmptyCell", Color.FromHex("#FFF1F6"), () => Primitives.Disc(0.5f), controller));
         // Boxes, bombs and crates are swept up by a chain beside them; walls stand, and grapes fire only when hit.
         AssetRegistry.Register("Blocker_Bomb", () =>
-            PieceTemplates.Blocker<BombFragment>("Blocker_Bomb", Color.FromHex("#2B2D42"), Primitives.Unit(PrimitiveShape.Sphere), controller, BombKind, fragile: true));
+            PieceTemplates.Blocker<BombFragment>("Blocker_Bomb", Color.FromHex("#2B2D42"), () => Primitives.Unit(PrimitiveShape.Sphere), controller, BombKind, fragile: true));
         AssetRegistry.Register("Blocker_Box", () =>
-            PieceTemplates.Blocker<BoxFragment>("Blocker_Box", Color.FromHex("#C08552"), Primitives.Unit(PrimitiveShape.Box), controller, BoxKind, fragile: true));
+            PieceTemplates.Blocker<BoxFragment>("Blocker_Box", Color.FromHex("#C08552"), () => Primitives.Unit(PrimitiveShape.Box), controller, BoxKind, fragile: true));
         AssetRegistry.Register("Blocker_Wall", () =>
-            PieceTemplates.Blocker<WallFragment>("Blocker_Wall", Color.FromHex("#8D99AE"), Primitives.Unit(PrimitiveShape.Box), controller, WallKind, fragile: false));
+            PieceTemplates.Blocker<WallFragment>("Blocker_Wall", Color.FromHex("#8D99AE"), () => Primitives.Unit(PrimitiveShape.Box), controller, WallKind, fragile: false));
         AssetRegistry.Register("Blocker_WoodenBox", () =>
             PieceTemplates.Crate("Blocker_WoodenBox", Color.FromHex("#8B5A2B"), controller, CrateKind, CrateHP, fragile: true));
         AssetRegistry.Register("Blocker_Grapes", () =>
-            PieceTemplates.Blocker<GrapesFragment>("Blocker_Grapes", Color.FromHex("#6A4C93"), Primitives.Unit(PrimitiveShape.Sphere), controller, GrapesKind, fragile: false));
+            PieceTemplates.Blocker<GrapesFragment>("Blocker_Grapes", Color.FromHex("#6A4C93"), () => Primitives.Unit(PrimitiveShape.Sphere), controller, GrapesKind, fragile: false));
         AssetRegistry.Register("SweetHighlight", () => PieceTemplates.Highlight("SweetHighlight"));
         AssetRegistry.Register("LevelInfoTable", LevelTemplates.InfoTable);
         foreach (var name in Holders) AssetRegistry.Register(name, () => GameObject.CreateTemplate(name));

@@ -104,10 +104,11 @@ public static class LevelSceneBuilder
         go.transform.SetParent(parent, false);
         var filter = piece?.GetComponentInChildren<MeshFilter>(includeHidden: true);
         var renderer = piece?.GetComponentInChildren<MeshRenderer>(includeHidden: true);
-        go.AddComponent<MeshFilter>().sharedMesh = filter?.sharedMesh ?? Primitives.Sphere(0.5f, 16, 12);
+        var (multiMesh, multiColor) = LevelTemplates.MultiLook();
+        go.AddComponent<MeshFilter>().sharedMesh = filter?.sharedMesh ?? multiMesh;
         var r = go.AddComponent<MeshRenderer>();
         if (renderer != null) r.sharedMaterials = renderer.sharedMaterials;
-        else r.sharedMaterial = new Material("MultiTip", "Unlit") { color = Color.FromHex("#8EECF5") };
+        else r.sharedMaterial = new Material("MultiTip", "Unlit") { color = multiColor };
         go.SetActive(false);
     }
 

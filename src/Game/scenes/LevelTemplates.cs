@@ -85,11 +85,16 @@ public static class LevelTemplates
         bomb.SetActive(false);
         var multi = GameObject.CreateTemplate("Multi");
         multi.transform.SetParent(root.transform, false);
-        multi.AddComponent<MeshFilter>().sharedMesh = Primitives.Sphere(0.5f, 16, 12);
-        multi.AddComponent<MeshRenderer>().sharedMaterial = new Material("MultiShot", "Unlit") { color = Color.FromHex("#8EECF5") };
+        var (multiMesh, multiColor) = MultiLook();
+        multi.AddComponent<MeshFilter>().sharedMesh = multiMesh;
+        multi.AddComponent<MeshRenderer>().sharedMaterial = new Material("MultiShot", "Unlit") { color = multiColor };
         multi.SetActive(false);
         return root;
     }
+
+    /// <summary>The multi shot's look: the lightning ball model, or a plain cyan ball.</summary>
+    public static (Mesh mesh, Color color) MultiLook() =>
+        ModelLibrary.Look("Shot_Multi", Color.FromHex("#8EECF5"), () => Primitives.Sphere(0.5f, 16, 12));
 
     /// <summary>A bare model (mesh and materials) of a piece template.</summary>
     public static GameObject Model(string name, GameObject? piece)

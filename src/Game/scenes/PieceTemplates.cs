@@ -17,19 +17,23 @@ public static class PieceTemplates
     /// <summary>How far out from the surface (piece space) the connector lines run.</summary>
     public const float LineHeight = 0.5f;
 
-    /// <summary>A sweet or the empty cell: no fragment component, the generator adds one.</summary>
-    public static GameObject Piece(string name, Color color, Mesh mesh, AnimatorController controller)
+    /// <summary>
+    /// A sweet or the empty cell: no fragment component, the generator adds one. The model is the recipe named
+    /// after the piece; <paramref name="plain"/> in <paramref name="color"/> stands in when there is none.
+    /// </summary>
+    public static GameObject Piece(string name, Color color, Func<Mesh> plain, AnimatorController controller)
     {
         var root = Frame(name, controller, out var body);
-        AddMesh(body, MeshName, mesh, Look(name, color), true);
+        var (mesh, tint) = ModelLibrary.Look(name, color, plain);
+        AddMesh(body, MeshName, mesh, Look(name, tint), true);
         return root;
     }
 
     /// <summary>A blocker with its own fragment component.</summary>
-    public static GameObject Blocker<T>(string name, Color color, Mesh mesh, AnimatorController controller, int kind, bool fragile)
+    public static GameObject Blocker<T>(string name, Color color, Func<Mesh> plain, AnimatorController controller, int kind, bool fragile)
         where T : Fragment, new()
     {
-        var root = Piece(name, color, mesh, controller);
+        var root = Piece(name, color, plain, controller);
         var fragment = root.AddComponent<T>();
         fragment.isSimpleFragment = false;
         fragment.fragile = fragile;
@@ -45,8 +49,9 @@ public static class PieceTemplates
         {
             float wear = stage / (float)Math.Max(hp, 1);
             var shade = new Color(color.r * (1f - 0.35f * wear), color.g * (1f - 0.35f * wear), color.b * (1f - 0.35f * wear), color.a);
-            var mesh = Primitives.Box(new Vector3(1f, 1f, 1f - 0.2f * stage), 0.08f);
-            AddMesh(body, "Stage" + stage, mesh, Look($"{name}_{stage}", shade), stage == 0);
+            int depth = stage;
+            var (mesh, tint) = ModelLibrary.Look($"{name}_{stage}", shade, () => Primitives.Box(new Vector3(1f, 1f, 1f - 0.2f * depth), 0.08f));
+            AddMesh(body, "Stage" + stage, mesh, Look($"{name}_{stage}", tint), stage == 0);
         }
         var crate = root.AddComponent<WoodenBoxFragment>();
         crate.isSimpleFragment = false;
