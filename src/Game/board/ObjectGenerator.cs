@@ -201,7 +201,9 @@ public partial class ObjectGenerator : Component
         var p = tile.transform.TransformPoint(tile.center);
         var dir = p - _centre;
         var position = p + (dir.LengthSquared() > 0f ? Vector3.Normalize(dir) : Vector3.UnitY) * _radius;
-        var rotation = Rotations.LookRotation(position - _centre);
+        // Facing outward; the roll keeps each piece upright on the screen of a camera looking down on the
+        // board (its screen-up is +z), where world-up would leave the pieces facing the player turned at random.
+        var rotation = Rotations.LookRotation(position - _centre, Vector3.UnitZ);
         var go = GameObject.Instantiate(template, position, rotation, _holder);
         go.transform.localScale = new Vector3(fragmentSizeMultiplier);
         return go;
