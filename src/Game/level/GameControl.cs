@@ -244,7 +244,10 @@ public class GameControl : Component
     public IEnumerator Spawner()
     {
         float d = levelSettings?.spawnDelay ?? 1f;
-        yield return new WaitForSeconds(d);
+        // One wait of each kind for the whole level: the spawner runs for as long as the level does.
+        var wait = new WaitForSeconds(d);
+        var untilTurnEnds = new WaitUntil(() => canMoveNext);
+        yield return wait;
         while (true)
         {
             var order = OrderManager.instance;
@@ -259,21 +262,26 @@ public class GameControl : Component
             }
             if (emptyFragments.Count > 0)
             {
-                yield return new WaitForSeconds(d);
+                yield return wait;
                 continue;
             }
-            yield return new WaitForSeconds(d);
-            yield return new WaitUntil(() => canMoveNext);
+            yield return wait;
+            yield return untilTurnEnds;
             if (emptyFragments.Count > 0)
             {
-                yield return new WaitForSeconds(d);
+                yield return wait;
                 continue;
             }
             if (order.gameOver) yield break;
             Defeat();
-            yield return new WaitForSeconds(d);
+            yield return wait;
         }
     }
+
+    static readonly string[] SmallCounts = Enumerable.Range(0, 256).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    /// <summary>A count as decimal text; the usual small counts are made once.</summary>
+    static string CountText(int n) => (uint)n < (uint)SmallCounts.Length ? SmallCounts[n] : n.ToString(CultureInfo.InvariantCulture);
 
     public void ChangeEmptyFragments(EmptyFragment emptyFragment, bool add)
     {
@@ -282,7 +290,7 @@ public class GameControl : Component
             if (!emptyFragments.Contains(emptyFragment)) emptyFragments.Add(emptyFragment);
         }
         else emptyFragments.Remove(emptyFragment);
-        OnMovesChange?.Invoke(emptyFragments.Count.ToString(CultureInfo.InvariantCulture));
+        OnMovesChange?.Invoke(CountText(emptyFragments.Count));
     }
 
     // ---- the end ----
