@@ -20,7 +20,7 @@ public static class FirstScreenInterface
         var levelRect = UiFactory.Rect("NextLevelTxt", root, new Vector2(0.5f, 0f), new Vector2(800f, 90f), new Vector2(0f, 520f));
         UiFactory.Label(levelRect, "1", 72, Color.white, bold: true);
         var levelCaption = UiFactory.Rect("LevelCaption", root, new Vector2(0.5f, 0f), new Vector2(800f, 70f), new Vector2(0f, 600f));
-        UiFactory.Label(levelCaption, "Уровень · Level", 52, Color.FromHex("#CDB4DB"));
+        UiFactory.Label(levelCaption, "Уровень · Level", 52, Color.FromHex("#FFF0F7"), bold: true);
 
         var status = UiFactory.Rect("Status", root, new Vector2(0.5f, 0f), new Vector2(1000f, 80f), new Vector2(0f, 130f));
         var statusText = UiFactory.Label(status, "", 56, Color.FromHex("#B9FBC0"));
