@@ -10,6 +10,19 @@ using Engine;
 /// </summary>
 public static class LevelServices
 {
+    static readonly HashSet<string> _reportedMissing = new();
+
+    /// <summary>
+    /// Reports, once per level, a call whose component a level scene should have but does not. A bare
+    /// board (rule tests, tools) has no level controller and so no such components: there it is silent.
+    /// Callers forward to the component when it exists and call this otherwise.
+    /// </summary>
+    public static void ReportMissing(string component, string call)
+    {
+        if (!GameControl.instance.Exists()) return;
+        if (!_reportedMissing.Add(component + "." + call)) return;
+        Log.Error($"{call}: the level scene has no {component}.");
+    }
     /// <summary>Plays a pooled effect at the target; returns the effect object, or none.</summary>
     public static GameObject? PlayFX(FXType type, Transform target) => null;
 
@@ -51,7 +64,11 @@ public static class LevelServices
     public static void HideBasket() { }
 
     /// <summary>A new level starts with an empty basket.</summary>
-    public static void ResetForLevel() => baskets = 0;
+    public static void ResetForLevel()
+    {
+        baskets = 0;
+        _reportedMissing.Clear();
+    }
 
     /// <summary>The short camera shake of a blast.</summary>
     public static void PlayCameraShake() { }
