@@ -12,10 +12,10 @@ public class AppWindowTests
 
     public AppWindowTests(ITestOutputHelper output) => _output = output;
 
-    [Fact]
+    [SkippableFact]
     public void The_app_opens_its_first_screen_with_the_sphere_the_title_and_the_play_button()
     {
-        if (WindowRun.Skip(_output)) return;
+        WindowRun.RequireDisplay();
         var folder = Path.Combine(Path.GetTempPath(), "candyorbit-app-" + Guid.NewGuid().ToString("N"));
         var shot = Path.Combine(folder, "first-screen.png");
         var errors = new List<string>();
