@@ -67,7 +67,7 @@ public partial class ObjectGenerator : Component
         if (instance == this) instance = null;
     }
 
-    // Without a level controller (rule tests, tools) this stands in for its count-down of the move lock.
+    // The one count-down of the move lock, in a level and on a bare board alike.
     protected override void Update() => LevelFlow.Tick(Time.deltaTime);
 
     // ---- settings ----
