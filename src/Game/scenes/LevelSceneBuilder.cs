@@ -156,11 +156,11 @@ public static class LevelSceneBuilder
 
         var basket = UiFactory.Rect("Basket", bar.transform, new Vector2(0.575f, 0.5f), new Vector2(160f, 160f));
         UiFactory.Panel(basket, Color.white, GameArt.Sprite("ui/basket")).raycastTarget = false;
-        var order = UiFactory.Rect("OrderCounter", bar.transform, new Vector2(0.745f, 0.5f), new Vector2(200f, 130f));
+        var order = UiFactory.Rect("OrderCounter", bar.transform, new Vector2(0.755f, 0.5f), new Vector2(200f, 130f));
         Counter(UiFactory.Label(order, "0", 92, Ink, bold: true));
         order.gameObject.AddComponent<TextCounter>().counterType = TextCounter.CounterType.ClassicOrder;
 
-        UiFactory.Rect(PauseSlotName, bar.transform, new Vector2(0.915f, 0.5f), new Vector2(140f, 140f));
+        UiFactory.Rect(PauseSlotName, bar.transform, new Vector2(0.93f, 0.5f), new Vector2(140f, 140f));
         return bar.gameObject;
     }
 

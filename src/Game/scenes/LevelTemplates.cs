@@ -58,7 +58,11 @@ public static class LevelTemplates
             .Curve("", "Transform", "localScale.x", (0f, 0.2f), (0.8f, 1f))
             .Curve("", "Transform", "localScale.y", (0f, 0.2f), (0.8f, 1f))
             .Curve("", "Transform", "localScale.z", (0f, 0.2f), (0.8f, 1f)));
-        controller.AddState(CloudDefaultState, new AnimationClip(CloudDefaultState, 1f, AnimationWrapMode.Loop));
+        // At rest the cloud holds its full size (the opening's last frame may fall just short of it).
+        controller.AddState(CloudDefaultState, new AnimationClip(CloudDefaultState, 1f, AnimationWrapMode.Loop)
+            .Curve("", "Transform", "localScale.x", (0f, 1f), (1f, 1f))
+            .Curve("", "Transform", "localScale.y", (0f, 1f), (1f, 1f))
+            .Curve("", "Transform", "localScale.z", (0f, 1f), (1f, 1f)));
         controller.AddState(CloudRing.CloseState, new AnimationClip(CloudRing.CloseState, 1.2f)
             .Curve("", "Transform", "localScale.x", (0f, 1f), (1.2f, 2.6f))
             .Curve("", "Transform", "localScale.y", (0f, 1f), (1.2f, 1f))
