@@ -7,7 +7,9 @@ using Engine;
 /// </summary>
 public class AimCross : Component
 {
-    public const float ClosedAlpha = 0.4f;
+    public const float ClosedAlpha = 0.45f;
+    /// <summary>The cross's colour while closed: greyed as well as faded, so it reads on a pale board too.</summary>
+    static readonly Color ClosedTint = new(0.55f, 0.5f, 0.65f, ClosedAlpha);
     /// <summary>How fast (per second of real time) the cross fades between open and closed.</summary>
     public const float FadeSpeed = 6f;
 
@@ -51,15 +53,17 @@ public class AimCross : Component
         _rect.anchoredPosition = p / s;
     }
 
+    /// <summary>0 while a shot can fire, 1 when fully closed.</summary>
+    public float closed;
+
     void Fade()
     {
         if (_image == null) return;
-        var c = _image.color;
-        float target = CanFire ? 1f : ClosedAlpha;
-        if (c.a == target) return;
+        float target = CanFire ? 0f : 1f;
+        if (closed == target) return;
         float step = FadeSpeed * Time.unscaledDeltaTime;
-        c.a = c.a < target ? MathF.Min(target, c.a + step) : MathF.Max(target, c.a - step);
-        _image.color = c;
+        closed = closed < target ? MathF.Min(target, closed + step) : MathF.Max(target, closed - step);
+        _image.color = Color.Lerp(Color.white, ClosedTint, closed);
     }
 
     /// <summary>Where the sphere's nearest face appears on screen, in pixels (y up), or none without a camera or sphere.</summary>
