@@ -29,26 +29,44 @@ public class BoardCells : Component
             Log.Error("The board's cells need a built tile sphere.");
             return;
         }
-        mesh = Build(sphere);
+        float scale = sphere.transform.lossyScale.X / MathF.Max(transform.lossyScale.X, 1e-6f);
+        var offset = (sphere.transform.position - transform.position) / MathF.Max(transform.lossyScale.X, 1e-6f);
+        // Every level of one size has the same cells: they are built once a run, not at every load.
+        var key = (sphere.detailLevel, sphere.Tiles.Count, scale, offset);
+        if (!Built.TryGetValue(key, out var cached))
+        {
+            cached = (Build(sphere, scale, offset), CountCells(sphere));
+            Built[key] = cached;
+        }
+        (mesh, cellCount) = cached;
         var filter = GetComponent<MeshFilter>() ?? gameObject.AddComponent<MeshFilter>();
         filter.sharedMesh = mesh;
         if (GetComponent<MeshRenderer>() == null)
             gameObject.AddComponent<MeshRenderer>().sharedMaterial = new Material("BoardCells", "Lit") { color = Color.white };
     }
 
+    static readonly Dictionary<(int, int, float, Vector3), (Mesh, int)> Built = new();
+
+    static int CountCells(Hexsphere sphere)
+    {
+        int n = 0;
+        foreach (var tileObject in sphere.Tiles)
+            if (tileObject.GetComponent<MeshFilter>()?.sharedMesh is { vertexCount: >= 5 }) n++;
+        return n;
+    }
+
     /// <summary>The cells in this object's space: the tile sphere turns with the holder, so only its scale and place count.</summary>
-    Mesh Build(Hexsphere sphere)
+    Mesh Build(Hexsphere sphere, float scale, Vector3 offset)
     {
         var vertices = new List<Vector3>();
         var colors = new List<Color>();
         var triangles = new List<int>();
-        float scale = sphere.transform.lossyScale.X / MathF.Max(transform.lossyScale.X, 1e-6f);
-        var offset = (sphere.transform.position - transform.position) / MathF.Max(transform.lossyScale.X, 1e-6f);
         float radius = sphere.radialScale;
-        cellCount = 0;
+        int index = -1;
 
         foreach (var tileObject in sphere.Tiles)
         {
+            index++;
             var tile = tileObject.GetComponent<Tile>();
             var source = tileObject.GetComponent<MeshFilter>()?.sharedMesh;
             if (tile == null || source == null || source.vertexCount < 5) continue;
@@ -62,7 +80,8 @@ public class BoardCells : Component
             var lift = up * (radius - Vector3.Dot(centre, up));
             var drop = up * (radius * bevelDrop);
 
-            var colour = corners.Count == 5 ? pentagonColor : hexagonColors[tile.id % hexagonColors.Length];
+            // By place on the sphere, not by tile id (ids count on across levels): the same board each time.
+            var colour = corners.Count == 5 ? pentagonColor : hexagonColors[index % hexagonColors.Length];
             var shade = new Color(colour.r * (1f - bevelShade), colour.g * (1f - bevelShade), colour.b * (1f - bevelShade), 1f);
             var face = Transform(centre + lift, scale, offset);
             int n = corners.Count;
@@ -81,7 +100,6 @@ public class BoardCells : Component
                 Triangle(vertices, colors, triangles, inner[i], outer[i], outer[j], shade, outward);
                 Triangle(vertices, colors, triangles, inner[i], outer[j], inner[j], shade, outward);
             }
-            cellCount++;
         }
 
         var result = new Mesh("BoardCells")

@@ -12,7 +12,12 @@ public static class CloudLook
     static readonly Color Top = Color.FromHex("#FFFFFF");
     static readonly Color Under = Color.FromHex("#D9D2F2");
 
-    public static Mesh Mesh()
+    static Mesh? _mesh;
+
+    /// <summary>The one cloud mesh of the run: every level shares it.</summary>
+    public static Mesh Mesh() => _mesh ??= Build();
+
+    static Mesh Build()
     {
         var vertices = new List<Vector3>();
         var normals = new List<Vector3>();

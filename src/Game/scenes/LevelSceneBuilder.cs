@@ -103,7 +103,7 @@ public static class LevelSceneBuilder
     static Texture? Crack(int i) =>
         AssetRegistry.Contains<Texture>(GameAssets.IceCrackNames[i]) ? AssetRegistry.Get<Texture>(GameAssets.IceCrackNames[i]) : null;
 
-    static void LiveModel(string name, GameObject? piece, Transform parent)
+    static GameObject LiveModel(string name, GameObject? piece, Transform parent)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
@@ -115,6 +115,7 @@ public static class LevelSceneBuilder
         if (renderer != null) r.sharedMaterials = renderer.sharedMaterials;
         else r.sharedMaterial = new Material("MultiTip", "Unlit") { color = multiColor };
         go.SetActive(false);
+        return go;
     }
 
     static GameObject AimCrossImage(Canvas main)
@@ -167,12 +168,14 @@ public static class LevelSceneBuilder
     /// <summary>Layer of the next-shot turntable: only its own camera draws it.</summary>
     public const int NextShotLayer = 29;
     static readonly Vector3 TurntablePlace = new(0f, -60f, 0f);
+    static Texture? _nextShotTexture;
 
     /// <summary>The next shot's turntable under the level, its camera, and its picture in the top bar's slot.</summary>
     static void NextShot(GameObject bar, AimTipObject tip, Camera main, GeneralSettings general)
     {
         main.cullingMask &= ~(1 << NextShotLayer);
-        var texture = Texture.CreateRenderTexture("NextShot", 192, 192);
+        // One picture for the whole run: a level load draws into the same one again.
+        var texture = _nextShotTexture ??= Texture.CreateRenderTexture("NextShot", 192, 192);
         var cameraObject = new GameObject("NextShotCamera");
         cameraObject.transform.position = TurntablePlace + new Vector3(0f, 3f, 0f);
         cameraObject.transform.rotation = Rotations.Euler(90f, 0f, 0f);
@@ -208,16 +211,10 @@ public static class LevelSceneBuilder
     /// <summary>A piece's model as the board shows it, facing the camera above and upright on the screen.</summary>
     static GameObject ShownModel(string name, GameObject? piece, Transform parent)
     {
-        var go = new GameObject(name) { layer = NextShotLayer };
-        go.transform.SetParent(parent, false);
+        var go = LiveModel(name, piece, parent);
+        go.layer = NextShotLayer;
         go.transform.localRotation = Rotations.LookRotation(Vector3.UnitY, Vector3.UnitZ);
         var filter = piece?.GetComponentInChildren<MeshFilter>(includeHidden: true);
-        var renderer = piece?.GetComponentInChildren<MeshRenderer>(includeHidden: true);
-        var (multiMesh, multiColor) = LevelTemplates.MultiLook();
-        go.AddComponent<MeshFilter>().sharedMesh = filter?.sharedMesh ?? multiMesh;
-        var r = go.AddComponent<MeshRenderer>();
-        if (renderer != null) r.sharedMaterials = renderer.sharedMaterials;
-        else r.sharedMaterial = new Material("MultiNext", "Unlit") { color = multiColor };
         float across = 0.8f;
         if (filter != null)
         {
@@ -225,7 +222,6 @@ public static class LevelSceneBuilder
             across = MathF.Max(size.X, size.Y);
         }
         go.transform.localScale = new Vector3(0.86f / MathF.Max(across, 1e-3f));
-        go.SetActive(false);
         return go;
     }
 

@@ -84,11 +84,7 @@ public class LevelLookTests
 
         s.Rotate.transform.rotation = Quaternion.Identity;
         s.host.Frame();
-        s.Paint(1);
-        var target = s.TileUnderAim();
-        s.Recolour(target.neighborTiles[0], 0);
-        s.Recolour(target.neighborTiles[1], 0);
-        s.Order.SetKind(0);
+        s.ChainOfThreeUnderAim();
         s.host.Tap(s.Aim);
         s.host.RunSeconds(4);
         Assert.True(s.Control.winFX!.activeSelf);
