@@ -23,7 +23,7 @@ public static class Analytics
         try
         {
             string folder = DataFolder.Path;
-            if (!string.IsNullOrEmpty(folder))
+            if (DataFolder.IsWritable)
             {
                 string line = FormatLine(DateSource.UtcNow, name, parameters);
                 lock (Gate)
@@ -36,6 +36,7 @@ public static class Analytics
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or InvalidOperationException)
         {
             Log.Error($"Cannot record analytics event \"{name}\": {e.Message}");
+            DataFolder.NoteWriteFailure(Path.Combine(DataFolder.Path, FileName), e.Message);
         }
 
         var listeners = EventSent;

@@ -41,27 +41,45 @@ public static class SettingsAssets
     /// <summary>Reads a record from JSON text; <paramref name="file"/> names it in errors.</summary>
     public static T Parse<T>(string json, string file) where T : class
     {
+        T record;
         try
         {
-            return JsonSerializer.Deserialize<T>(json, Options)
-                   ?? throw new SettingsLoadException(file, "$", "the file holds null");
+            record = JsonSerializer.Deserialize<T>(json, Options)
+                     ?? throw new SettingsLoadException(file, "$", "the file holds null");
         }
         catch (JsonException e)
         {
-            throw new SettingsLoadException(file, e.Path ?? "$", Reason(e));
+            string path = e.Path ?? "$";
+            if (MissingField(e.Message) is { } missing)
+                throw new SettingsLoadException(file, path + "." + missing, "is missing; this field must be given");
+            throw new SettingsLoadException(file, path, Reason(e));
         }
         catch (InvalidOperationException e)
         {
             throw new SettingsLoadException(file, "$", e.Message);
         }
+        SettingsShape.Check(record, file);
+        return record;
+    }
+
+    const string MissingNote = "missing required properties including: ";
+
+    /// <summary>The first field the serializer reports as required and absent, or null.</summary>
+    static string? MissingField(string message)
+    {
+        int at = message.IndexOf(MissingNote, StringComparison.Ordinal);
+        if (at < 0) return null;
+        var names = message[(at + MissingNote.Length)..].Split('\'', StringSplitOptions.RemoveEmptyEntries);
+        return names.Length > 0 ? names[0] : null;
     }
 
     static string Reason(JsonException e)
     {
         var m = e.Message;
-        // The serializer appends its own path/position note; keep the first sentence.
+        // The serializer appends its own path/position note; keep the first sentence, and say where.
         int cut = m.IndexOf(" Path:", StringComparison.Ordinal);
-        return cut > 0 ? m[..cut] : m;
+        string reason = cut > 0 ? m[..cut] : m;
+        return e.LineNumber is { } line ? $"{reason} (line {line + 1})" : reason;
     }
 
     /// <summary>Reads content/settings/&lt;file&gt;; a missing or unreadable file is a load error too.</summary>
