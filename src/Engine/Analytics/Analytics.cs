@@ -36,7 +36,6 @@ public static class Analytics
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or InvalidOperationException)
         {
             Log.Error($"Cannot record analytics event \"{name}\": {e.Message}");
-            DataFolder.NoteWriteFailure(Path.Combine(DataFolder.Path, FileName), e.Message);
         }
 
         var listeners = EventSent;

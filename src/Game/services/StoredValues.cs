@@ -27,8 +27,8 @@ public static class StoredValues
     }
 
     /// <summary>
-    /// A string of <paramref name="fallback"/>'s length made of '0' and '1': each position that holds
-    /// another letter, or is missing, takes the fallback's letter there; letters past the length are dropped.
+    /// A string of <paramref name="fallback"/>'s length made of '0' and '1'. One of another length is the
+    /// fallback; in one of the right length a letter other than '0' or '1' takes the fallback's letter there.
     /// </summary>
     public static string Flags(string key, string fallback)
     {
@@ -38,8 +38,11 @@ public static class StoredValues
         string text = Prefs.GetString(key);
         if (IsFlags(text, fallback.Length)) return text;
         var letters = fallback.ToCharArray();
-        for (int i = 0; i < letters.Length && i < text.Length; i++)
-            if (text[i] is '0' or '1') letters[i] = text[i];
+        if (text.Length == letters.Length)
+        {
+            for (int i = 0; i < letters.Length; i++)
+                if (text[i] is '0' or '1') letters[i] = text[i];
+        }
         return RepairText(key, Quote(text), new string(letters));
     }
 
