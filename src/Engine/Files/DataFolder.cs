@@ -45,10 +45,21 @@ public static class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            Problem = e.Message;
+            Problem = FileInTheWay(path) is { } file ? $"{file} is a file, not a folder" : e.Message;
             _unusable = true;
-            Log.Error($"The data folder {path} cannot be used ({e.Message}); progress will not be saved this run.");
+            Log.Error($"The data folder {path} cannot be used ({Problem}); progress will not be saved this run.");
         }
+    }
+
+    /// <summary>The nearest existing part of the path when it is a file (as when XDG_DATA_HOME names one), else null.</summary>
+    static string? FileInTheWay(string path)
+    {
+        for (string? p = path; !string.IsNullOrEmpty(p); p = System.IO.Path.GetDirectoryName(p))
+        {
+            if (File.Exists(p)) return p;
+            if (Directory.Exists(p)) return null;
+        }
+        return null;
     }
 
     /// <summary>A write into the folder failed after start (disk full, folder removed): the player is told once; later writes still try.</summary>

@@ -27,7 +27,11 @@ public class DataFolderNotice : Component
     {
         var canvas = UiFactory.Canvas("DataFolderNotice", 100);
         GameObject.DontDestroyOnLoad(canvas.gameObject);
-        var rect = UiFactory.Rect("Panel", canvas.transform, new Vector2(0.5f, 1f), new Vector2(1020f, 250f), new Vector2(0f, -150f));
+        // As wide as the screen allows, so the path wraps rather than runs off a narrow window.
+        var rect = UiFactory.Rect("Panel", canvas.transform, new Vector2(0.5f, 1f), new Vector2(0f, 250f), new Vector2(0f, -150f));
+        rect.anchorMin = new Vector2(0f, 1f);
+        rect.anchorMax = new Vector2(1f, 1f);
+        rect.sizeDelta = new Vector2(-60f, 250f);
         var image = UiFactory.Panel(rect, Color.white, GameArt.Sprite("ui/panel_pink"));
         var button = rect.gameObject.AddComponent<Button>();
         button.targetGraphic = image;

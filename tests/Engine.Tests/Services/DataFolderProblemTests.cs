@@ -20,7 +20,7 @@ public class DataFolderProblemTests
 
         using var host = new HeadlessHost(new HeadlessOptions { DataFolder = data });
         Assert.False(DataFolder.IsWritable);
-        Assert.NotNull(DataFolder.Problem);
+        Assert.Equal(blocked + " is a file, not a folder", DataFolder.Problem);
         Assert.Contains(host.Errors, e => e.Contains(data, StringComparison.Ordinal) && e.Contains("will not be saved", StringComparison.Ordinal));
         // Changes live on in memory for the run; the failed folder is not retried every frame.
         Prefs.SetInt("CurrentLevel", 9);
