@@ -51,8 +51,7 @@ internal static class AtomicFile
                 Log.Error($"{path} is unusable ({reason}) and is already gone.");
                 return null;
             }
-            string target = path + ".corrupt-" + DateSource.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            target = UniqueName(target);
+            string target = CorruptName(path);
             File.Move(path, target);
             Log.Error($"{path} is unusable ({reason}); kept aside as {Path.GetFileName(target)}.");
             return target;
@@ -63,6 +62,10 @@ internal static class AtomicFile
             return null;
         }
     }
+
+    /// <summary>A free <c>name.corrupt-yyyyMMdd-HHmmss</c> beside the file.</summary>
+    static string CorruptName(string path) =>
+        UniqueName(path + ".corrupt-" + DateSource.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary><c>stem + extension</c> when free, else with -1, -2 … between the two.</summary>
     internal static string UniqueName(string stem, string extension = "")
@@ -84,7 +87,7 @@ internal static class AtomicFile
     {
         try
         {
-            string target = UniqueName(path + ".corrupt-" + DateSource.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture));
+            string target = CorruptName(path);
             File.Copy(path, target);
             Log.Error($"{path}: {reason}; a copy of the file as it was is kept as {Path.GetFileName(target)}.");
             return target;
