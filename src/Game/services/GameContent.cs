@@ -61,7 +61,8 @@ public static class GameContent
         }
         catch (SettingsLoadException e)
         {
-            error.WriteLine($"Candy Orbit cannot start: {e.Message}");
+            // One line, whatever the parser's own words hold.
+            error.WriteLine("Candy Orbit cannot start: " + e.Message.ReplaceLineEndings(" "));
             return ExitBadContent;
         }
     }
