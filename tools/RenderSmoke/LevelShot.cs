@@ -8,7 +8,8 @@ namespace RenderSmoke;
 /// <summary>
 /// Boots a catalogue level in the real window at a chosen size, closes its info table, optionally turns
 /// the sphere off centre and fires a shot, and saves screenshots at the frames asked for.
-/// Usage: RenderSmoke &lt;shot.png&gt; --level N [--size WxH] [--at F[,F…]] [--turn X,Y] [--tap F]
+/// Usage: RenderSmoke &lt;shot.png&gt; --level N [--size WxH] [--at F[,F…]] [--turn X,Y] [--tap F] [--win F]
+/// (<c>--win</c> calls the victory at that frame, to look at the level's end).
 /// With several frames the files are &lt;shot&gt;-&lt;frame&gt;.png.
 /// </summary>
 static class LevelShot
@@ -21,6 +22,7 @@ static class LevelShot
         var at = (Arg(args, "--at") ?? "90").Split(',').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray();
         var turn = (Arg(args, "--turn") ?? "0,0").Split(',').Select(s => float.Parse(s, CultureInfo.InvariantCulture)).ToArray();
         int tapAt = Int(args, "--tap", -1);
+        int winAt = Int(args, "--win", -1);
         int last = at.Max();
         string Shot(int frame) => at.Length == 1 ? path : Path.ChangeExtension(path, null) + "-" + frame + ".png";
 
@@ -39,6 +41,7 @@ static class LevelShot
                 turned = true;
             }
             if (frames == tapAt) GameObject.FindObjectOfType<ProjectileController>()?.Tap();
+            if (frames == winAt) GameControl.instance?.Victory();
             if (at.Contains(frames)) RaylibPlatform.ScreenshotRequests.Enqueue(Shot(frames));
             if (frames > last) Application.Quit();
         });
