@@ -77,11 +77,11 @@ public static class LevelSceneBuilder
         control.iceblockersTex = new[] { Crack(0), Crack(1) };
         control.crossFire = AimCrossImage(main);
         control.crossFire.SetActive(false);
-        var bar = TopBar(main.transform);
-        NextShot(bar, tip, camera, general);
+        var topBar = TopBar(main.transform);
+        NextShot(topBar, tip, camera, general);
         var layout = main.gameObject.AddComponent<LevelLayout>();
         layout.canvas = main;
-        layout.topBar = RectTransform.Of(bar);
+        layout.topBar = topBar;
         layout.levelCamera = camera;
         control.masks = Masks(main.transform);
         (control.handAnim, var tutor) = TutorialHand(main.transform, control.crossFire);
@@ -137,7 +137,7 @@ public static class LevelSceneBuilder
     /// <see cref="LevelLayout"/> when the window is narrower: steps, the next shot, the basket with the
     /// order count, and a free slot at the right-hand end for the pause button.
     /// </summary>
-    static GameObject TopBar(Transform root)
+    static RectTransform TopBar(Transform root)
     {
         var bar = UiFactory.Rect("TopBar", root, new Vector2(0.5f, 1f), new Vector2(BarWidth, BarHeight), new Vector2(0f, -BarTop));
         bar.pivot = new Vector2(0.5f, 1f);
@@ -162,7 +162,7 @@ public static class LevelSceneBuilder
         order.gameObject.AddComponent<TextCounter>().counterType = TextCounter.CounterType.ClassicOrder;
 
         UiFactory.Rect(PauseSlotName, bar.transform, new Vector2(0.93f, 0.5f), new Vector2(140f, 140f));
-        return bar.gameObject;
+        return bar;
     }
 
     /// <summary>Layer of the next-shot turntable: only its own camera draws it.</summary>
@@ -171,7 +171,7 @@ public static class LevelSceneBuilder
     static Texture? _nextShotTexture;
 
     /// <summary>The next shot's turntable under the level, its camera, and its picture in the top bar's slot.</summary>
-    static void NextShot(GameObject bar, AimTipObject tip, Camera main, GeneralSettings general)
+    static void NextShot(RectTransform bar, AimTipObject tip, Camera main, GeneralSettings general)
     {
         main.cullingMask &= ~(1 << NextShotLayer);
         // One picture for the whole run: a level load draws into the same one again.
