@@ -8,19 +8,24 @@ public static class GameContent
 {
     public const string LevelsFile = "LevelsSettings.json";
     public const string GeneralFile = "GeneralSettings.json";
+    public const string SoundFile = "SoundSettings.json";
 
     static LevelsSettings? _levels;
     static GeneralSettings? _general;
+    static SoundSettings? _sound;
 
     public static LevelsSettings Levels => _levels ?? throw new InvalidOperationException("Game content is not loaded.");
     public static GeneralSettings General => _general ?? throw new InvalidOperationException("Game content is not loaded.");
-    public static bool IsLoaded => _levels != null && _general != null;
+    public static SoundSettings Sound => _sound ?? throw new InvalidOperationException("Game content is not loaded.");
+    public static bool IsLoaded => _levels != null && _general != null && _sound != null;
 
     /// <summary>Registers the game's assets and reads every settings file; throws <see cref="SettingsLoadException"/>.</summary>
     public static void Load()
     {
         GameAssets.RegisterAll();
+        GameSounds.RegisterAll();
         _general = SettingsAssets.Load<GeneralSettings>(GeneralFile);
         _levels = SettingsAssets.Load<LevelsSettings>(LevelsFile);
+        _sound = SettingsAssets.Load<SoundSettings>(SoundFile);
     }
 }

@@ -1,0 +1,13 @@
+using Engine;
+
+/// <summary>One sound effect of the sound settings: its clip (or clips to pick from) and its volume.</summary>
+public sealed record SoundElement
+{
+    /// <summary>A label for whoever edits the list.</summary>
+    public string name { get; init; } = "";
+    public Sound sound { get; init; }
+    public AudioClip? singleClip { get; init; }
+    /// <summary>When not empty, one of these is picked at random instead of <see cref="singleClip"/>.</summary>
+    public AudioClip?[] variousClips { get; init; } = [];
+    public float volume { get; init; } = 1f;
+}
