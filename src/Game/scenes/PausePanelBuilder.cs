@@ -23,7 +23,7 @@ public static class PausePanelBuilder
         var window = UiFactory.Rect("Window", root.transform, new Vector2(0.5f, 0.5f), new Vector2(760f, 1040f));
         UiFactory.Panel(window, Color.white, GameArt.Sprite("ui/panel_cream"));
         panel.window = window;
-        UiFactory.Label(UiFactory.Rect("Title", window.transform, new Vector2(0.5f, 1f), new Vector2(680f, 140f), new Vector2(0f, -110f)),
+        UiFactory.Label(UiFactory.Rect("Title", window.transform, new Vector2(0.5f, 1f), new Vector2(680f, 140f), new Vector2(0f, -100f)),
             "Paused", 88, Ink, bold: true);
 
         (panel.soundToggle, panel.switchBackgrounds[0], panel.switchOffMarks[0]) = Switch("SoundToggle", window, -150f, "ui/icon_sound", "Sound");
@@ -62,7 +62,7 @@ public static class PausePanelBuilder
 
     static (Toggle, Image, GameObject) Switch(string name, RectTransform window, float x, string icon, string caption)
     {
-        var rect = UiFactory.Rect(name, window.transform, new Vector2(0.5f, 1f), new Vector2(190f, 190f), new Vector2(x, -310f));
+        var rect = UiFactory.Rect(name, window.transform, new Vector2(0.5f, 1f), new Vector2(190f, 190f), new Vector2(x, -290f));
         var background = UiFactory.Panel(rect, Color.white, GameArt.Sprite("ui/button_round_green"));
         var toggle = rect.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = background;
