@@ -58,7 +58,7 @@ public class SoundSystem : Component
         set
         {
             // The track keeps running silently while off, and starts from the top at either switch.
-            if (value != musicOn && musicSource != null && musicSource.isPlaying && musicSource.clip != null) musicSource.Play();
+            if (value != musicOn && musicSource != null && musicSource.isPlaying) musicSource.time = 0f;
             if (musicSource != null) musicSource.volume = value ? musicLevelVolume : 0f;
             musicOn = value;
             Prefs.SetInt(MusicOnKey, value ? 1 : 0);

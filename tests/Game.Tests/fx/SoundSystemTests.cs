@@ -122,10 +122,11 @@ public class SoundSystemTests
         Assert.Equal(1, Prefs.GetInt(SoundSystem.MusicOnKey));
         Assert.Equal(Player.musicLevelVolume, music.volume);
         Assert.InRange(music.time, 0f, 0.01f);
-        Assert.Equal(3, Plays(host, "Main").Count);
         // Setting a switch to what it already is changes nothing.
+        host.RunSeconds(1);
         Player.MusicOn = true;
-        Assert.Equal(3, Plays(host, "Main").Count);
+        Assert.InRange(music.time, 0.9f, 1.1f);
+        Assert.Single(Plays(host, "Main"));
     }
 
     [Fact]
