@@ -35,9 +35,6 @@ public class ContentTests
         // A shot falls through the gap between launch plane and sphere in steps shorter than its own size.
         Assert.True(g.projectileSpeed * Time.fixedDeltaTime < g.projectileSize[1]);
     }
-    /// <summary>Sounds that nothing in the game plays; every other one needs a clip.</summary>
-    static readonly Sound[] Unplayed = { Sound.PanelAppear, Sound.ButtonTapInactive, Sound.ObjectRotate };
-
     [Fact]
     public void The_sound_settings_give_every_played_sound_a_baked_clip_and_the_main_track_its_loop()
     {
@@ -46,7 +43,7 @@ public class ContentTests
         Assert.True(sound.minFXLatency > 0f && sound.minFXLatency < sound.maxFXLatency);
         Assert.True(sound.musicFadeOutLength > 0f);
         Assert.InRange(sound.minFadeVolumeMultiplier, 0f, 1f);
-        foreach (var member in Enum.GetValues<Sound>().Except(Unplayed))
+        foreach (var member in Enum.GetValues<Sound>().Except(SoundSettingsRules.Unplayed))
         {
             var element = sound.GetSoundElement(member);
             Assert.True(element != null, $"{member} has no element");
