@@ -130,4 +130,17 @@ public class PausePanelTests
         Assert.Equal(1f, Time.timeScale);
         if (scene == GameScenes.Level) Assert.NotSame(before, GameControl.instance);
     }
+
+    [Fact]
+    public void A_frame_with_the_panel_open_allocates_nothing()
+    {
+        using var s = new LevelScene(LevelScene.Level());
+        s.host.RunSeconds(2);
+        Escape(s.host);
+        s.host.RunSeconds(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        s.host.RunFrames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Panel.isOpen);
+    }
 }
