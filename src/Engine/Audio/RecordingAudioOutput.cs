@@ -13,7 +13,8 @@ public sealed class RecordingAudioOutput : IAudioOutput
     public readonly record struct Played(int voice, AudioClip clip, float volume, bool loop, double realTime);
 
     readonly IAudioOutput _inner;
-    readonly List<Played> _played = new(256);
+    // Sized once, so recording never allocates in the middle of a measured frame.
+    readonly List<Played> _played = new(Capacity);
 
     public RecordingAudioOutput(IAudioOutput? inner = null) => _inner = inner ?? new SilentAudioOutput();
 
