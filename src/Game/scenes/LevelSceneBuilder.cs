@@ -98,6 +98,18 @@ public static class LevelSceneBuilder
         control.VictoryCanvas.gameObject.SetActive(false);
         control.DefeatCanvas = DefeatPanel(buttons);
         control.DefeatCanvas.enabled = false;
+        PauseButton(topBar, PausePanelBuilder.Build(main, buttons));
+    }
+
+    /// <summary>The pause button, in the slot kept for it at the top bar's right-hand end, so it scales and fits with the bar.</summary>
+    static void PauseButton(RectTransform topBar, PausePanel panel)
+    {
+        var button = RectTransform.Of(PausePanelBuilder.TopBarButton(topBar, panel).gameObject);
+        var slot = RectTransform.Of(topBar.transform.Find(PauseSlotName)!.gameObject);
+        button.anchorMin = slot.anchorMin;
+        button.anchorMax = slot.anchorMax;
+        button.pivot = slot.pivot;
+        button.anchoredPosition = slot.anchoredPosition;
     }
 
     static Texture? Crack(int i) =>
