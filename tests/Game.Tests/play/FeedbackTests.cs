@@ -21,11 +21,14 @@ public class FeedbackTests
         return swing;
     }
 
+    /// <summary>How many times the clip of <paramref name="sound"/> has played so far.</summary>
+    static int Played(LevelScene s, Sound sound) => s.host.Audio.played.Count(p => p.clip.name == sound.ToString());
+
     [Theory]
-    [InlineData("W", true)]      // a stone wall shrugs the shot off
-    [InlineData("same", true)]   // a sweet already of the shot's kind, with no chain
-    [InlineData("other", false)] // a sweet that takes the shot's kind changes colour: no bump needed
-    public void A_shot_that_changes_nothing_bumps_the_struck_piece_and_still_spends_the_step(string target, bool bumps)
+    [InlineData("W", true, Sound.WallFace)]        // a stone wall shrugs the shot off
+    [InlineData("same", true, Sound.NotAllow)]     // a sweet already of the shot's kind, with no chain
+    [InlineData("other", false, Sound.NotAllow)]   // a sweet that takes the shot's kind changes colour: no bump, no "no"
+    public void A_shot_that_changes_nothing_bumps_the_struck_piece_sounds_and_still_spends_the_step(string target, bool bumps, Sound sound)
     {
         using var s = new LevelScene(LevelScene.Level(steps: 10));
         s.Paint(Other);
@@ -37,12 +40,14 @@ public class FeedbackTests
             _ => tile.fragment!,
         };
         s.Order.SetKind(Shot);
+        int before = Played(s, sound);
 
         s.host.Tap(s.Aim);
         float swing = BodySwing(s, piece, out var rest, out var after);
 
         if (bumps) Assert.True(swing > Fragment.BumpStrength * 0.5f, $"the piece swung by only {swing:P0}");
         else Assert.True(swing < 0.01f, $"the piece swung by {swing:P0}");
+        Assert.Equal(bumps ? 1 : 0, Played(s, sound) - before);
         Assert.Equal(rest.X, after.X, 4);
         Assert.Same(piece, tile.fragment);
         Assert.Equal(9, LifesController.LifesCount);
@@ -57,7 +62,7 @@ public class FeedbackTests
     }
 
     [Fact]
-    public void The_aim_dims_while_no_shot_can_fire_and_a_tap_then_shakes_it_without_firing()
+    public void The_aim_dims_while_no_shot_can_fire_and_a_tap_then_shakes_it_and_sounds_without_firing()
     {
         using var s = new LevelScene(LevelScene.Level(steps: 10));
         s.Paint(Other);
@@ -73,6 +78,7 @@ public class FeedbackTests
         s.host.Frame();
         Assert.True(image.color.a < 1f, "the cross did not start to dim when the shot left");
 
+        int refused = Played(s, Sound.NotAllow);
         s.host.Tap(s.Aim);
         Assert.Same(first, ProjectileController.newProjectile);
         Assert.Equal(1, cross.refusals);
@@ -86,8 +92,10 @@ public class FeedbackTests
         Assert.Equal(AimCross.ClosedAlpha, image.color.a, 3);
         s.host.Tap(s.Aim);
         Assert.Equal(2, cross.refusals);
-
         Assert.True(s.EndTurn());
+        // The refused taps said "no" (through the latency queue, which may fold two close ones into one).
+        Assert.InRange(Played(s, Sound.NotAllow) - refused, 1, 2);
+
         s.host.RunSeconds(0.3);
         Assert.Equal(1f, image.color.a);
         Assert.Equal(Vector3.One, cross.transform.localScale);
