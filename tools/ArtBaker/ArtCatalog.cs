@@ -77,6 +77,7 @@ public static class ArtCatalog
         Symbol("button_close", 96, 128, BadgeArt.CloseButton);
         Symbol("booster_slot", 128, 128, c => BadgeArt.BoosterSlot(c, selected: false));
         Symbol("booster_slot_selected", 128, 128, c => BadgeArt.BoosterSlot(c, selected: true));
+        Symbol("booster_slot_empty", 128, 128, BadgeArt.BoosterSlotEmpty);
 
         Ui("aim_cross", 256, 256, () => Render(256, 256, 256, PointerArt.AimCross));
         Ui("aim_cross_dashed", 256, 256, () => Render(256, 256, 256, PointerArt.AimCrossDashed));
