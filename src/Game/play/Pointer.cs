@@ -14,8 +14,8 @@ public class Pointer : Component
     public PointerMode mode;
     public GameObject? ptr;
     public GameObject? selector;
-    public SpriteRenderer? ptrRenderer;
-    public SpriteRenderer? selectorRenderer;
+    public MeshRenderer? ptrRenderer;
+    public MeshRenderer? selectorRenderer;
     public Sprite? defaultPointer, selectedPointer, busyPointer, buildValidPtr, buildInvalidPtr, targetedPtr;
     /// <summary>Tints of the six looks, in status order, for looks that share one picture.</summary>
     public Color[] tints = Array.Empty<Color>();
@@ -131,11 +131,12 @@ public class Pointer : Component
         if (up.LengthSquared() > 1e-8f) t.rotation = Rotations.FromToRotation(Vector3.UnitY, Vector3.Normalize(up));
     }
 
-    void Show(SpriteRenderer? renderer, PointerStatus look)
+    void Show(MeshRenderer? renderer, PointerStatus look)
     {
-        if (renderer == null) return;
+        var material = renderer?.sharedMaterial;
+        if (material == null) return;
         int i = (int)look;
-        if (i < pointers.Length && pointers[i] != null) renderer.sprite = pointers[i];
-        if (i < tints.Length) renderer.color = tints[i];
+        if (i < pointers.Length && pointers[i] != null && material.mainTexture != pointers[i]!.texture) material.mainTexture = pointers[i]!.texture;
+        if (i < tints.Length && material.color != tints[i]) material.color = tints[i];
     }
 }

@@ -9,10 +9,10 @@ using Engine;
 public static class AimBuilder
 {
     /// <summary>Where the next-shot badge sits, in the camera's own space: down and right of the aim cross.</summary>
-    public static readonly Vector3 BadgeOffset = new(0.3f, -0.3f, LevelSceneBuilder.CameraHeight - LevelSceneBuilder.AimTipHeight);
+    public static readonly Vector3 BadgeOffset = new(0.21f, -0.21f, LevelSceneBuilder.CameraHeight - LevelSceneBuilder.AimTipHeight);
     /// <summary>The sweet on the badge, about half a board sweet's apparent size.</summary>
-    public const float BadgeModelScale = 0.11f;
-    public const float BadgeRadius = 0.15f;
+    public const float BadgeModelScale = 0.1f;
+    public const float BadgeRadius = 0.105f;
     static readonly Color BadgeRing = Color.FromHex("#8E3B74");
 
     /// <summary>The plane the shots start from, between camera and board, level with the camera's view.</summary>
@@ -56,25 +56,26 @@ public static class AimBuilder
         pointer.buildValidPtr = pointer.buildInvalidPtr = pointer.targetedPtr = ring;
         pointer.tints = new[]
         {
-            new Color(1f, 1f, 1f, 0.7f), new Color(1f, 0.95f, 0.55f, 0.95f), new Color(0.7f, 0.7f, 0.75f, 0.6f),
+            new Color(1f, 1f, 1f, 0.7f), new Color(1f, 0.95f, 0.6f, 0.7f), new Color(0.7f, 0.7f, 0.75f, 0.6f),
             new Color(0.55f, 1f, 0.6f, 0.9f), new Color(1f, 0.45f, 0.45f, 0.9f), new Color(1f, 0.55f, 0.35f, 1f),
         };
         return pointer;
     }
 
-    static (GameObject, SpriteRenderer) Mark(string name, Transform parent, Sprite? sprite)
+    static (GameObject, MeshRenderer) Mark(string name, Transform parent, Sprite? sprite)
     {
         var node = new GameObject(name);
         node.transform.SetParent(parent, false);
-        // The picture lies in its x-y plane: turned to lie across the node's up axis, the sphere's radius.
         var face = new GameObject("Face");
         face.transform.SetParent(node.transform, false);
-        face.transform.localRotation = Rotations.Euler(90f, 0f, 0f);
+        // The picture faces out along the node's up axis, the sphere's radius, just above the sweet's seat.
+        face.transform.localRotation = Rotations.FromToRotation(-Vector3.UnitZ, Vector3.UnitY);
         face.transform.localPosition = new Vector3(0f, 0.02f, 0f);
-        var renderer = face.AddComponent<SpriteRenderer>();
-        renderer.sprite = sprite;
         // Wide enough to ring a sweet on the big sphere as well as on the small one.
-        renderer.pixelsPerUnit = sprite != null ? sprite.width / 0.62f : 100f;
+        face.transform.localScale = new Vector3(0.62f, 0.62f, 1f);
+        face.AddComponent<MeshFilter>().sharedMesh = Primitives.Quad();
+        var renderer = face.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = new Material(name + "Look", "Unlit") { mainTexture = sprite?.texture, transparent = true };
         node.SetActive(false);
         return (node, renderer);
     }
@@ -96,10 +97,18 @@ public static class AimBuilder
         disc.transform.localPosition = new Vector3(0f, 0f, 0.25f);
         disc.AddComponent<MeshFilter>().sharedMesh = Primitives.Disc(BadgeRadius, 40);
         disc.AddComponent<MeshRenderer>().sharedMaterial = new Material("NextShotBadge", "Unlit") { color = new Color(1f, 0.98f, 0.94f, 0.92f), transparent = true };
+        // The aim's own dashed ring, turning slowly: the badge reads as part of the aim, not as a board sweet.
         var rim = new GameObject("Rim");
-        rim.transform.SetParent(disc.transform, false);
-        rim.AddComponent<MeshFilter>().sharedMesh = Primitives.Torus(BadgeRadius, 0.012f, 48, 8);
-        rim.AddComponent<MeshRenderer>().sharedMaterial = new Material("NextShotRim", "Unlit") { color = BadgeRing };
+        rim.transform.SetParent(aim.transform, false);
+        rim.transform.localPosition = new Vector3(0f, 0f, 0.2f);
+        rim.transform.localScale = new Vector3(BadgeRadius * 2.3f, BadgeRadius * 2.3f, 1f);
+        rim.AddComponent<MeshFilter>().sharedMesh = Primitives.Quad();
+        rim.AddComponent<MeshRenderer>().sharedMaterial = new Material("NextShotRim", "Unlit")
+        {
+            mainTexture = GameArt.Texture("ui/aim_cross_dashed"), color = BadgeRing, transparent = true,
+        };
+        var spin = rim.AddComponent<RotateObject>();
+        spin.z = 0.6f;
 
         var tipObject = new GameObject("AimTip");
         tipObject.transform.SetParent(aim.transform, false);
@@ -111,10 +120,6 @@ public static class AimBuilder
         Model("Multi", null, tipObject.transform);
         var tip = tipObject.AddComponent<AimTipObject>();
         tip.objectGenerator = generator;
-        // A slow turntable turn: the loaded shot shows itself round.
-        var spin = tipObject.AddComponent<RotateObject>();
-        spin.newRotate = true;
-        spin.y = 1.2f;
         return (aim, tip);
     }
 
