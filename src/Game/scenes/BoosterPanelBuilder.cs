@@ -54,7 +54,8 @@ public static class BoosterPanelBuilder
     static void Placeholder(Transform panel, string name, ResourceType resource, float x)
     {
         var rect = UiFactory.Rect(name, panel, new Vector2(0.5f, 0.5f), new Vector2(SlotSize, SlotSize), new Vector2(x, 0f));
-        UiFactory.Panel(rect, Color.white, GameArt.Sprite("ui/booster_slot_empty")).raycastTarget = false;
+        // It takes the tap, so a tap on the empty slot never falls through to the sphere as a shot.
+        UiFactory.Panel(rect, Color.white, GameArt.Sprite("ui/booster_slot_empty"));
         // A faint picture of what would go here.
         Icon(rect.transform, resource, new Color(1f, 1f, 1f, 0.28f), 0.42f);
         rect.gameObject.SetActive(false);
