@@ -6,8 +6,8 @@ using Engine.RaylibBackend;
 /// <summary>
 /// Opens the real game window, plays the way in as a player does (Play on the first screen, Continue on the
 /// mode's table) and saves one screenshot of the level. By default a fresh install (so the first level).
-/// Options: --level n (a preset, not a new player's path: writes "CurrentLevel" = n − 1 into the fresh data
-/// folder), --turn x,y (degrees the sphere is turned to rest off a tile's centre), --booster bomb|multi
+/// Options: --level n (a preset, not a new player's path: writes "CurrentLevel" = n − 1 and the earlier
+/// tutorials' flags into the fresh data folder), --turn x,y (degrees the sphere is turned to rest off a tile's centre), --booster bomb|multi
 /// (taps that booster's button before the shot), --grant-boosters n (a preset: n of each booster in the
 /// ledger), --size WxH, --frames n (frames drawn before the shot), --shoot (fires one shot and waits 0.3 s
 /// before the screenshot, to see the preview switched off in flight).
@@ -50,7 +50,13 @@ public static class Program
         var folder = Path.Combine(Path.GetTempPath(), "candyorbit-shot-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         if (director.level > 1)
-            File.WriteAllText(Path.Combine(folder, "prefs.json"), $"{{\"CurrentLevel\": {director.level - 1}}}");
+        {
+            // A player this far has seen the earlier level tutorials (and, from level 20, the extras one).
+            var keys = new List<string> { $"\"CurrentLevel\": {director.level - 1}", $"\"{ObjectGenerator.ShowComixKey}\": 1" };
+            foreach (var key in new[] { "BoxTutorial", "RockTutorial", "BombTutorial", "CrateTutorial", "GrapesTutorial" }) keys.Add($"\"{key}\": 1");
+            if (director.level > 19) keys.Add($"\"{LevelFlow.CollectExtrasKey}\": 1");
+            File.WriteAllText(Path.Combine(folder, "prefs.json"), "{" + string.Join(", ", keys) + "}");
+        }
         Log.LineWritten += (error, text) => { if (error) Console.WriteLine("error: " + text); };
         var options = GameScenes.Options(folder);
         int code = RaylibPlatform.Run(() => new EngineOptions
@@ -140,7 +146,8 @@ public sealed class DirectorComponent : Component
             case 5:
                 var selector = ObjectSelector.instance;
                 var tile = selector?.selectedTile;
-                director.notes.Add($"selected tile {tile?.id} under aim {AimLine.TileUnderAim()?.id}, preview {selector?.chainFragments.Count} pieces, booster {BonusSystem.instance?.currentBonusType}");
+                var piece = tile?.fragment;
+                director.notes.Add($"selected tile {tile?.id} under aim {AimLine.TileUnderAim()?.id}: {piece?.GetType().Name} kind {piece?.Kind} ice {piece?.iceBlockerStrength} jam {piece?.jam}; preview {selector?.chainFragments.Count} pieces, booster {BonusSystem.instance?.currentBonusType}");
                 if (director.shoot) GameObject.FindObjectOfType<ProjectileController>()?.Tap();
                 _stage++;
                 break;
