@@ -88,8 +88,6 @@ public sealed class GameRun
         foreach (var key in TutorialKeys) Prefs.SetInt(key, 1);
         if (_level > 18) Prefs.SetInt(LevelFlow.CollectExtrasKey, 1);
         var levels = GameSystems.Ensure();
-        // The app's ledger lives for the whole run; on a real start the hub makes it before any level.
-        if (!ResourceSystem.instance.Exists()) new GameObject("Ledger").AddComponent<ResourceSystem>();
         if (grantBoosters > 0)
         {
             ResourceSystem.instance!.AddResource(ResourceType.BoosterBomb, grantBoosters);

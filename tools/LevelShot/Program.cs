@@ -105,7 +105,6 @@ public sealed class DirectorComponent : Component
             case 0:
                 if (director.grant > 0)
                 {
-                    if (!ResourceSystem.instance.Exists()) new GameObject("Ledger").AddComponent<ResourceSystem>();
                     ResourceSystem.instance!.AddResource(ResourceType.BoosterBomb, director.grant);
                     ResourceSystem.instance.AddResource(ResourceType.BoosterLightning, director.grant);
                 }

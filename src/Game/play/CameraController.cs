@@ -91,6 +91,8 @@ public class CameraController : Component
 
     void FreeControl()
     {
+        // A paused level keeps its view.
+        if (Time.timeScale == 0f) return;
         float scroll = Input.GetAxis("Mouse ScrollWheel");
         if (_camera != null && scroll != 0f)
         {

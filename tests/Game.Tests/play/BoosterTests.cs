@@ -9,12 +9,11 @@ public class BoosterTests
     /// <summary>A level at <paramref name="index"/> whose ledger holds the given boosters, cloud open.</summary>
     static LevelScene Level(int index, int bombs, int multis)
     {
+        // The ledger reads its counts from the store when it starts, with the scene.
         var s = new LevelScene(LevelScene.Level(orderCount: 100000, steps: 20), index, beforeLoad: () =>
         {
-            var ledger = new GameObject("Ledger").AddComponent<ResourceSystem>();
             Prefs.SetInt(ResourceSystem.KeyOf(ResourceType.BoosterBomb), bombs);
             Prefs.SetInt(ResourceSystem.KeyOf(ResourceType.BoosterLightning), multis);
-            _ = ledger;
         });
         s.host.RunSeconds(1.5);
         s.Paint(Other);
@@ -166,7 +165,7 @@ public class BoosterTests
             Assert.Equal(BonusType.None, Bonus.currentBonusType);
             Assert.True(ObjectSelector.instance!.active);
         }
-        using var bare = new LevelScene(LevelScene.Level(), 9);
+        using var bare = new LevelScene(LevelScene.Level(), 9, beforeLoad: () => GameObject.Destroy(ResourceSystem.instance!));
         Assert.Contains(BonusSystem.NoLedgerMessage, bare.host.Errors);
     }
 }
