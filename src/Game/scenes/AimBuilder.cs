@@ -148,7 +148,7 @@ public static class AimBuilder
         projector.pivot = new Vector3(0f, 0f, LevelSceneBuilder.CameraHeight * 0.5f + 0.5f);
         projector.fadeFactor = 0.55f;
         var material = new Material("AimSpot", "Unlit") { color = new Color(1f, 1f, 0.9f, 1f), transparent = true };
-        material.mainTexture = SpotTexture();
+        material.mainTexture = GameArt.Texture("ui/aim_spot");
         projector.material = material;
         var scaler = go.AddComponent<DecalScaler>();
         scaler.projector = projector;
@@ -159,20 +159,5 @@ public static class AimBuilder
         scaler.minFieldOfView = 9f;
         scaler.maxFieldOfView = 5f;
         return scaler;
-    }
-
-    static Texture SpotTexture()
-    {
-        const int size = 64;
-        var pixels = new Color[size * size];
-        for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float dx = (x + 0.5f) / size * 2f - 1f, dy = (y + 0.5f) / size * 2f - 1f;
-                float r = MathF.Sqrt(dx * dx + dy * dy);
-                float a = Math.Clamp(1f - r, 0f, 1f);
-                pixels[y * size + x] = new Color(1f, 1f, 1f, a * a * 0.8f);
-            }
-        return new Texture("AimSpot", size, size) { pixels = pixels };
     }
 }
