@@ -2,8 +2,9 @@ using System.Numerics;
 using Engine;
 
 /// <summary>
-/// Keeps the decorative cloud around the sphere, never over it: however the holder turns, the cloud stays
-/// level under the board's middle and sized to the sphere, drifting slowly about the view's axis. It opens
+/// Keeps the decorative cloud around the sphere, never over it: however the holder turns, the ring stays
+/// square to the view, beyond the board's middle as the camera sees it, sized to the sphere and drifting
+/// slowly about the view's axis. It opens
 /// in real time (the info table holds game time still) and drifts away when the level ends.
 /// </summary>
 public class CloudRing : Component
@@ -35,7 +36,15 @@ public class CloudRing : Component
     protected override void LateUpdate()
     {
         _turn = (_turn + degreesPerSecond * Time.unscaledDeltaTime) % 360f;
-        transform.rotation = Rotations.Euler(0f, _turn, 0f);
+        // The ring's axis points at the camera (which may orbit), so the puffs always lie behind the board.
+        var up = Vector3.UnitY;
+        var camera = Camera.main;
+        if (camera != null)
+        {
+            var toCamera = camera.transform.position - transform.position;
+            if (toCamera.LengthSquared() > 1e-8f) up = Vector3.Normalize(toCamera);
+        }
+        transform.rotation = Rotations.FromToRotation(Vector3.UnitY, up) * Rotations.Euler(0f, _turn, 0f);
         if (!_closed && OrderManager.instance.Exists() && OrderManager.instance!.gameOver)
         {
             _closed = true;

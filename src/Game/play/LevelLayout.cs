@@ -18,7 +18,7 @@ public class LevelLayout : Component
     /// <summary>Reference pixels between the top bar and the sphere.</summary>
     public float gapUnderBar = 24f;
     /// <summary>Reference pixels along the bottom that the sphere keeps clear of (the booster panel's strip).</summary>
-    public float bottomReserve = 200f;
+    public float bottomReserve = 330f;
     /// <summary>How far (world units) the pieces stand out beyond the sphere's own radius, seen from the camera.</summary>
     public float pieceMargin = 0.35f;
     /// <summary>The share of the free half-width (or half-height) that the sphere with its pieces spans.</summary>

@@ -66,7 +66,7 @@ public class LevelLookTests
     }
 
     [Fact]
-    public void The_cloud_opens_while_the_info_table_holds_time_stays_level_below_the_board_and_leaves_at_the_end()
+    public void The_cloud_opens_while_the_info_table_holds_time_stays_behind_the_board_as_seen_and_leaves_at_the_end()
     {
         using var s = new LevelScene(LevelScene.Level(orderCount: 3, steps: 5), closeInfo: false);
         Assert.Equal(0f, Time.timeScale);
@@ -76,13 +76,19 @@ public class LevelLookTests
 
         s.CloseInfoTable();
         s.Rotate.transform.rotation = Rotations.Euler(50f, 0f, 30f);
+        // The camera may orbit too (arrow keys): the ring follows the view, not the board.
+        var camera = Camera.main!.transform;
+        var (home, homeTurn) = (camera.position, camera.rotation);
+        camera.position = Vector3.Transform(home, Rotations.Euler(0f, 0f, 25f));
         s.host.Frame();
-        Assert.True(Vector3.Dot(cloud.up, Vector3.UnitY) > 0.9999f, "the cloud tilts with the board");
-        // Seen from the camera above, every puff lies beyond the board's middle, behind the upper half.
-        var centre = Hexsphere.instance!.transform.position.Y;
-        Assert.All(Corners(cloud.GetComponentInChildren<MeshFilter>()!), p => Assert.True(p.Y < centre));
+        var centre = Hexsphere.instance!.transform.position;
+        var view = Vector3.Normalize(camera.position - centre);
+        Assert.True(Vector3.Dot(cloud.up, view) > 0.9999f, "the cloud turns with the board, not with the view");
+        // Seen from the camera, every puff lies beyond the board's middle, behind its near half.
+        Assert.All(Corners(cloud.GetComponentInChildren<MeshFilter>()!), p => Assert.True(Vector3.Dot(p - centre, view) < 0f));
 
         s.Rotate.transform.rotation = Quaternion.Identity;
+        (camera.position, camera.rotation) = (home, homeTurn);
         s.host.Frame();
         s.ChainOfThreeUnderAim();
         s.host.Tap(s.Aim);
@@ -147,7 +153,7 @@ public class LevelLookTests
                 Assert.True(q.Y >= 0f, $"a piece at {q} falls off the bottom");
             }
         Assert.True(left >= 0f && right <= width, $"the pieces span {left}…{right} of {width}");
-        // …and the board is not lost in the middle either.
-        Assert.True(right - left > 0.4f * MathF.Min(width, height), $"the board spans only {right - left} px");
+        // …and the board is not lost in the middle either (a wide window keeps the booster strip free below it).
+        Assert.True(right - left > 0.3f * MathF.Min(width, height), $"the board spans only {right - left} px");
     }
 }
