@@ -10,7 +10,8 @@ using Engine.RaylibBackend;
 /// tutorials' flags into the fresh data folder), --turn x,y (degrees the sphere is turned to rest off a tile's centre), --booster bomb|multi
 /// (taps that booster's button before the shot), --grant-boosters n (a preset: n of each booster in the
 /// ledger), --size WxH, --frames n (frames drawn before the shot), --shoot (fires one shot and waits 0.3 s
-/// before the screenshot, to see the preview switched off in flight).
+/// before the screenshot, to see the preview switched off in flight), --win (then calls the victory, to see
+/// the level's end: give --frames room for it).
 /// </summary>
 public static class Program
 {
@@ -18,7 +19,7 @@ public static class Program
     {
         if (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal))
         {
-            Console.Error.WriteLine("usage: LevelShot <png> [--level n] [--turn x,y] [--booster bomb|multi] [--grant-boosters n] [--size WxH] [--frames n] [--shoot]");
+            Console.Error.WriteLine("usage: LevelShot <png> [--level n] [--turn x,y] [--booster bomb|multi] [--grant-boosters n] [--size WxH] [--frames n] [--shoot] [--win]");
             return 2;
         }
         var director = new Director { path = Path.GetFullPath(args[0]) };
@@ -42,6 +43,7 @@ public static class Program
                     break;
                 case "--frames": frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--shoot": director.shoot = true; break;
+                case "--win": director.win = true; break;
                 default:
                     Console.Error.WriteLine("unknown option " + a);
                     return 2;
@@ -86,6 +88,7 @@ public sealed class Director
     public BonusType booster;
     public int grant;
     public bool shoot;
+    public bool win;
     public readonly List<string> notes = new();
 }
 
@@ -148,6 +151,7 @@ public sealed class DirectorComponent : Component
                 var piece = tile?.fragment;
                 director.notes.Add($"selected tile {tile?.id} under aim {AimLine.TileUnderAim()?.id}: {piece?.GetType().Name} kind {piece?.Kind} ice {piece?.iceBlockerStrength} jam {piece?.jam}; preview {selector?.chainFragments.Count} pieces, booster {BonusSystem.instance?.currentBonusType}");
                 if (director.shoot) GameObject.FindObjectOfType<ProjectileController>()?.Tap();
+                if (director.win) GameControl.instance?.Victory();
                 _stage++;
                 break;
         }

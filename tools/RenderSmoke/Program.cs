@@ -5,7 +5,6 @@ using RenderSmoke;
 
 // Opens the game window with no scenes, draws a still life, saves a screenshot and quits.
 // Usage: RenderSmoke <screenshot.png> [--filter Fog|Snow|Lightning] [--components | --models]
-//        RenderSmoke <screenshot.png> --level N [--size WxH] [--at F[,F…]] [--turn X,Y] [--tap F]  (see LevelShot)
 // Without --components the still life is drawn by hand through the draw queue; with it, it is made of
 // engine components (and an interface) and drawn by the window's own scene renderer.
 var path = args.Length > 0 && !args[0].StartsWith("--") ? args[0] : "render-smoke.png";
@@ -13,7 +12,6 @@ int filterAt = Array.IndexOf(args, "--filter");
 var filter = filterAt >= 0 && filterAt + 1 < args.Length ? args[filterAt + 1] : null;
 bool components = args.Contains("--components");
 bool models = args.Contains("--models");
-if (args.Contains("--level")) return LevelShot.Run(path, args);
 
 // The component scene's trail and sparkles take a second or two to fill up (their buffers grow once while
 // they do), so its steady frames are measured later.
