@@ -90,6 +90,7 @@ public static class ArtCatalog
         Ui("avatar_frame", 180, 180, () => Render(180, 180, 180, FrameArt.AvatarFrame, shadow: true));
         foreach (var (name, plate, badge) in ModePanelArt.Panels)
             Ui($"mode_panel_{name}", 480, 160, () => Render(480, 160, 480, c => ModePanelArt.Plate(c, plate, badge), shadow: true));
+        Ui("sparkle", 64, 64, () => Render(64, 64, 64, c => Candy.Sparkle(c, 32, 32, 28)));
         Ui("snowflake", 64, 64, () => Render(64, 64, 64, c => ModePanelArt.Snowflake(c, 32, 32, 26, Rgba.White, 4.5f)));
     }
 

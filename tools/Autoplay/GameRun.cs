@@ -128,6 +128,8 @@ public sealed class GameRun
             var under = TileUnderAim();
             if (under != target) misses++;
             if (Over) break;
+            // A wave or a jam pass can take the gate the frame after a turn ends: wait for it, as a player would.
+            if (!LevelFlow.canMoveNext) continue;
             var aim = AimCross.ScreenPoint();
             if (aim == null) { _problems.Add("no aim point"); break; }
             destroyedBeforeShot.Add((_steps - LifesController.LifesCount, _destroyed));

@@ -62,7 +62,7 @@ public static class Program
         }
 
         var results = jobs > 1
-            ? RunInChildren(first, last, seeds, maxSeconds, jobs, aim, dragAim)
+            ? RunInChildren(first, last, seeds, maxSeconds, jobs, order, steps, spawnDelay, aim, dragAim)
             : RunHere(first, last, seeds, maxSeconds, order, steps, spawnDelay, aim, dragAim);
         Console.WriteLine();
         Console.Write(WinRateTable.Build(results, catalogue, markdown));
@@ -87,7 +87,8 @@ public static class Program
     }
 
     /// <summary>The engine keeps one world per process, so parallel games need their own processes: one per level.</summary>
-    static List<GameResult> RunInChildren(int first, int last, int seeds, double maxSeconds, int jobs, double aim, bool dragAim)
+    static List<GameResult> RunInChildren(int first, int last, int seeds, double maxSeconds, int jobs, int? order, int? steps, float? spawnDelay,
+        double aim, bool dragAim)
     {
         var results = new List<GameResult>();
         var self = Environment.ProcessPath ?? "dotnet";
@@ -101,6 +102,16 @@ public static class Program
             foreach (var a in new[] { "--levels", level.ToString(CultureInfo.InvariantCulture), "--seeds", seeds.ToString(CultureInfo.InvariantCulture),
                          "--max-seconds", maxSeconds.ToString(CultureInfo.InvariantCulture), "--aim-seconds", aim.ToString(CultureInfo.InvariantCulture), "--aim", dragAim ? "drag" : "set" })
                 start.ArgumentList.Add(a);
+            // The tuning probes go to every child too.
+            void Pass(string name, string? value)
+            {
+                if (value == null) return;
+                start.ArgumentList.Add(name);
+                start.ArgumentList.Add(value);
+            }
+            Pass("--order", order?.ToString(CultureInfo.InvariantCulture));
+            Pass("--steps", steps?.ToString(CultureInfo.InvariantCulture));
+            Pass("--spawn-delay", spawnDelay?.ToString(CultureInfo.InvariantCulture));
             using var child = Process.Start(start)!;
             string? line;
             while ((line = child.StandardOutput.ReadLine()) != null)

@@ -66,7 +66,7 @@ public class ShotDriver : Component
 
     IEnumerator Wave()
     {
-        yield return new WaitForSeconds(1.3f);
+        yield return new WaitForSeconds(0.9f);
         Shot("wave");
         yield return new WaitUntil(() => LevelFlow.canMoveNext || Over);
         yield return new WaitForSeconds(0.6f);

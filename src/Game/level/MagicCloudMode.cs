@@ -36,14 +36,8 @@ public class MagicCloudMode : StepWaveMode
 
     public IEnumerator ChangeFragments() => Wave();
 
-    protected override IEnumerator Wave()
+    protected override IEnumerator WaveBody()
     {
-        yield return new WaitUntil(static () => LevelFlow.canMoveNext);
-        if (LevelIsOver) yield break;
-        LevelFlow.canMoveNext = false;
-        if (ObjectGenerator.instance.Exists() && tiles.Count != ObjectGenerator.instance!.tiles.Length) CopyTiles();
-        Shuffle(tiles);
-        ShowMentor();
         cameraFX?.Play();
 
         var generator = objectGenerator.Exists() ? objectGenerator : ObjectGenerator.instance;
@@ -61,7 +55,6 @@ public class MagicCloudMode : StepWaveMode
         yield return new WaitForSeconds(1f);
 
         cameraFX?.Stop();
-        EndWave();
     }
 
     /// <summary>

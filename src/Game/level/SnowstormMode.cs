@@ -35,15 +35,8 @@ public class SnowstormMode : StepWaveMode
 
     public IEnumerator FreezeFragments() => Wave();
 
-    protected override IEnumerator Wave()
+    protected override IEnumerator WaveBody()
     {
-        yield return new WaitUntil(static () => LevelFlow.canMoveNext);
-        if (LevelIsOver) yield break;
-        LevelFlow.canMoveNext = false;
-        // The board is built after this mode is set up; take its tiles once they are there.
-        if (ObjectGenerator.instance.Exists() && tiles.Count != ObjectGenerator.instance!.tiles.Length) CopyTiles();
-        Shuffle(tiles);
-        ShowMentor();
         var material = freezeCamera != null ? freezeCamera.material : null;
         if (freezeCamera != null) freezeCamera.enabled = true;
         if (material != null)
@@ -74,7 +67,6 @@ public class SnowstormMode : StepWaveMode
 
         if (material != null) material.TweenFloat(FreezeController, 0f, 1f).OnComplete(DisableFreezeFX);
         else DisableFreezeFX();
-        EndWave();
     }
 
     /// <summary>Full ice, walls and jam stay as they are.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Engine;
 
 /// <summary>
@@ -11,8 +10,6 @@ public abstract class StepWaveMode : Component
 {
     public const string ShowState = "Show";
     public const string HideState = "Hide";
-    public const string AdditionalUI = "Additional UI";
-    const float FillTime = 0.5f;
 
     public int counter;
     public LevelSettings? levelSettings;
@@ -25,8 +22,8 @@ public abstract class StepWaveMode : Component
     /// <summary>Steps between two waves.</summary>
     protected abstract int AfterSteps { get; }
 
-    /// <summary>The wave routine.</summary>
-    protected abstract IEnumerator Wave();
+    /// <summary>What the wave does once it holds the gate, the tiles shuffled and the mentor out.</summary>
+    protected abstract IEnumerator WaveBody();
 
     protected GeneralSettings General => ObjectGenerator.instance.Exists() ? ObjectGenerator.instance!.generalSettings : GameContent.General;
 
@@ -48,24 +45,9 @@ public abstract class StepWaveMode : Component
         if (camera != null) camera.backgroundColor = sky;
     }
 
-    /// <summary>The node under the top bar that the mode panels and mentors sit in.</summary>
-    protected Transform? AdditionalUIRoot()
-    {
-        var canvas = gameControl.Exists() ? gameControl!.mainCanvas : null;
-        var root = canvas != null ? canvas.transform.Find(AdditionalUI) : null;
-        if (root == null) Log.Error($"{GetType().Name}: the level's canvas has no \"{AdditionalUI}\".");
-        return root;
-    }
+    protected Transform? AdditionalUIRoot() => CounterPanel.Root(gameControl, GetType().Name);
 
-    protected void CreatePanel(GameObject? template)
-    {
-        var root = AdditionalUIRoot();
-        if (template == null || root == null) return;
-        var panel = GameObject.Instantiate(template, root);
-        fill = panel.transform.childCount > 0 ? panel.transform.GetChild(0).gameObject.GetComponent<Image>() : null;
-        stepsTxt = panel.GetComponentInChildren<Text>();
-        ShowStepsLeft(AfterSteps);
-    }
+    protected void CreatePanel(GameObject? template) => CounterPanel.Create(template, AdditionalUIRoot(), AfterSteps, out fill, out stepsTxt);
 
     protected void CreateMentor(GameObject? template, string words)
     {
@@ -90,47 +72,41 @@ public abstract class StepWaveMode : Component
     {
         int after = AfterSteps;
         counter += 1;
-        TweenFill(after > 0 ? (float)counter / after : 0f);
-        ShowStepsLeft(after - counter);
+        CounterPanel.TweenFill(fill, after > 0 ? (float)counter / after : 0f);
+        CounterPanel.Show(stepsTxt, after - counter);
         // An after-steps value of 0 never brings a wave.
         if (counter == after) StartRoutine(Wave());
     }
 
-    /// <summary>The wave is over: the counter starts again and the mentor leaves.</summary>
-    protected void EndWave()
+    /// <summary>
+    /// The wave: it waits for the shot that brought it to play out, does nothing once the level is over,
+    /// and holds the gate closed while it works.
+    /// </summary>
+    protected IEnumerator Wave()
     {
+        yield return new WaitUntil(static () => LevelFlow.canMoveNext);
+        if (OrderManager.instance.Exists() && OrderManager.instance!.gameOver) yield break;
+        LevelFlow.canMoveNext = false;
+        // The board is built after the mode is set up; its tiles are taken once they are there.
+        if (ObjectGenerator.instance.Exists() && tiles.Count != ObjectGenerator.instance!.tiles.Length) CopyTiles();
+        Shuffle(tiles);
+        if (mentor != null)
+        {
+            mentor.SetActive(true);
+            PlayMentor(ShowState);
+        }
+        yield return WaveBody();
         LevelFlow.canMoveNext = true;
         counter = 0;
-        TweenFill(0f);
+        CounterPanel.TweenFill(fill, 0f);
         PlayMentor(HideState);
-        ShowStepsLeft(AfterSteps);
-    }
-
-    protected bool LevelIsOver => OrderManager.instance.Exists() && OrderManager.instance!.gameOver;
-
-    protected void ShowMentor()
-    {
-        if (mentor == null) return;
-        mentor.SetActive(true);
-        PlayMentor(ShowState);
+        CounterPanel.Show(stepsTxt, AfterSteps);
     }
 
     void PlayMentor(string state)
     {
         var animator = mentor != null ? mentor.GetComponent<Animator>() : null;
         if (animator != null && mentor!.activeInHierarchy) animator.Play(state);
-    }
-
-    void TweenFill(float to)
-    {
-        if (fill == null) return;
-        Tweens.Kill(fill);
-        Tweens.To(fill, static f => f.fillAmount, static (f, v) => f.fillAmount = v, to, FillTime);
-    }
-
-    void ShowStepsLeft(int n)
-    {
-        if (stepsTxt != null) stepsTxt.text = n.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Shuffles in place: each place from the first to the last but one swaps with a random place at or after it.</summary>

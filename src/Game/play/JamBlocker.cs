@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Engine;
 
 /// <summary>
@@ -9,7 +8,6 @@ using Engine;
 /// </summary>
 public class JamBlocker : Component
 {
-    const float FillTime = 0.5f;
     const float SpreadStep = 0.25f;
     const float AfterSpread = 2f;
 
@@ -40,17 +38,7 @@ public class JamBlocker : Component
         currentLevelSettings = LevelsSystem.instance.Exists() ? LevelsSystem.instance!.GetCurrentLevelSettings() : null;
         targetJamMoves = currentLevelSettings?.jamCloneMoves ?? 0;
         var template = ObjectGenerator.instance.Exists() ? ObjectGenerator.instance!.generalSettings.jamAdditionalUI : GameContent.General.jamAdditionalUI;
-        var canvas = gameControl.Exists() ? gameControl!.mainCanvas : null;
-        var root = canvas != null ? canvas.transform.Find(StepWaveMode.AdditionalUI) : null;
-        if (template == null || root == null)
-        {
-            Log.Error("JamBlocker: no jam counter template or no \"" + StepWaveMode.AdditionalUI + "\" to put it in.");
-            return;
-        }
-        var panel = GameObject.Instantiate(template, root);
-        fill = panel.transform.childCount > 0 ? panel.transform.GetChild(0).gameObject.GetComponent<Image>() : null;
-        stepsTxt = panel.GetComponentInChildren<Text>();
-        ShowStepsLeft(targetJamMoves);
+        CounterPanel.Create(template, CounterPanel.Root(gameControl, nameof(JamBlocker)), targetJamMoves, out fill, out stepsTxt);
     }
 
     public void Add(Fragment fragment)
@@ -64,8 +52,8 @@ public class JamBlocker : Component
     public void ProjectileLaunch(string stepsLeft)
     {
         jamMoves += 1;
-        TweenFill(targetJamMoves > 0 ? (float)jamMoves / targetJamMoves : 0f);
-        ShowStepsLeft(targetJamMoves - jamMoves);
+        CounterPanel.TweenFill(fill, targetJamMoves > 0 ? (float)jamMoves / targetJamMoves : 0f);
+        CounterPanel.Show(stepsTxt, targetJamMoves - jamMoves);
         if (jamMoves == targetJamMoves) StartRoutine(CloneJam());
     }
 
@@ -103,8 +91,8 @@ public class JamBlocker : Component
         if (c > 0) yield return new WaitForSeconds(AfterSpread);
 
         jamMoves = 0;
-        TweenFill(0f);
-        ShowStepsLeft(targetJamMoves);
+        CounterPanel.TweenFill(fill, 0f);
+        CounterPanel.Show(stepsTxt, targetJamMoves);
         LevelFlow.canMoveNext = true;
     }
 
@@ -112,15 +100,4 @@ public class JamBlocker : Component
     public static bool CanTakeJam(Fragment? f) =>
         f.Exists() && f!.isSimpleFragment && f is not EmptyFragment && f.iceBlockerStrength <= 0 && !f.jam;
 
-    void TweenFill(float to)
-    {
-        if (fill == null) return;
-        Tweens.Kill(fill);
-        Tweens.To(fill, static f => f.fillAmount, static (f, v) => f.fillAmount = v, to, FillTime);
-    }
-
-    void ShowStepsLeft(int n)
-    {
-        if (stepsTxt != null) stepsTxt.text = n.ToString(CultureInfo.InvariantCulture);
-    }
 }

@@ -119,7 +119,7 @@ public static class LevelSceneBuilder
     }
 
     /// <summary>The node under the top bar where the jam and mode panels and the mentors go.</summary>
-    static void AdditionalUI(Transform root) => UiFactory.Stretch(StepWaveMode.AdditionalUI, root);
+    static void AdditionalUI(Transform root) => UiFactory.Stretch(CounterPanel.AdditionalUI, root);
 
     static Texture? Crack(int i) =>
         AssetRegistry.Contains<Texture>(GameAssets.IceCrackNames[i]) ? AssetRegistry.Get<Texture>(GameAssets.IceCrackNames[i]) : null;

@@ -128,12 +128,12 @@ public static class ModeTemplates
         fx.main.playOnAwake = false;
         fx.main.startLifetime = new FloatRange(1.2f, 2.2f);
         fx.main.startSpeed = new FloatRange(0.2f, 0.7f);
-        fx.main.startSize = new FloatRange(0.08f, 0.2f);
+        fx.main.startSize = new FloatRange(0.06f, 0.14f);
         fx.main.startRotation = new FloatRange(0f, 360f);
         fx.main.rotationSpeed = new FloatRange(-90f, 90f);
         fx.main.startColor = new ColorRange(Color.FromHex("#FF9AD8"), Color.FromHex("#9AE8FF"));
         fx.main.maxParticles = 400;
-        fx.emission.rateOverTime = 90f;
+        fx.emission.rateOverTime = 55f;
         fx.shape.shapeType = ParticleShapeType.Sphere;
         fx.shape.radius = 1.6f;
         fx.colorOverLifetime.enabled = true;
@@ -142,7 +142,7 @@ public static class ModeTemplates
         fx.sizeOverLifetime.enabled = true;
         fx.sizeOverLifetime.start = 0.4f;
         fx.sizeOverLifetime.end = 1.2f;
-        fx.texture = GameArt.Texture("ui/star");
+        fx.texture = GameArt.Texture("ui/sparkle");
         return root;
     }
 
@@ -170,15 +170,15 @@ public static class ModeTemplates
         var fx = go.AddComponent<ParticleEffect>();
         fx.main.startLifetime = new FloatRange(2.5f, 4f);
         fx.main.startSpeed = new FloatRange(0.05f, 0.2f);
-        fx.main.startSize = new FloatRange(0.04f, 0.1f);
+        fx.main.startSize = new FloatRange(0.03f, 0.07f);
         fx.main.startColor = new ColorRange(a, b);
         fx.main.maxParticles = 120;
-        fx.emission.rateOverTime = 16f;
+        fx.emission.rateOverTime = 10f;
         fx.shape.shapeType = ParticleShapeType.Sphere;
         fx.shape.radius = 2.4f;
         fx.colorOverLifetime.enabled = true;
         fx.colorOverLifetime.start = Color.white;
         fx.colorOverLifetime.end = new Color(1f, 1f, 1f, 0f);
-        fx.texture = GameArt.Texture("ui/star");
+        fx.texture = GameArt.Texture("ui/sparkle");
     }
 }

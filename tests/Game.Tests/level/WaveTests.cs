@@ -3,23 +3,18 @@ namespace Game.Tests.level;
 /// <summary>The snowstorm and magic-cloud waves: their counters, what a wave changes, and the gate it holds.</summary>
 public class WaveTests
 {
-    static LevelScene Snowstorm(int after, int amount, int steps = 20)
+    static LevelScene Snowstorm(int after, int amount, int steps = 20) => Wave(LevelsSettings.GameMode.Snowstorm, after, amount, steps);
+
+    static LevelScene MagicCloud(int after, int amount, int steps = 20) => Wave(LevelsSettings.GameMode.MagicCloud, after, amount, steps);
+
+    static LevelScene Wave(LevelsSettings.GameMode mode, int after, int amount, int steps)
     {
-        var level = LevelScene.Level(LevelsSettings.GameMode.Snowstorm, orderCount: 200, steps: steps);
-        level.freezeAfterSteps = after;
-        level.freezeAmount = amount;
+        var level = LevelScene.Level(mode, orderCount: 200, steps: steps);
+        if (mode == LevelsSettings.GameMode.Snowstorm) (level.freezeAfterSteps, level.freezeAmount) = (after, amount);
+        else (level.changeAfterSteps, level.changeAmount) = (after, amount);
         var s = new LevelScene(level, showTutor: "000000");
         LevelsSystem.instance!.levelsSettings.freezeDelay = 0.05f;
-        return s;
-    }
-
-    static LevelScene MagicCloud(int after, int amount, int steps = 20)
-    {
-        var level = LevelScene.Level(LevelsSettings.GameMode.MagicCloud, orderCount: 200, steps: steps);
-        level.changeAfterSteps = after;
-        level.changeAmount = amount;
-        var s = new LevelScene(level, showTutor: "000000");
-        LevelsSystem.instance!.levelsSettings.changeDelay = 0.05f;
+        LevelsSystem.instance.levelsSettings.changeDelay = 0.05f;
         return s;
     }
 
