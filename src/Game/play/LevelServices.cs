@@ -51,7 +51,7 @@ public static class LevelServices
     public static int baskets { get; private set; }
 
     /// <summary>One more sweet in this level's basket.</summary>
-    public static void AddToBasket() => baskets++;
+    public static void AddToBasket() => baskets = Amounts.Add(baskets, 1, "The level's basket");
 
     /// <summary>Moves the level's baskets into the resource ledger.</summary>
     public static void SaveCollectedResources()

@@ -8,12 +8,14 @@ public static class GameSystems
         if (LevelsSystem.instance.Exists()) return LevelsSystem.instance!;
         var systems = new GameObject("Systems");
         var levels = systems.AddComponent<LevelsSystem>();
-        levels.levelsSettings = GameContent.Levels;
+        levels.levelsSettings = GameContent.IsLoaded ? GameContent.Levels : levels.levelsSettings;
         // The scene's own components read the level while they wake, before the system's own start.
         LevelsSystem.instance = levels;
-        int stored = Prefs.GetInt(LevelsSystem.CurrentLevelKey);
-        levels.currentLevel = Math.Clamp(stored, 0, Math.Max(levels.levelsSettings.levels.Length - 1, 0));
+        levels.currentLevel = levels.StoredLevel();
+        GameControl.CheckStoredFlags();
+        systems.AddComponent<ResourceSystem>();
         GameObject.DontDestroyOnLoad(systems);
+        DataFolderNotice.Create();
         return levels;
     }
 }

@@ -49,7 +49,7 @@ public static class LevelSceneBuilder
         generator.generalSettings = general;
         var builder = controllerObject.AddComponent<SubMeshGenerator>();
         builder.subMeshPrefab = LevelTemplates.Board();
-        builder.swipeRotateSettings = SettingsAssets.Load<SwipeRotateSettings>("SwipeRotateSettings.json");
+        builder.swipeRotateSettings = GameContent.SwipeRotate;
         (builder.minusXWindEffect, builder.plusXWindEffect, builder.minusYWindEffect, builder.plusYWindEffect) = WindEffects(main.transform);
 
         var launcherObject = new GameObject("ProjectileController");
