@@ -45,9 +45,10 @@ void main()
     vec2 p = fragTexCoord * 2.0 - 1.0;
     p.x *= aspect;
 
-    // How far in from the nearest edge, 0 at the edge; frost reaches further in as the storm grows.
+    // How far in from the nearest edge, in halves of the shorter side (0 at the edge, 1 in the middle of a
+    // portrait screen); frost reaches further in as the storm grows.
     vec2 d = 1.0 - abs(fragTexCoord * 2.0 - 1.0);
-    float edge = min(d.x * aspect, d.y);
+    float edge = min(d.x * aspect, d.y) / min(aspect, 1.0);
     float ice = crystals(p * 5.0);
     float reach = 0.05 + 0.38 * freeze;
     float frost = smoothstep(reach, reach * 0.25, edge - ice * 0.18) * freeze;

@@ -17,6 +17,6 @@ void main()
     float aspect = _ScreenSize.y > 0.0 ? _ScreenSize.x / _ScreenSize.y : 1.0;
     vec2 p = fragTexCoord * 2.0 - 1.0;
     p.x *= max(aspect, 0.5) * 1.6;
-    float shade = smoothstep(0.55, 1.45, length(p)) * clamp(_Strength, 0.0, 1.0) * _Color.a;
+    float shade = smoothstep(0.4, 1.25, length(p)) * clamp(_Strength, 0.0, 1.0) * _Color.a;
     finalColor = vec4(scene.rgb * (1.0 - shade) + _Color.rgb * shade, scene.a * (1.0 - shade) + shade);
 }

@@ -15,14 +15,15 @@ public static class ModeTemplates
     /// A counter panel: the plate; child 0 the fill bar in the plate's groove; then the count (the first
     /// text), the caption and, for the modes, a texture drifting over the plate.
     /// </summary>
-    public static GameObject Panel(string name, string plate, string fillBar, string caption, float anchorX, string? drift = null)
+    public static GameObject Panel(string name, string plate, string fillBar, string caption, bool right, string? drift = null)
     {
         var root = GameObject.CreateTemplate(name);
         var rect = root.AddComponent<RectTransform>();
-        rect.anchorMin = rect.anchorMax = new Vector2(anchorX, 1f);
-        rect.pivot = new Vector2(0.5f, 1f);
+        // Hung from one top corner, so the panel stays on screen however narrow the window is.
+        var corner = new Vector2(right ? 1f : 0f, 1f);
+        rect.anchorMin = rect.anchorMax = rect.pivot = corner;
         rect.sizeDelta = new Vector2(PanelWidth, PanelHeight);
-        rect.anchoredPosition = new Vector2(0f, -270f);
+        rect.anchoredPosition = new Vector2(right ? -40f : 40f, -270f);
         UiFactory.Panel(rect, Color.white, GameArt.Sprite(plate)).raycastTarget = false;
 
         var fill = UiFactory.Panel(UiFactory.Rect("Fill", root.transform, new Vector2(0.5f, 0.5f), new Vector2(282f, 28f), new Vector2(65f, -30f)),
@@ -64,14 +65,19 @@ public static class ModeTemplates
     {
         var root = GameObject.CreateTemplate(name);
         var rect = root.AddComponent<RectTransform>();
-        rect.anchorMin = rect.anchorMax = new Vector2(0f, 0f);
-        rect.pivot = new Vector2(0f, 0f);
-        rect.sizeDelta = new Vector2(1000f, 460f);
-        rect.anchoredPosition = new Vector2(30f, 250f);
+        // Across the bottom of the screen: the figure keeps to the left, the bubble to its right.
+        rect.anchorMin = new Vector2(0f, 0f);
+        rect.anchorMax = new Vector2(1f, 0f);
+        rect.pivot = new Vector2(0.5f, 0f);
+        rect.sizeDelta = new Vector2(0f, 640f);
+        rect.anchoredPosition = new Vector2(0f, 250f);
 
-        var body = UiFactory.Rect("Figure", root.transform, new Vector2(0f, 0f), new Vector2(420f, 420f), new Vector2(200f, 210f));
+        var body = UiFactory.Rect("Figure", root.transform, new Vector2(0f, 0f), new Vector2(420f, 420f), new Vector2(240f, 210f));
         UiFactory.Panel(body, Color.white, GameArt.Sprite(figure)).raycastTarget = false;
-        var bubble = UiFactory.Rect("Bubble", root.transform, new Vector2(0f, 0f), new Vector2(560f, 230f), new Vector2(690f, 300f));
+        // The bubble takes the width right of the figure's middle, so it narrows with the window.
+        var bubble = UiFactory.Rect("Bubble", root.transform, new Vector2(1f, 0f), new Vector2(-30f, 230f), new Vector2(-15f, 200f));
+        bubble.anchorMin = new Vector2(0.42f, 0f);
+        bubble.pivot = new Vector2(0.5f, 0f);
         var bubbleImage = UiFactory.Panel(bubble, Color.white, GameArt.Sprite("ui/bubble"));
         var words = UiFactory.Label(UiFactory.Stretch("Words", bubble.transform, 30f), "", 40, Ink);
         words.horizontalOverflow = HorizontalWrapMode.Wrap;
