@@ -78,7 +78,7 @@ public static class LevelSceneBuilder
         control.iceblockersTex = new[] { Crack(0), Crack(1) };
         control.crossFire = AimCrossImage(main);
         control.crossFire.SetActive(false);
-        TopBar(main.transform);
+        var topBar = TopBar(main.transform);
         AdditionalUI(main.transform);
         control.masks = Masks(main.transform);
         (control.handAnim, var tutor) = TutorialHand(main.transform, control.crossFire);
@@ -95,6 +95,7 @@ public static class LevelSceneBuilder
         control.VictoryCanvas.gameObject.SetActive(false);
         control.DefeatCanvas = DefeatPanel(buttons);
         control.DefeatCanvas.enabled = false;
+        PauseButton(topBar, PausePanelBuilder.Build(main, buttons));
     }
 
     /// <summary>The level's backdrop, one of its pictures picked at random; a mode with scenery of its own hides it.</summary>
@@ -120,6 +121,8 @@ public static class LevelSceneBuilder
 
     /// <summary>The node under the top bar where the jam and mode panels and the mentors go.</summary>
     static void AdditionalUI(Transform root) => UiFactory.Stretch(CounterPanel.AdditionalUI, root);
+
+    static void PauseButton(RectTransform topBar, PausePanel panel) => PausePanelBuilder.TopBarButton(topBar, panel);
 
     static Texture? Crack(int i) =>
         AssetRegistry.Contains<Texture>(GameAssets.IceCrackNames[i]) ? AssetRegistry.Get<Texture>(GameAssets.IceCrackNames[i]) : null;
@@ -148,7 +151,7 @@ public static class LevelSceneBuilder
         return rect.gameObject;
     }
 
-    static void TopBar(Transform root)
+    static RectTransform TopBar(Transform root)
     {
         var bar = UiFactory.Rect("TopBar", root, new Vector2(0.5f, 1f), new Vector2(1040f, 230f), new Vector2(0f, -140f));
         UiFactory.Panel(bar, Color.white, GameArt.Sprite("ui/panel_cream")).raycastTarget = false;
@@ -164,6 +167,7 @@ public static class LevelSceneBuilder
         var order = UiFactory.Rect("OrderCounter", bar.transform, new Vector2(0.85f, 0.5f), new Vector2(230f, 130f));
         Counter(UiFactory.Label(order, "0", 96, Ink, bold: true));
         order.gameObject.AddComponent<TextCounter>().counterType = TextCounter.CounterType.ClassicOrder;
+        return bar;
     }
 
     // A number never wraps or loses its line to the label's height.
