@@ -26,7 +26,13 @@ public static class CounterPanel
         fill = null;
         stepsTxt = null;
         if (template == null || root == null) return;
+        int below = 0;
+        for (int i = 0; i < root.childCount; i++)
+            if (root.GetChild(i).gameObject.name.EndsWith("Panel", StringComparison.Ordinal)) below++;
         var panel = GameObject.Instantiate(template, root);
+        // A level with jam and a mode shows both counters, one under the other.
+        if (below > 0 && panel.GetComponent<RectTransform>() is { } rect)
+            rect.anchoredPosition -= new System.Numerics.Vector2(0f, below * (rect.sizeDelta.Y + 16f));
         fill = panel.transform.childCount > 0 ? panel.transform.GetChild(0).gameObject.GetComponent<Image>() : null;
         stepsTxt = panel.GetComponentInChildren<Text>();
         Show(stepsTxt, stepsLeft);

@@ -64,9 +64,9 @@ public static class GameAssets
     static void RegisterModeTemplates()
     {
         AssetRegistry.Register("DefaultScenery", ModeTemplates.DefaultScenery);
-        AssetRegistry.Register("JamPanel", () => ModeTemplates.Panel("JamPanel", "ui/mode_panel_jam", "ui/bar_fill_pink", "Jam spreads in", right: false));
-        AssetRegistry.Register("SnowstormPanel", () => ModeTemplates.Panel("SnowstormPanel", "ui/mode_panel_snow", "ui/bar_fill_blue", "Storm in", right: true, "ui/snowflake"));
-        AssetRegistry.Register("MagicCloudPanel", () => ModeTemplates.Panel("MagicCloudPanel", "ui/mode_panel_cloud", "ui/bar_fill_pink", "Magic in", right: true, "ui/sparkle"));
+        AssetRegistry.Register("JamPanel", () => ModeTemplates.Panel("JamPanel", "ui/mode_panel_jam", "ui/bar_fill_pink", "Jam spreads in"));
+        AssetRegistry.Register("SnowstormPanel", () => ModeTemplates.Panel("SnowstormPanel", "ui/mode_panel_snow", "ui/bar_fill_blue", "Storm in", "ui/snowflake"));
+        AssetRegistry.Register("MagicCloudPanel", () => ModeTemplates.Panel("MagicCloudPanel", "ui/mode_panel_cloud", "ui/bar_fill_pink", "Magic in", "ui/sparkle"));
         AssetRegistry.Register("SnowFall", ModeTemplates.SnowFall);
         AssetRegistry.Register("SnowstormScenery", () => ModeTemplates.Scenery("SnowstormScenery", "backgrounds/level_snow", glitter: false));
         AssetRegistry.Register("SnowstormMentor", () => ModeTemplates.Mentor("SnowstormMentor", "portraits/mentor_snow"));

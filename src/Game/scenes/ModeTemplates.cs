@@ -15,15 +15,15 @@ public static class ModeTemplates
     /// A counter panel: the plate; child 0 the fill bar in the plate's groove; then the count (the first
     /// text), the caption and, for the modes, a texture drifting over the plate.
     /// </summary>
-    public static GameObject Panel(string name, string plate, string fillBar, string caption, bool right, string? drift = null)
+    public static GameObject Panel(string name, string plate, string fillBar, string caption, string? drift = null)
     {
         var root = GameObject.CreateTemplate(name);
         var rect = root.AddComponent<RectTransform>();
-        // Hung from one top corner, so the panel stays on screen however narrow the window is.
-        var corner = new Vector2(right ? 1f : 0f, 1f);
-        rect.anchorMin = rect.anchorMax = rect.pivot = corner;
+        // Hung from the top left corner, so the panel stays on screen however narrow the window is (the
+        // right-hand end of the top bar carries the pause button).
+        rect.anchorMin = rect.anchorMax = rect.pivot = new Vector2(0f, 1f);
         rect.sizeDelta = new Vector2(PanelWidth, PanelHeight);
-        rect.anchoredPosition = new Vector2(right ? -40f : 40f, -270f);
+        rect.anchoredPosition = new Vector2(40f, -270f);
         UiFactory.Panel(rect, Color.white, GameArt.Sprite(plate)).raycastTarget = false;
 
         var fill = UiFactory.Panel(UiFactory.Rect("Fill", root.transform, new Vector2(0.5f, 0.5f), new Vector2(282f, 28f), new Vector2(65f, -30f)),

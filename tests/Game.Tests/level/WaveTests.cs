@@ -170,4 +170,19 @@ public class WaveTests
         Assert.Equal(0, FullIce(s));
         Assert.Single(s.host.Lines, l => l == "Defeat");
     }
+
+    [Fact]
+    public void A_snowstorm_level_with_jam_shows_both_counters_one_under_the_other()
+    {
+        var level = LevelScene.Level(LevelsSettings.GameMode.Snowstorm);
+        (level.freezeAfterSteps, level.freezeAmount) = (3, 3);
+        (level.jamBlockerRatio, level.jamCloneMoves, level.jamCloneAmount) = (0.1f, 4, 1);
+        using var s = new LevelScene(level, showTutor: "000000");
+        var storm = RectTransform.Of(s.Control.GetComponent<SnowstormMode>()!.stepsTxt!.transform.parent!.gameObject).GetScreenRect();
+        var jam = RectTransform.Of(JamBlocker.instance!.stepsTxt!.transform.parent!.gameObject).GetScreenRect();
+        Assert.Equal("3", s.Control.GetComponent<SnowstormMode>()!.stepsTxt!.text);
+        Assert.Equal("4", JamBlocker.instance.stepsTxt.text);
+        Assert.False(storm.Overlaps(jam));
+        Assert.True(storm.yMin >= 0f && jam.yMin >= 0f && storm.xMax <= Screen.width && jam.xMax <= Screen.width);
+    }
 }
