@@ -1,6 +1,6 @@
 using Engine;
 
-namespace LevelShots;
+namespace WaveShots;
 
 /// <summary>The --preset-level option: the store of a player who has reached a level and seen the tutorials before it.</summary>
 public static class StorePreset

@@ -1,14 +1,14 @@
 using System.Globalization;
 using Engine;
 using Engine.RaylibBackend;
-using LevelShots;
+using WaveShots;
 
 // Plays a level in the real window with a scripted pointer, as a player would tap, and saves screenshots
 // at the moments that show the level's rules at work: before the first shot, in the middle of each
 // snowstorm, magic-cloud or jam wave, and once the turn is back. It starts as a fresh install (level 1);
 // --preset-level N presets the store to level N with the level tutorials before it marked as seen.
-// Usage: LevelShots <folder> [--preset-level N] [--shots K] [--size WxH] [--turn DEG]
-var folder = args.Length > 0 && !args[0].StartsWith("--") ? args[0] : "level-shots";
+// Usage: WaveShots <folder> [--preset-level N] [--shots K] [--size WxH] [--turn DEG]
+var folder = args.Length > 0 && !args[0].StartsWith("--") ? args[0] : "wave-shots";
 int Option(string name, int fallback)
 {
     int at = Array.IndexOf(args, name);
@@ -40,7 +40,7 @@ return RaylibPlatform.Run(() =>
         {
             game.BeforeFirstScene?.Invoke();
             if (presetLevel > 0) StorePreset.Level(presetLevel - 1);
-            var driver = new GameObject("Level shots");
+            var driver = new GameObject("Wave shots");
             GameObject.DontDestroyOnLoad(driver);
             var d = driver.AddComponent<ShotDriver>();
             (d.input, d.folder, d.shots, d.turnDegrees) = (input, folder, shots, turn);

@@ -3,7 +3,7 @@ using System.Numerics;
 using Engine;
 using Engine.RaylibBackend;
 
-namespace LevelShots;
+namespace WaveShots;
 
 /// <summary>Taps through a level with the scripted pointer and asks the window for screenshots at telling moments.</summary>
 public class ShotDriver : Component
