@@ -46,9 +46,15 @@ public class ResourceSystem : Component
     protected override void Start()
     {
         if (instance != this) return;
+        Reload();
+        OnResourcesValueChanged = NewSlots();
+    }
+
+    /// <summary>Reads every count from the store again (after a global reset wiped it).</summary>
+    public void Reload()
+    {
         resources = new Dictionary<ResourceType, int>(TypeCount);
         for (int i = 0; i < TypeCount; i++) resources[(ResourceType)i] = Prefs.GetInt(Keys[i]);
-        OnResourcesValueChanged = NewSlots();
     }
 
     protected override void OnDestroy()
@@ -65,12 +71,30 @@ public class ResourceSystem : Component
 
     public int GetResourcesValue(ResourceType type) => GetResourceCount(type);
 
-    /// <summary>Adds (or, with a negative count, takes) without any bound; saves and notifies.</summary>
+    /// <summary>
+    /// Adds (or, with a negative count, takes); saves and notifies. A sum past the int range stops at its
+    /// end (logged) rather than wrapping round to a huge debt or fortune.
+    /// </summary>
     public void AddResource(ResourceType type, int count)
     {
         if (!Check(type)) return;
-        Store(type, GetResourceCount(type) + count);
+        Store(type, Saturated(type, (long)GetResourceCount(type) + count));
         Notify(type);
+    }
+
+    static int Saturated(ResourceType type, long sum)
+    {
+        if (sum > int.MaxValue)
+        {
+            Log.Error($"ResourceSystem: {type} would pass {int.MaxValue}; it stops there.");
+            return int.MaxValue;
+        }
+        if (sum < int.MinValue)
+        {
+            Log.Error($"ResourceSystem: {type} would pass {int.MinValue}; it stops there.");
+            return int.MinValue;
+        }
+        return (int)sum;
     }
 
     /// <summary>Takes the amount when at least that much is held; otherwise changes nothing and returns false.</summary>
@@ -79,7 +103,7 @@ public class ResourceSystem : Component
         if (!Check(type)) return false;
         int held = GetResourceCount(type);
         if (held < count) return false;
-        Store(type, held - count);
+        Store(type, Saturated(type, (long)held - count));
         Notify(type);
         return true;
     }
@@ -127,7 +151,7 @@ public class ResourceSystem : Component
                 continue;
             }
             if (!Check(entry.ingredient)) continue;
-            Store(entry.ingredient, GetResourceCount(entry.ingredient) - entry.value);
+            Store(entry.ingredient, Saturated(entry.ingredient, (long)GetResourceCount(entry.ingredient) - entry.value));
             Notify(entry.ingredient);
         }
     }

@@ -68,6 +68,13 @@ public static class GameAssets
         AssetRegistry.Register("SnowFilter", new Material("SnowFilter", "Snow"));
         AssetRegistry.Register("FogFilter", new Material("FogFilter", "Fog"));
         AssetRegistry.Register("TileDebug", new Material("TileDebug", "Lit"));
+        AssetRegistry.Register("Greyscale", new Material("Greyscale", "Greyscale"));
+        // Settings name pictures by their path in content/art ("icons/Gold"); each loads on first use.
+        foreach (var name in GameArt.Names.ToArray())
+        {
+            var picture = name;
+            AssetRegistry.Register(picture, () => GameArt.Sprite(picture)!);
+        }
     }
 
     static Material Overlay(string name, string color)

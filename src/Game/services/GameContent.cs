@@ -11,10 +11,20 @@ public static class GameContent
 
     static LevelsSettings? _levels;
     static GeneralSettings? _general;
+    static HubContent? _hub;
 
     public static LevelsSettings Levels => _levels ?? throw new InvalidOperationException("Game content is not loaded.");
     public static GeneralSettings General => _general ?? throw new InvalidOperationException("Game content is not loaded.");
-    public static bool IsLoaded => _levels != null && _general != null;
+    public static bool IsLoaded => _levels != null && _general != null && _hub != null;
+
+    static HubContent Hub => _hub ?? throw new InvalidOperationException("Game content is not loaded.");
+    public static StorageSettings Storage => Hub.storage;
+    public static RecipesSettings Recipes => Hub.recipes;
+    public static AvatarSettings Avatar => Hub.avatar;
+    public static TasksSettings Tasks => Hub.tasks;
+    public static StoreSettings Store => Hub.store;
+    public static NotificationsSettings Notifications => Hub.notifications;
+    public static LoadingScreenSettings LoadingScreen => Hub.loading;
 
     /// <summary>Registers the game's assets and reads every settings file; throws <see cref="SettingsLoadException"/>.</summary>
     public static void Load()
@@ -22,5 +32,6 @@ public static class GameContent
         GameAssets.RegisterAll();
         _general = SettingsAssets.Load<GeneralSettings>(GeneralFile);
         _levels = SettingsAssets.Load<LevelsSettings>(LevelsFile);
+        _hub = HubContent.Load();
     }
 }
