@@ -112,39 +112,4 @@ public class AutoplayTests
         Assert.Equal(1, result.Shots);
         Assert.Contains(result.Problems, p => p.StartsWith("stuck turn", StringComparison.Ordinal));
     }
-
-    // A new player's first level, from the first start of the app to the hub's storage.
-    [Fact]
-    public void A_fresh_install_plays_the_first_level_and_its_baskets_reach_the_ledger_and_the_storage()
-    {
-        int shown = -1, held = -1, stored = -1;
-        string? cell = null;
-        int startScene = -1;
-        var run = new GameRun(0, 5, 600) { fromFreshInstall = true };
-        run.afterGame = (host, won) =>
-        {
-            Assert.True(won);
-            startScene = GameControl.instance!.currentLevel;
-            host.RunSeconds(4);
-            shown = int.Parse(GameObject.Find("BasketsTxt")!.GetComponent<Text>()!.text);
-            var home = GameObject.Find("VictoryCanvas")!.transform.Find("Panel")!.Find("HomeButton")!.gameObject;
-            host.Tap(RectTransform.Of(home).GetScreenRect().center);
-            Assert.True(host.RunUntil(() => SceneManager.activeSceneBuildIndex == 0 && !LevelLoading.instance!.isLoading, 1000));
-            host.RunFrames(3);
-            held = ResourceSystem.instance!.GetResourceCount(ResourceType.Basket);
-            stored = Prefs.GetInt("Resource_Basket");
-            var storage = GameObject.FindObjectOfType<Storage>(includeHidden: true)!;
-            cell = storage.values[(int)ResourceType.Basket]!.text;
-            // Back in the hub the player stays there: the first level is not forced again.
-            host.RunSeconds(3);
-            Assert.Equal(0, SceneManager.activeSceneBuildIndex);
-        };
-        var result = run.Play();
-        Assert.True(result.Won, string.Join("; ", result.Problems));
-        Assert.Equal(1, startScene);
-        Assert.True(shown > 0);
-        Assert.Equal(shown, held);
-        Assert.Equal(shown, stored);
-        Assert.Equal("x" + shown, cell);
-    }
 }

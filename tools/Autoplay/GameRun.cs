@@ -68,7 +68,7 @@ public sealed class GameRun
         bool won = false;
         try { won = PlayOut(levelSettings, ref shots); }
         catch (Exception e) { _problems.Add("exception " + e.GetType().Name + ": " + e.Message); }
-        afterGame?.Invoke(host, won);
+        if (afterGame != null) afterGame(host, won);
         // Outside Pellix levels every shot spends a step, the one a dismissing press may fire included.
         if (!levelSettings.pellixMode) shots = levelSettings.stepsCount - LifesController.LifesCount;
         var errors = host.Errors.Distinct().Take(3).Select(e => "error: " + OneLine(e));

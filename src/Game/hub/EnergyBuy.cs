@@ -130,7 +130,7 @@ public class EnergyBuy : Component
         isVisible = false;
     }
 
-    /// <summary>Loads the level when enough energy is held (none is taken); otherwise offers the missing energy.</summary>
+    /// <summary>Loads the level when its cost is held, and takes the cost as the level starts; otherwise offers the missing energy.</summary>
     public void CheckPlayCost(int levelID)
     {
         if (Energy < storageSettings.gameCost)
@@ -145,6 +145,9 @@ public class EnergyBuy : Component
             Log.Error("EnergyBuy has no scene loader.");
             return;
         }
+        if (levelID is < -1 or > 2) return;
+        // Without a price, energy would gate nothing once it is full: each level started takes its cost.
+        Ledger?.TrySpendResource(ResourceType.Energy, storageSettings.gameCost);
         switch (levelID)
         {
             case 0:

@@ -12,7 +12,7 @@ public static class HubBars
     public static Parts Build(Transform root, Transform templates, CraftSystem craft, Storage storage, AvatarSystem avatar,
         TasksManager tasks, EnergyBuy energyBuy, Store store)
     {
-        var bar = UiFactory.Rect("TopBar", root, Top, new Vector2(1060f, 300f), new Vector2(0f, -165f));
+        var bar = UiFactory.Rect("TopBar", root, Top, new Vector2(1060f, 330f), new Vector2(0f, -180f));
         UiFactory.Panel(bar, Color.white, GameArt.Sprite("ui/panel_cream")).raycastTarget = false;
 
         var frame = UiFactory.Rect("Avatar", bar.transform, new Vector2(0f, 0.5f), new Vector2(220f, 220f), new Vector2(140f, 0f));
@@ -24,7 +24,7 @@ public static class HubBars
         var xpBar = UiFactory.Rect("XPBar", bar.transform, new Vector2(0f, 1f), new Vector2(520f, 64f), new Vector2(780f, -65f));
         UiFactory.Panel(xpBar, Color.white, GameArt.Sprite("ui/bar_frame")).raycastTarget = false;
         avatar.xpFill = Fill(xpBar, "ui/bar_fill_blue");
-        avatar.xpTxt = UiFactory.Label(UiFactory.Stretch("XPTxt", xpBar.transform), "0/0", 40, HubUi.Ink, bold: true);
+        avatar.xpTxt = UiFactory.Label(UiFactory.Stretch("XPTxt", xpBar.transform), "0/0", 40, Color.white, bold: true);
         var xpIcon = HubUi.Picture("XPIcon", xpBar.transform, new Vector2(0f, 0.5f), new Vector2(90f, 90f), new Vector2(-10f, 0f), "icons/XP");
 
         var gold = Pill("Gold", bar.transform, new Vector2(370f, -185f), "icons/Gold", out var goldTxt, out var goldIcon);
@@ -41,7 +41,7 @@ public static class HubBars
         var energyBar = UiFactory.Rect("EnergyBar", energy.transform, new Vector2(0.5f, 0f), new Vector2(200f, 22f), new Vector2(25f, 6f));
         UiFactory.Panel(energyBar, Color.white, GameArt.Sprite("ui/bar_frame")).raycastTarget = false;
         storage.energyFill = Fill(energyBar, "ui/bar_fill_green");
-        var timerPlate = UiFactory.Rect("EnergyTimerPanel", energy.transform, new Vector2(0.5f, 0f), new Vector2(200f, 56f), new Vector2(20f, -36f));
+        var timerPlate = UiFactory.Rect("EnergyTimerPanel", energy.transform, new Vector2(0.5f, 0f), new Vector2(200f, 50f), new Vector2(20f, -40f));
         UiFactory.Panel(timerPlate, Color.FromHex("#5B2A6E"), GameArt.Sprite("ui/white")).raycastTarget = false;
         var timer = UiFactory.Stretch("EnergyTimer", timerPlate.transform);
         UiFactory.Label(timer, "", 36, Color.white, bold: true);
@@ -53,7 +53,7 @@ public static class HubBars
         tasks.taskButtonPrefab = TaskButton(templates);
 
         // Productions sit in a row above the bottom bar.
-        var row = HubUi.Row("Productions", root, Bottom, new Vector2(1040f, 210f), new Vector2(0f, 360f), 14f);
+        var row = HubUi.Row("Productions", root, Bottom, new Vector2(1040f, 210f), new Vector2(0f, 480f), 14f);
         craft.productionContent = row.transform;
         craft.productionPrefab = ProductionTile(templates, craft);
 
@@ -102,7 +102,7 @@ public static class HubBars
         var button = rect.gameObject.AddComponent<Button>();
         button.targetGraphic = UiFactory.Panel(rect, Color.white, GameArt.Sprite("ui/panel_blue"));
         image = HubUi.Picture("Icon", rect.transform, new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(20f, 0f), icon);
-        label = UiFactory.Label(UiFactory.Rect("Value", rect.transform, new Vector2(0.5f, 0.5f), new Vector2(160f, 90f), new Vector2(30f, 0f)), "0", 48, Color.white, bold: true);
+        label = UiFactory.Label(UiFactory.Rect("Value", rect.transform, new Vector2(0.5f, 0.5f), new Vector2(160f, 90f), new Vector2(30f, 0f)), "0", 48, HubUi.Ink, bold: true);
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
         return button;
     }

@@ -17,7 +17,7 @@ public static class HubSceneBuilder
     {
         (NPCType.Captain, 150, 1000), (NPCType.Musician, 930, 1000), (NPCType.Pirate, 420, 1190),
         (NPCType.Sheriff, 670, 1190), (NPCType.Chinaman, 150, 1340), (NPCType.Mechanic, 930, 1340),
-        (NPCType.Pilot, 420, 720), (NPCType.Musketeer, 670, 1530),
+        (NPCType.Pilot, 960, 560), (NPCType.Musketeer, 670, 1530),
     };
 
     public static void Build(Scene scene)

@@ -31,7 +31,7 @@ public static class HubWindows
         var input = field.gameObject.AddComponent<InputField>();
         input.targetGraphic = fieldBack;
         input.characterLimit = 16;
-        input.textComponent = UiFactory.Label(UiFactory.Stretch("Text", field.transform, 16f), "", 54, Color.white, bold: true);
+        input.textComponent = UiFactory.Label(UiFactory.Stretch("Text", field.transform, 16f), "", 54, HubUi.Ink, bold: true);
         avatar.nameField = input;
         HubUi.Text("NameHint", panel.transform, TopMiddle, new Vector2(620f, 50f), new Vector2(0f, -620f), "Tap to rename (3 letters or more)", 32, HubUi.Soft);
 
@@ -64,17 +64,17 @@ public static class HubWindows
 
     static void LevelUp(Transform root, Transform templates, AvatarSystem avatar)
     {
-        var (window, panel) = HubUi.Window("LevelUpPanel", root, new Vector2(940f, 1200f), "", avatar.CloseLvlUpWindow, "ui/panel_purple");
+        var (window, panel) = HubUi.Window("LevelUpPanel", root, new Vector2(940f, 1200f), "", avatar.CloseLvlUpWindow);
         // Closing is the window's own button only: the chain of level-ups waits for it.
         window.GetComponent<Button>()!.onClick.RemoveAllListeners();
         var close = panel.transform.Find("Close")!.gameObject;
         close.SetActive(false);
-        var effect = UiFactory.Rect("Effect", window.transform, Centre, new Vector2(1100f, 1100f), new Vector2(0f, 200f));
+        var effect = UiFactory.Rect("Effect", window.transform, Centre, new Vector2(1400f, 1400f), new Vector2(0f, 250f));
         UiFactory.Panel(effect, new Color(1f, 0.95f, 0.6f, 0.5f), GameArt.Sprite("ui/star")).raycastTarget = false;
-        effect.transform.SetSiblingIndex(1);
+        effect.transform.SetSiblingIndex(0);
         avatar.lvlUpPanel = window;
         avatar.lvlUpEffect = effect.gameObject;
-        avatar.congratsTxt = HubUi.Text("Congrats", panel.transform, TopMiddle, new Vector2(820f, 110f), new Vector2(0f, -100f), "", 70, Color.white, bold: true);
+        avatar.congratsTxt = HubUi.Text("Congrats", panel.transform, TopMiddle, new Vector2(820f, 110f), new Vector2(0f, -100f), "", 70, HubUi.Ink, bold: true);
         var star = HubUi.Picture("Star", panel.transform, TopMiddle, new Vector2(260f, 260f), new Vector2(0f, -300f), "ui/star");
         avatar.newLvlTxt = UiFactory.Label(UiFactory.Stretch("Level", star.transform), "", 96, HubUi.Ink, bold: true);
 
@@ -88,11 +88,11 @@ public static class HubWindows
         avatar.unlockedItemPrefab = item.gameObject;
 
         var rewards = HubUi.Row("Rewards", panel.transform, TopMiddle, new Vector2(820f, 150f), new Vector2(0f, -830f), 24f);
-        HubUi.Text("Caption", rewards.transform, Centre, new Vector2(200f, 100f), Vector2.Zero, "Rewards", 44, Color.white, bold: true);
+        HubUi.Text("Caption", rewards.transform, Centre, new Vector2(200f, 100f), Vector2.Zero, "Rewards", 44, HubUi.Soft, bold: true);
         avatar.rewardRow = rewards.transform;
         var reward = UiFactory.Rect("Reward", templates, Centre, new Vector2(200f, 130f));
         HubUi.Picture("Icon", reward.transform, new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(50f, 0f), null);
-        HubUi.Text("Amount", reward.transform, new Vector2(1f, 0.5f), new Vector2(110f, 80f), new Vector2(-50f, 0f), "", 46, Color.white, bold: true);
+        HubUi.Text("Amount", reward.transform, new Vector2(1f, 0.5f), new Vector2(110f, 80f), new Vector2(-50f, 0f), "", 46, HubUi.Ink, bold: true);
         avatar.rewardPrefab = reward.gameObject;
         HubUi.Button("OkButton", panel.transform, BottomMiddle, new Vector2(420f, 150f), new Vector2(0f, 130f), "Great!", "ui/button_green", avatar.CloseLvlUpWindow, 60);
         window.SetActive(false);
@@ -116,7 +116,7 @@ public static class HubWindows
         tasks.rewardsContent = HubUi.Row("Rewards", panel.transform, TopMiddle, new Vector2(860f, 140f), new Vector2(0f, -980f), 30f).transform;
         var reward = UiFactory.Rect("Reward", templates, Centre, new Vector2(220f, 120f));
         UiFactory.Panel(reward, Color.white, GameArt.Sprite("ui/panel_blue")).raycastTarget = false;
-        HubUi.Text("Amount", reward.transform, new Vector2(1f, 0.5f), new Vector2(120f, 80f), new Vector2(-64f, 0f), "", 44, Color.white, bold: true);
+        HubUi.Text("Amount", reward.transform, new Vector2(1f, 0.5f), new Vector2(120f, 80f), new Vector2(-64f, 0f), "", 44, HubUi.Ink, bold: true);
         HubUi.Picture("Icon", reward.transform, new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(56f, 0f), null);
         tasks.rewardPrefab = reward.gameObject;
         tasks.completeButton = HubUi.Button("CompleteButton", panel.transform, BottomMiddle, new Vector2(480f, 150f), new Vector2(0f, 120f), "Complete", "ui/button_green", () => { }, 60);
@@ -143,7 +143,7 @@ public static class HubWindows
             goldButton.targetGraphic = back;
             goldButton.onClick.AddListener(() => store.ClickSoftCurrency(id));
             icons[i] = RectTransform.Of(HubUi.Picture("Icon", goldPack.transform, TopMiddle, new Vector2(150f + 20f * i, 150f + 20f * i), new Vector2(0f, -110f), "icons/Gold").gameObject);
-            soft[i] = HubUi.Text("Amount", goldPack.transform, Centre, new Vector2(250f, 70f), new Vector2(0f, -40f), "", 54, Color.white, bold: true);
+            soft[i] = HubUi.Text("Amount", goldPack.transform, Centre, new Vector2(250f, 70f), new Vector2(0f, -40f), "", 54, HubUi.Ink, bold: true);
             var price = UiFactory.Rect("Price", goldPack.transform, BottomMiddle, new Vector2(230f, 90f), new Vector2(0f, 60f));
             UiFactory.Panel(price, Color.white, GameArt.Sprite("ui/button_green")).raycastTarget = false;
             HubUi.Picture("CrystalIcon", price.transform, new Vector2(0f, 0.5f), new Vector2(70f, 70f), new Vector2(45f, 0f), "icons/Crystal");
@@ -159,7 +159,7 @@ public static class HubWindows
                 store.ClickHardCurrency(id);
             });
             icons[3 + i] = RectTransform.Of(HubUi.Picture("Icon", crystalPack.transform, TopMiddle, new Vector2(150f + 20f * i, 150f + 20f * i), new Vector2(0f, -110f), "icons/Crystal").gameObject);
-            hard[i] = HubUi.Text("Amount", crystalPack.transform, Centre, new Vector2(250f, 70f), new Vector2(0f, -40f), "", 54, Color.white, bold: true);
+            hard[i] = HubUi.Text("Amount", crystalPack.transform, Centre, new Vector2(250f, 70f), new Vector2(0f, -40f), "", 54, HubUi.Ink, bold: true);
             var free = UiFactory.Rect("Free", crystalPack.transform, BottomMiddle, new Vector2(230f, 90f), new Vector2(0f, 60f));
             UiFactory.Panel(free, Color.white, GameArt.Sprite("ui/button_orange")).raycastTarget = false;
             UiFactory.Label(UiFactory.Stretch("Label", free.transform), "Get", 46, Color.white, bold: true);
