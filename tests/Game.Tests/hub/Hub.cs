@@ -5,15 +5,31 @@ internal sealed class Hub : IDisposable
 {
     public readonly HeadlessHost host;
 
-    public Hub(string? folder = null, int seed = 3, Action? beforeFirstScene = null)
+    public static readonly DateTime Now = new(2026, 3, 1, 12, 0, 0, DateTimeKind.Local);
+
+    /// <summary>
+    /// Boots into the hub on a fixed wall clock. <paramref name="saved"/> writes what an earlier run of the
+    /// game would have left in the store; by default a player who has won the first level, so the hub opens.
+    /// </summary>
+    public Hub(Action? saved = null, string? folder = null, bool firstLevelWon = true)
     {
         host = new HeadlessHost(new HeadlessOptions
         {
-            Scenes = GameScenes.All, FirstScene = GameScenes.Hub, DataFolder = folder, Seed = seed, WriteLogFile = false,
-            BeforeFirstScene = () => { GameContent.Load(); beforeFirstScene?.Invoke(); },
+            Scenes = GameScenes.All, FirstScene = GameScenes.Hub, DataFolder = folder, Seed = 3, WriteLogFile = false,
+            BeforeFirstScene = () =>
+            {
+                GameContent.Load();
+                DateSource.Set(Now);
+                if (firstLevelWon) Prefs.SetInt(ObjectGenerator.ShowComixKey, 1);
+                saved?.Invoke();
+            },
         });
         host.RunFrames(3);
     }
+
+    /// <summary>Writes the time stamp as if the hub was left <paramref name="secondsAgo"/> before now.</summary>
+    public static void StampedAgo(double secondsAgo) =>
+        Prefs.SetString(RealTime.DateTimeKey, RealTime.Pack(Now.AddSeconds(-secondsAgo)).ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public ResourceSystem Ledger => ResourceSystem.instance!;
     public CraftSystem Craft => CraftSystem.instance!;
@@ -40,5 +56,16 @@ internal sealed class Hub : IDisposable
         Tap(target.gameObject);
     }
 
-    public void Dispose() => host.Dispose();
+    /// <summary>Leaves the hub for the main menu (no loading screen), as a scene change saves what the hub holds.</summary>
+    public void Leave()
+    {
+        SceneManager.LoadScene(GameScenes.MainMenu);
+        host.RunFrames(2);
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        DateSource.Reset();
+    }
 }
