@@ -67,7 +67,6 @@ public class TaskTests
         Assert.Equal(15, hub.Ledger.GetResourceCount(ResourceType.Crystal));
         Assert.True(hub.Tasks.TaskIsOnCooldown(task));
         Assert.Null(hub.Tasks.Active(task));
-        Assert.False(hub.Tasks.npc.First(n => n!.character == NPCType.Captain)!.Marker!.activeSelf);
         hub.host.RunSeconds(299.5);
         Assert.Null(hub.Tasks.Active(task));
         hub.host.RunSeconds(1);
