@@ -274,4 +274,19 @@ public class ResourceSystemTests
         Assert.Equal(47, Ledger.resources.Count);
         Assert.NotEmpty(host.Errors);
     }
+
+    [Theory]
+    [InlineData(int.MaxValue - 5, 10, int.MaxValue)]
+    [InlineData(int.MinValue + 5, -10, int.MinValue)]
+    public void An_amount_that_would_pass_the_int_range_stops_at_its_end_logged(int held, int added, int expected)
+    {
+        using var host = Boot();
+        Ledger.SetResourceValue(ResourceType.Gold, held);
+        Ledger.AddResource(ResourceType.Gold, added);
+        Assert.Equal(expected, Ledger.GetResourceCount(ResourceType.Gold));
+        Assert.Equal(expected, Prefs.GetInt("Resource_Gold"));
+        Assert.Single(host.Errors);
+        Ledger.SpendIngredients(new[] { new Ingredients { ingredient = ResourceType.Gold, value = added } });
+        Assert.Equal(expected == int.MaxValue ? int.MaxValue - 10 : int.MinValue + 10, Ledger.GetResourceCount(ResourceType.Gold));
+    }
 }
