@@ -172,7 +172,7 @@ public static class HubWindows
 
     static void Settings(Transform root, SettingsPanel settings, CommonStuff common, Button open)
     {
-        var (window, panel) = HubUi.Window("SettingsPanel", root, new Vector2(940f, 1000f), "Settings", settings.SaveToJSON);
+        var (window, panel) = HubUi.Window("SettingsPanel", root, new Vector2(940f, 1100f), "Settings", settings.SaveToJSON);
         open.onClick.AddListener(() => HubBars.Open(window));
         HubUi.Text("SwipeCaption", panel.transform, TopMiddle, new Vector2(800f, 60f), new Vector2(0f, -200f), "Swipe sensitivity", 46, HubUi.Ink, bold: true);
         var sliderRect = UiFactory.Rect("Swipe", panel.transform, TopMiddle, new Vector2(620f, 60f), new Vector2(-60f, -290f));
@@ -199,26 +199,36 @@ public static class HubWindows
         });
         settings.SwipeSensitivityUISetter = swipeSetter;
 
-        var cloudRect = UiFactory.Rect("Cloud", panel.transform, TopMiddle, new Vector2(760f, 110f), new Vector2(0f, -430f));
-        var box = UiFactory.Rect("Box", cloudRect.transform, new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(60f, 0f));
-        var boxImage = UiFactory.Panel(box, Color.white, GameArt.Sprite("ui/button_round_grey"));
-        var tick = HubUi.Picture("Tick", box.transform, Centre, new Vector2(80f, 80f), Vector2.Zero, "ui/tick");
-        var toggle = cloudRect.gameObject.AddComponent<Toggle>();
-        toggle.targetGraphic = boxImage;
-        toggle.graphic = tick;
-        HubUi.Text("Label", cloudRect.transform, new Vector2(0f, 0.5f), new Vector2(600f, 100f), new Vector2(440f, 0f), "Cloud around the sphere", 46, HubUi.Ink, TextAnchor.MiddleLeft);
+        var toggle = Check(panel, "Cloud", -420f, "Cloud around the sphere");
+        var music = Check(panel, "Music", -540f, "Music");
+        var sound = Check(panel, "Sound", -660f, "Sound");
+        SceneAudio.Attach(root.gameObject.GetComponent<Canvas>()!, music, sound);
+        var cloudRect = RectTransform.Of(toggle.gameObject);
         var cloudSetter = cloudRect.gameObject.AddComponent<GetFromSettings>();
         cloudSetter.toggleToSet = toggle;
         toggle.onValueChanged.AddListener(on => settings.CloudEnabled = on);
         settings.CloudEnabledUISetter = cloudSetter;
 
-        HubUi.Button("SaveButton", panel.transform, BottomMiddle, new Vector2(420f, 140f), new Vector2(0f, 330f), "Save", "ui/button_green", () =>
+        HubUi.Button("SaveButton", panel.transform, BottomMiddle, new Vector2(420f, 130f), new Vector2(0f, 260f), "Save", "ui/button_green", () =>
         {
             LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
             settings.SaveToJSON();
             window.SetActive(false);
         }, 56);
-        HubUi.Button("ResetButton", panel.transform, BottomMiddle, new Vector2(620f, 120f), new Vector2(0f, 150f), "Start over (closes the game)", "ui/button_grey", common.GlobalReset, 38);
+        HubUi.Button("ResetButton", panel.transform, BottomMiddle, new Vector2(620f, 110f), new Vector2(0f, 110f), "Start over (closes the game)", "ui/button_grey", common.GlobalReset, 38);
+    }
+
+    static Toggle Check(RectTransform panel, string name, float y, string caption)
+    {
+        var rect = UiFactory.Rect(name, panel.transform, TopMiddle, new Vector2(760f, 110f), new Vector2(0f, y));
+        var box = UiFactory.Rect("Box", rect.transform, new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(60f, 0f));
+        var boxImage = UiFactory.Panel(box, Color.white, GameArt.Sprite("ui/button_round_grey"));
+        var tick = HubUi.Picture("Tick", box.transform, Centre, new Vector2(80f, 80f), Vector2.Zero, "ui/tick");
+        var toggle = rect.gameObject.AddComponent<Toggle>();
+        toggle.targetGraphic = boxImage;
+        toggle.graphic = tick;
+        HubUi.Text("Label", rect.transform, new Vector2(0f, 0.5f), new Vector2(600f, 100f), new Vector2(440f, 0f), caption, 46, HubUi.Ink, TextAnchor.MiddleLeft);
+        return toggle;
     }
 
     static void FactoryPanel(Transform root, AvatarSystem avatar)

@@ -16,6 +16,7 @@ public static class MainMenuSceneBuilder
         UiFactory.EventSystem();
         var canvas = UiFactory.Canvas("Main Canvas");
         var root = canvas.transform;
+        SceneAudio.Attach(canvas);
         var menu = new GameObject("MainMenu");
         var loader = menu.AddComponent<LoadSceneManager>();
         var energyBuy = menu.AddComponent<EnergyBuy>();

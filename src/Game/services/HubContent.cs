@@ -1,6 +1,4 @@
-using Engine;
-
-/// <summary>The hub's settings assets, read together and checked against each other at start.</summary>
+/// <summary>The hub's settings assets taken together, as their cross-file rules see them.</summary>
 public sealed class HubContent
 {
     public required StorageSettings storage;
@@ -11,21 +9,15 @@ public sealed class HubContent
     public required NotificationsSettings notifications;
     public required LoadingScreenSettings loading;
 
-    public static HubContent Load()
+    /// <summary>The loaded game content's hub files.</summary>
+    public static HubContent Loaded() => new()
     {
-        var content = new HubContent
-        {
-            storage = SettingsAssets.Load<StorageSettings>("StorageSettings.json"),
-            recipes = SettingsAssets.Load<RecipesSettings>("RecipesSettings.json"),
-            avatar = SettingsAssets.Load<AvatarSettings>("AvatarSettings.json"),
-            tasks = SettingsAssets.Load<TasksSettings>("TasksSettings.json"),
-            store = SettingsAssets.Load<StoreSettings>("StoreSettings.json"),
-            notifications = SettingsAssets.Load<NotificationsSettings>("NotificationsSettings.json"),
-            loading = SettingsAssets.Load<LoadingScreenSettings>("LoadingScreenSettings.json"),
-        };
-        content.storage.recipesSettings = content.recipes;
-        var problems = HubContentRules.Check(content);
-        if (problems.Count > 0) throw new SettingsLoadException(problems[0].file, problems[0].field, problems[0].reason);
-        return content;
-    }
+        storage = GameContent.Storage,
+        recipes = GameContent.Recipes,
+        avatar = GameContent.Avatar,
+        tasks = GameContent.Tasks,
+        store = GameContent.Store,
+        notifications = GameContent.Notifications,
+        loading = GameContent.LoadingScreen,
+    };
 }

@@ -9,6 +9,26 @@ public static class HubContentRules
 
     const string Storage = "StorageSettings.json", Recipes = "RecipesSettings.json", Avatar = "AvatarSettings.json", Tasks = "TasksSettings.json";
 
+    /// <summary>The storage names and opens resources by their recipes: it holds the catalogue read after it.</summary>
+    public static void LinkRecipes(RecipesSettings recipes, ContentCheck check) => check.Earlier<StorageSettings>().recipesSettings = recipes;
+
+    /// <summary>Runs every rule once all the hub's files are read; the first broken one stops the start.</summary>
+    public static void CheckAll(LoadingScreenSettings loading, ContentCheck check)
+    {
+        var content = new HubContent
+        {
+            storage = check.Earlier<StorageSettings>(),
+            recipes = check.Earlier<RecipesSettings>(),
+            avatar = check.Earlier<AvatarSettings>(),
+            tasks = check.Earlier<TasksSettings>(),
+            store = check.Earlier<StoreSettings>(),
+            notifications = check.Earlier<NotificationsSettings>(),
+            loading = loading,
+        };
+        var problems = Check(content);
+        if (problems.Count > 0) throw new Engine.SettingsLoadException(problems[0].file, problems[0].field, problems[0].reason);
+    }
+
     public static List<Problem> Check(HubContent c)
     {
         var p = new List<Problem>();

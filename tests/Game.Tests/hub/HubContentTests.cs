@@ -6,7 +6,7 @@ public class HubContentTests
     static HubContent Loaded()
     {
         using var host = new HeadlessHost(new HeadlessOptions { BeforeFirstScene = GameContent.Load, WriteLogFile = false });
-        return HubContent.Load();
+        return HubContent.Loaded();
     }
 
     [Fact]
