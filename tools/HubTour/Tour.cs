@@ -25,9 +25,9 @@ public sealed class Tour : Component
         Prefs.SetInt("Resource_Energy", 12);
     }
 
-    IEnumerator Shot(string name)
+    IEnumerator Shot(string name, float settle = 0.9f)
     {
-        yield return new WaitForSecondsRealtime(0.9f);
+        yield return new WaitForSecondsRealtime(settle);
         RaylibPlatform.ScreenshotRequests.Enqueue(Path.Combine(_folder, $"{++_shot:00}-{name}.png"));
         yield return new WaitForSecondsRealtime(0.3f);
     }
@@ -52,8 +52,8 @@ public sealed class Tour : Component
 
     IEnumerator FreshInstall()
     {
-        yield return new WaitForSecondsRealtime(0.2f);
-        yield return Shot("fresh-install-loading");
+        while (!Loading) yield return null;
+        yield return Shot("fresh-install-loading", 0.4f);
         while (Loading || !GameControl.instance.Exists()) yield return null;
         yield return Shot("first-level");
         Application.Quit();

@@ -31,6 +31,7 @@ public static class HubSceneBuilder
 
         UiFactory.EventSystem();
         var canvas = UiFactory.Canvas("Canvas");
+        canvas.gameObject.AddComponent<CanvasFit>();
         var root = canvas.transform;
         var templates = HubUi.Templates(root);
 
@@ -66,6 +67,7 @@ public static class HubSceneBuilder
         storage.craftSystem = craft;
         storage.greyscaleMaterial = AssetRegistry.Get<Material>("Greyscale");
         avatar.avatarSettings = GameContent.Avatar;
+        avatar.congratsText = new[] { "Level up!", "Top level reached!" };
         avatar.recipesSettings = GameContent.Recipes;
         avatar.storageSettings = GameContent.Storage;
         avatar.craftSystem = craft;
@@ -95,6 +97,10 @@ public static class HubSceneBuilder
 
     static RectTransform Town(Transform root, AvatarSystem avatar, CraftSystem craft, TasksManager tasks)
     {
+        // A window taller than the town shows sky above it and grass below it.
+        var ground = UiFactory.Stretch("Ground", root);
+        ground.anchorMax = new Vector2(1f, 0.5f);
+        UiFactory.Panel(ground, Color.FromHex("#9BD77E"), GameArt.Sprite("ui/white")).raycastTarget = false;
         var town = UiFactory.Rect("Town", root, new Vector2(0.5f, 0.5f), new Vector2(1080f, 1920f));
         UiFactory.Panel(town, Color.white, GameArt.Sprite("backgrounds/hub_town")).raycastTarget = false;
         foreach (var (factory, x, y) in Places())

@@ -9,6 +9,7 @@ public static class LoadingScreenBuilder
     public static LevelLoading Build()
     {
         var canvas = UiFactory.Canvas("LoadingScreen", 100);
+        canvas.gameObject.AddComponent<CanvasFit>();
         var root = canvas.transform;
         UiFactory.Panel(UiFactory.Stretch("Background", root), Color.white, GameArt.Sprite("backgrounds/loading"));
 

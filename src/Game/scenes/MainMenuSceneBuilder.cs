@@ -15,6 +15,7 @@ public static class MainMenuSceneBuilder
 
         UiFactory.EventSystem();
         var canvas = UiFactory.Canvas("Main Canvas");
+        canvas.gameObject.AddComponent<CanvasFit>();
         var root = canvas.transform;
         SceneAudio.Attach(canvas);
         var menu = new GameObject("MainMenu");
