@@ -51,14 +51,7 @@ public static class HubWindows
         pick.gameObject.AddComponent<Button>().targetGraphic = UiFactory.Panel(pick, Color.white, null);
         avatar.avatarsList = list.transform;
 
-        var toggleRect = UiFactory.Rect("EnergyMode", panel.transform, BottomMiddle, new Vector2(760f, 110f), new Vector2(0f, 120f));
-        var box = UiFactory.Rect("Box", toggleRect.transform, new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(60f, 0f));
-        var boxImage = UiFactory.Panel(box, Color.white, GameArt.Sprite("ui/button_round_grey"));
-        var tick = HubUi.Picture("Tick", box.transform, Centre, new Vector2(80f, 80f), Vector2.Zero, "ui/tick");
-        var toggle = toggleRect.gameObject.AddComponent<Toggle>();
-        toggle.targetGraphic = boxImage;
-        toggle.graphic = tick;
-        HubUi.Text("Label", toggleRect.transform, new Vector2(0f, 0.5f), new Vector2(600f, 100f), new Vector2(440f, 0f), "Boosted energy refill", 46, HubUi.Ink, TextAnchor.MiddleLeft);
+        var toggle = Check(panel, "EnergyMode", -1180f, "Boosted energy refill");
         avatar.energyToggle = toggle;
     }
 
