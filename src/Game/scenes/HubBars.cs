@@ -48,7 +48,21 @@ public static class HubBars
         timer.gameObject.AddComponent<EnergyTimer>();
 
         // The task list runs down the left side, under the bar.
-        var list = HubUi.Row("TasksPanel", root, new Vector2(0f, 1f), new Vector2(200f, 1000f), new Vector2(115f, -840f), 16f, vertical: true, TextAnchor.UpperCenter);
+        // It scrolls once there are more tasks than fit.
+        var column = UiFactory.Rect("TaskList", root, new Vector2(0f, 1f), new Vector2(210f, 1000f), new Vector2(115f, -860f));
+        var (viewport, list) = HubCraftWindows.Scroll(column.transform, new Vector2(210f, 1000f), Vector2.Zero, vertical: true);
+        // Only the buttons catch a finger: the town stays tappable between and below them, and a drag
+        // that starts on a button still scrolls the list.
+        viewport.gameObject.GetComponent<Image>()!.raycastTarget = false;
+        viewport.parentRect!.gameObject.GetComponent<Image>()!.raycastTarget = false;
+        list.gameObject.name = "TasksPanel";
+        var layout = list.gameObject.AddComponent<VerticalLayoutGroup>();
+        layout.spacing = 16f;
+        layout.childAlignment = TextAnchor.UpperCenter;
+        layout.childForceExpandWidth = layout.childForceExpandHeight = false;
+        layout.childControlWidth = layout.childControlHeight = false;
+        layout.padding = new RectOffset(0, 0, 6, 6);
+        list.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         tasks.tasksPanel = list.transform;
         tasks.taskButtonPrefab = TaskButton(templates);
 

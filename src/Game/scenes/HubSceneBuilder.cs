@@ -41,7 +41,6 @@ public static class HubSceneBuilder
         var loader = hub.AddComponent<LoadSceneManager>();
         loader.storageSettings = GameContent.Storage;
         common.loadSceneManager = loader;
-        hub.AddComponent<TimeManager>();
         var settings = hub.AddComponent<SettingsPanel>();
 
         var controller = RectTransform.Create("Storage", root).gameObject;

@@ -116,4 +116,23 @@ public class TaskTests
         if (logged.Length > 0) Assert.Contains(hub.host.Errors, e => e.Contains(logged));
         else Assert.Empty(hub.host.Errors);
     }
+
+    [Fact]
+    public void A_long_task_list_scrolls_under_a_finger_and_its_buttons_still_open_their_tasks()
+    {
+        using var hub = new Hub(() => Prefs.SetInt(AvatarSystem.AvatarLvlKey, 12));
+        var list = RectTransform.Of(hub.Tasks.tasksPanel!.gameObject);
+        Assert.True(hub.Tasks.activeTasks.Count > 8);
+        var first = RectTransform.Of(hub.Tasks.tasksPanel.GetChild(0).gameObject).GetScreenRect().center;
+        hub.host.Drag(first, first + new Vector2(0f, 400f), frames: 12);
+        hub.host.RunFrames(10);
+        Assert.True(list.anchoredPosition.Y > 100f);
+        Assert.False(hub.Tasks.taskWindow!.activeSelf);
+        var last = hub.Tasks.tasksPanel.GetChild(hub.Tasks.tasksPanel.childCount - 1).gameObject;
+        hub.host.Drag(first, first + new Vector2(0f, 3000f), frames: 20);
+        hub.host.RunSeconds(1);
+        hub.Tap(last);
+        Assert.True(hub.Tasks.taskWindow.activeSelf);
+        Assert.Equal(last.name, hub.Tasks.taskNameTxt!.text);
+    }
 }
