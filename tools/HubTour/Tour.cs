@@ -117,7 +117,12 @@ public sealed class Tour : Component
         Press("FactoryPlacePanel", "Close");
         Press("SettingsButton");
         yield return Shot("settings");
-        Press("SettingsPanel", "Close");
+        Press("SettingsPanel", "MenuButton");
+        while (SceneManager.activeSceneBuildIndex != 1) yield return null;
+        yield return Shot("main-menu");
+        Press("HubButton");
+        yield return new WaitForSecondsRealtime(0.3f);
+        while (Loading || SceneManager.activeSceneBuildIndex != 0) yield return null;
         Press("PlayButton");
         yield return Shot("brief");
         Press("BriefPanel", "PlayButton");

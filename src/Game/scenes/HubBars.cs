@@ -169,7 +169,7 @@ public static class HubBars
         timer.image = icon;
         timer.timerTxt = time;
         timer.fill = fill;
-        timer.completeSprite = GameArt.Sprite("ui/panel_green");
+        timer.completeSprite = GameArt.Sprite("ui/button_green");
         return rect.gameObject;
     }
 }

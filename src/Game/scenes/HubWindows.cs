@@ -14,7 +14,7 @@ public static class HubWindows
         LevelUp(root, templates, avatar);
         TaskWindow(root, templates, tasks);
         StorePanel(root, store);
-        Settings(root, settings, common, bars.settingsButton);
+        Settings(root, settings, common, bars.settingsButton, common.loadSceneManager!);
         FactoryPanel(root, avatar);
     }
 
@@ -163,7 +163,7 @@ public static class HubWindows
         store.hardCurrencyValues = hard;
     }
 
-    static void Settings(Transform root, SettingsPanel settings, CommonStuff common, Button open)
+    static void Settings(Transform root, SettingsPanel settings, CommonStuff common, Button open, LoadSceneManager loader)
     {
         var (window, panel) = HubUi.Window("SettingsPanel", root, new Vector2(940f, 1100f), "Settings", settings.SaveToJSON);
         open.onClick.AddListener(() => HubBars.Open(window));
@@ -208,7 +208,14 @@ public static class HubWindows
             settings.SaveToJSON();
             window.SetActive(false);
         }, 56);
-        HubUi.Button("ResetButton", panel.transform, BottomMiddle, new Vector2(620f, 110f), new Vector2(0f, 110f), "Start over (closes the game)", "ui/button_grey", common.GlobalReset, 38);
+        HubUi.Button("MenuButton", panel.transform, BottomMiddle, new Vector2(300f, 110f), new Vector2(-170f, 110f), "Main menu", "ui/button_blue", () =>
+        {
+            LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
+            settings.SaveToJSON();
+            loader.LoadMainMenu();
+        }, 40);
+        HubUi.Button("ResetButton", panel.transform, BottomMiddle, new Vector2(300f, 110f), new Vector2(170f, 110f), "Start over", "ui/button_grey", common.GlobalReset, 40);
+        HubUi.Text("ResetHint", panel.transform, BottomMiddle, new Vector2(300f, 40f), new Vector2(170f, 40f), "(closes the game)", 28, HubUi.Soft);
     }
 
     static Toggle Check(RectTransform panel, string name, float y, string caption)

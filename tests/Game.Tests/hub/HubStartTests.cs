@@ -68,7 +68,8 @@ public class HubStartTests
     {
         using var hub = new Hub(() => Prefs.SetInt("Resource_Gold", 40));
         var ledger = hub.Ledger;
-        GameObject.FindObjectOfType<LoadSceneManager>()!.LoadMainMenu();
+        hub.Tap("SettingsButton");
+        hub.Tap("SettingsPanel", "MenuButton");
         hub.host.RunFrames(2);
         Assert.Equal(GameScenes.MainMenu, SceneManager.activeSceneBuildIndex);
         Assert.Same(ledger, ResourceSystem.instance);
