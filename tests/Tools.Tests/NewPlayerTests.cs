@@ -30,15 +30,29 @@ public class NewPlayerTests
         host.RunFrames(3);
     }
 
+    /// <summary>
+    /// Plays the first level from a fresh install until the bot wins it (it wins most seeds, not every one),
+    /// then hands the running game to <paramref name="afterWin"/>.
+    /// </summary>
     static GameResult Play(Action<HeadlessHost> afterWin)
     {
-        var run = new GameRun(0, 5, 600) { fromFreshInstall = true };
-        run.afterGame = (host, won) =>
+        GameResult? last = null;
+        foreach (int seed in new[] { 5, 1, 2, 3, 4, 6, 7, 8 })
         {
-            Assert.True(won);
-            afterWin(host);
-        };
-        return run.Play();
+            bool ran = false;
+            var run = new GameRun(0, seed, 600) { fromFreshInstall = true };
+            run.afterGame = (host, won) =>
+            {
+                if (!won) return;
+                afterWin(host);
+                ran = true;
+            };
+            last = run.Play();
+            Assert.DoesNotContain(last.Problems, p => p.Contains("never reached"));
+            if (ran) return last;
+        }
+        Assert.Fail("the bot won the first level with none of its seeds: " + string.Join("; ", last!.Problems));
+        return last;
     }
 
     [Fact]
