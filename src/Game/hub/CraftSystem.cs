@@ -159,6 +159,8 @@ public partial class CraftSystem : Component
             if (card.type == resource) wanted = card;
         }
         float y = 0f;
+        // A hidden panel has no layout to measure: it is shown first.
+        craftPanel?.SetActive(true);
         if (shown.Count > 3 && recipesParent != null && wanted != null)
         {
             Canvas.ForceUpdateCanvases();

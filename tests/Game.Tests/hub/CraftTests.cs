@@ -49,4 +49,33 @@ public class CraftTests
     [InlineData("", "")]
     public void The_energy_label_is_read_up_to_its_slash(string text, string number) =>
         Assert.Equal(number, CraftSystem.GetUntilOrEmpty(text, "/"));
+
+    [Theory]
+    [InlineData(ResourceType.Pie, 0)]
+    [InlineData(ResourceType.GreenCake_5, 4)]
+    public void Opening_a_factory_for_one_product_scrolls_its_card_into_view(ResourceType product, int place)
+    {
+        using var hub = new Hub(() => Prefs.SetInt(AvatarSystem.AvatarLvlKey, 16));
+        hub.Craft.OpenCraftPanelCenterRecipe(product);
+        var shown = hub.Craft.recipesParent!.transform.Children.Where(c => c.gameObject.activeSelf).ToList();
+        Assert.Equal(5, shown.Count);
+        Assert.Equal(product, shown[place].gameObject.GetComponent<CraftRecipe>()!.type);
+        var list = hub.Craft.recipesParent;
+        float step = RectTransform.Of(shown[0].gameObject).rect.height + list.gameObject.GetComponent<VerticalLayoutGroup>()!.spacing;
+        float most = list.rect.height - list.parentRect!.rect.height;
+        Assert.Equal(Math.Clamp(step * place, 0f, most), list.anchoredPosition.Y, 1);
+        if (place > 0) Assert.True(list.anchoredPosition.Y > 0f);
+    }
+
+    [Fact]
+    public void A_second_notice_replaces_the_first_and_starts_its_pop_again()
+    {
+        using var hub = new Hub();
+        var notices = NotificationsSystem.instance!;
+        notices.ShowNotification(Notifications.NoFreeSlots);
+        hub.host.RunSeconds(0.2);
+        notices.ShowNotification(Notifications.EnergyIsFull);
+        Assert.Equal("Energy is already full!", notices.txt!.text);
+        Assert.Equal(0f, notices.animator!.GetCurrentAnimatorStateInfo(0).normalizedTime, 2);
+    }
 }
