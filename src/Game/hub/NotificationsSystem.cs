@@ -23,13 +23,7 @@ public class NotificationsSystem : Component
 
     protected override void Awake()
     {
-        if (instance.Exists() && instance != this)
-        {
-            GameObject.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        GameObject.DontDestroyOnLoad(gameObject);
+        if (!KeptOnce.Claim(ref instance, this)) return;
         SceneManager.sceneLoaded += OnSceneLoaded;
     }
 

@@ -31,13 +31,7 @@ public class LevelLoading : Component
 
     protected override void Awake()
     {
-        if (instance.Exists() && instance != this)
-        {
-            GameObject.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        GameObject.DontDestroyOnLoad(gameObject);
+        if (!KeptOnce.Claim(ref instance, this)) return;
         canvas = GetComponent<Canvas>();
         for (int i = 0; i < 2 && i < cornerImages.Length; i++) cornerSprites[i] = cornerImages[i]?.sprite;
     }

@@ -82,4 +82,21 @@ public class LevelLoadingTests
         Assert.Equal(GameScenes.Hub, SceneManager.activeSceneBuildIndex);
         Assert.Equal(1, built);
     }
+
+    [Fact]
+    public void The_kept_screens_stay_one_each_and_a_later_copy_removes_itself()
+    {
+        using var host = Boot(0f);
+        var (loading, notices) = (LevelLoading.instance!, NotificationsSystem.instance!);
+        var copy = new GameObject("Second").AddComponent<LevelLoading>();
+        var second = new GameObject("Third").AddComponent<NotificationsSystem>();
+        host.Frame();
+        Assert.False(copy.Exists());
+        Assert.False(second.Exists());
+        Assert.Same(loading, LevelLoading.instance);
+        Assert.Same(notices, NotificationsSystem.instance);
+        TimeToLoad(host, GameScenes.Hub);
+        Assert.Single(GameObject.FindObjectsOfType<LevelLoading>(includeHidden: true));
+        Assert.Single(GameObject.FindObjectsOfType<NotificationsSystem>(includeHidden: true));
+    }
 }
