@@ -3,8 +3,9 @@ using Xunit.Abstractions;
 namespace Backend.Tests;
 
 /// <summary>
-/// Boots the game itself through the window backend, as the app does, and reads its first screen back:
-/// the picture is not blank, the sphere fills the middle, the Play button is pink, and titles were drawn.
+/// Boots the game itself through the window backend, as the app does, and reads its first screen back. A
+/// fresh install goes straight into the first level, whose mode table waits over it: the picture is not
+/// blank, the table's Continue button is green and its caption was drawn.
 /// </summary>
 public class AppWindowTests
 {
@@ -13,7 +14,7 @@ public class AppWindowTests
     public AppWindowTests(ITestOutputHelper output) => _output = output;
 
     [SkippableFact]
-    public void The_app_opens_its_first_screen_with_the_sphere_the_title_and_the_play_button()
+    public void A_fresh_install_opens_the_first_level_with_its_mode_table_and_continue_button()
     {
         WindowRun.RequireDisplay();
         var folder = Path.Combine(Path.GetTempPath(), "candyorbit-app-" + Guid.NewGuid().ToString("N"));
@@ -51,20 +52,20 @@ public class AppWindowTests
                 }
             Assert.True(colours.Count > 20, $"only {colours.Count} colours: the screen looks blank");
 
-            // The Play button (anchored bottom centre, 330 reference pixels up) is pink.
-            // Picture points are y-up from the bottom-left, like the engine's screen.
-            var button = picture.At(picture.Width / 2f, 330f * picture.Height / 1920f);
-            Assert.True(button.r > 0.8f && button.g < 0.6f && button.b > 0.4f, $"the Play button reads {button}");
+            // The table's Continue button (its panel centred, 900 × 1000 reference pixels; the button 150 up
+            // from the panel's foot) is green beside its caption. Picture points are y-up from the bottom-left.
+            float buttonY = (960f - 500f + 150f) * picture.Height / 1920f;
+            var button = picture.At(picture.Width / 2f - 100f * picture.Width / 540f, buttonY);
+            Assert.True(button.g > 0.6f && button.r < 0.6f && button.b < 0.6f, $"the Continue button reads {button}");
 
-            // The title row holds white text somewhere across its width.
-            int titleY = (int)((1920f - 190f) * picture.Height / 1920f);
+            // The caption is white text across the button's middle.
             bool white = false;
-            for (int x = 40; x < picture.Width - 40 && !white; x += 2)
+            for (int x = picture.Width / 4; x < picture.Width * 3 / 4 && !white; x += 1)
             {
-                var c = picture.At(x, titleY);
+                var c = picture.At(x, buttonY);
                 white = c.r > 0.95f && c.g > 0.95f && c.b > 0.95f;
             }
-            Assert.True(white, "no title text in the title row");
+            Assert.True(white, "no caption on the Continue button");
             Assert.DoesNotContain(errors, e => !e.Contains("audio", StringComparison.OrdinalIgnoreCase));
             _output.WriteLine($"first screen: {shot}");
         }
