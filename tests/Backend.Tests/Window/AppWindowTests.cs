@@ -27,7 +27,7 @@ public class AppWindowTests
             code = RaylibPlatform.Run(() => GameScenes.Options(folder), new RaylibSettings
             {
                 Audio = false,
-                ScreenshotAfterFrames = 45,
+                ScreenshotAfterFrames = 150, // past the loading screen and the table's fade-in
                 ScreenshotPath = shot,
                 QuitAfterScreenshot = true,
             });
