@@ -3,9 +3,8 @@ using Xunit.Abstractions;
 namespace Backend.Tests;
 
 /// <summary>
-/// Boots the game itself through the window backend, as the app does, and reads its first screen back. A
-/// fresh install goes straight into the first level, whose mode table waits over it: the picture is not
-/// blank, the table's Continue button is green and its caption was drawn.
+/// Boots the game itself through the window backend, as the app does, from a fresh data folder, and reads
+/// its first screen back: the picture is not blank and the first level's info table waits with Continue.
 /// </summary>
 public class AppWindowTests
 {
@@ -14,7 +13,7 @@ public class AppWindowTests
     public AppWindowTests(ITestOutputHelper output) => _output = output;
 
     [SkippableFact]
-    public void A_fresh_install_opens_the_first_level_with_its_mode_table_and_continue_button()
+    public void A_fresh_install_opens_on_the_first_level_with_its_info_table()
     {
         WindowRun.RequireDisplay();
         var folder = Path.Combine(Path.GetTempPath(), "candyorbit-app-" + Guid.NewGuid().ToString("N"));
@@ -28,7 +27,7 @@ public class AppWindowTests
             code = RaylibPlatform.Run(() => GameScenes.Options(folder), new RaylibSettings
             {
                 Audio = false,
-                ScreenshotAfterFrames = 45,
+                ScreenshotAfterFrames = 150, // past the loading screen and the table's fade-in
                 ScreenshotPath = shot,
                 QuitAfterScreenshot = true,
             });
@@ -52,20 +51,14 @@ public class AppWindowTests
                 }
             Assert.True(colours.Count > 20, $"only {colours.Count} colours: the screen looks blank");
 
-            // The table's Continue button (its panel centred, 900 × 1000 reference pixels; the button 150 up
-            // from the panel's foot) is green beside its caption. Picture points are y-up from the bottom-left.
-            float buttonY = (960f - 500f + 150f) * picture.Height / 1920f;
-            var button = picture.At(picture.Width / 2f - 100f * picture.Width / 540f, buttonY);
-            Assert.True(button.g > 0.6f && button.r < 0.6f && button.b < 0.6f, $"the Continue button reads {button}");
+            // A fresh install goes from the hub straight into the first level, which opens on its info table:
+            // the green Continue button sits low in the middle of the panel (y-up picture points).
+            var button = picture.At(picture.Width / 2f, 610f * picture.Height / 1920f);
+            Assert.True(button.g > 0.7f && button.r < 0.5f && button.b < 0.5f, $"the Continue button reads {button}");
 
-            // The caption is white text across the button's middle.
-            bool white = false;
-            for (int x = picture.Width / 4; x < picture.Width * 3 / 4 && !white; x += 1)
-            {
-                var c = picture.At(x, buttonY);
-                white = c.r > 0.95f && c.g > 0.95f && c.b > 0.95f;
-            }
-            Assert.True(white, "no caption on the Continue button");
+            // The panel itself is cream beside its texts.
+            var panel = picture.At(picture.Width * 0.15f, picture.Height * 0.42f);
+            Assert.True(panel.r > 0.9f && panel.g > 0.9f && panel.b > 0.8f, $"the info table reads {panel}");
             Assert.DoesNotContain(errors, e => !e.Contains("audio", StringComparison.OrdinalIgnoreCase));
             _output.WriteLine($"first screen: {shot}");
         }
