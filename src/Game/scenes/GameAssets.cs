@@ -60,6 +60,7 @@ public static class GameAssets
         AssetRegistry.Register("SweetHighlight", () => PieceTemplates.Highlight("SweetHighlight"));
         AssetRegistry.Register("LevelInfoTable", LevelTemplates.InfoTable);
         foreach (var name in Holders) AssetRegistry.Register(name, () => GameObject.CreateTemplate(name));
+        FXTemplates.RegisterAll();
         AssetRegistry.Register(IceCrackNames[0], PieceTemplates.IceCrack(IceCrackNames[0], 3));
         AssetRegistry.Register(IceCrackNames[1], PieceTemplates.IceCrack(IceCrackNames[1], 6));
 

@@ -1,0 +1,33 @@
+using Engine;
+
+/// <summary>The level's basket count: every sweet destroyed outside a tutorial; it reaches the ledger only at victory.</summary>
+public class ResourceCollect : Component
+{
+    public static ResourceCollect? instance;
+
+    public int baskets;
+
+    protected override void Awake()
+    {
+        if (instance.Exists() && instance != this)
+        {
+            GameObject.Destroy(gameObject);
+            return;
+        }
+        instance = this;
+    }
+
+    public void AddToBasket() => baskets++;
+
+    /// <summary>Adds this level's baskets to the player's <see cref="ResourceType.Basket"/> (stored at once).</summary>
+    public void SaveCollectedResources()
+    {
+        if (!ResourceSystem.instance.Exists())
+        {
+            // Until the ledger lives for the whole run a level played on its own keeps nothing; not a fault of the level.
+            Log.Info($"No resource ledger in the scene: {baskets} baskets of this level are not kept.");
+            return;
+        }
+        ResourceSystem.instance!.AddResource(ResourceType.Basket, baskets);
+    }
+}
