@@ -268,9 +268,9 @@ public static class FXTemplates
         var body = Child(root, FlyBodyName);
         var c = new AnimatorController("FlyToBasket");
         c.AddState("Fly", new AnimationClip("Fly_Shrink", FlyToBasketFX.FlightSeconds)
-            .Curve("", "Transform", "localScale.x", (0f, 1f), (FlyToBasketFX.FlightSeconds, 0.7f))
-            .Curve("", "Transform", "localScale.y", (0f, 1f), (FlyToBasketFX.FlightSeconds, 0.7f))
-            .Curve("", "Transform", "localScale.z", (0f, 1f), (FlyToBasketFX.FlightSeconds, 0.7f)));
+            .Curve("", "Transform", "localScale.x", (0f, 1f), (FlyToBasketFX.FlightSeconds, 0.55f))
+            .Curve("", "Transform", "localScale.y", (0f, 1f), (FlyToBasketFX.FlightSeconds, 0.55f))
+            .Curve("", "Transform", "localScale.z", (0f, 1f), (FlyToBasketFX.FlightSeconds, 0.55f)));
         c.AddState(FlyToBasketFX.HideState, new AnimationClip("Fly_Hide", 0.25f)
             .Curve("", "Transform", "localScale.x", (0f, 0.8f), (0.08f, 1f), (0.25f, 0f))
             .Curve("", "Transform", "localScale.y", (0f, 0.8f), (0.08f, 1f), (0.25f, 0f))

@@ -9,7 +9,7 @@ using Engine;
 public static class LevelEffectsBuilder
 {
     /// <summary>How far in front of the camera the flying sweets end (they land just under the basket).</summary>
-    public const float BasketDepth = 3f;
+    public const float BasketDepth = 5.5f;
     const float BasketMouthDrop = 135f;
     static readonly Color Ink = Color.FromHex("#5B2A6E");
 

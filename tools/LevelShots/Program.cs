@@ -1,0 +1,129 @@
+using System.Numerics;
+using Engine;
+using Engine.RaylibBackend;
+
+// Screenshots of a real level in the window at chosen moments: the board with ice, cracked ice and jam on
+// some sweets, or a staged chain of ten (sweets flying to the basket, bursts, the combo banner).
+//   LevelShots <png> <chain|ice> <seconds after the set-up> [width height]
+if (args.Length < 3)
+{
+    Console.Error.WriteLine("usage: LevelShots <png> <chain|ice> <seconds> [width height]");
+    return 2;
+}
+string png = Path.GetFullPath(args[0]);
+string scenario = args[1];
+float seconds = float.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture);
+int width = args.Length > 4 ? int.Parse(args[3]) : 540, height = args.Length > 4 ? int.Parse(args[4]) : 960;
+Director.scenario = scenario;
+Director.seconds = seconds;
+Director.png = png;
+
+var data = Path.Combine(Path.GetTempPath(), "levelshots-" + Environment.ProcessId);
+var scenes = GameScenes.All.Select(s => s.BuildIndex == GameScenes.Level
+    ? new SceneDefinition(s.BuildIndex, s.Name, scene => { s.Build(scene); new GameObject("Director").AddComponent<Director>(); })
+    : s).ToArray();
+var options = new EngineOptions
+{
+    Scenes = scenes,
+    FirstScene = GameScenes.Level,
+    DataFolder = data,
+    Seed = 5,
+    ScreenWidth = width,
+    ScreenHeight = height,
+    BeforeFirstScene = () =>
+    {
+        GameContent.Load();
+        foreach (var key in new[] { ObjectGenerator.ShowComixKey, "BoxTutorial", "RockTutorial", "BombTutorial", "CrateTutorial", "GrapesTutorial" })
+            Prefs.SetInt(key, 1);
+        Prefs.SetInt(LevelsSystem.CurrentLevelKey, 5);
+        Prefs.SetString(GameControl.ShowTutorKey, "000000");
+    },
+};
+int code = RaylibPlatform.Run(() => options, new RaylibSettings
+{
+    Width = width, Height = height, Audio = false,
+});
+Console.WriteLine(Director.report);
+return code;
+
+/// <summary>Closes the info table, stages the scenario once the board stands, and asks for the screenshot.</summary>
+sealed class Director : Component
+{
+    public static string scenario = "chain";
+    public static float seconds = 1f;
+    public static string report = "";
+    public static string png = "";
+    int _quitIn = -1;
+    float _clock;
+    bool _staged;
+    float _since;
+
+    protected override void Update()
+    {
+        if (_quitIn > 0 && --_quitIn == 0) Application.Quit();
+        if (_quitIn >= 0) return;
+        _clock += Time.unscaledDeltaTime;
+        var info = GameObject.FindObjectOfType<LevelInfoObject>();
+        if (info != null && info.gameObject.activeInHierarchy && _clock > 0.5f)
+        {
+            info.button?.onClick.Invoke();
+            info.gameObject.SetActive(false);
+            Time.timeScale = 1f;
+        }
+        if (!_staged)
+        {
+            if ((int)(_clock * 2) != (int)((_clock - Time.unscaledDeltaTime) * 2))
+                Console.WriteLine($"t={_clock:0.0} gate={LevelFlow.canMoveNext} gen={ObjectGenerator.instance != null} scale={Time.timeScale}");
+            if (_clock < 2f || !LevelFlow.canMoveNext || ObjectGenerator.instance == null) return;
+            _staged = true;
+            if (scenario == "ice") Ice(); else Chain();
+            return;
+        }
+        _since += Time.deltaTime;
+        if (_since >= seconds)
+        {
+            report = $"{scenario} at {_since:0.00}s: baskets {LevelServices.baskets}, flying {Shown(FXType.FlyToBasket)}, bursts {Bursts()}, combo {(ComboText.instance?.comboText?.activeSelf ?? false)}";
+            RaylibPlatform.ScreenshotRequests.Enqueue(png);
+            _quitIn = 3;
+        }
+    }
+
+    static int Shown(FXType type) =>
+        FXController.instance != null && FXController.instance.fxPool.TryGetValue(type, out var pool) ? pool.Count(g => g.activeSelf) : 0;
+
+    static int Bursts() => Enumerable.Range(4, 7).Sum(t => Shown((FXType)t));
+
+    static Tile UnderAim()
+    {
+        Physics.Raycast(new Vector3(0f, LevelSceneBuilder.LaunchHeight, 0f), -Vector3.UnitY, out var hit, 20f, 1 << Hexsphere.TileLayer);
+        return hit.collider!.GetComponent<Tile>()!;
+    }
+
+    static void Chain()
+    {
+        var g = ObjectGenerator.instance!;
+        int kind = OrderManager.instance!.CurrentOrderKind;
+        var aim = UnderAim();
+        var chain = new List<Tile> { aim };
+        foreach (var n in aim.neighborTiles) chain.Add(n);
+        foreach (var n in aim.neighborTiles[0].neighborTiles) if (!chain.Contains(n)) chain.Add(n);
+        foreach (var t in chain.Take(10))
+            if (t.fragment is { isSimpleFragment: true } f && f is not EmptyFragment && f.Kind != kind) g.ReplaceFragment(f, kind);
+        GameObject.FindObjectOfType<ProjectileController>()!.Tap();
+    }
+
+    static void Ice()
+    {
+        var g = ObjectGenerator.instance!;
+        int i = 0;
+        foreach (var t in g.tiles)
+        {
+            if (t.fragment is not { isSimpleFragment: true } f || f is EmptyFragment) continue;
+            if (i % 3 == 0) f.SetIceBlocker(false);
+            if (i % 6 == 0) { f.HitIce(); f.isAlreadyHit = false; }
+            if (i % 12 == 3) { f.SetIceBlocker(false); f.HitIce(); f.isAlreadyHit = false; f.HitIce(); }
+            if (i % 5 == 1) f.SetJamBlocker(false);
+            i++;
+        }
+    }
+}
