@@ -23,7 +23,7 @@ public class ComboHint : Component
         instance = this;
         var root = comboHintTransform ?? transform;
         for (int i = 0; i < objects.Length && i < root.childCount; i++) objects[i] = root.GetChild(i).gameObject;
-        comboCounter = objects[0]?.GetComponent<Text>() ?? objects[0]?.GetComponentInChildren<Text>();
+        comboCounter = objects[0]?.GetComponent<Text>() ?? objects[0]?.GetComponentInChildren<Text>(includeHidden: true);
         extraImage = objects[2]?.GetComponent<Image>();
         HideHint();
     }

@@ -46,6 +46,8 @@ public static class LevelEffectsBuilder
         fx.colorOverLifetime.enabled = true;
         fx.colorOverLifetime.end = new Color(1f, 1f, 1f, 0f);
         fx.sortingOrder = 20;
+        // It was shown (and so started) as it was made; it waits for its moment.
+        fx.Stop(true, clear: true);
         return fx;
     }
 
@@ -153,6 +155,8 @@ public static class LevelEffectsBuilder
         fx.colorOverLifetime.enabled = true;
         fx.colorOverLifetime.end = new Color(1f, 1f, 1f, 0f);
         fx.sortingOrder = 20;
+        // It was shown (and so started) as it was made; it waits for its moment.
+        fx.Stop(true, clear: true);
         return fx;
     }
 
