@@ -10,7 +10,7 @@ using Engine;
 /// </summary>
 public static class LevelServices
 {
-    static readonly HashSet<string> _reportedMissing = new();
+    static readonly HashSet<(string, string)> _reportedMissing = new();
 
     /// <summary>
     /// Reports, once per level, a call whose component a level scene should have but does not. A bare
@@ -20,7 +20,8 @@ public static class LevelServices
     public static void ReportMissing(string component, string call)
     {
         if (!GameControl.instance.Exists()) return;
-        if (!_reportedMissing.Add(component + "." + call)) return;
+        // A pair, not a joined name: a call repeated every frame must not allocate.
+        if (!_reportedMissing.Add((component, call))) return;
         Log.Error($"{call}: the level scene has no {component}.");
     }
     /// <summary>Plays a pooled effect at the target; returns the effect object, or none.</summary>
