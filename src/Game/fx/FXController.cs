@@ -134,7 +134,7 @@ public class FXController : Component
                 // The body's own scale belongs to its animation, so the level's sweet size goes on the mesh.
                 fly.meshFilter.transform.localScale = source.localScale * fragmentsScaleMultiplier;
                 fly.meshFilter.sharedMesh = source.gameObject.GetComponent<MeshFilter>()?.sharedMesh;
-                if (fly.meshRenderer != null) fly.meshRenderer.sharedMaterial = source.gameObject.GetComponent<MeshRenderer>()?.sharedMaterial;
+                fly.Wear(source.gameObject.GetComponent<MeshRenderer>()?.sharedMaterial);
             }
             fly.meshFilter.transform.localRotation = Rng.rotation;
         }
@@ -145,6 +145,7 @@ public class FXController : Component
     {
         if (OrderManager.instance.Exists() && OrderManager.instance!.gameOver) return;
         body.gameObject.GetComponent<Animator>()?.Play(FlyToBasketFX.HideState);
+        fx.GetComponent<FlyToBasketFX>()?.Dissolve();
         if (basketPulse != null)
         {
             basketPulse.Play(true);

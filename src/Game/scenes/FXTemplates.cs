@@ -271,10 +271,10 @@ public static class FXTemplates
             .Curve("", "Transform", "localScale.x", (0f, 1f), (FlyToBasketFX.FlightSeconds, 0.55f))
             .Curve("", "Transform", "localScale.y", (0f, 1f), (FlyToBasketFX.FlightSeconds, 0.55f))
             .Curve("", "Transform", "localScale.z", (0f, 1f), (FlyToBasketFX.FlightSeconds, 0.55f)));
-        c.AddState(FlyToBasketFX.HideState, new AnimationClip("Fly_Hide", 0.25f)
-            .Curve("", "Transform", "localScale.x", (0f, 0.8f), (0.08f, 1f), (0.25f, 0f))
-            .Curve("", "Transform", "localScale.y", (0f, 0.8f), (0.08f, 1f), (0.25f, 0f))
-            .Curve("", "Transform", "localScale.z", (0f, 0.8f), (0.08f, 1f), (0.25f, 0f)));
+        c.AddState(FlyToBasketFX.HideState, new AnimationClip("Fly_Hide", 0.35f)
+            .Curve("", "Transform", "localScale.x", (0f, 0.55f), (0.1f, 0.75f), (0.35f, 0f))
+            .Curve("", "Transform", "localScale.y", (0f, 0.55f), (0.1f, 0.75f), (0.35f, 0f))
+            .Curve("", "Transform", "localScale.z", (0f, 0.55f), (0.1f, 0.75f), (0.35f, 0f)));
         c.SetDefaultState("Fly");
         body.AddComponent<Animator>().controller = c;
         var mesh = Child(body, "Mesh");

@@ -106,6 +106,7 @@ public class EffectsTests
         Assert.True(Vector3.Distance(start, basket) > 1f);
         int baskets = LevelServices.baskets;
         var sweetMesh = sweet.MeshObject!.gameObject.GetComponent<MeshFilter>()!.sharedMesh;
+        var sweetLook = GameContent.General.fragmentPrefabs[sweet.Kind].transform.GetChild(0).GetChild(0).gameObject.GetComponent<MeshRenderer>()!.sharedMaterial!;
 
         sweet.Destroy();
         Assert.Equal(baskets + 1, LevelServices.baskets);
@@ -120,8 +121,14 @@ public class EffectsTests
         s.host.RunSeconds(0.22);
         Assert.True(Vector3.Distance(fly.transform.position, basket) < 1e-3f, "not at the basket after 1.5 s");
         Assert.True(Fx.basketPulse.isPlaying);
+        // It dissolves as it lands, on a material of its own: the board's sweets stay whole.
+        var look = mesh.GetComponent<MeshRenderer>()!.sharedMaterial!;
+        Assert.NotSame(sweetLook, look);
+        s.host.RunSeconds(0.35);
+        Assert.Equal(1f, look.GetFloat(ObjectGenerator.DissolveValue));
+        Assert.Equal(0f, sweetLook.GetFloat(ObjectGenerator.DissolveValue));
         // It pops away and frees itself; the glow stops after its time.
-        s.host.RunSeconds(1);
+        s.host.RunSeconds(0.65);
         Assert.False(fly.activeSelf);
         Assert.False(Fx.basketPulse.isEmitting);
     }
