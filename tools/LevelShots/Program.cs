@@ -4,7 +4,7 @@ using Engine.RaylibBackend;
 
 // Screenshots of a real level in the window at chosen moments: the board with ice, cracked ice and jam on
 // some sweets, or a staged chain of ten (sweets flying to the basket, bursts, the combo banner).
-//   LevelShots <png> <chain|ice> <seconds after the set-up> [width height]
+//   LevelShots <png> <chain|ice>[-off] <seconds after the set-up> [width height]
 if (args.Length < 3)
 {
     Console.Error.WriteLine("usage: LevelShots <png> <chain|ice> <seconds> [width height]");
@@ -76,7 +76,15 @@ sealed class Director : Component
                 Console.WriteLine($"t={_clock:0.0} gate={LevelFlow.canMoveNext} gen={ObjectGenerator.instance != null} scale={Time.timeScale}");
             if (_clock < 2f || !LevelFlow.canMoveNext || ObjectGenerator.instance == null) return;
             _staged = true;
-            if (scenario == "ice") Ice(); else Chain();
+            // "-off": the sphere turned to rest off a tile's centre first.
+            if (scenario.EndsWith("-off"))
+            {
+                var holder = GameObject.FindObjectOfType<SwipeRotate>()!.transform;
+                holder.rotation = Rotations.Euler(11f, 0f, 7f) * holder.rotation;
+            }
+            // "win": the chain completes the order, so the victory panel opens.
+            if (scenario == "win") OrderManager.instance!.CurrentOrderCount = 5;
+            if (scenario.StartsWith("ice")) Ice(); else Chain();
             return;
         }
         _since += Time.deltaTime;
