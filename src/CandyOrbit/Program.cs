@@ -1,15 +1,7 @@
-using Engine;
 using Engine.RaylibBackend;
 
 // Check the content before a window opens, so a broken settings file gives one clear line, not a blank window.
-try
-{
-    GameContent.Load();
-}
-catch (SettingsLoadException e)
-{
-    Console.Error.WriteLine($"Candy Orbit cannot start: {e.Message}");
-    return 1;
-}
+int content = GameContent.LoadOrExplain(Console.Error);
+if (content != 0) return content;
 
 return RaylibPlatform.Run(() => GameScenes.Options());

@@ -4,13 +4,14 @@ using Engine.RaylibBackend;
 using RenderSmoke;
 
 // Opens the game window with no scenes, draws a still life, saves a screenshot and quits.
-// Usage: RenderSmoke <screenshot.png> [--filter Fog|Snow|Lightning] [--components]
+// Usage: RenderSmoke <screenshot.png> [--filter Fog|Snow|Lightning] [--components | --models]
 // Without --components the still life is drawn by hand through the draw queue; with it, it is made of
 // engine components (and an interface) and drawn by the window's own scene renderer.
 var path = args.Length > 0 && !args[0].StartsWith("--") ? args[0] : "render-smoke.png";
 int filterAt = Array.IndexOf(args, "--filter");
 var filter = filterAt >= 0 && filterAt + 1 < args.Length ? args[filterAt + 1] : null;
 bool components = args.Contains("--components");
+bool models = args.Contains("--models");
 
 // The component scene's trail and sparkles take a second or two to fill up (their buffers grow once while
 // they do), so its steady frames are measured later.
@@ -30,7 +31,13 @@ void Count()
 
 IRenderOutput? output = null;
 Action? build = null;
-if (components)
+if (models)
+    build = () =>
+    {
+        ModelSheet.Build();
+        new GameObject("Smoke clock").AddComponent<SmokeClock>().onFrame = Count;
+    };
+else if (components)
 {
     build = () =>
     {
@@ -63,7 +70,7 @@ int code = RaylibPlatform.Run(() => new EngineOptions
     DataFolder = Path.Combine(Path.GetTempPath(), "candyorbit-rendersmoke"),
     Renderer = output,
     BeforeFirstScene = build,
-}, new RaylibSettings { Audio = false });
+}, new RaylibSettings { Audio = false, Width = models ? 900 : 540, Height = models ? 900 : 960 });
 if (code == RaylibPlatform.ExitOk)
 {
     Console.WriteLine(File.Exists(path) ? $"Saved {Path.GetFullPath(path)}" : "No screenshot was saved.");

@@ -105,6 +105,8 @@ public static class RaylibPlatform
         AudioOutput = audio;
         int appliedFrameRate = int.MinValue;
         bool paused = false;
+        // GPU copies nothing uses any more go before the next frame after a scene change or the game's ask.
+        Resources.unloadUnused = MeshCache.AskSweep;
         try
         {
             // A reset of the engine puts the silent output back, so ours goes in after it, before the first scene.
@@ -168,6 +170,7 @@ public static class RaylibPlatform
             try { EngineRuntime.Shutdown(); }
             catch (Exception e) { Log.Exception(e, "shutdown"); }
             EngineRuntime.Reset();
+            Resources.unloadUnused = null;
             TextMeasure.Current = TextMeasure.Headless;
         }
     }

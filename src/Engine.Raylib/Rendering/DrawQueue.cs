@@ -33,6 +33,16 @@ public sealed class DrawQueue
 
     public int Count => _opaque.Count + _transparent.Count;
 
+    /// <summary>Triangles and draw calls sent since the last <see cref="ResetStats"/>, over every queue.</summary>
+    public static int TrianglesSent { get; private set; }
+    public static int DrawCallsSent { get; private set; }
+
+    public static void ResetStats()
+    {
+        TrianglesSent = 0;
+        DrawCallsSent = 0;
+    }
+
     internal IReadOnlyList<DrawItem> Opaque => _opaque;
     internal IReadOnlyList<DrawItem> Transparent => _transparent;
 
@@ -157,6 +167,8 @@ public sealed class DrawQueue
                         (item.material.HasProperty("_Cull") && item.material.GetFloat("_Cull") == 0f);
         if (twoSided) Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(gpu, material, RaylibMatrix.ToRaylib(item.world));
+        TrianglesSent += gpu.TriangleCount;
+        DrawCallsSent++;
         if (twoSided) Rlgl.EnableBackfaceCulling();
     }
 

@@ -13,6 +13,7 @@ public static class MeshCache
 {
     sealed class Handle
     {
+        internal Mesh? mesh;
         internal Raylib_cs.Mesh gpu;
         internal int version = int.MinValue;
         internal int generation;
@@ -21,16 +22,55 @@ public static class MeshCache
     }
 
     static readonly HashSet<Handle> Uploaded = new();
+    static readonly HashSet<Mesh> InUse = new(ReferenceEqualityComparer.Instance);
+    static readonly List<Handle> Unused = new();
     static int _generation = 1;
+    static bool _sweepAsked;
 
     public static int UploadedCount => Uploaded.Count;
+
+    /// <summary>Asks for <see cref="ReleaseUnused"/> before the next frame is drawn (a scene was replaced).</summary>
+    internal static void AskSweep() => _sweepAsked = true;
+
+    /// <summary>Runs the sweep asked for, once the new scene's objects have all started.</summary>
+    internal static void SweepIfAsked()
+    {
+        if (!_sweepAsked) return;
+        _sweepAsked = false;
+        ReleaseUnused();
+    }
+
+    /// <summary>
+    /// Unloads the GPU copy of every mesh that no live object's mesh filter holds, hidden ones included; a
+    /// template's mesh comes back on the GPU the next time a copy of it is drawn. Returns how many went.
+    /// </summary>
+    public static int ReleaseUnused()
+    {
+        InUse.Clear();
+        foreach (var filter in GameObject.FindObjectsOfType<MeshFilter>(includeHidden: true))
+            if (filter.sharedMesh != null) InUse.Add(filter.sharedMesh);
+        Unused.Clear();
+        foreach (var h in Uploaded)
+            if (h.mesh == null || !InUse.Contains(h.mesh)) Unused.Add(h);
+        foreach (var h in Unused)
+        {
+            var mesh = h.mesh;
+            Unload(h);
+            if (mesh != null && ReferenceEquals(mesh.backendHandle, h)) mesh.backendHandle = null;
+            h.mesh = null;
+        }
+        InUse.Clear();
+        int released = Unused.Count;
+        Unused.Clear();
+        return released;
+    }
 
     /// <summary>The GPU mesh for <paramref name="mesh"/>; false when it has nothing to draw.</summary>
     public static bool TryGet(Mesh mesh, out Raylib_cs.Mesh gpu)
     {
         if (mesh.backendHandle is not Handle h || h.generation != _generation)
         {
-            h = new Handle { generation = _generation };
+            h = new Handle { generation = _generation, mesh = mesh };
             mesh.backendHandle = h;
         }
         if (h.version != mesh.version) Refresh(mesh, h);
@@ -178,8 +218,10 @@ public static class MeshCache
             Raylib.UnloadMesh(h.gpu);
             h.gpu = default;
             h.drawable = false;
+            h.mesh = null;
         }
         Uploaded.Clear();
+        _sweepAsked = false;
         _generation++;
     }
 }

@@ -41,6 +41,10 @@ public sealed class SceneRenderer : IRenderOutput
 
     internal MeshTextCache MeshTexts => _collector.Texts;
 
+    /// <summary>Triangles and draw calls of the scene's meshes, lines, particles and texts in the last frame (not the interface).</summary>
+    public int TrianglesLastFrame { get; private set; }
+    public int DrawCallsLastFrame { get; private set; }
+
     public void RenderFrame()
     {
         RenderTargets.NextFrame();
@@ -54,6 +58,9 @@ public sealed class SceneRenderer : IRenderOutput
             CamerasDrawn++;
         }
         _cameras.Clear();
+        TrianglesLastFrame = DrawQueue.TrianglesSent;
+        DrawCallsLastFrame = DrawQueue.DrawCallsSent;
+        DrawQueue.ResetStats();
         if (DrawInterface) _interface.Draw();
     }
 

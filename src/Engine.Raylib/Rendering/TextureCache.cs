@@ -22,6 +22,9 @@ public static class TextureCache
     static readonly Dictionary<string, Texture2D> Files = new(StringComparer.Ordinal);
     static readonly HashSet<string> Failed = new(StringComparer.Ordinal);
     static readonly List<Handle> Made = new();
+
+    /// <summary>Run-time textures and render textures with a GPU copy made.</summary>
+    internal static int MadeCount => Made.Count;
     static int _generation = 1;
     static byte[] _bytes = Array.Empty<byte>();
 

@@ -23,7 +23,7 @@ public static class Analytics
         try
         {
             string folder = DataFolder.Path;
-            if (!string.IsNullOrEmpty(folder))
+            if (DataFolder.IsWritable)
             {
                 string line = FormatLine(DateSource.UtcNow, name, parameters);
                 lock (Gate)

@@ -31,6 +31,7 @@ public static class SettingsAssets
         o.Converters.Add(new AssetReferenceConverter<Sprite>(s => s.name));
         o.Converters.Add(new AssetReferenceConverter<Texture>(t => t.name));
         o.Converters.Add(new AssetReferenceConverter<Mesh>(m => m.name));
+        o.Converters.Add(new AssetReferenceConverter<AudioClip>(c => c.name));
         return o;
     }
 
@@ -41,27 +42,74 @@ public static class SettingsAssets
     /// <summary>Reads a record from JSON text; <paramref name="file"/> names it in errors.</summary>
     public static T Parse<T>(string json, string file) where T : class
     {
+        T record;
         try
         {
-            return JsonSerializer.Deserialize<T>(json, Options)
-                   ?? throw new SettingsLoadException(file, "$", "the file holds null");
+            record = JsonSerializer.Deserialize<T>(json, Options)
+                     ?? throw new SettingsLoadException(file, "$", "the file holds null");
         }
         catch (JsonException e)
         {
-            throw new SettingsLoadException(file, e.Path ?? "$", Reason(e));
+            string path = e.Path ?? "$";
+            if (MissingField(e.Message) is { } missing)
+                throw new SettingsLoadException(file, path + "." + missing, "is missing; this field must be given");
+            throw new SettingsLoadException(file, path, Reason(e, FieldType(typeof(T), path)));
         }
         catch (InvalidOperationException e)
         {
             throw new SettingsLoadException(file, "$", e.Message);
         }
+        SettingsShape.Check(record, file);
+        return record;
     }
 
-    static string Reason(JsonException e)
+    const string MissingNote = "missing required properties including: ";
+
+    /// <summary>The first field the serializer reports as required and absent, or null.</summary>
+    static string? MissingField(string message)
+    {
+        int at = message.IndexOf(MissingNote, StringComparison.Ordinal);
+        if (at < 0) return null;
+        var names = message[(at + MissingNote.Length)..].Split('\'', StringSplitOptions.RemoveEmptyEntries);
+        return names.Length > 0 ? names[0] : null;
+    }
+
+    static string Reason(JsonException e, Type? field)
     {
         var m = e.Message;
-        // The serializer appends its own path/position note; keep the first sentence.
+        // The serializer appends its own path/position note; keep the first sentence, and say where.
         int cut = m.IndexOf(" Path:", StringComparison.Ordinal);
-        return cut > 0 ? m[..cut] : m;
+        string reason = cut > 0 ? m[..cut] : m;
+        // Its own words for a value of the wrong kind name a .NET type; say what the field takes instead.
+        if (field != null && reason.StartsWith("The JSON value could not be converted", StringComparison.Ordinal))
+            reason = Expected(field);
+        return e.LineNumber is { } line ? $"{reason} (line {line + 1})" : reason;
+    }
+
+    static string Expected(Type field)
+    {
+        var t = Nullable.GetUnderlyingType(field) ?? field;
+        if (t.IsEnum) return $"is not a {t.Name} (one of {string.Join(", ", Enum.GetNames(t))})";
+        if (t == typeof(bool)) return "must be true or false";
+        if (t == typeof(string)) return "must be a text";
+        if (t.IsPrimitive || t == typeof(decimal)) return t == typeof(float) || t == typeof(double) ? "must be a number" : "must be a whole number";
+        if (t.IsArray) return "must be a list";
+        return $"is not a {t.Name}";
+    }
+
+    /// <summary>The type of the field at a path such as "$.levels[2].gameMode" in a record of type <paramref name="record"/>, or null.</summary>
+    internal static Type? FieldType(Type record, string path)
+    {
+        Type? t = record;
+        foreach (var part in path.Split('.'))
+        {
+            if (part == "$" || t == null) continue;
+            int bracket = part.IndexOf('[');
+            string name = bracket < 0 ? part : part[..bracket];
+            t = t.GetField(name, System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance)?.FieldType;
+            for (int b = bracket; b >= 0 && t != null; b = part.IndexOf('[', b + 1)) t = t.GetElementType();
+        }
+        return t == record ? null : t;
     }
 
     /// <summary>Reads content/settings/&lt;file&gt;; a missing or unreadable file is a load error too.</summary>
@@ -71,6 +119,10 @@ public static class SettingsAssets
         var path = Path.Combine(root, "settings", file);
         string text;
         try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            throw new SettingsLoadException(file, "$", $"the file is missing (looked for {path})");
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new SettingsLoadException(file, "$", $"cannot read {path}: {e.Message}");

@@ -33,6 +33,7 @@ internal static class AtomicFile
         {
             Log.Error($"Cannot write {path}: {e.Message}");
             TryDelete(temp);
+            DataFolder.NoteWriteFailure(path, e.Message);
             return false;
         }
     }
@@ -50,8 +51,7 @@ internal static class AtomicFile
                 Log.Error($"{path} is unusable ({reason}) and is already gone.");
                 return null;
             }
-            string target = path + ".corrupt-" + DateSource.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-            target = UniqueName(target);
+            string target = CorruptName(path);
             File.Move(path, target);
             Log.Error($"{path} is unusable ({reason}); kept aside as {Path.GetFileName(target)}.");
             return target;
@@ -63,6 +63,10 @@ internal static class AtomicFile
         }
     }
 
+    /// <summary>A free <c>name.corrupt-yyyyMMdd-HHmmss</c> beside the file.</summary>
+    static string CorruptName(string path) =>
+        UniqueName(path + ".corrupt-" + DateSource.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture));
+
     /// <summary><c>stem + extension</c> when free, else with -1, -2 … between the two.</summary>
     internal static string UniqueName(string stem, string extension = "")
     {
@@ -73,6 +77,35 @@ internal static class AtomicFile
             string candidate = stem + "-" + i.ToString(System.Globalization.CultureInfo.InvariantCulture) + extension;
             if (!File.Exists(candidate) && !Directory.Exists(candidate)) return candidate;
         }
+    }
+
+    /// <summary>
+    /// Copies a file whose content could only partly be used to <c>name.corrupt-yyyyMMdd-HHmmss</c>, leaving
+    /// the file itself in place; the copy's path, or null (logged) when none could be made.
+    /// </summary>
+    internal static string? KeepCopy(string path, string reason)
+    {
+        try
+        {
+            string target = CorruptName(path);
+            File.Copy(path, target);
+            Log.Error($"{path}: {reason}; a copy of the file as it was is kept as {Path.GetFileName(target)}.");
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Error($"{path}: {reason}; no copy of it could be kept: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Removes the temporary file a write left behind when the app was killed mid-write.</summary>
+    internal static void RemoveStaleTemp(string path)
+    {
+        string temp = path + ".tmp";
+        if (!File.Exists(temp)) return;
+        TryDelete(temp);
+        Log.Info($"Removed {Path.GetFileName(temp)}, left by an interrupted write.");
     }
 
     static void TryDelete(string path)

@@ -46,7 +46,13 @@ public static class Log
         LineWritten?.Invoke(error, message);
     }
 
-    /// <summary>Starts writing player.log in the given folder, replacing the previous run's log.</summary>
+    public const string FileName = "player.log";
+    public const string PreviousFileName = "player-prev.log";
+
+    /// <summary>
+    /// Starts writing player.log in the given folder. The previous run's log is kept as player-prev.log,
+    /// so the story of a run that crashed or was killed survives the next start.
+    /// </summary>
     public static void OpenFile(string folder)
     {
         lock (Gate)
@@ -55,7 +61,9 @@ public static class Log
             try
             {
                 Directory.CreateDirectory(folder);
-                _file = new StreamWriter(new FileStream(Path.Combine(folder, "player.log"), FileMode.Create, FileAccess.Write, FileShare.Read));
+                string path = Path.Combine(folder, FileName);
+                if (File.Exists(path)) File.Move(path, Path.Combine(folder, PreviousFileName), overwrite: true);
+                _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -31,9 +31,8 @@ public static class EngineRuntime
     public static void Boot(EngineOptions options)
     {
         Reset();
-        DataFolder.Path = options.DataFolder ?? DataFolder.Default();
-        Directory.CreateDirectory(DataFolder.Path);
-        if (options.WriteLogFile) Log.OpenFile(DataFolder.Path);
+        DataFolder.Prepare(options.DataFolder ?? DataFolder.Default());
+        if (options.WriteLogFile && DataFolder.IsWritable) Log.OpenFile(DataFolder.Path);
         if (options.InstallCrashHandler) CrashHandler.Install();
         Rng.InitState(options.Seed ?? Environment.TickCount);
         Screen.Set(options.ScreenWidth, options.ScreenHeight, options.ScreenDpi);

@@ -229,7 +229,7 @@ public static class Primitives
             case PrimitiveShape.Torus:
                 {
                     float tube = Math.Clamp(thickness, 0.01f, 0.5f) * 0.5f;
-                    return Torus(0.5f - tube, tube, seg(32), Math.Max(3, seg(32) / 2));
+                    return Torus(0.5f - tube, tube, seg(32), Math.Max(4, seg(32) / 2));
                 }
             case PrimitiveShape.Quad: return Quad();
             case PrimitiveShape.Plane: return Plane();
@@ -238,6 +238,27 @@ public static class Primitives
                 Log.Error($"Primitives: unknown shape {shape}; making a box.");
                 return Box(Vector3.One);
         }
+    }
+
+    /// <summary>The fewest segments around a round shape that still reads as round.</summary>
+    public const int MinSegments = 4;
+
+    /// <summary>
+    /// Segments around a round part <paramref name="size"/> wide (in model units) at tessellation level
+    /// <paramref name="detail"/>, the segments a part as wide as the whole model gets: small parts are
+    /// seen small and get fewer, never under <see cref="MinSegments"/>.
+    /// </summary>
+    public static int SegmentsFor(int detail, float size) =>
+        Math.Max(MinSegments, (int)MathF.Round(Math.Max(detail, 0) * MathF.Min(MathF.Abs(size), 1f)));
+
+    /// <summary>
+    /// Steps over each rounded edge of a box with <paramref name="cornerRadius"/> at tessellation level
+    /// <paramref name="detail"/>; 0 when the rounding is narrower than half a segment and would not show.
+    /// </summary>
+    public static int CornerStepsFor(int detail, float cornerRadius)
+    {
+        float arc = Math.Max(detail, 0) * MathF.Abs(cornerRadius);
+        return arc < 0.5f ? 0 : Math.Clamp((int)MathF.Round(arc / 2f), 1, 3);
     }
 
     static float PositiveSize(float value, string what)

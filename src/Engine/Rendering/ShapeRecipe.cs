@@ -23,6 +23,12 @@ public sealed record ShapeRecipe
 
     public string Name { get; init; } = "Shape";
     public ShapePart[] Parts { get; init; } = [];
+    /// <summary>
+    /// Tessellation level: segments around a round part as wide as the whole model; smaller parts get
+    /// fewer (see <see cref="Primitives.SegmentsFor"/>). A part's own <see cref="ShapePart.Segments"/> wins;
+    /// 0 leaves every shape at its usual detail.
+    /// </summary>
+    public int Detail { get; init; }
 
     /// <summary>The recipe in a JSON text; on bad JSON the error is logged and an empty recipe comes back.</summary>
     public static ShapeRecipe FromJson(string json, string source = "shape recipe")
@@ -72,22 +78,31 @@ public sealed record ShapeRecipe
             var place = Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(pos);
             Mesh mesh;
             Matrix4x4 matrix;
+            int segments = part.Segments > 0 ? part.Segments
+                // Round shapes turn about y, so their width across x and z sets the segments around.
+                : Detail > 0 ? Primitives.SegmentsFor(Detail, MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)))
+                : 0;
             switch (part.Shape)
             {
                 case PrimitiveShape.Box when part.Round > 0f:
-                    mesh = Primitives.Box(Vector3.Abs(scale), part.Round, part.Segments > 0 ? part.Segments : 3);
-                    matrix = place;
-                    break;
+                    {
+                        int steps = part.Segments > 0 ? part.Segments : Detail > 0 ? Primitives.CornerStepsFor(Detail, part.Round) : 3;
+                        mesh = steps > 0 ? Primitives.Box(Vector3.Abs(scale), part.Round, steps) : Primitives.Box(Vector3.Abs(scale));
+                        matrix = place;
+                        break;
+                    }
                 case PrimitiveShape.Capsule:
                     {
                         // Keep the caps round: build the capsule at its height-to-width ratio, then size it.
                         float width = MathF.Max(MathF.Abs(scale.X), 1e-4f);
-                        mesh = Primitives.Capsule(0.5f, MathF.Abs(scale.Y) / width, part.Segments > 0 ? Math.Max(3, part.Segments) : 24);
+                        int around = segments > 0 ? Math.Max(3, segments) : 24;
+                        int capRings = segments > 0 ? Math.Max(2, around / 4) : 8;
+                        mesh = Primitives.Capsule(0.5f, MathF.Abs(scale.Y) / width, around, capRings);
                         matrix = Matrix4x4.CreateScale(scale.X, scale.X, scale.Z) * place;
                         break;
                     }
                 default:
-                    mesh = Primitives.Unit(part.Shape, part.Segments, part.Thickness);
+                    mesh = Primitives.Unit(part.Shape, segments, part.Thickness);
                     matrix = Matrix4x4.CreateScale(scale) * place;
                     break;
             }

@@ -54,6 +54,8 @@ public static class SceneManager
         var scene = World.ReplaceActiveScene(def.BuildIndex, def.Name, def.Build);
         try { sceneLoaded?.Invoke(scene); }
         catch (Exception e) { Log.Exception(e, "sceneLoaded"); }
+        // The old scene's objects are gone: what only they used goes too, or every level load would keep its meshes.
+        Resources.UnloadUnusedAssets();
         return scene;
     }
 

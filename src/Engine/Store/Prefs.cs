@@ -56,6 +56,9 @@ public static class Prefs
 
     public static bool HasKey(string key) => key != null && Values.ContainsKey(key);
 
+    /// <summary>True when the key holds a text rather than a number (readers that expect one kind check this).</summary>
+    public static bool HoldsText(string key) => key != null && Values.TryGetValue(key, out var e) && e.IsText;
+
     public static void DeleteKey(string key)
     {
         if (key != null && Values.Remove(key)) MarkChanged();
@@ -97,7 +100,8 @@ public static class Prefs
     static void Write()
     {
         _changed = false;
-        if (string.IsNullOrEmpty(DataFolder.Path)) return;
+        // A folder that failed its check at boot has been reported once; retrying every frame would only repeat it.
+        if (!DataFolder.IsWritable) return;
         if (AtomicFile.WriteAllBytes(FilePath, Serialize())) _unsaved = false;
     }
 
@@ -128,6 +132,7 @@ public static class Prefs
         _changed = _unsaved = false;
         if (string.IsNullOrEmpty(DataFolder.Path)) return;
         string path = FilePath;
+        AtomicFile.RemoveStaleTemp(path);
         byte[] bytes;
         try
         {
@@ -140,17 +145,21 @@ public static class Prefs
             return;
         }
 
-        string? problem = Parse(bytes, path);
+        string? problem = Parse(bytes, path, out int unusableKeys);
         if (problem != null)
         {
             Values.Clear();
             AtomicFile.KeepAside(path, problem);
         }
+        // The next write drops what could not be read; the file as it was stays beside it.
+        else if (unusableKeys > 0)
+            AtomicFile.KeepCopy(path, unusableKeys == 1 ? "one value could not be read as stored" : $"{unusableKeys} values could not be read as stored");
     }
 
     /// <summary>Fills the store from the file's bytes; the reason when the file as a whole is unusable.</summary>
-    static string? Parse(byte[] bytes, string path)
+    static string? Parse(byte[] bytes, string path, out int unusableKeys)
     {
+        unusableKeys = 0;
         ReadOnlyMemory<byte> data = bytes;
         if (data.Span.StartsWith(Encoding.UTF8.Preamble)) data = data[Encoding.UTF8.Preamble.Length..];
         try
@@ -163,10 +172,18 @@ public static class Prefs
                 var v = member.Value;
                 if (v.ValueKind == JsonValueKind.String) Values[member.Name] = new Entry(v.GetString()!);
                 else if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n)) Values[member.Name] = new Entry(n);
+                else if (v.ValueKind == JsonValueKind.Number && v.TryGetDouble(out double d) && double.IsFinite(d))
+                {
+                    // A count written as 3.0 or beyond the int range: the nearest whole number that fits.
+                    int nearest = (int)Math.Clamp(Math.Round(d), int.MinValue, int.MaxValue);
+                    Values[member.Name] = new Entry(nearest);
+                    unusableKeys++;
+                    Log.Error($"{path}: key \"{member.Name}\" holds {v.GetRawText()}, not a 32-bit whole number; read as {nearest}.");
+                }
                 else
                 {
-                    string what = v.ValueKind == JsonValueKind.Number ? "a number that is not a 32-bit integer" : Describe(v.ValueKind);
-                    Log.Error($"{path}: key \"{member.Name}\" holds {what}; skipped.");
+                    unusableKeys++;
+                    Log.Error($"{path}: key \"{member.Name}\" holds {Describe(v.ValueKind)}; skipped.");
                 }
             }
             return null;

@@ -34,6 +34,28 @@ public partial class ObjectGenerator
     static readonly int[] ExtrasStrawberryTiles =
         { 5, 13, 16, 31, 34, 57, 79, 84, 110, 115, 116, 117, 118, 119, 120, 122, 123, 125, 127, 128, 129, 139 };
 
+    /// <summary>
+    /// The sweet kinds a fixed board puts on the tiles or turns sweets into at this level index (the
+    /// first-play board counts for level 0), or none when the level's board is drawn at random.
+    /// </summary>
+    public static IReadOnlyCollection<int>? KindsOnFixedBoard(int index, bool big)
+    {
+        if (index == ExtrasTutorialLevel) return new SortedSet<int> { 0, 1, 3, 4, 5 };
+        string? board = index == 0 ? FirstPlayBoard : null, rest = "0";
+        foreach (var (boardIndex, b, r, _) in FixedBoards)
+            if (boardIndex == index) (board, rest) = (b, r);
+        if (board == null) return null;
+        var kinds = new SortedSet<int>();
+        foreach (var entry in board.Split(' ', StringSplitOptions.RemoveEmptyEntries).Append(big ? rest : "B"))
+            if (int.TryParse(entry, out int kind)) kinds.Add(kind);
+        if (index == CrateTutorialLevel)
+        {
+            kinds.Add((int)Fragment.ChangeTo.Honey - 1);
+            kinds.Add((int)Fragment.ChangeTo.Candy - 1);
+        }
+        return kinds;
+    }
+
     /// <summary>Fills the tiles with the level's board; returns the first order kind it fixes, or none for a random one.</summary>
     int? GenerateLayout()
     {

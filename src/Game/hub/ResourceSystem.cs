@@ -3,7 +3,8 @@ using Engine;
 /// <summary>
 /// The ledger of everything the player owns. Every count lives in memory and, after each change, in the
 /// store under "Resource_{name}". Components register a callback per resource type and are called right
-/// after each change that notifies. One ledger serves the whole run; later copies remove themselves.
+/// after each change that notifies. A held amount stays within 0 and the largest int. One ledger serves
+/// the whole run; later copies remove themselves.
 /// Starts before everything else so that counts are loaded before any other component's first frame.
 /// </summary>
 [StartOrder(-100)]
@@ -47,7 +48,7 @@ public class ResourceSystem : Component
     {
         if (instance != this) return;
         resources = new Dictionary<ResourceType, int>(TypeCount);
-        for (int i = 0; i < TypeCount; i++) resources[(ResourceType)i] = Prefs.GetInt(Keys[i]);
+        for (int i = 0; i < TypeCount; i++) resources[(ResourceType)i] = StoredValues.Int(Keys[i], 0, int.MaxValue, 0);
         OnResourcesValueChanged = NewSlots();
     }
 
@@ -65,11 +66,14 @@ public class ResourceSystem : Component
 
     public int GetResourcesValue(ResourceType type) => GetResourceCount(type);
 
-    /// <summary>Adds (or, with a negative count, takes) without any bound; saves and notifies.</summary>
+    /// <summary>
+    /// Adds (or, with a negative count, takes); saves and notifies. A held amount never wraps past the largest
+    /// int nor goes below nothing: either stop is logged.
+    /// </summary>
     public void AddResource(ResourceType type, int count)
     {
         if (!Check(type)) return;
-        Store(type, GetResourceCount(type) + count);
+        Store(type, Amounts.AddHeld(GetResourceCount(type), count, KeyOf(type)));
         Notify(type);
     }
 
@@ -79,15 +83,21 @@ public class ResourceSystem : Component
         if (!Check(type)) return false;
         int held = GetResourceCount(type);
         if (held < count) return false;
-        Store(type, held - count);
+        // A negative spend is a gain, and saturates like one.
+        Store(type, Amounts.AddHeld(held, count == int.MinValue ? int.MaxValue : -count, KeyOf(type)));
         Notify(type);
         return true;
     }
 
-    /// <summary>Writes the count and saves it without calling anyone back.</summary>
+    /// <summary>Writes the count and saves it without calling anyone back; a negative count is held as 0 (logged).</summary>
     public void SetResourceValue(ResourceType type, int value)
     {
         if (!Check(type)) return;
+        if (value < 0)
+        {
+            Log.Error($"{KeyOf(type)}: a held amount of {value} is less than nothing; it is set to 0.");
+            value = 0;
+        }
         Store(type, value);
     }
 
@@ -114,7 +124,10 @@ public class ResourceSystem : Component
         return GetResourceCount(type) >= value;
     }
 
-    /// <summary>Pays every entry in order without checking; callers check with <see cref="CheckIngredients"/> first.</summary>
+    /// <summary>
+    /// Pays every entry in order without checking; callers check with <see cref="CheckIngredients"/> first.
+    /// An entry that costs more than is held leaves 0 (logged).
+    /// </summary>
     public void SpendIngredients(Ingredients[]? ingredients)
     {
         if (ingredients == null) return;
@@ -127,7 +140,8 @@ public class ResourceSystem : Component
                 continue;
             }
             if (!Check(entry.ingredient)) continue;
-            Store(entry.ingredient, GetResourceCount(entry.ingredient) - entry.value);
+            int cost = entry.value == int.MinValue ? int.MaxValue : -entry.value;
+            Store(entry.ingredient, Amounts.AddHeld(GetResourceCount(entry.ingredient), cost, KeyOf(entry.ingredient)));
             Notify(entry.ingredient);
         }
     }

@@ -14,6 +14,9 @@ public class GameControl : Component
     public const string ShowTutorKey = "ShowTutor";
     const float TacticTurnTime = 1.5f;
 
+    /// <summary>One "0"/"1" per game mode: the hand shows at the next level of every mode but <c>Arcade</c>.</summary>
+    public static readonly string DefaultShowTutor = "0" + new string('1', Enum.GetValues<LevelsSettings.GameMode>().Length - 1);
+
     public static GameControl? instance;
 
     /// <summary>Fired with the number of empty cells of a <c>Pellix</c> level, as decimal text.</summary>
@@ -55,9 +58,8 @@ public class GameControl : Component
         LifesController.OnLifesEnd += Defeat;
         OrderManager.OnOrderComplete += Victory;
         mainCanvasGroup = mainCanvas != null ? mainCanvas.gameObject.GetComponent<CanvasGroup>() : null;
-        int modes = Enum.GetValues<LevelsSettings.GameMode>().Length;
-        if (!Prefs.HasKey(ShowTutorKey) || Prefs.GetString(ShowTutorKey).Length != modes)
-            Prefs.SetString(ShowTutorKey, "0" + new string('1', modes - 1));
+        CheckStoredFlags();
+        if (!Prefs.HasKey(ShowTutorKey)) Prefs.SetString(ShowTutorKey, DefaultShowTutor);
         canCollectExtras = Prefs.HasKey(LevelFlow.CollectExtrasKey);
     }
 
@@ -145,6 +147,13 @@ public class GameControl : Component
         CheckForInfoTable();
     }
 
+    /// <summary>Repairs (logged) the tutorial flags in the store when they hold something the level cannot read.</summary>
+    public static void CheckStoredFlags()
+    {
+        StoredValues.Flags(ShowTutorKey, DefaultShowTutor);
+        StoredValues.Int(LevelFlow.CollectExtrasKey, 0, 1, 0);
+    }
+
     /// <summary>Whether the tutorial hand shows at this level: always in the first two, else while the mode's flag is "1".</summary>
     public static bool ShowsTutorialHand(int levelIndex, LevelsSettings.GameMode mode)
     {
@@ -163,7 +172,7 @@ public class GameControl : Component
         8 when !Prefs.HasKey("BombTutorial") => "BombTutorial",
         12 when !Prefs.HasKey("CrateTutorial") => "CrateTutorial",
         16 when !Prefs.HasKey("GrapesTutorial") => "GrapesTutorial",
-        18 when !Prefs.HasKey(LevelFlow.CollectExtrasKey) || Prefs.GetInt(LevelFlow.CollectExtrasKey) == 0 => "CollectExtrasTutorial",
+        18 when !Prefs.HasKey(LevelFlow.CollectExtrasKey) || StoredValues.Int(LevelFlow.CollectExtrasKey, 0, 1, 0) == 0 => "CollectExtrasTutorial",
         _ => null,
     };
 

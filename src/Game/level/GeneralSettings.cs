@@ -1,16 +1,18 @@
+using System.Text.Json.Serialization;
 using Engine;
 
 /// <summary>
 /// Tuning of the level game: templates, materials, mode scenery, the by-size arrays (entry 0 for 42
 /// tiles, entry 1 for 162) and timing and combo thresholds.
+/// Fields marked [JsonRequired] must be in the file; any other may be left out and keeps the value it starts with here.
 /// </summary>
 public class GeneralSettings
 {
-    public GameObject[] fragmentPrefabs = Array.Empty<GameObject>();
-    public GameObject[] blockerPrefabs = Array.Empty<GameObject>();
-    public GameObject? pellixFragmentPrefab;
-    public Material? IceBlockerMaterial;
-    public Material? JamBlockerMaterial;
+    [JsonRequired] public GameObject[] fragmentPrefabs = Array.Empty<GameObject>();
+    [JsonRequired] public GameObject[] blockerPrefabs = Array.Empty<GameObject>();
+    [JsonRequired] public GameObject? pellixFragmentPrefab;
+    [JsonRequired] public Material? IceBlockerMaterial;
+    [JsonRequired] public Material? JamBlockerMaterial;
     public GameObject? donutFXPrefab;
     public GameObject? defaultSceneObjects;
     public GameObject? jamAdditionalUI;
@@ -27,16 +29,16 @@ public class GeneralSettings
     public GameObject? magicCloudMentor;
     public string magicCloudMentorText = "";
     public bool oldMode;
-    public float projectileSpeed;
-    public float[] hexsphereScale = Array.Empty<float>();
-    public float[] hexsphereRadius = Array.Empty<float>();
-    public float[] fragmentsSize = Array.Empty<float>();
-    public float[] projectileSize = Array.Empty<float>();
+    [JsonRequired] public float projectileSpeed;
+    [JsonRequired] public float[] hexsphereScale = Array.Empty<float>();
+    [JsonRequired] public float[] hexsphereRadius = Array.Empty<float>();
+    [JsonRequired] public float[] fragmentsSize = Array.Empty<float>();
+    [JsonRequired] public float[] projectileSize = Array.Empty<float>();
     public int fullBasketValue;
-    public float spawnTime;
-    public float spawnDelay;
-    public int sweetiesForBomb;
-    public int sweetiesForGrapes;
+    [JsonRequired] public float spawnTime;
+    [JsonRequired] public float spawnDelay;
+    [JsonRequired] public int sweetiesForBomb;
+    [JsonRequired] public int sweetiesForGrapes;
     public Color[] fragmentsColor = Array.Empty<Color>();
-    public int lightBallChain;
+    [JsonRequired] public int lightBallChain;
 }

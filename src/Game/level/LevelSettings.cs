@@ -1,4 +1,9 @@
-/// <summary>One level of the catalogue, as authored.</summary>
+using System.Text.Json.Serialization;
+
+/// <summary>
+/// One level of the catalogue, as authored.
+/// Fields marked [JsonRequired] must be in the file; any other may be left out and keeps the value it starts with here.
+/// </summary>
 public class LevelSettings
 {
     public enum FragmentsNumber { Fragments42 = 0, Fragments162 = 1 }
@@ -18,21 +23,21 @@ public class LevelSettings
     }
 
     public string name = "";
-    public LevelsSettings.GameMode gameMode;
+    [JsonRequired] public LevelsSettings.GameMode gameMode;
     public int freezeAfterSteps;
     public int freezeAmount;
     public int changeAfterSteps;
     public int changeAmount;
-    public FragmentsNumber fragmentsNumber;
-    public Fragments fragments;
+    [JsonRequired] public FragmentsNumber fragmentsNumber;
+    [JsonRequired] public Fragments fragments;
     public float blockerRatio = 0.1f;
     public Blockers blockers;
     public float iceBlockerRatio;
     public float jamBlockerRatio;
     public int jamCloneAmount;
     public int jamCloneMoves;
-    public int orderCount;
-    public int stepsCount;
+    [JsonRequired] public int orderCount;
+    [JsonRequired] public int stepsCount;
     public float spawnDelay;
     public float windForce;
     public LevelsSettings.BossAxis axis;

@@ -14,7 +14,7 @@ public class LevelsSystem : Component
 
     public static LevelsSystem? instance;
 
-    public LevelsSettings levelsSettings = new();
+    public LevelsSettings levelsSettings = GameContent.IsLoaded ? GameContent.Levels : new();
     public int currentLevel;
     public LevelsSettings.GameMode gameMode;
 
@@ -40,17 +40,23 @@ public class LevelsSystem : Component
     /// <summary>Reports the first launches with their count.</summary>
     public void SendSessionAnalytics()
     {
-        int count = Prefs.GetInt(LaunchCountKey);
+        int count = StoredValues.Int(LaunchCountKey, 1, int.MaxValue, 1);
         if (count > ReportedLaunches) return;
         Analytics.CustomEvent("game_start", new Dictionary<string, object> { ["launch_count"] = count });
-        Prefs.SetInt(LaunchCountKey, count + 1);
+        Prefs.SetInt(LaunchCountKey, Amounts.Add(count, 1, LaunchCountKey));
     }
+
+    /// <summary>
+    /// The stored level index, repaired (and logged) when it lies outside the catalogue: past the end it is
+    /// the last level, below 0 the first, so a damaged store never leaves a level that cannot be built.
+    /// </summary>
+    public int StoredLevel() => StoredValues.Int(CurrentLevelKey, 0, Math.Max(levelsSettings.levels.Length - 1, 0), 0);
 
     /// <summary>In the hub only: reloads the current level from the store and shows it on "NextLevelTxt".</summary>
     public void SetCurrentLevel()
     {
         if (SceneManager.activeSceneBuildIndex != HubScene) return;
-        currentLevel = Prefs.GetInt(CurrentLevelKey);
+        currentLevel = StoredLevel();
         var label = GameObject.Find("NextLevelTxt");
         var text = label != null ? label.GetComponent<Text>() : null;
         if (text != null) text.text = (currentLevel + 1).ToString();

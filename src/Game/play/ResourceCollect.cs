@@ -17,15 +17,14 @@ public class ResourceCollect : Component
         instance = this;
     }
 
-    public void AddToBasket() => baskets++;
+    public void AddToBasket() => baskets = Amounts.Add(baskets, 1, "The level's basket");
 
     /// <summary>Adds this level's baskets to the player's <see cref="ResourceType.Basket"/> (stored at once).</summary>
     public void SaveCollectedResources()
     {
         if (!ResourceSystem.instance.Exists())
         {
-            // Until the ledger lives for the whole run a level played on its own keeps nothing; not a fault of the level.
-            Log.Info($"No resource ledger in the scene: {baskets} baskets of this level are not kept.");
+            Log.Error($"No resource ledger in the scene: {baskets} baskets of this level are not kept.");
             return;
         }
         ResourceSystem.instance!.AddResource(ResourceType.Basket, baskets);

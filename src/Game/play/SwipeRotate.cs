@@ -10,6 +10,7 @@ using Engine;
 public class SwipeRotate : Component
 {
     const long ReferencePixels = 1920L * 1080L;
+    const int MouseFinger = 10;
 
     public SwipeRotateSettings settings = new();
     public Vector2 startTouchPos;
@@ -33,13 +34,17 @@ public class SwipeRotate : Component
 
     readonly List<RaycastResult> _hits = new();
 
-    /// <summary>Whether any interface element lies under the pointer of this frame.</summary>
+    /// <summary>
+    /// Whether any interface element lies under the pointer of this frame, or the press began over one: the
+    /// press that closes a panel (its button and the panel gone by now) never reaches the sphere.
+    /// </summary>
     public bool IsPointerOverUIObject
     {
         get
         {
             var events = EventSystem.current;
             if (events == null) return false;
+            if (events.PressBeganOverInterface(touch.fingerId == MouseFinger ? PointerEventData.MousePointerId : touch.fingerId)) return true;
             _hits.Clear();
             events.RaycastAll(touch.position, _hits);
             return _hits.Count > 0;
@@ -157,7 +162,7 @@ public class SwipeRotate : Component
             bool down = Input.GetMouseButtonDown(0), up = Input.GetMouseButtonUp(0);
             if (!Input.GetMouseButton(0) && !up) return;
             var position = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
-            var record = new Touch { fingerId = 10, position = position };
+            var record = new Touch { fingerId = MouseFinger, position = position };
             if (lastMousePosition != Vector2.Zero) record.deltaPosition = position - lastMousePosition;
             dragDistance += record.deltaPosition.Length();
             record.phase = down ? TouchPhase.Began : dragDistance > dragTreshold ? TouchPhase.Moved : TouchPhase.Stationary;

@@ -48,7 +48,7 @@ public static class LevelSceneBuilder
         generator.generalSettings = general;
         var builder = controllerObject.AddComponent<SubMeshGenerator>();
         builder.subMeshPrefab = LevelTemplates.Board();
-        builder.swipeRotateSettings = SettingsAssets.Load<SwipeRotateSettings>("SwipeRotateSettings.json");
+        builder.swipeRotateSettings = GameContent.SwipeRotate;
         (builder.minusXWindEffect, builder.plusXWindEffect, builder.minusYWindEffect, builder.plusYWindEffect) = WindEffects(main.transform);
 
         var launcherObject = new GameObject("ProjectileController");
@@ -77,7 +77,7 @@ public static class LevelSceneBuilder
         control.iceblockersTex = new[] { Crack(0), Crack(1) };
         control.crossFire = AimCrossImage(main);
         control.crossFire.SetActive(false);
-        TopBar(main.transform);
+        var topBar = TopBar(main.transform);
         control.masks = Masks(main.transform);
         (control.handAnim, var tutor) = TutorialHand(main.transform, control.crossFire);
         tutor.GetComponent<CanvasGroup>()!.alpha = 0f;
@@ -93,6 +93,7 @@ public static class LevelSceneBuilder
         control.VictoryCanvas.gameObject.SetActive(false);
         control.DefeatCanvas = DefeatPanel(buttons);
         control.DefeatCanvas.enabled = false;
+        PauseButton(topBar, PausePanelBuilder.Build(main, buttons));
 
         AddFeedback(cameraObject, main, fxCanvas, control, general);
     }
@@ -110,6 +111,8 @@ public static class LevelSceneBuilder
             LevelEffectsBuilder.VictoryBasketIcons(control.VictoryCanvas, basket?.gameObject.GetComponent<RectTransform>(),
                 control.VictoryCanvas.transform.Find("Panel/Basket"));
     }
+
+    static void PauseButton(RectTransform topBar, PausePanel panel) => PausePanelBuilder.TopBarButton(topBar, panel);
 
     static Texture? Crack(int i) =>
         AssetRegistry.Contains<Texture>(GameAssets.IceCrackNames[i]) ? AssetRegistry.Get<Texture>(GameAssets.IceCrackNames[i]) : null;
@@ -138,7 +141,7 @@ public static class LevelSceneBuilder
         return rect.gameObject;
     }
 
-    static void TopBar(Transform root)
+    static RectTransform TopBar(Transform root)
     {
         var bar = UiFactory.Rect("TopBar", root, new Vector2(0.5f, 1f), new Vector2(1040f, 230f), new Vector2(0f, -140f));
         UiFactory.Panel(bar, Color.white, GameArt.Sprite("ui/panel_cream")).raycastTarget = false;
@@ -154,6 +157,7 @@ public static class LevelSceneBuilder
         var order = UiFactory.Rect("OrderCounter", bar.transform, new Vector2(0.85f, 0.5f), new Vector2(230f, 130f));
         Counter(UiFactory.Label(order, "0", 96, Ink, bold: true));
         order.gameObject.AddComponent<TextCounter>().counterType = TextCounter.CounterType.ClassicOrder;
+        return bar;
     }
 
     // A number never wraps or loses its line to the label's height.

@@ -1,30 +1,76 @@
 using Engine;
 
 /// <summary>
-/// The settings assets the game reads at start. Loading stops the start with a clear message when a file
-/// or a field is wrong, rather than letting a level fail halfway.
+/// The settings files the game reads, all loaded and checked at start, before the first screen: a file
+/// that is missing or wrong stops the start with one line naming the file and the field, rather than
+/// letting a scene fail halfway. A new file is one more line in <see cref="Assets"/>.
 /// </summary>
 public static class GameContent
 {
     public const string LevelsFile = "LevelsSettings.json";
     public const string GeneralFile = "GeneralSettings.json";
+    public const string SwipeRotateFile = "SwipeRotateSettings.json";
+    public const string SoundFile = "SoundSettings.json";
     public const string FXFile = "FXSettings.json";
 
-    static LevelsSettings? _levels;
-    static GeneralSettings? _general;
-    static FXSettings? _fx;
+    /// <summary>The process exit code when the content cannot be used.</summary>
+    public const int ExitBadContent = 2;
 
-    public static LevelsSettings Levels => _levels ?? throw new InvalidOperationException("Game content is not loaded.");
-    public static GeneralSettings General => _general ?? throw new InvalidOperationException("Game content is not loaded.");
-    public static FXSettings FX => _fx ?? throw new InvalidOperationException("Game content is not loaded.");
-    public static bool IsLoaded => _levels != null && _general != null;
+    /// <summary>Every settings file, in load order: a file's rules may read the files above it.</summary>
+    public static IReadOnlyList<ContentAsset> Assets { get; } = new[]
+    {
+        ContentAsset.Of<GeneralSettings>(GeneralFile, GeneralSettingsRules.Check),
+        ContentAsset.Of<LevelsSettings>(LevelsFile, LevelsSettingsRules.Check),
+        ContentAsset.Of<SwipeRotateSettings>(SwipeRotateFile, SwipeRotateSettingsRules.Check),
+        ContentAsset.Of<SoundSettings>(SoundFile, SoundSettingsRules.Check),
+        ContentAsset.Of<FXSettings>(FXFile, FXSettingsRules.Check),
+    };
 
-    /// <summary>Registers the game's assets and reads every settings file; throws <see cref="SettingsLoadException"/>.</summary>
+    static IReadOnlyDictionary<Type, object>? _loaded;
+
+    public static bool IsLoaded => _loaded != null;
+
+    /// <summary>The loaded record of one settings file.</summary>
+    public static T Get<T>() where T : class
+    {
+        if (_loaded == null) throw new InvalidOperationException("Game content is not loaded.");
+        return _loaded.TryGetValue(typeof(T), out var record)
+            ? (T)record
+            : throw new InvalidOperationException($"{typeof(T).Name} is not one of the game's settings files.");
+    }
+
+    public static LevelsSettings Levels => Get<LevelsSettings>();
+    public static GeneralSettings General => Get<GeneralSettings>();
+    public static SwipeRotateSettings SwipeRotate => Get<SwipeRotateSettings>();
+    public static SoundSettings Sound => Get<SoundSettings>();
+    public static FXSettings FX => Get<FXSettings>();
+
+    /// <summary>Registers the game's assets and reads and checks every settings file; throws <see cref="SettingsLoadException"/>.</summary>
     public static void Load()
     {
         GameAssets.RegisterAll();
-        _general = SettingsAssets.Load<GeneralSettings>(GeneralFile);
-        _levels = SettingsAssets.Load<LevelsSettings>(LevelsFile);
-        _fx = SettingsAssets.Load<FXSettings>(FXFile);
+        GameSounds.RegisterAll();
+        var loaded = new Dictionary<Type, object>();
+        foreach (var asset in Assets) loaded[asset.RecordType] = asset.Load(loaded);
+        _loaded = loaded;
+    }
+
+    /// <summary>
+    /// Loads the content for the app's start: 0 when it is usable, else <see cref="ExitBadContent"/> after one
+    /// line on <paramref name="error"/> naming the file and the field.
+    /// </summary>
+    public static int LoadOrExplain(TextWriter error)
+    {
+        try
+        {
+            Load();
+            return 0;
+        }
+        catch (SettingsLoadException e)
+        {
+            // One line, whatever the parser's own words hold.
+            error.WriteLine("Candy Orbit cannot start: " + e.Message.ReplaceLineEndings(" "));
+            return ExitBadContent;
+        }
     }
 }

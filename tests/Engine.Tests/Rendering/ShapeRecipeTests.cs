@@ -77,3 +77,35 @@ public class ShapeRecipeTests
         Assert.Contains(host.Errors, e => e.Contains(message));
     }
 }
+
+public class ShapeRecipeDetailTests
+{
+    static int Triangles(int detail, ShapePart part) => new ShapeRecipe { Name = "T", Detail = detail, Parts = [part] }.Build().triangleCount;
+
+    [Fact]
+    public void The_detail_level_sets_the_segments_of_round_parts_by_their_width()
+    {
+        var big = new ShapePart { Shape = PrimitiveShape.Sphere, Scale = [1f, 1f, 1f] };
+        var small = big with { Scale = [0.25f, 0.25f, 0.25f] };
+        // Level 0 keeps the usual sphere; a set level makes a model-wide part that many segments around.
+        Assert.Equal(Triangles(0, big), Primitives.Unit(PrimitiveShape.Sphere).triangleCount);
+        Assert.Equal(Triangles(16, big), Primitives.Unit(PrimitiveShape.Sphere, 16).triangleCount);
+        // A quarter-wide part gets a quarter of the segments, but never fewer than the floor.
+        Assert.Equal(Triangles(32, small), Primitives.Unit(PrimitiveShape.Sphere, 8).triangleCount);
+        Assert.Equal(Triangles(8, small), Primitives.Unit(PrimitiveShape.Sphere, Primitives.MinSegments).triangleCount);
+        // Height does not count: a round shape's segments go around y.
+        Assert.Equal(Triangles(32, small with { Scale = [0.25f, 1f, 0.25f] }), Triangles(32, small));
+        // A part's own segments win over the level.
+        Assert.Equal(Triangles(32, big with { Segments = 10 }), Primitives.Unit(PrimitiveShape.Sphere, 10).triangleCount);
+    }
+
+    [Theory]
+    [InlineData(20, 0.015f, 12)]     // rounding under half a segment: a plain box
+    [InlineData(20, 0.04f, 108)]     // one step over each rounded edge
+    [InlineData(0, 0.04f, 588)]      // no level: the usual three steps
+    public void A_rounded_box_drops_rounding_too_small_to_see(int detail, float round, int triangles)
+    {
+        var box = new ShapePart { Shape = PrimitiveShape.Box, Scale = [0.5f, 0.5f, 0.5f], Round = round };
+        Assert.Equal(triangles, Triangles(detail, box));
+    }
+}

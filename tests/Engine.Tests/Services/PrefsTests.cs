@@ -196,21 +196,26 @@ public class PrefsTests
     }
 
     [Fact]
-    public void Wrongly_typed_values_are_skipped_and_the_rest_is_kept()
+    public void Wrongly_typed_values_are_skipped_numbers_become_whole_and_the_file_as_it_was_is_kept()
     {
         using var folder = new TempFolder();
-        File.WriteAllText(folder.File("prefs.json"),
-            "{\"Good\": 5, \"List\": [1, 2], \"Flag\": true, \"Half\": 1.5, \"Huge\": 3000000000, \"Nothing\": null, \"Obj\": {}, \"Name\": \"n\"}");
+        const string original = "{\"Good\": 5, \"List\": [1, 2], \"Flag\": true, \"Half\": 1.5, \"Huge\": 3000000000, \"Nothing\": null, \"Obj\": {}, \"Name\": \"n\"}";
+        File.WriteAllText(folder.File("prefs.json"), original);
         using var host = folder.Boot();
         Assert.Equal(5, Prefs.GetInt("Good"));
         Assert.Equal("n", Prefs.GetString("Name"));
-        foreach (string key in new[] { "List", "Flag", "Half", "Huge", "Nothing", "Obj" })
-        {
+        // A count that is not a whole 32-bit number is the nearest one that is.
+        Assert.Equal(2, Prefs.GetInt("Half"));
+        Assert.Equal(int.MaxValue, Prefs.GetInt("Huge"));
+        foreach (string key in new[] { "List", "Flag", "Nothing", "Obj" })
             Assert.False(Prefs.HasKey(key), key);
+        foreach (string key in new[] { "List", "Flag", "Half", "Huge", "Nothing", "Obj" })
             Assert.Contains(host.Errors, e => e.Contains($"\"{key}\"", StringComparison.Ordinal));
-        }
-        Assert.Equal(6, host.Errors.Count);
-        Assert.DoesNotContain(folder.Names(), n => n.Contains("corrupt", StringComparison.Ordinal));
+        // The next write drops what could not be read, so the file as it was is copied beside it.
+        var copy = Assert.Single(folder.Names(), n => n.Contains("corrupt", StringComparison.Ordinal));
+        Assert.Equal(original, File.ReadAllText(folder.File(copy)));
+        Assert.True(File.Exists(folder.File("prefs.json")));
+        Assert.Equal(7, host.Errors.Count);
     }
 
     [Fact]

@@ -45,14 +45,15 @@ public class ResourceSystemTests
         using var folder = new TempFolder();
         using (new HeadlessHost(new HeadlessOptions { DataFolder = folder.Path }))
             foreach (var type in Enum.GetValues<ResourceType>())
-                Prefs.SetInt("Resource_" + type, (int)type * 3 - 10);
+                Prefs.SetInt("Resource_" + type, (int)type * 3 + 1);
 
         using var host = Boot(folder.Path);
         foreach (var type in Enum.GetValues<ResourceType>())
         {
-            Assert.Equal((int)type * 3 - 10, Ledger.GetResourceCount(type));
-            Assert.Equal((int)type * 3 - 10, Ledger.GetResourcesValue(type));
+            Assert.Equal((int)type * 3 + 1, Ledger.GetResourceCount(type));
+            Assert.Equal((int)type * 3 + 1, Ledger.GetResourcesValue(type));
         }
+        Assert.Empty(host.Errors);
     }
 
     [Fact]
@@ -67,14 +68,15 @@ public class ResourceSystemTests
             Assert.Equal(5, Prefs.GetInt("Resource_Honey_5"));
             Ledger.SetResourceValue(ResourceType.GreenCake_3, 11);
             Assert.Equal(11, Prefs.GetInt("Resource_GreenCake_3"));
+            Ledger.AddResource(ResourceType.Pie, 9);
             Ledger.SpendIngredients(new[] { new Ingredients { ingredient = ResourceType.Pie, value = 4 } });
-            Assert.Equal(-4, Prefs.GetInt("Resource_Pie"));
+            Assert.Equal(5, Prefs.GetInt("Resource_Pie"));
             host.Frame();
         }
         using var again = Boot(folder.Path);
         Assert.Equal(5, Ledger.GetResourceCount(ResourceType.Honey_5));
         Assert.Equal(11, Ledger.GetResourceCount(ResourceType.GreenCake_3));
-        Assert.Equal(-4, Ledger.GetResourceCount(ResourceType.Pie));
+        Assert.Equal(5, Ledger.GetResourceCount(ResourceType.Pie));
     }
 
     [Theory]
@@ -104,7 +106,7 @@ public class ResourceSystemTests
     }
 
     [Fact]
-    public void Adding_has_no_bounds_and_adding_zero_still_saves_and_notifies()
+    public void Adding_zero_still_saves_and_notifies_and_callbacks_see_the_new_count()
     {
         using var host = Boot();
         var seen = new List<int>();
@@ -112,10 +114,44 @@ public class ResourceSystemTests
 
         Ledger.AddResource(ResourceType.Gold, 0);
         Assert.True(Prefs.HasKey("Resource_Gold"));
+        Ledger.AddResource(ResourceType.Gold, 5);
         Ledger.AddResource(ResourceType.Gold, -3);
-        Assert.Equal(-3, Prefs.GetInt("Resource_Gold"));
+        Assert.Equal(2, Prefs.GetInt("Resource_Gold"));
         // The key is written before the callbacks run, so they see the new count.
-        Assert.Equal(new[] { 0, -3 }, seen);
+        Assert.Equal(new[] { 0, 5, 2 }, seen);
+        Assert.Empty(host.Errors);
+    }
+
+    /// <summary>Amounts that would wrap past the largest int or drop below nothing stop there, with a logged line; the stop is what is saved.</summary>
+    [Theory]
+    [InlineData(int.MaxValue - 5, 10, int.MaxValue)]
+    [InlineData(2_000_000_000, 2_000_000_000, int.MaxValue)]
+    [InlineData(3, -10, 0)]
+    [InlineData(0, int.MinValue, 0)]
+    public void A_held_amount_saturates_at_the_largest_int_and_at_zero(int held, int add, int after)
+    {
+        using var host = Boot();
+        Ledger.SetResourceValue(ResourceType.Gold, held);
+        Ledger.AddResource(ResourceType.Gold, add);
+        Assert.Equal(after, Ledger.GetResourceCount(ResourceType.Gold));
+        Assert.Equal(after, Prefs.GetInt("Resource_Gold"));
+        Assert.Contains(host.Errors, e => e.Contains("Resource_Gold", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_spend_past_what_is_held_and_a_negative_set_leave_zero_and_are_logged()
+    {
+        using var host = Boot();
+        Ledger.SetResourceValue(ResourceType.Cake, 2);
+        Ledger.SpendIngredients(new[] { new Ingredients { ingredient = ResourceType.Cake, value = 5 } });
+        Assert.Equal(0, Ledger.GetResourceCount(ResourceType.Cake));
+        Ledger.SetResourceValue(ResourceType.Jam, -7);
+        Assert.Equal(0, Prefs.GetInt("Resource_Jam"));
+        // A negative spend is a gain, and saturates like one.
+        Ledger.SetResourceValue(ResourceType.Honey, int.MaxValue - 1);
+        Assert.True(Ledger.TrySpendResource(ResourceType.Honey, -5));
+        Assert.Equal(int.MaxValue, Ledger.GetResourceCount(ResourceType.Honey));
+        Assert.Equal(3, host.Errors.Count);
     }
 
     [Fact]
@@ -211,8 +247,9 @@ public class ResourceSystemTests
             new Ingredients { ingredient = ResourceType.Candy_2, value = 3 },
             new Ingredients { ingredient = ResourceType.Candy_2, value = 3 },
         });
-        Assert.Equal(-3, Ledger.GetResourceCount(ResourceType.Candy_2));
-        Assert.Equal(-3, Prefs.GetInt("Resource_Candy_2"));
+        // The second entry costs more than is left: the count stops at nothing.
+        Assert.Equal(0, Ledger.GetResourceCount(ResourceType.Candy_2));
+        Assert.Equal(0, Prefs.GetInt("Resource_Candy_2"));
         Assert.Equal(2, notified.Count);
     }
 

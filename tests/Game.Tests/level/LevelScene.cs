@@ -9,9 +9,9 @@ internal sealed class LevelScene : IDisposable
     public readonly HeadlessHost host;
     public readonly LevelSettings level;
 
-    public LevelScene(LevelSettings level, int index = 5, int seed = 1, bool closeInfo = true, string? showTutor = null)
+    public LevelScene(LevelSettings level, int index = 5, int seed = 1, bool closeInfo = true, string? showTutor = null, string? dataFolder = null)
     {
-        host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.All, BeforeFirstScene = GameContent.Load, Seed = seed, WriteLogFile = false });
+        host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.All, BeforeFirstScene = GameContent.Load, Seed = seed, WriteLogFile = false, DataFolder = dataFolder });
         if (showTutor != null) Prefs.SetString(GameControl.ShowTutorKey, showTutor);
         this.level = level;
         // Every level tutorial has run: no tutorial layout replaces the board.

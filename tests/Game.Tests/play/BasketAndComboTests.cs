@@ -56,8 +56,7 @@ public class BasketAndComboTests
     public void The_level_baskets_reach_the_ledger_only_when_saved()
     {
         using var s = new LevelScene(LevelScene.Level());
-        var ledger = new GameObject("Ledger").AddComponent<ResourceSystem>();
-        s.host.Frame();
+        var ledger = ResourceSystem.instance!;
         int had = ledger.GetResourceCount(ResourceType.Basket);
         for (int i = 0; i < 12; i++) LevelServices.AddToBasket();
         Assert.Equal(12, LevelServices.baskets);

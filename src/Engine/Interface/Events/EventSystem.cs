@@ -100,6 +100,12 @@ public sealed class EventSystem : Component
     /// <summary>True when the pointer (the mouse by default, else a finger id) is over an interface element.</summary>
     public bool IsPointerOverGameObject(int pointerId = PointerEventData.MousePointerId) => input.IsOver(pointerId);
 
+    /// <summary>
+    /// True when the pointer's current press (or the one released this frame) began over an interface
+    /// element: such a press belongs to the interface, never to the scene under it.
+    /// </summary>
+    public bool PressBeganOverInterface(int pointerId = PointerEventData.MousePointerId) => input.PressBeganOver(pointerId);
+
     protected override void OnEnable()
     {
         if (!Systems.Contains(this)) Systems.Add(this);

@@ -31,6 +31,18 @@ internal sealed class PointerInput
         return false;
     }
 
+    /// <summary>
+    /// True while the pointer's press (held, or released this frame) began over an interface element, even
+    /// one that has gone since, such as a panel its own button closed.
+    /// </summary>
+    public bool PressBeganOver(int pointerId)
+    {
+        if (pointerId == PointerEventData.MousePointerId) return _mouse.pointerPressRaycast.gameObject != null;
+        for (int i = 0; i < _touches.Count; i++)
+            if (_touches[i].pointerId == pointerId) return _touches[i].pointerPressRaycast.gameObject != null;
+        return false;
+    }
+
     public void Process()
     {
         if (Input.touchCount > 0 || _touches.Count > 0) ProcessTouches();
@@ -42,6 +54,7 @@ internal sealed class PointerInput
     {
         _mouse.pointerPress = _mouse.pointerDrag = _mouse.pointerEnter = _mouse.rawPointerPress = null;
         _mouse.hovered.Clear();
+        _mouse.pointerPressRaycast = default;
         _mouse.pressed = _mouse.dragging = false;
         _touches.Clear();
         _mouseSeen = false;

@@ -1,0 +1,31 @@
+using Engine;
+
+/// <summary>One settings file of the game: the record it is read into and the rules it is checked against.</summary>
+public sealed class ContentAsset
+{
+    readonly Func<string, object> _read;
+    readonly Action<object, ContentCheck> _check;
+
+    public string File { get; }
+    public Type RecordType { get; }
+
+    ContentAsset(string file, Type recordType, Func<string, object> read, Action<object, ContentCheck> check)
+    {
+        File = file;
+        RecordType = recordType;
+        _read = read;
+        _check = check;
+    }
+
+    /// <summary>content/settings/<paramref name="file"/> read as <typeparamref name="T"/>, then checked by <paramref name="check"/> (if any).</summary>
+    public static ContentAsset Of<T>(string file, Action<T, ContentCheck>? check = null) where T : class =>
+        new(file, typeof(T), SettingsAssets.Load<T>, (record, c) => check?.Invoke((T)record, c));
+
+    /// <summary>Reads and checks the file; throws <see cref="SettingsLoadException"/> naming the file and the field.</summary>
+    internal object Load(IReadOnlyDictionary<Type, object> earlier)
+    {
+        var record = _read(File);
+        _check(record, new ContentCheck(File, earlier));
+        return record;
+    }
+}

@@ -1,0 +1,45 @@
+using Engine;
+
+/// <summary>
+/// The rules of one settings file that its parser cannot see: counts, ranges and references to other
+/// files. A broken rule stops the start with one line naming the file and the field.
+/// </summary>
+public sealed class ContentCheck
+{
+    readonly IReadOnlyDictionary<Type, object> _earlier;
+
+    public string File { get; }
+
+    internal ContentCheck(string file, IReadOnlyDictionary<Type, object> earlier)
+    {
+        File = file;
+        _earlier = earlier;
+    }
+
+    /// <summary>A file loaded before this one (the list in <see cref="GameContent"/> sets the order).</summary>
+    public T Earlier<T>() where T : class =>
+        _earlier.TryGetValue(typeof(T), out var record)
+            ? (T)record
+            : throw new InvalidOperationException($"{File} is checked against {typeof(T).Name}, which is not loaded before it.");
+
+    public void Fail(string field, string reason) => throw new SettingsLoadException(File, field, reason);
+
+    public void That(bool holds, string field, string reason)
+    {
+        if (!holds) Fail(field, reason);
+    }
+
+    public void AtLeast<T>(T[] entries, int count, string field, string what)
+    {
+        if (entries.Length < count) Fail(field, $"has {entries.Length} entries; it needs {count}, {what}");
+    }
+
+    public void Ratio(float value, string field) =>
+        That(value is >= 0f and <= 1f, field, $"is {value}; a ratio lies between 0 and 1");
+
+    public void Positive(float value, string field) =>
+        That(value > 0f && float.IsFinite(value), field, $"is {value}; it must be more than 0");
+
+    public void AtLeast(int value, int least, string field) =>
+        That(value >= least, field, $"is {value}; it must be at least {least}");
+}

@@ -1,0 +1,104 @@
+using Xunit.Abstractions;
+
+namespace Backend.Tests;
+
+/// <summary>
+/// Plays into the real level scene again and again in the window, as a player going from level to level
+/// does, and checks that the GPU copies the backend holds stay flat instead of growing with each load.
+/// </summary>
+public class LevelReloadWindowTests
+{
+    const int Loads = 40;
+    const int FramesPerLevel = 3;
+
+    readonly ITestOutputHelper _output;
+
+    public LevelReloadWindowTests(ITestOutputHelper output) => _output = output;
+
+    /// <summary>Loads the level scene again once each board is whole and drawn, noting the backend's counts first.</summary>
+    sealed class Reloader : Component
+    {
+        public readonly List<(int meshes, int textures)> counts = new();
+        int _drawnWhole = -1, _waited;
+
+        protected override void LateUpdate()
+        {
+            if (_drawnWhole < 0)
+            {
+                if (BoardWhole()) _drawnWhole = 0;
+                else if (++_waited > 600) Application.Quit();
+                return;
+            }
+            _waited = 0;
+            if (++_drawnWhole < FramesPerLevel) return;
+            counts.Add((MeshCache.UploadedCount, TextureCache.MadeCount));
+            _drawnWhole = -1;
+            if (counts.Count == Loads) Application.Quit();
+            else SceneManager.LoadScene(GameScenes.Level);
+        }
+
+        static bool BoardWhole()
+        {
+            var generator = ObjectGenerator.instance;
+            if (!generator.Exists() || generator!.tiles.Length == 0) return false;
+            foreach (var tile in generator.tiles)
+                if (!tile.fragment.Exists()) return false;
+            return true;
+        }
+    }
+
+    [Fact]
+    public void Uploaded_meshes_stay_flat_over_many_level_loads()
+    {
+        if (WindowRun.Skip(_output)) return;
+        var folder = Path.Combine(Path.GetTempPath(), "candyorbit-reload-" + Guid.NewGuid().ToString("N"));
+        Reloader? reloader = null;
+        var errors = new List<string>();
+        void OnLine(bool error, string text) { if (error) errors.Add(text); }
+        Log.LineWritten += OnLine;
+        int code;
+        try
+        {
+            code = RaylibPlatform.Run(() => new EngineOptions
+            {
+                Scenes = GameScenes.All,
+                FirstScene = -1,
+                DataFolder = folder,
+                WriteLogFile = false,
+                InstallCrashHandler = false,
+                BeforeFirstScene = () =>
+                {
+                    GameContent.Load();
+                    // A 162-tile catalogue level, its tutorials already seen.
+                    int index = Array.FindIndex(GameContent.Levels.levels,
+                        l => l.fragmentsNumber == LevelSettings.FragmentsNumber.Fragments162 && !l.pellixMode);
+                    foreach (var key in new[] { ObjectGenerator.ShowComixKey, "BoxTutorial", "RockTutorial", "BombTutorial", "CrateTutorial", "GrapesTutorial" })
+                        Prefs.SetInt(key, 1);
+                    Prefs.SetInt(LevelsSystem.CurrentLevelKey, index);
+                    GameSystems.Ensure().currentLevel = index;
+                    var go = new GameObject("Reloader");
+                    GameObject.DontDestroyOnLoad(go);
+                    reloader = go.AddComponent<Reloader>();
+                    SceneManager.LoadScene(GameScenes.Level);
+                },
+            }, new RaylibSettings { Audio = false, UncappedFrameRate = true });
+        }
+        finally
+        {
+            Log.LineWritten -= OnLine;
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+
+        Assert.Equal(RaylibPlatform.ExitOk, code);
+        var counts = reloader!.counts;
+        Assert.Equal(Loads, counts.Count);
+        _output.WriteLine("meshes after each load: " + string.Join(" ", counts.Select(c => c.meshes)));
+        _output.WriteLine("textures after each load: " + string.Join(" ", counts.Select(c => c.textures)));
+        // Boards differ from load to load, so a count may move by a piece or two, but it must not climb.
+        int early = counts.Take(10).Max(c => c.meshes), late = counts.Skip(10).Max(c => c.meshes);
+        Assert.True(late <= early, $"uploaded meshes grew from at most {early} in the first 10 loads to {late} later");
+        int earlyTextures = counts.Take(10).Max(c => c.textures), lateTextures = counts.Skip(10).Max(c => c.textures);
+        Assert.True(lateTextures <= earlyTextures, $"run-time textures grew from at most {earlyTextures} to {lateTextures}");
+        Assert.DoesNotContain(errors, e => !e.Contains("audio", StringComparison.OrdinalIgnoreCase));
+    }
+}
