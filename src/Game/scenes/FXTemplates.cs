@@ -90,7 +90,8 @@ public static class FXTemplates
         return root;
     }
 
-    static ParticleEffect Burst(GameObject on, string picture, ColorRange color, int count, FloatRange speed, FloatRange size, FloatRange life,
+    /// <summary>A one-off burst of <paramref name="count"/> tinted copies of a baked picture, in world space, fading and shrinking.</summary>
+    public static ParticleEffect Burst(GameObject on, string picture, ColorRange color, int count, FloatRange speed, FloatRange size, FloatRange life,
         float fadeTo = 0f, float sizeTo = 0.2f, float spin = 0f)
     {
         var fx = on.AddComponent<ParticleEffect>();
@@ -117,6 +118,29 @@ public static class FXTemplates
         fx.sizeOverLifetime.end = sizeTo;
         fx.sortingOrder = 10;
         return fx;
+    }
+
+    /// <summary>Turns a burst into a steady stream of <paramref name="rate"/> particles a second, for as long as it shows.</summary>
+    static void Stream(ParticleEffect fx, float rate)
+    {
+        fx.main.looping = true;
+        fx.main.duration = 1f;
+        fx.emission.rateOverTime = rate;
+        fx.emission.SetBursts();
+    }
+
+    /// <summary>A streak that thins to nothing, cleared whenever its object is hidden.</summary>
+    static void Trail(GameObject on, float time, float width, Color start, Color end)
+    {
+        var trail = on.AddComponent<TrailRenderer>();
+        trail.time = time;
+        trail.startWidth = width;
+        trail.endWidth = 0f;
+        trail.startColor = start;
+        trail.endColor = end;
+        trail.minVertexDistance = 0.05f;
+        trail.sortingOrder = 9;
+        on.AddComponent<TrailClear>();
     }
 
     static GameObject Child(GameObject parent, string name)
@@ -198,10 +222,7 @@ public static class FXTemplates
         root.AddComponent<FXFollow>();
         var fx = Burst(root, "fx/drop", new ColorRange(JamPink, Color.FromHex("#F06292")), 6, new FloatRange(0.05f, 0.2f), new FloatRange(0.06f, 0.11f),
             new FloatRange(0.9f, 1.4f), sizeTo: 0.4f);
-        fx.main.looping = true;
-        fx.main.duration = 1f;
-        fx.emission.rateOverTime = 4f;
-        fx.emission.SetBursts();
+        Stream(fx, 4f);
         fx.shape.radius = 0.12f;
         return root;
     }
@@ -222,19 +243,8 @@ public static class FXTemplates
         root.AddComponent<FXFollow>();
         var fx = Burst(root, "fx/spark", new ColorRange(Gold, Spark), 40, new FloatRange(0.05f, 0.3f), new FloatRange(0.08f, 0.18f),
             new FloatRange(0.25f, 0.45f), spin: 180f);
-        fx.main.looping = true;
-        fx.main.duration = 1f;
-        fx.emission.rateOverTime = 70f;
-        fx.emission.SetBursts();
-        var trail = root.AddComponent<TrailRenderer>();
-        trail.time = 0.3f;
-        trail.startWidth = 0.16f;
-        trail.endWidth = 0f;
-        trail.startColor = new Color(1f, 0.93f, 0.55f, 0.9f);
-        trail.endColor = new Color(1f, 0.7f, 0.9f, 0f);
-        trail.minVertexDistance = 0.05f;
-        trail.sortingOrder = 9;
-        root.AddComponent<TrailClear>();
+        Stream(fx, 70f);
+        Trail(root, 0.3f, 0.16f, new Color(1f, 0.93f, 0.55f, 0.9f), new Color(1f, 0.7f, 0.9f, 0f));
         root.AddComponent<SweetieStars>().delay = 0.6f;
         return root;
     }
@@ -249,21 +259,8 @@ public static class FXTemplates
         var root = OneShot(name, FlyToBasketFX.FlightSeconds + 0.4f);
         var fx = Burst(root, "fx/spark", new ColorRange(Gold, Color.white), 24, new FloatRange(0.05f, 0.2f), new FloatRange(0.06f, 0.14f),
             new FloatRange(0.2f, 0.4f), spin: 90f);
-        fx.main.looping = true;
-        fx.main.duration = 1f;
-        fx.emission.rateOverTime = 40f;
-        fx.emission.SetBursts();
-
-        var trailObject = Child(root, "Trail");
-        var trail = trailObject.AddComponent<TrailRenderer>();
-        trail.time = 0.25f;
-        trail.startWidth = 0.12f;
-        trail.endWidth = 0f;
-        trail.startColor = new Color(1f, 1f, 1f, 0.7f);
-        trail.endColor = new Color(1f, 0.9f, 0.6f, 0f);
-        trail.minVertexDistance = 0.05f;
-        trail.sortingOrder = 9;
-        trailObject.AddComponent<TrailClear>();
+        Stream(fx, 40f);
+        Trail(Child(root, "Trail"), 0.25f, 0.12f, new Color(1f, 1f, 1f, 0.7f), new Color(1f, 0.9f, 0.6f, 0f));
 
         var body = Child(root, FlyBodyName);
         var c = new AnimatorController("FlyToBasket");

@@ -24,29 +24,29 @@ public static class LevelEffectsBuilder
         return fx;
     }
 
-    /// <summary>A glow ring and a puff of sparks where the sweets drop into the basket.</summary>
+    /// <summary>Sparks that glow where the sweets drop into the basket, while it receives them.</summary>
     static ParticleEffect BasketPulse(Transform parent)
     {
-        var go = new GameObject("BasketPulse");
-        go.transform.SetParent(parent, false);
-        var fx = go.AddComponent<ParticleEffect>();
-        fx.texture = GameArt.Texture("fx/spark");
-        fx.main.playOnAwake = false;
+        var fx = SceneSparks("BasketPulse", new ColorRange(Color.FromHex("#FFE27A"), Color.white), 40,
+            new FloatRange(0.25f, 0.45f), new FloatRange(0.2f, 0.6f), new FloatRange(0.05f, 0.1f), 0.05f);
+        fx.transform.SetParent(parent, false);
         fx.main.looping = true;
-        fx.main.duration = 1f;
-        fx.main.startLifetime = new FloatRange(0.25f, 0.45f);
-        fx.main.startSpeed = new FloatRange(0.2f, 0.6f);
-        fx.main.startSize = new FloatRange(0.05f, 0.1f);
-        fx.main.startColor = new ColorRange(Color.FromHex("#FFE27A"), Color.white);
-        fx.main.simulationSpace = ParticleSimulationSpace.World;
-        fx.main.maxParticles = 40;
         fx.emission.rateOverTime = 50f;
-        fx.shape.shapeType = ParticleShapeType.Sphere;
-        fx.shape.radius = 0.05f;
-        fx.colorOverLifetime.enabled = true;
-        fx.colorOverLifetime.end = new Color(1f, 1f, 1f, 0f);
+        return fx;
+    }
+
+    /// <summary>
+    /// Sparks in the 3D scene that wait for their moment (the interface draws over the scene, so they are put in
+    /// front of the camera where they should show). Shown as it is made, the effect starts at once: it is stopped.
+    /// </summary>
+    static ParticleEffect SceneSparks(string name, ColorRange color, int max, FloatRange life, FloatRange speed, FloatRange size, float radius)
+    {
+        var fx = FXTemplates.Burst(new GameObject(name), "fx/spark", color, max, speed, size, life, sizeTo: 1f);
+        fx.main.playOnAwake = false;
+        fx.main.duration = 1f;
+        fx.emission.SetBursts();
+        fx.shape.radius = radius;
         fx.sortingOrder = 20;
-        // It was shown (and so started) as it was made; it waits for its moment.
         fx.Stop(true, clear: true);
         return fx;
     }
@@ -125,7 +125,7 @@ public static class LevelEffectsBuilder
         banner.gameObject.AddComponent<ObjectDisable>().lifeTime = 1.6f;
         var picture = UiFactory.Rect("Image", banner.transform, new Vector2(0.5f, 0.5f), new Vector2(512f, 200f));
         UiFactory.Panel(picture, Color.white, GameArt.Sprite("ui/combo_banner_1")).raycastTarget = false;
-        var sparks = BannerSparks(banner.transform);
+        var sparks = BannerSparks();
         banner.gameObject.SetActive(false);
 
         var combo = root.gameObject.AddComponent<ComboText>();
@@ -133,30 +133,13 @@ public static class LevelEffectsBuilder
         combo.sparks = sparks;
     }
 
-    /// <summary>Sparks in the 3D scene, put in front of the camera where the banner shows (the interface draws over the scene).</summary>
-    static ParticleEffect BannerSparks(Transform banner)
+    /// <summary>A burst of sparks behind the banner each time it plays.</summary>
+    static ParticleEffect BannerSparks()
     {
-        var go = new GameObject("BannerSparks");
-        var fx = go.AddComponent<ParticleEffect>();
-        fx.texture = GameArt.Texture("fx/spark");
-        fx.main.looping = false;
+        var fx = SceneSparks("BannerSparks", new ColorRange(Color.FromHex("#FFE27A"), Color.FromHex("#FF8FC7")), 40,
+            new FloatRange(0.5f, 0.9f), new FloatRange(0.6f, 1.6f), new FloatRange(0.05f, 0.12f), 0.2f);
         fx.main.duration = 0.3f;
-        fx.main.playOnAwake = false;
-        fx.main.startLifetime = new FloatRange(0.5f, 0.9f);
-        fx.main.startSpeed = new FloatRange(0.6f, 1.6f);
-        fx.main.startSize = new FloatRange(0.05f, 0.12f);
-        fx.main.startColor = new ColorRange(Color.FromHex("#FFE27A"), Color.FromHex("#FF8FC7"));
-        fx.main.simulationSpace = ParticleSimulationSpace.World;
-        fx.main.maxParticles = 40;
-        fx.emission.rateOverTime = 0f;
         fx.emission.SetBursts(new ParticleBurst(0f, 40));
-        fx.shape.shapeType = ParticleShapeType.Sphere;
-        fx.shape.radius = 0.2f;
-        fx.colorOverLifetime.enabled = true;
-        fx.colorOverLifetime.end = new Color(1f, 1f, 1f, 0f);
-        fx.sortingOrder = 20;
-        // It was shown (and so started) as it was made; it waits for its moment.
-        fx.Stop(true, clear: true);
         return fx;
     }
 
