@@ -181,3 +181,34 @@ public class BasketAndComboTests
         Assert.Equal(2f * aimScale, aim.localScale.X, 3);
     }
 }
+
+public class VictoryBasketsTests
+{
+    [Fact]
+    public void When_the_victory_panel_opens_basket_icons_fly_from_the_level_basket_into_its_count_and_go()
+    {
+        using var s = new LevelScene(LevelScene.Level(orderCount: 3, steps: 5));
+        s.host.RunSeconds(1);
+        var flight = s.Control.VictoryCanvas!.gameObject.GetComponent<BasketIconsFlight>()!;
+        Assert.All(flight.icons, i => Assert.False(i.gameObject.activeSelf));
+        var from = flight.from!.GetScreenRect().center;
+        var to = RectTransform.Of(flight.to!.gameObject).GetScreenRect().center;
+
+        s.Control.Victory();
+        Assert.True(s.host.RunUntil(() => s.Control.VictoryCanvas.gameObject.activeSelf, 300));
+        var first = RectTransform.Of(flight.icons[0].gameObject);
+        Assert.True(Vector2.Distance(first.GetScreenRect().center, from) < 1f, "the icons start at the level's basket");
+        // The icons leave one after another and each hides once it has reached the panel's basket.
+        var reached = new bool[flight.icons.Length];
+        for (int frame = 0; frame < 300; frame++)
+        {
+            s.host.Frame();
+            for (int i = 0; i < reached.Length; i++)
+                if (flight.icons[i].gameObject.activeSelf && Vector2.Distance(RectTransform.Of(flight.icons[i].gameObject).GetScreenRect().center, to) < 1f)
+                    reached[i] = true;
+        }
+        Assert.All(reached, Assert.True);
+        Assert.All(flight.icons, i => Assert.False(i.gameObject.activeSelf));
+        Assert.Empty(s.host.Errors);
+    }
+}
