@@ -41,7 +41,7 @@ var options = new EngineOptions
 };
 int code = RaylibPlatform.Run(() => options, new RaylibSettings
 {
-    Width = width, Height = height, Audio = false,
+    Width = width, Height = height, Audio = false, UncappedFrameRate = true,
 });
 Console.WriteLine(Director.report);
 return code;
@@ -57,6 +57,8 @@ sealed class Director : Component
     float _clock;
     bool _staged;
     float _since;
+    // Real frame times: the second before the set-up, and from the set-up to the screenshot.
+    readonly List<float> _before = new(), _after = new();
 
     protected override void Update()
     {
@@ -70,6 +72,8 @@ sealed class Director : Component
             info.gameObject.SetActive(false);
             Time.timeScale = 1f;
         }
+        if (_clock > 1f && !_staged) _before.Add(Time.unscaledDeltaTime);
+        if (_staged) _after.Add(Time.unscaledDeltaTime);
         if (!_staged)
         {
             if ((int)(_clock * 2) != (int)((_clock - Time.unscaledDeltaTime) * 2))
@@ -90,11 +94,14 @@ sealed class Director : Component
         _since += Time.deltaTime;
         if (_since >= seconds)
         {
-            report = $"{scenario} at {_since:0.00}s: baskets {LevelServices.baskets}, flying {Shown(FXType.FlyToBasket)}, bursts {Bursts()}, combo {(ComboText.instance?.comboText?.activeSelf ?? false)}";
+            report = $"{scenario} at {_since:0.00}s: baskets {LevelServices.baskets}, flying {Shown(FXType.FlyToBasket)}, bursts {Bursts()}, combo {(ComboText.instance?.comboText?.activeSelf ?? false)}; "
+                + $"frame {Mean(_before):0.00} ms before, {Mean(_after):0.00} ms after the set-up";
             RaylibPlatform.ScreenshotRequests.Enqueue(png);
             _quitIn = 3;
         }
     }
+
+    static float Mean(List<float> v) => v.Count == 0 ? 0f : v.Skip(1).DefaultIfEmpty(0f).Average() * 1000f;
 
     static int Shown(FXType type) =>
         FXController.instance != null && FXController.instance.fxPool.TryGetValue(type, out var pool) ? pool.Count(g => g.activeSelf) : 0;
