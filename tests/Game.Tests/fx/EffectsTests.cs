@@ -28,6 +28,8 @@ public class EffectsTests
         { "shot fired", FXType.SweetieSparks },
         { "jam put on", FXType.Jam },
         { "jam spreads here", FXType.JamSpawn },
+        { "lightning strikes", FXType.LightBallImpact },
+        { "shot on a wall", FXType.StoneHit },
     };
 
     [Theory]
@@ -64,8 +66,20 @@ public class EffectsTests
                 break;
             case "jam put on": sweet.SetJamBlocker(false); break;
             case "jam spreads here": sweet.SetJamBlocker(true); break;
+            case "lightning strikes":
+                Assert.True(s.Generator.playingObject!.MultiDestroyFragments(sweet, 2));
+                s.host.Frame();
+                break;
+            case "shot on a wall":
+                var wall = s.Put(s.TileUnderAim(), "W");
+                at = wall.transform;
+                s.host.Tap(s.Aim);
+                Assert.True(s.host.RunUntil(() => Fx.PlayCount(FXType.StoneHit) > before, 300));
+                break;
         }
-        Assert.Equal(before + 1, Fx.PlayCount(expected));
+        // A lightning strikes the sweet and its nearest kin, one effect each.
+        if (expected == FXType.LightBallImpact) Assert.True(Fx.PlayCount(expected) > before);
+        else Assert.Equal(before + 1, Fx.PlayCount(expected));
         var shown = Fx.fxPool[expected].Where(g => g.activeSelf).ToList();
         Assert.NotEmpty(shown);
         if (at != null)
