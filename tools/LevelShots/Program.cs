@@ -4,7 +4,7 @@ using Engine.RaylibBackend;
 
 // Screenshots of a real level in the window at chosen moments: the board with ice, cracked ice and jam on
 // some sweets, or a staged chain of ten (sweets flying to the basket, bursts, the combo banner).
-//   LevelShots <png> <chain|ice>[-off] <seconds after the set-up> [width height]
+//   LevelShots <png> <chain|ice|blast|win|hint>[-off] <seconds after the set-up> [width height]
 if (args.Length < 3)
 {
     Console.Error.WriteLine("usage: LevelShots <png> <chain|ice> <seconds> [width height]");
@@ -88,7 +88,15 @@ sealed class Director : Component
             }
             // "win": the chain completes the order, so the victory panel opens.
             if (scenario == "win") OrderManager.instance!.CurrentOrderCount = 5;
-            if (scenario.StartsWith("ice")) Ice(); else Chain();
+            // "hint": the hint beside the aim as the selection cloud shows it for a chain of nine.
+            if (scenario.StartsWith("hint"))
+            {
+                LevelFlow.canCollectExtras = true;
+                LevelServices.ShowComboHint(9);
+            }
+            else if (scenario.StartsWith("ice")) Ice();
+            else if (scenario.StartsWith("blast")) Blast();
+            else Chain();
             return;
         }
         _since += Time.deltaTime;
@@ -125,6 +133,29 @@ sealed class Director : Component
         foreach (var t in chain.Take(10))
             if (t.fragment is { isSimpleFragment: true } f && f is not EmptyFragment && f.Kind != kind) g.ReplaceFragment(f, kind);
         GameObject.FindObjectOfType<ProjectileController>()!.Tap();
+    }
+
+    /// <summary>A bomb under the aim with grapes beside it, and the shot: the blast ring, the shake and the grapes' lightning.</summary>
+    static void Blast()
+    {
+        var g = ObjectGenerator.instance!;
+        var aim = UnderAim();
+        Put(g, aim, "M");
+        Put(g, aim.neighborTiles[1], "G");
+        GameObject.FindObjectOfType<ProjectileController>()!.Tap();
+    }
+
+    static void Put(ObjectGenerator g, Tile tile, string entry)
+    {
+        var old = tile.fragment;
+        if (old != null)
+        {
+            if (old.isSimpleFragment && old.Kind >= 0) g.playingObject?.RemoveFragmentFromDictionary(old);
+            GameObject.Destroy(old.gameObject);
+        }
+        tile.fragment = null;
+        // The layout code places one board entry; the tool reaches it as the tests do.
+        typeof(ObjectGenerator).GetMethod("PlaceEntry", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.Invoke(g, new object[] { tile, entry });
     }
 
     static void Ice()

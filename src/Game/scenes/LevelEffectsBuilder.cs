@@ -154,7 +154,7 @@ public static class LevelEffectsBuilder
         text.horizontalOverflow = HorizontalWrapMode.Overflow;
         text.raycastTarget = false;
         var label = UiFactory.Rect("Extra", root.transform, new Vector2(0.62f, 0.5f), new Vector2(70f, 60f));
-        UiFactory.Label(label, "+", 60, Color.white, bold: true).raycastTarget = false;
+        UiFactory.Label(label, "+", 60, Ink, bold: true).raycastTarget = false;
         var icon = UiFactory.Rect("ExtraIcon", root.transform, new Vector2(0.9f, 0.5f), new Vector2(84f, 84f));
         UiFactory.Panel(icon, Color.white, ResourceIcons.GetResourceIcon(ResourceType.BoosterBomb)).raycastTarget = false;
         var hint = root.gameObject.AddComponent<ComboHint>();
