@@ -80,9 +80,12 @@ public static class ArtCatalog
         Symbol("button_close", 96, 128, BadgeArt.CloseButton);
         Symbol("booster_slot", 128, 128, c => BadgeArt.BoosterSlot(c, selected: false));
         Symbol("booster_slot_selected", 128, 128, c => BadgeArt.BoosterSlot(c, selected: true));
+        Symbol("booster_slot_empty", 128, 128, BadgeArt.BoosterSlotEmpty);
 
         Ui("aim_cross", 256, 256, () => Render(256, 256, 256, PointerArt.AimCross));
         Ui("aim_cross_dashed", 256, 256, () => Render(256, 256, 256, PointerArt.AimCrossDashed));
+        // The soft light the aim throws onto the sweets under it.
+        Ui("aim_spot", 128, 128, () => Render(128, 128, 128, c => c.Fill(Shapes.Circle(64, 64, 38), Rgba.White, opacity: 0.8f, softPx: 26)));
         Ui("hand_pointer", 160, 160, () => Render(160, 160, 160, PointerArt.Hand, shadow: true), pivot: [0.39f, 0.07f]);
         for (int i = 0; i < BannerArt.Banners.Length; i++)
         {

@@ -15,6 +15,8 @@ public class ComboHint : Component
     public Text? comboCounter;
     public Image? extraImage;
     public GeneralSettings? generalSettings;
+    Action<int>? _show;
+    Action? _hide;
     // Texts for the counts a board can show, made once so the hint never builds a string while aiming.
     static readonly string[] Numbers = Enumerable.Range(0, 200).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
@@ -26,6 +28,17 @@ public class ComboHint : Component
         comboCounter = objects[0]?.GetComponent<Text>() ?? objects[0]?.GetComponentInChildren<Text>(includeHidden: true);
         extraImage = objects[2]?.GetComponent<Image>();
         HideHint();
+        // The selection cloud reaches the hint through these; made once, so a preview allocates nothing.
+        _show = ShowHint;
+        _hide = HideHint;
+        LevelServices.comboHintShow = _show;
+        LevelServices.comboHintHide = _hide;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (LevelServices.comboHintShow == _show) LevelServices.comboHintShow = null;
+        if (LevelServices.comboHintHide == _hide) LevelServices.comboHintHide = null;
     }
 
     protected override void Start()

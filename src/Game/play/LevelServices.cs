@@ -112,6 +112,7 @@ public static class LevelServices
     public static void ResetForLevel()
     {
         _baskets = 0;
+        _currentProjectile = null;
         _reportedMissing.Clear();
     }
 
@@ -129,27 +130,40 @@ public static class LevelServices
         else ReportMissing(nameof(ComboText), nameof(ShowCombo));
     }
 
-    /// <summary>The selection cloud's hint of how many sweets the aimed shot would break.</summary>
-    public static void ShowComboHint(int combo)
+    /// <summary>The tile under the aim, as the selection cloud last saw it.</summary>
+    public static Tile? SelectedTile => ObjectSelector.instance.Exists() ? ObjectSelector.instance!.selectedTile : null;
+
+    /// <summary>Starts the selection cloud over the board.</summary>
+    public static void StartSelector(GameObject sector)
     {
-        if (ComboHint.instance.Exists()) ComboHint.instance!.ShowHint(combo);
+        if (ObjectSelector.instance.Exists()) ObjectSelector.instance!.StartSelector(sector);
+        else ReportMissing("ObjectSelector", "StartSelector");
+    }
+
+    /// <summary>Hides the selection cloud for good.</summary>
+    public static void DisableSelector()
+    {
+        if (ObjectSelector.instance.Exists()) ObjectSelector.instance!.Disable();
+        else ReportMissing("ObjectSelector", "Disable");
+    }
+
+    /// <summary>The combo hint's own show, set by the hint when it wakes; it takes the number of sweets the preview holds.</summary>
+    public static Action<int>? comboHintShow;
+    /// <summary>The combo hint's own hide.</summary>
+    public static Action? comboHintHide;
+
+    /// <summary>The preview's sweet count goes to the combo hint (which shows only for 3 or more).</summary>
+    public static void ShowComboHint(int count)
+    {
+        if (comboHintShow != null) comboHintShow(count);
         else ReportMissing(nameof(ComboHint), nameof(ShowComboHint));
     }
 
     public static void HideComboHint()
     {
-        if (ComboHint.instance.Exists()) ComboHint.instance!.HideHint();
+        if (comboHintHide != null) comboHintHide();
         else ReportMissing(nameof(ComboHint), nameof(HideComboHint));
     }
-
-    /// <summary>The tile under the aim, as the selection cloud last saw it.</summary>
-    public static Tile? SelectedTile => null;
-
-    /// <summary>Starts the selection cloud over the board.</summary>
-    public static void StartSelector(GameObject sector) { }
-
-    /// <summary>Hides the selection cloud for good.</summary>
-    public static void DisableSelector() { }
 
     /// <summary>Adds the jam controller to the level controller's object (a level with jam).</summary>
     public static void AddJamController() { }
@@ -159,11 +173,30 @@ public static class LevelServices
 
     public static void RemoveJam(Fragment fragment) { }
 
+    // A bare board (rule tests, tools) has no boosters: the shot in flight is kept here instead.
+    static Projectile? _currentProjectile;
+
     /// <summary>The shot a booster applies to, or none.</summary>
-    public static Projectile? currentProjectile { get; set; }
+    public static Projectile? currentProjectile
+    {
+        get => BonusSystem.instance.Exists() ? BonusSystem.instance!.currentProjectile : _currentProjectile;
+        set
+        {
+            if (BonusSystem.instance.Exists()) BonusSystem.instance!.currentProjectile = value;
+            else _currentProjectile = value;
+        }
+    }
 
     /// <summary>Hands the new shot to the boosters: one chosen beforehand arms it now.</summary>
-    public static void SetCurrentProjectile(Projectile projectile) => currentProjectile = projectile;
+    public static void SetCurrentProjectile(Projectile projectile)
+    {
+        if (BonusSystem.instance.Exists()) BonusSystem.instance!.SetCurrentProjectile(projectile);
+        else
+        {
+            ReportMissing("BonusSystem", "SetCurrentProjectile");
+            _currentProjectile = projectile;
+        }
+    }
 
     /// <summary>The stage of the level tutorial that runs now, or −1.</summary>
     public static int TutorialStage => -1;

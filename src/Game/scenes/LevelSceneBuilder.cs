@@ -11,7 +11,6 @@ public static class LevelSceneBuilder
     public const float CameraHeight = 7.5f;
     public const float LaunchHeight = 3.2f;
     public const float AimTipHeight = 4f;
-    public const float AimTipDrop = 0.42f;
     public const float ShotSpread = 0.04f;
     static readonly Color Sky = Color.FromHex("#8FD3FF");
     static readonly Color Ink = Color.FromHex("#5B2A6E");
@@ -51,9 +50,9 @@ public static class LevelSceneBuilder
         builder.swipeRotateSettings = GameContent.SwipeRotate;
         (builder.minusXWindEffect, builder.plusXWindEffect, builder.minusYWindEffect, builder.plusYWindEffect) = WindEffects(main.transform);
 
+        AimBuilder.CameraControl(cameraObject);
         var launcherObject = new GameObject("ProjectileController");
-        var launchPlane = new GameObject("LaunchPlane").transform;
-        launchPlane.position = new Vector3(0f, LaunchHeight, 0f);
+        var launchPlane = AimBuilder.LaunchPlane(cameraObject.transform);
         var launcher = launcherObject.AddComponent<ProjectileController>();
         launcher.generalSettings = general;
         launcher.projectilePrefab = LevelTemplates.Shot(general);
@@ -61,23 +60,16 @@ public static class LevelSceneBuilder
         launcher.launchPlane = launchPlane;
         launcher.positionMaxOffset = ShotSpread;
 
-        var aim = new GameObject("Aim");
-        aim.transform.position = new Vector3(0f, AimTipHeight, -AimTipDrop);
-        var tipObject = new GameObject("AimTip");
-        tipObject.transform.SetParent(aim.transform, false);
-        tipObject.transform.localScale = new Vector3(0.24f);
-        tipObject.transform.localRotation = Rotations.Euler(-60f, 0f, 0f);
-        for (int k = 0; k < general.fragmentPrefabs.Length; k++) LiveModel("Kind" + k, general.fragmentPrefabs[k], tipObject.transform);
-        LiveModel("Bomb", general.blockerPrefabs.Length > 0 ? general.blockerPrefabs[ObjectGenerator.BombBlocker] : null, tipObject.transform);
-        LiveModel("Multi", null, tipObject.transform);
-        var tip = tipObject.AddComponent<AimTipObject>();
-        tip.objectGenerator = generator;
+        var (aim, _) = AimBuilder.NextShotBadge(cameraObject.transform, general, generator);
+        AimBuilder.Spot(cameraObject.transform, aim.transform);
+        AimBuilder.Selector(AimBuilder.Marker());
 
         control.mainCanvas = main;
         control.iceblockersTex = new[] { Crack(0), Crack(1) };
         control.crossFire = AimCrossImage(main);
         control.crossFire.SetActive(false);
         var topBar = TopBar(main.transform);
+        BoosterPanelBuilder.Build(controllerObject, main.transform);
         control.masks = Masks(main.transform);
         (control.handAnim, var tutor) = TutorialHand(main.transform, control.crossFire);
         tutor.GetComponent<CanvasGroup>()!.alpha = 0f;
@@ -117,20 +109,6 @@ public static class LevelSceneBuilder
     static Texture? Crack(int i) =>
         AssetRegistry.Contains<Texture>(GameAssets.IceCrackNames[i]) ? AssetRegistry.Get<Texture>(GameAssets.IceCrackNames[i]) : null;
 
-    static void LiveModel(string name, GameObject? piece, Transform parent)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        var filter = piece?.GetComponentInChildren<MeshFilter>(includeHidden: true);
-        var renderer = piece?.GetComponentInChildren<MeshRenderer>(includeHidden: true);
-        var (multiMesh, multiColor) = LevelTemplates.MultiLook();
-        go.AddComponent<MeshFilter>().sharedMesh = filter?.sharedMesh ?? multiMesh;
-        var r = go.AddComponent<MeshRenderer>();
-        if (renderer != null) r.sharedMaterials = renderer.sharedMaterials;
-        else r.sharedMaterial = new Material("MultiTip", "Unlit") { color = multiColor };
-        go.SetActive(false);
-    }
-
     static GameObject AimCrossImage(Canvas main)
     {
         var rect = UiFactory.Rect("CrossFire", main.transform, Vector2.Zero, new Vector2(230f, 230f));
@@ -138,6 +116,7 @@ public static class LevelSceneBuilder
         // The cross only marks the spot: a tap on it is a tap on the sphere.
         image.raycastTarget = false;
         rect.gameObject.AddComponent<AimCross>().canvas = main;
+        rect.gameObject.AddComponent<Crossfire>().sprites = new[] { GameArt.Sprite("ui/aim_cross"), GameArt.Sprite("ui/aim_cross_dashed") };
         return rect.gameObject;
     }
 

@@ -9,7 +9,8 @@ internal sealed class LevelScene : IDisposable
     public readonly HeadlessHost host;
     public readonly LevelSettings level;
 
-    public LevelScene(LevelSettings level, int index = 5, int seed = 1, bool closeInfo = true, string? showTutor = null, string? dataFolder = null)
+    public LevelScene(LevelSettings level, int index = 5, int seed = 1, bool closeInfo = true, string? showTutor = null, string? dataFolder = null,
+        Action? beforeLoad = null)
     {
         host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.All, BeforeFirstScene = GameContent.Load, Seed = seed, WriteLogFile = false, DataFolder = dataFolder });
         if (showTutor != null) Prefs.SetString(GameControl.ShowTutorKey, showTutor);
@@ -26,6 +27,7 @@ internal sealed class LevelScene : IDisposable
         };
         levels.currentLevel = index;
         Prefs.SetInt(LevelsSystem.CurrentLevelKey, index);
+        beforeLoad?.Invoke();
         SceneManager.LoadScene(level.gameMode == LevelsSettings.GameMode.Pellix ? GameScenes.PellixLevel : GameScenes.Level);
         host.RunFrames(3);
         if (closeInfo) CloseInfoTable();
@@ -67,6 +69,23 @@ internal sealed class LevelScene : IDisposable
     {
         foreach (var tile in Generator.tiles)
             if (tile.fragment is { isSimpleFragment: true } f && f is not EmptyFragment && f.Kind != kind) Generator.ReplaceFragment(f, kind);
+    }
+
+    /// <summary>
+    /// Sets up a chain of exactly <paramref name="size"/> for the next shot: every sweet another kind, then the
+    /// aimed tile's neighbourhood the order kind (the aimed sweet itself takes it from the shot).
+    /// </summary>
+    public void StageChain(int size)
+    {
+        int kind = Order.CurrentOrderKind;
+        int other = Generator.fragmentsKinds.First(k => k != kind);
+        Paint(other);
+        var aim = TileUnderAim();
+        var chain = new List<Tile> { aim };
+        for (int i = 0; chain.Count < size; i++)
+            foreach (var n in chain[i].neighborTiles)
+                if (chain.Count < size && !chain.Contains(n)) chain.Add(n);
+        foreach (var t in chain.Skip(1)) Recolour(t, kind);
     }
 
     public void Recolour(Tile tile, int kind) => Generator.ReplaceFragment(tile.fragment!, kind);

@@ -66,20 +66,6 @@ public class BasketAndComboTests
         Assert.Equal(had + 12, Prefs.GetInt(ResourceSystem.KeyOf(ResourceType.Basket)));
     }
 
-    /// <summary>Makes the aimed tile and <paramref name="size"/> − 1 tiles joined to it the order kind, every other sweet another kind.</summary>
-    static void StageChain(LevelScene s, int size)
-    {
-        int kind = s.Order.CurrentOrderKind;
-        s.Paint((kind + 1) % 3);
-        var aim = s.TileUnderAim();
-        var chain = new List<Tile> { aim };
-        for (int i = 0; chain.Count < size; i++)
-            foreach (var n in chain[i].neighborTiles)
-                if (chain.Count < size && !chain.Contains(n)) chain.Add(n);
-        // The aimed sweet itself takes the kind from the shot.
-        foreach (var t in chain.Skip(1)) s.Recolour(t, kind);
-    }
-
     [Theory]
     [InlineData(5, false)]
     [InlineData(6, true)]
@@ -88,7 +74,7 @@ public class BasketAndComboTests
     {
         using var s = new LevelScene(LevelScene.Level(orderCount: 40));
         s.host.RunSeconds(1);
-        StageChain(s, size);
+        s.StageChain(size);
         var combo = ComboText.instance!;
         int baskets = LevelServices.baskets;
         s.host.Tap(s.Aim);

@@ -3,17 +3,31 @@ namespace Game.Tests.scenes;
 public class LevelAllocationTests
 {
     [Theory]
-    [InlineData(LevelSettings.FragmentsNumber.Fragments42, false)]
-    [InlineData(LevelSettings.FragmentsNumber.Fragments162, false)]
-    [InlineData(LevelSettings.FragmentsNumber.Fragments42, true)]
-    [InlineData(LevelSettings.FragmentsNumber.Fragments162, true)]
-    public void A_steady_frame_of_a_running_level_allocates_nothing(LevelSettings.FragmentsNumber size, bool swiping)
+    [InlineData(LevelSettings.FragmentsNumber.Fragments42, false, false)]
+    [InlineData(LevelSettings.FragmentsNumber.Fragments162, false, false)]
+    [InlineData(LevelSettings.FragmentsNumber.Fragments42, false, true)]
+    [InlineData(LevelSettings.FragmentsNumber.Fragments162, false, true)]
+    [InlineData(LevelSettings.FragmentsNumber.Fragments42, true, false)]
+    [InlineData(LevelSettings.FragmentsNumber.Fragments162, true, false)]
+    public void A_steady_frame_of_a_running_level_allocates_nothing(LevelSettings.FragmentsNumber size, bool swiping, bool chainPreview)
     {
         var level = LevelScene.Level();
         level.fragmentsNumber = size;
         using var s = new LevelScene(level);
         // Let the board settle and every lazily built cache fill.
         s.host.RunSeconds(3);
+        if (chainPreview)
+        {
+            // A chain of three under the aim: the cloud shows it, lines, highlights and marker, while nothing moves.
+            s.Paint(1);
+            var target = s.TileUnderAim();
+            s.Recolour(target.neighborTiles[0], 0);
+            s.Recolour(target.neighborTiles[2], 0);
+            s.Order.SetKind(0);
+            ObjectSelector.instance!.Select();
+            s.host.RunSeconds(1);
+            Assert.Equal(3, ObjectSelector.instance.chainFragments.Count);
+        }
         var centre = new Vector2(Screen.width / 2f, Screen.height / 2f);
         var holder = s.Rotate.transform;
         var turnedFrom = holder.rotation;
@@ -54,7 +68,8 @@ public class LevelAllocationTests
         s.host.RunFrames(2);
         var perFrame = new List<long>();
         var risen = new List<int>();
-        while (Flying(fx) > 0 && perFrame.Count < 120)
+        // The chain's turn: until the gate opens again (the sweets are in the air all the while).
+        while (!LevelFlow.canMoveNext && perFrame.Count < 120)
         {
             int hidden = HiddenMeshes(s);
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -62,7 +77,8 @@ public class LevelAllocationTests
             perFrame.Add(GC.GetAllocatedBytesForCurrentThread() - before);
             risen.Add(hidden - HiddenMeshes(s));
         }
-        Assert.True(perFrame.Count > 30, "the sweets were not in the air for long");
+        Assert.True(perFrame.Count > 30, "the turn was over at once");
+        Assert.True(Flying(fx) > 0, "the sweets landed before the turn was over");
         // The frame the new sweets rise in starts one engine tween each, and each tween hands out a fresh
         // handle (32 bytes); every other frame with sweets in the air allocates nothing.
         for (int i = 0; i < perFrame.Count; i++)
@@ -77,13 +93,7 @@ public class LevelAllocationTests
     /// <summary>Ten sweets of the order kind joined at the aimed tile, and the shot.</summary>
     static void Chain(LevelScene s)
     {
-        int kind = s.Order.CurrentOrderKind;
-        var aim = s.TileUnderAim();
-        var chain = new List<Tile> { aim };
-        for (int i = 0; chain.Count < 10; i++)
-            foreach (var n in chain[i].neighborTiles)
-                if (chain.Count < 10 && !chain.Contains(n)) chain.Add(n);
-        foreach (var t in chain) s.Recolour(t, kind);
+        s.StageChain(10);
         s.host.Tap(s.Aim);
     }
 
