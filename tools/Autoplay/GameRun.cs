@@ -141,6 +141,8 @@ public sealed class GameRun
             else Aim(rotate.transform, body, target);
             _host.Frame();
             if (Over) break;
+            // A wave or a jam pass can take the gate the frame after a turn ends: wait for it, as a player would.
+            if (!LevelFlow.canMoveNext) continue;
             var aim = AimCross.ScreenPoint();
             if (aim == null) { _problems.Add("no aim point"); break; }
             if (booster != BonusType.None && !PickBooster(booster)) break;
