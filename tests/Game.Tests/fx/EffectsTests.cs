@@ -248,3 +248,24 @@ public class EffectsTests
         Assert.NotNull(settings.GetFXElement(FXType.Bear));
     }
 }
+
+public class JamEffectsTests
+{
+    [Fact]
+    public void A_level_with_jam_readies_the_jam_looks_and_a_jammed_sweet_wears_one_until_the_jam_goes()
+    {
+        var level = LevelScene.Level();
+        level.jamBlockerRatio = 0.2f;
+        using var s = new LevelScene(level);
+        s.host.RunSeconds(1);
+        var fx = FXController.instance!;
+        foreach (var type in new[] { FXType.Jam, FXType.JamSpawn, FXType.JamDuplicate })
+            Assert.True(fx.fxPool.TryGetValue(type, out var pool) && pool.Count >= 4, $"{type} has no pool of its own");
+        var jammed = s.Generator.tiles.Select(t => t.fragment).First(f => f is { jam: true })!;
+        Assert.NotNull(jammed.jamFX);
+        Assert.True(jammed.jamFX!.activeSelf);
+        Assert.Equal(FXType.Jam, jammed.jamFX.GetComponent<FXFollow>()!.fxType);
+        jammed.DestroyJam();
+        Assert.False(jammed.jamFX.activeSelf);
+    }
+}
