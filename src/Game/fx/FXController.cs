@@ -38,6 +38,7 @@ public class FXController : Component
             return;
         }
         instance = this;
+        FXRandom.Reset();
     }
 
     protected override void Start()
@@ -136,7 +137,7 @@ public class FXController : Component
                 fly.meshFilter.sharedMesh = source.gameObject.GetComponent<MeshFilter>()?.sharedMesh;
                 fly.Wear(source.gameObject.GetComponent<MeshRenderer>()?.sharedMaterial);
             }
-            fly.meshFilter.transform.localRotation = Rng.rotation;
+            fly.meshFilter.transform.localRotation = FXRandom.rotation;
         }
     }
 

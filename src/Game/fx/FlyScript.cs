@@ -55,7 +55,7 @@ public class FlyScript : Component
     {
         // Whoever shows the icon names its target in the same frame.
         if (target == null) yield return null;
-        if (delay != Vector2.Zero) yield return new WaitForSeconds(Rng.Range(delay.X, delay.Y));
+        if (delay != Vector2.Zero) yield return new WaitForSeconds(FXRandom.Range(delay.X, delay.Y));
         if (target == null || !target.IsAlive)
         {
             gameObject.SetActive(false);
@@ -69,7 +69,7 @@ public class FlyScript : Component
     IEnumerator Fly(Vector3 p0)
     {
         float t = 0f;
-        float s = forwardSpeed + Rng.Range(0f, forwardSpeedDelta);
+        float s = forwardSpeed + FXRandom.Range(0f, forwardSpeedDelta);
         float k = s * stepSize;
         var p1 = CalculateP(p0, deviationForceP1, 0.5f, 0.5f, false);
         var p2 = CalculateP(PositionOf(target!), deviationForceP2, 0f, 0.25f, true);
@@ -85,7 +85,7 @@ public class FlyScript : Component
     /// <summary>A control point near <paramref name="p"/>: a random offset in a disc of <paramref name="devForce"/>, pushed off the axes by the minimums.</summary>
     public static Vector3 CalculateP(Vector3 p, float devForce, float AddMinValuesX, float AddMinValuesY, bool OnlyAddY)
     {
-        var d = Rng.insideUnitCircle * devForce;
+        var d = FXRandom.insideUnitCircle * devForce;
         float x = d.X, y = d.Y;
         if (AddMinValuesX > 0f) x = x > 0f ? x + AddMinValuesX : x - AddMinValuesX;
         if (AddMinValuesY > 0f) y = y > 0f || OnlyAddY ? y + AddMinValuesY : y - AddMinValuesY;

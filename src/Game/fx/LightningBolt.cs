@@ -45,7 +45,7 @@ public class LightningBolt : Component
             float t = n > 1 ? i / (float)(n - 1) : 0f;
             // The ends stay put: the bolt always leaves the sky and lands on the sweet.
             float wobble = i == 0 || i == n - 1 ? 0f : jitter;
-            _line.SetPosition(i, new Vector3(Rng.Range(-wobble, wobble), height * (1f - t), Rng.Range(-wobble, wobble)));
+            _line.SetPosition(i, new Vector3(FXRandom.Range(-wobble, wobble), height * (1f - t), FXRandom.Range(-wobble, wobble)));
         }
         _line.startWidth = width * 0.5f;
         _line.endWidth = width;

@@ -51,7 +51,7 @@ public class BasketAnimator : Component
             _reactIn = -1f;
             // After the end of the level the basket stays as it is.
             if (OrderManager.instance.Exists() && OrderManager.instance!.gameOver) return;
-            animator?.SetTrigger(_receiveHashes[Rng.Range(0, _receiveHashes.Length)]);
+            animator?.SetTrigger(_receiveHashes[FXRandom.Range(0, _receiveHashes.Length)]);
             _recoverIn = Recovery;
             return;
         }

@@ -32,7 +32,7 @@ public class ComboText : Component
         LevelServices.PlaySoundUnscaled(Sound.ComboText);
         if (image != null && sprites.Length > 0)
         {
-            image.sprite = sprites[Rng.Range(0, sprites.Length)];
+            image.sprite = sprites[FXRandom.Range(0, sprites.Length)];
             image.SetNativeSize();
         }
         if (comboText == null) return;

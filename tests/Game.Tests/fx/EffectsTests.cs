@@ -269,3 +269,21 @@ public class JamEffectsTests
         Assert.False(jammed.jamFX.activeSelf);
     }
 }
+
+public class EffectRandomnessTests
+{
+    [Fact]
+    public void Effects_draw_no_numbers_from_the_game_random_stream()
+    {
+        using var s = new LevelScene(LevelScene.Level());
+        s.host.RunSeconds(1);
+        var sweet = s.Generator.tiles[3].transform;
+        var fx = FXController.instance!;
+        var before = Rng.state;
+        // A sweet's spin, a bolt's forks, the banner's picture: the same seed must deal the same boards whatever played.
+        for (int i = 0; i < 5; i++) fx.PlayFlyFX(sweet.position, i % 3);
+        fx.PlayFX(FXType.LightBallImpact, sweet);
+        LevelServices.ShowCombo();
+        Assert.Equal(before, Rng.state);
+    }
+}
