@@ -18,6 +18,8 @@ public class FlyScript : Component
     public float stepSize = 1f;
     public float deviationForceP1 = 1f;
     public float deviationForceP2 = 1f;
+    /// <summary>Flies on real time, for icons that must land even while the game's clock is stopped.</summary>
+    public bool unscaledTime;
     public Transform? thisTransform;
     public Image? thisImage;
     RectTransform? _rect;
@@ -55,7 +57,11 @@ public class FlyScript : Component
     {
         // Whoever shows the icon names its target in the same frame.
         if (target == null) yield return null;
-        if (delay != Vector2.Zero) yield return new WaitForSeconds(FXRandom.Range(delay.X, delay.Y));
+        if (delay != Vector2.Zero)
+        {
+            float wait = FXRandom.Range(delay.X, delay.Y);
+            yield return unscaledTime ? new WaitForSecondsRealtime(wait) : new WaitForSeconds(wait);
+        }
         if (target == null || !target.IsAlive)
         {
             gameObject.SetActive(false);
@@ -75,7 +81,7 @@ public class FlyScript : Component
         var p2 = CalculateP(PositionOf(target!), deviationForceP2, 0f, 0.25f, true);
         while (target != null && target.IsAlive && Vector3.Distance(Position, PositionOf(target)) > 0.001f)
         {
-            s = (s + k) * Time.deltaTime;
+            s = (s + k) * (unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
             t = MathF.Min(1f, t + MathF.Max(s, 0f));
             Position = CalculateBezierPoint(t, p0, p1, p2, PositionOf(target));
             yield return null;

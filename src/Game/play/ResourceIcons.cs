@@ -1,18 +1,17 @@
 using Engine;
 
 /// <summary>
-/// The icon of a resource. Until the resource catalogue is in the scene the baked icon of the same name
-/// is used; <see cref="lookup"/> is the one place to point at the catalogue.
+/// The icon of a resource, from the resource catalogue (<see cref="StorageSettings"/>); before the content
+/// is loaded (a bare board) the baked icon of the same name.
 /// </summary>
 public static class ResourceIcons
 {
-    public static Func<ResourceType, Sprite?> lookup = Baked;
-
     // Looked up once per type: the hint asks for an icon every time the preview changes.
     static readonly Sprite?[] BakedIcons = new Sprite?[ResourceSystem.TypeCount];
     static readonly bool[] Looked = new bool[ResourceSystem.TypeCount];
 
-    public static Sprite? GetResourceIcon(ResourceType type) => lookup(type);
+    public static Sprite? GetResourceIcon(ResourceType type) =>
+        GameContent.IsLoaded ? GameContent.Storage.GetResourceIcon(type) : Baked(type);
 
     static Sprite? Baked(ResourceType type)
     {

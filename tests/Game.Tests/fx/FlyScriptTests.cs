@@ -68,3 +68,30 @@ public class FlyScriptTests
         Assert.Equal(Vector3.Zero, FlyScript.CalculateBezierPoint(0f, Vector3.Zero, Vector3.One, Vector3.One, new Vector3(1f, 2f, 0f)));
     }
 }
+
+public class FlyScriptClockTests
+{
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void With_the_game_clock_stopped_only_an_icon_on_real_time_lands(bool unscaled, bool lands)
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { WriteLogFile = false });
+        var canvas = UiFactory.Canvas("Canvas");
+        var target = UiFactory.Rect("Target", canvas.transform, Vector2.Zero, new Vector2(10f, 10f));
+        target.position = new Vector3(800f, 1500f, 0f);
+        var icon = UiFactory.Rect("Icon", canvas.transform, Vector2.Zero, new Vector2(50f, 50f));
+        UiFactory.Panel(icon, Color.white);
+        var fly = icon.gameObject.AddComponent<FlyScript>();
+        fly.unscaledTime = unscaled;
+        icon.gameObject.SetActive(false);
+        icon.position = new Vector3(100f, 100f, 0f);
+        fly.target = target.transform;
+        fly.delay = new Vector2(0.1f, 0.2f);
+        Time.timeScale = 0f;
+        icon.gameObject.SetActive(true);
+        host.RunSeconds(3);
+        Assert.Equal(lands, !icon.gameObject.activeSelf);
+        Time.timeScale = 1f;
+    }
+}

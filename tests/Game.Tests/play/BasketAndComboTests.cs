@@ -139,7 +139,11 @@ public class BasketAndComboTests
         if (counter) Assert.Equal(combo.ToString(), hint.comboCounter!.text);
         Assert.Equal(extraShown, hint.objects[1]!.activeSelf);
         Assert.Equal(extraShown, hint.objects[2]!.activeSelf);
-        if (icon != null) Assert.Same(GameArt.Sprite("icons/" + icon), hint.extraImage!.sprite);
+        if (icon != null)
+        {
+            Assert.NotNull(hint.extraImage!.sprite);
+            Assert.Same(GameContent.Storage.GetResourceIcon(Enum.Parse<ResourceType>(icon)), hint.extraImage.sprite);
+        }
         LevelServices.HideComboHint();
         Assert.All(hint.objects, o => Assert.False(o!.activeSelf));
     }
