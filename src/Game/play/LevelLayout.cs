@@ -32,17 +32,26 @@ public class LevelLayout : Component
     public float boardPixelRadius;
 
     int _width, _height;
-    float _radius;
+    float _radius, _distance;
 
     protected override void LateUpdate()
     {
         float radius = BoardRadius();
-        if (Screen.width == _width && Screen.height == _height && radius == _radius) return;
+        // The camera may also back off on its own (squat windows): the view is fitted to where it stands.
+        // A blast's shake moves it across the view by a hair; that is no reason to refit.
+        float distance = CameraDistance();
+        if (Screen.width == _width && Screen.height == _height && radius == _radius && MathF.Abs(distance - _distance) < 0.01f) return;
         _width = Screen.width;
         _height = Screen.height;
         _radius = radius;
+        _distance = distance;
         Apply();
     }
+
+    float CameraDistance() =>
+        levelCamera != null && Hexsphere.instance.Exists()
+            ? System.Numerics.Vector3.Distance(levelCamera.transform.position, Hexsphere.instance!.transform.position)
+            : 0f;
 
     /// <summary>The sphere's radius in world units with the pieces on it, or 0 before it is built.</summary>
     float BoardRadius()
@@ -68,8 +77,7 @@ public class LevelLayout : Component
         float halfWidth = Screen.width * 0.5f - sideMargin * f;
         float halfHeight = Screen.height * 0.5f - MathF.Max(barBottom, bottomReserve * f);
         boardPixelRadius = MathF.Max(MathF.Min(halfWidth, halfHeight) * fill, 1f);
-        float distance = System.Numerics.Vector3.Distance(levelCamera.transform.position, Hexsphere.instance!.transform.position);
-        levelCamera.fieldOfView = Math.Clamp(FieldOfView(_radius, distance, boardPixelRadius, Screen.height), minFieldOfView, maxFieldOfView);
+        levelCamera.fieldOfView = Math.Clamp(FieldOfView(_radius, CameraDistance(), boardPixelRadius, Screen.height), minFieldOfView, maxFieldOfView);
     }
 
     /// <summary>The top bar's scale: 1 while the canvas is wide enough, else what fits it between the margins.</summary>
