@@ -98,6 +98,22 @@ public class LevelLookTests
     }
 
     [Fact]
+    public void Under_the_tutorial_hand_the_rested_cloud_lets_the_preview_run_and_the_hidden_hint_waits_quietly()
+    {
+        using var s = new LevelScene(LevelScene.Level(LevelsSettings.GameMode.Boss), showTutor: "011111");
+        s.host.RunSeconds(3);
+        Assert.False(s.Control.crossFire!.activeSelf);
+        Assert.NotNull(ObjectSelector.instance!.selectedTile);
+        Assert.Empty(s.host.Errors);
+
+        // Once the hand goes and the cross shows, the hint beside it wakes and takes the preview's count.
+        s.Control.crossFire.SetActive(true);
+        s.host.Frame();
+        Assert.NotNull(LevelServices.comboHintShow);
+        Assert.Empty(s.host.Errors);
+    }
+
+    [Fact]
     public void The_top_bars_next_shot_is_the_aim_tips_kind()
     {
         using var s = new LevelScene(LevelScene.Level());
