@@ -43,7 +43,7 @@ public static class Screenshots
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F12) && !string.IsNullOrEmpty(DataFolder.Path))
         {
-            var path = System.IO.Path.Combine(DataFolder.Path, FileNameFor(DateTime.Now));
+            var path = System.IO.Path.Combine(DataFolder.Path, FileNameFor(DateSource.Now));
             if (Export(path)) Log.Info($"Screenshot saved: {path}");
         }
         while (RaylibPlatform.ScreenshotRequests.TryDequeue(out var requested))

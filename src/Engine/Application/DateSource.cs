@@ -6,6 +6,7 @@ namespace Engine;
 /// </summary>
 public static class DateSource
 {
+#pragma warning disable RS0030 // the one place that reads the system clock
     static DateTime _fixed;
     static TimeSpan _offset;
     static readonly Func<DateTime> FixedNow = () => _fixed;
@@ -24,6 +25,8 @@ public static class DateSource
     }
 
     public static DateTime UtcNow => Override == null && _offset == TimeSpan.Zero ? DateTime.UtcNow : Now.ToUniversalTime();
+
+#pragma warning restore RS0030
 
     /// <summary>Fixes the clock at a time (local, or UTC converted to local).</summary>
     public static void Set(DateTime now)

@@ -37,7 +37,7 @@ public static class Log
             {
                 try
                 {
-                    _file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {(error ? "ERROR" : "INFO ")} {message}");
+                    _file.WriteLine($"{DateSource.Now:yyyy-MM-dd HH:mm:ss.fff} {(error ? "ERROR" : "INFO ")} {message}");
                     _file.Flush();
                 }
                 catch (IOException) { _file = null; }

@@ -13,19 +13,19 @@ internal static class TweenShake
 
     internal static void BuildShake(TweenCore c, float duration, Vector3 strength, int vibrato, float randomness, bool fadeOut)
     {
-        var rng = TweenSystem.random;
+        ref var rng = ref TweenSystem.random;
         int n = Steps(duration, vibrato);
         var p = Prepare(c, n + 1);
         randomness = Math.Clamp(float.IsFinite(randomness) ? randomness : 0f, 0f, 180f);
-        var dir = RandomUnit(rng);
+        var dir = rng.OnUnitSphere();
         for (int i = 1; i < n; i++)
         {
             float size = fadeOut ? (n - i) / (float)n : 1f;
             p[i] = dir * strength * size;
             // Next swing: the other side, turned off the straight line by up to `randomness` degrees.
-            var axis = Vector3.Cross(dir, RandomUnit(rng));
+            var axis = Vector3.Cross(dir, rng.OnUnitSphere());
             if (axis.LengthSquared() < 1e-8f) axis = Vector3.Cross(dir, MathF.Abs(dir.Y) < 0.9f ? Vector3.UnitY : Vector3.UnitX);
-            float angle = ((float)rng.NextDouble() * 2f - 1f) * randomness;
+            float angle = rng.Range(-1f, 1f) * randomness;
             dir = Vector3.Normalize(Vector3.Transform(-dir, Rotations.AngleAxis(angle, axis)));
         }
     }
@@ -48,14 +48,6 @@ internal static class TweenShake
         Array.Clear(c.points, 0, count);
         c.pointCount = count;
         return c.points;
-    }
-
-    static Vector3 RandomUnit(Random rng)
-    {
-        float z = (float)rng.NextDouble() * 2f - 1f;
-        float a = (float)rng.NextDouble() * MathF.PI * 2f;
-        float r = MathF.Sqrt(MathF.Max(0f, 1f - z * z));
-        return new Vector3(r * MathF.Cos(a), r * MathF.Sin(a), z);
     }
 
     /// <summary>The offset at progress <paramref name="u"/> (0…1); exactly zero at 1.</summary>

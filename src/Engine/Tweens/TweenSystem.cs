@@ -17,7 +17,7 @@ internal static class TweenSystem
     static readonly List<TweenCore> Roots = new(128);
     static readonly Stack<TweenCore> Pool = new(128);
     static bool _sweepNeeded;
-    internal static Random random = new(ShakeSeed);
+    internal static EffectRandom random = new(ShakeSeed);
 
     internal static int RunningCount
     {
@@ -52,7 +52,7 @@ internal static class TweenSystem
         Roots.Clear();
         Pool.Clear();
         _sweepNeeded = false;
-        random = new Random(ShakeSeed);
+        random = new EffectRandom(ShakeSeed);
         Tweens.defaultEase = Ease.OutQuad;
     }
 

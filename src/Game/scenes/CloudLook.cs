@@ -25,12 +25,12 @@ public static class CloudLook
         var triangles = new List<int>();
         var puff = Primitives.Sphere(1f, 12, 8);
         // A fixed scatter, so the cloud looks the same in every level and every run.
-        var random = new Random(20261224);
-        float R() => (float)random.NextDouble();
+        var random = new EffectRandom(20261224);
+        float R() => random.Value();
         for (int c = 0; c < Clusters; c++)
         {
             float angle = (c + 0.35f * R()) * MathF.Tau / Clusters;
-            int puffs = 3 + random.Next(2);
+            int puffs = 3 + (int)(random.NextUInt() & 1);
             for (int p = 0; p < puffs; p++)
             {
                 float a = angle + (p - puffs / 2f) * 0.13f;
