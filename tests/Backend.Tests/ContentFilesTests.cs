@@ -28,4 +28,23 @@ public class ContentFilesTests : IDisposable
         Directory.CreateDirectory(Path.Combine(_root, "content", "shaders"));
         Assert.Equal(Path.Combine(_root, "content"), ContentFiles.Find(bin));
     }
+
+    [Fact]
+    public void The_backend_reads_from_the_engines_content_folder()
+    {
+        // Found by the search, both give the same folder: the one that holds the shaders the window needs.
+        Assert.Equal(ContentFolder.Root, ContentFiles.Root);
+        Assert.True(Directory.Exists(Path.Combine(ContentFiles.Root, "shaders")), ContentFiles.Root);
+
+        // Pointed elsewhere (a test's copy of the content), the backend follows at once.
+        Directory.CreateDirectory(_root);
+        try
+        {
+            ContentFolder.Root = _root;
+            Assert.Equal(_root, ContentFiles.Root);
+            Assert.Equal(Path.Combine(_root, "art", "x.png"), ContentFiles.Resolve("art/x.png"));
+        }
+        finally { ContentFolder.Root = null; }
+        Assert.Equal(ContentFolder.Root, ContentFiles.Root);
+    }
 }

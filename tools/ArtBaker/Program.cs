@@ -4,6 +4,7 @@ using ArtBaker;
 using ArtBaker.Png;
 using ArtBaker.Art.Scenes;
 using ArtBaker.Raster;
+using CandyOrbit.Tools;
 
 // Bakes every picture under content/art (or the folder given as the first argument).
 // "--sheet <folder>" also writes contact sheets of each kind there, for looking the set over.

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using SoundBaker;
+using CandyOrbit.Tools;
 
 // Bakes every sound and music file under content/sounds (or the folder given as the first argument).
 string outDir = args.Length > 0 ? Path.GetFullPath(args[0]) : Path.Combine(RepoPaths.Root(), "content", "sounds");

@@ -1,32 +1,18 @@
 namespace Engine.RaylibBackend;
 
 /// <summary>
-/// Where the backend reads shaders, pictures and sounds: the folder "content" beside the program, or, for
-/// a tool or test run from its build folder, the first "content" with shaders found walking up.
+/// Where the backend reads shaders, pictures and sounds: the engine's <see cref="ContentFolder"/>, so the
+/// window draws from the same folder the game reads its settings from.
 /// </summary>
 internal static class ContentFiles
 {
-    static string? _root;
-
-    internal static string Root
-    {
-        get => _root ??= Find(AppContext.BaseDirectory);
-        set => _root = value;
-    }
+    /// <summary>The content folder; when none was found, "content" beside the program, so a missing file is reported by a path that says where it was looked for.</summary>
+    internal static string Root => ContentFolder.Root ?? Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>The full path of a file given by its path under content/ (a full path to an existing file is taken as it is).</summary>
     internal static string Resolve(string contentPath) =>
         Path.IsPathFullyQualified(contentPath) && File.Exists(contentPath) ? contentPath : Path.Combine(Root, contentPath.Replace('\\', '/').TrimStart('/'));
 
-    internal static string Find(string start)
-    {
-        var beside = Path.Combine(start, "content");
-        if (Directory.Exists(beside)) return beside;
-        for (var dir = new DirectoryInfo(start); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(Path.Combine(candidate, "shaders"))) return candidate;
-        }
-        return beside;
-    }
+    /// <summary>The content folder the engine's finder gives for a program started in <paramref name="start"/>.</summary>
+    internal static string Find(string start) => ContentFolder.Find(start) ?? Path.Combine(start, "content");
 }

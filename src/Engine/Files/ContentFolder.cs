@@ -2,8 +2,9 @@ namespace Engine;
 
 /// <summary>
 /// The folder the game's data is read from (settings, string tables, art, sounds, shaders): a folder named
-/// <c>content</c> next to the program, or in the nearest parent folder of the program or of the current
-/// directory that has one (so runs from the build output and from the repository both find it).
+/// <c>content</c> next to the program, or in a parent folder of the program or of the current directory
+/// (so runs from the build output and from the repository both find it). The engine and the window
+/// backend both read through this one finder, so they can never look in different places.
 /// </summary>
 public static class ContentFolder
 {
@@ -37,19 +38,37 @@ public static class ContentFolder
         }
     }
 
-    /// <summary>The first <c>content</c> folder found in a start folder or one of its parents, trying each start in turn.</summary>
+    /// <summary>
+    /// The content folder for the given start folders: one right beside a start wins; further up, the
+    /// nearest one that holds <c>shaders/</c> (the game's own always does), so a stray <c>content</c>
+    /// folder of something else on the way is passed over; failing both, the nearest <c>content</c> at all.
+    /// Each rule tries the starts in turn.
+    /// </summary>
     internal static string? Find(params string?[] starts)
     {
+        var dirs = new List<DirectoryInfo>(starts.Length);
         foreach (string? start in starts)
         {
             if (string.IsNullOrEmpty(start)) continue;
-            DirectoryInfo? dir;
-            try { dir = new DirectoryInfo(Path.GetFullPath(start)); }
-            catch (Exception e) when (e is ArgumentException or IOException or NotSupportedException or System.Security.SecurityException) { continue; }
-            for (; dir != null; dir = dir.Parent)
+            try { dirs.Add(new DirectoryInfo(Path.GetFullPath(start))); }
+            catch (Exception e) when (e is ArgumentException or IOException or NotSupportedException or System.Security.SecurityException) { }
+        }
+        foreach (var dir in dirs)
+        {
+            string beside = Path.Combine(dir.FullName, FolderName);
+            if (Directory.Exists(beside)) return beside;
+        }
+        return Above(dirs, "shaders") ?? Above(dirs, null);
+    }
+
+    static string? Above(List<DirectoryInfo> dirs, string? mustHold)
+    {
+        foreach (var start in dirs)
+        {
+            for (var dir = start.Parent; dir != null; dir = dir.Parent)
             {
                 string candidate = Path.Combine(dir.FullName, FolderName);
-                if (Directory.Exists(candidate)) return candidate;
+                if (Directory.Exists(mustHold == null ? candidate : Path.Combine(candidate, mustHold))) return candidate;
             }
         }
         return null;

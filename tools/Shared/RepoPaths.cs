@@ -1,7 +1,10 @@
-namespace ArtBaker;
+namespace CandyOrbit.Tools;
 
-/// <summary>Finds the repository root (the folder holding CandyOrbit.slnx) from the working folder.</summary>
-public static class RepoPaths
+/// <summary>
+/// Finds the repository root (the folder holding CandyOrbit.slnx) from the working folder, then from the
+/// program's folder. One file, compiled into each tool that writes into the repository.
+/// </summary>
+internal static class RepoPaths
 {
     public static string Root()
     {
