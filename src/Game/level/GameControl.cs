@@ -297,11 +297,6 @@ public class GameControl : Component
         }
     }
 
-    static readonly string[] SmallCounts = Enumerable.Range(0, 256).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
-
-    /// <summary>A count as decimal text; the usual small counts are made once.</summary>
-    static string CountText(int n) => (uint)n < (uint)SmallCounts.Length ? SmallCounts[n] : n.ToString(CultureInfo.InvariantCulture);
-
     public void ChangeEmptyFragments(EmptyFragment emptyFragment, bool add)
     {
         if (add)
@@ -309,7 +304,7 @@ public class GameControl : Component
             if (!emptyFragments.Contains(emptyFragment)) emptyFragments.Add(emptyFragment);
         }
         else emptyFragments.Remove(emptyFragment);
-        OnMovesChange?.Invoke(CountText(emptyFragments.Count));
+        OnMovesChange?.Invoke(CountTexts.Of(emptyFragments.Count));
     }
 
     // ---- the end ----

@@ -122,7 +122,7 @@ public static class LevelFlow
     {
         if (Control is { } c)
         {
-            c.StartRoutine(c.StartChainReaction(starter));
+            c.RunRoutine(c.StartChainReaction(starter));
             return;
         }
         var generator = ObjectGenerator.instance;
@@ -132,49 +132,9 @@ public static class LevelFlow
             _canMoveNext = true;
             return;
         }
-        generator!.StartRoutine(ChainReaction(starter));
+        generator!.RunRoutine(ChainReaction(starter));
     }
 
-    /// <summary>
-    /// The chain play-out, for the level controller or, without one, on the generator: fewer than 3 only shake the starter; 3 or more mark the starter for an extra,
-    /// sweep up the fragile neighbours, shake, and 0.6 s later destroy the chain (iced members lose one
-    /// ice level instead). Both chain lists are emptied when the turn ends.
-    /// </summary>
-    public static IEnumerator ChainReaction(Fragment starter)
-    {
-        var generator = ObjectGenerator.instance;
-        if (!generator.Exists())
-        {
-            Log.Error("A chain was collected with no fragment generator in the scene; the turn ends at once.");
-            canMoveNext = true;
-            yield break;
-        }
-        var chain = generator!.chainFragments;
-        int n = chain.Count;
-        if (n < 3)
-        {
-            starter.Shake();
-            yield return new WaitForSeconds(ShortShakeWait);
-        }
-        else
-        {
-            bool combo = n > 5;
-            if (starter.isSimpleFragment && canCollectExtras)
-            {
-                var settings = generator.generalSettings;
-                if (n >= settings.sweetiesForGrapes) starter.changeTo = Fragment.ChangeTo.Grapes;
-                else if (n >= settings.sweetiesForBomb) starter.changeTo = Fragment.ChangeTo.Bomb;
-            }
-            generator.MergeFragileIntoChain();
-            for (int i = 0; i < chain.Count; i++) chain[i].Shake();
-            yield return new WaitForSeconds(ChainShakeWait);
-            generator.BreakChain();
-            if (combo) LevelServices.ShowCombo();
-            yield return new WaitForSeconds(AfterChainWait);
-            yield return new WaitForSeconds(ShortShakeWait);
-        }
-        canMoveNext = true;
-        generator.chainFragments.Clear();
-        generator.fragileFragments.Clear();
-    }
+    /// <summary>The chain play-out, for the level controller or, without one, on the generator (see <see cref="ChainPlayout"/>).</summary>
+    public static IEnumerator ChainReaction(Fragment starter) => ChainPlayout.For(starter);
 }

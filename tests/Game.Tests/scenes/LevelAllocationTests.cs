@@ -51,5 +51,51 @@ public class LevelAllocationTests
         }
     }
 
+    /// <summary>From the tap until the gate opens again: the chain breaks, the sweets re-fill and rise, the counters count down.</summary>
+    [Theory]
+    [InlineData(LevelSettings.FragmentsNumber.Fragments42, 10)]
+    [InlineData(LevelSettings.FragmentsNumber.Fragments162, 12)]
+    [InlineData(LevelSettings.FragmentsNumber.Fragments162, 40)]
+    public void A_whole_shot_with_a_long_chain_allocates_nothing_after_the_first(LevelSettings.FragmentsNumber size, int chain)
+    {
+        var level = LevelScene.Level(orderCount: 900, steps: 50);
+        level.fragmentsNumber = size;
+        using var s = new LevelScene(level);
+        s.host.RunSeconds(3);
+        // The first shot fills the pools and lists the path keeps.
+        Shoot(s, chain);
+        var (collected, frames, allocated) = Shoot(s, chain);
+        Assert.Equal(chain, collected);
+        Assert.True(frames > 60, "the shot ended before its chain could play out");
+        Assert.Equal(0, allocated);
+        Assert.Empty(s.host.Errors);
+    }
+
+    /// <summary>Sets up <paramref name="chain"/> touching sweets of the order kind from the aimed tile, fires, and runs until the turn is over; the bytes are those from the tap on.</summary>
+    static (int collected, int frames, long allocated) Shoot(LevelScene s, int chain)
+    {
+        s.Paint(1);
+        var group = new List<Tile> { s.TileUnderAim() };
+        for (int i = 0; i < group.Count && group.Count < chain; i++)
+            foreach (var n in group[i].neighborTiles)
+                if (group.Count < chain && !group.Contains(n)) group.Add(n);
+        foreach (var tile in group) s.Recolour(tile, 0);
+        s.Order.SetKind(0);
+        s.host.RunSeconds(1);
+        int orderBefore = s.Order.CurrentOrderCount;
+        var aim = s.Aim;
+        int frames = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        s.host.Press(aim);
+        s.host.Release();
+        while (frames < 600 && !(LevelFlow.canMoveNext && ProjectileController.newProjectile == null && s.Generator.RefillsPending == 0))
+        {
+            s.host.Frame();
+            frames++;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        return (orderBefore - s.Order.CurrentOrderCount, frames, allocated);
+    }
+
     static Vector2 Around(Vector2 centre, int step) => centre + new Vector2(MathF.Cos(step * 0.2f), MathF.Sin(step * 0.2f)) * 150f;
 }
