@@ -94,6 +94,8 @@ public class GameControl : Component
         }
         currentLevel = levels.currentLevel + 1;
         Analytics.CustomEvent("level_start", new Dictionary<string, object> { ["level_index"] = currentLevel });
+        // The loading screen stops the clock on its way in; the level runs it again.
+        Time.timeScale = 1f;
 
         canMoveNext = true;
         levelSettings = levels.GetCurrentLevelSettings();
@@ -144,6 +146,12 @@ public class GameControl : Component
         }
 
         pendingTutorial = LevelTutorial(levels.currentLevel);
+        if (pendingTutorial == "CoreTutorial" && GameContent.IsLoaded && ResourceSystem.instance.Exists())
+        {
+            // A new player arrives with no energy: the first level fills it so the hub can send them on.
+            Log.Info("Первый запуск игры. Устанавливаем энергию на максимум.");
+            ResourceSystem.instance!.SetResourceValue(ResourceType.Energy, GameContent.Storage.maxEnergy);
+        }
         // Level tutorials are not built yet: the level goes on to its info table.
         if (pendingTutorial != null) Log.Info("Tutorial " + pendingTutorial + " would start here");
         CheckForInfoTable();
@@ -318,6 +326,8 @@ public class GameControl : Component
         GameOver();
         LevelServices.PlaySoundUnscaled(Sound.JingleVictory);
         Levels?.CompleteLevel();
+        // Winning the first board ends the first level's lesson: the hub stops sending the player back to it.
+        if (!Prefs.HasKey(ObjectGenerator.ShowComixKey)) Prefs.SetInt(ObjectGenerator.ShowComixKey, 1);
         winFX?.SetActive(true);
         if (nextLevelTxt != null)
             nextLevelTxt.text = (Prefs.GetInt(LevelsSystem.CurrentLevelKey) + 1).ToString(CultureInfo.InvariantCulture);
