@@ -72,7 +72,7 @@ public static class TextureCache
         if (Failed.Contains(path)) return White;
 
         var full = ContentFiles.Resolve(path);
-        var gpu = File.Exists(full) ? Raylib.LoadTexture(full) : default;
+        var gpu = File.Exists(full) ? LoadWithMipmaps(full) : default;
         if (!Raylib.IsTextureValid(gpu))
         {
             Failed.Add(path);
@@ -81,7 +81,6 @@ public static class TextureCache
                 : $"Texture \"{path}\" is missing ({full}); drawing it white.");
             return White;
         }
-        Raylib.GenTextureMipmaps(ref gpu);
         Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         Files[path] = gpu;
@@ -90,6 +89,20 @@ public static class TextureCache
             texture.width = gpu.Width;
             texture.height = gpu.Height;
         }
+        return gpu;
+    }
+
+    /// <summary>
+    /// A picture file with its mipmaps made on the CPU and sent up together: asking the driver to make them
+    /// costs tens of milliseconds a picture on a software renderer, most of the first frame's wait.
+    /// </summary>
+    static unsafe Texture2D LoadWithMipmaps(string file)
+    {
+        var image = Raylib.LoadImage(file);
+        if (!Raylib.IsImageValid(image)) return default;
+        Raylib.ImageMipmaps(&image);
+        var gpu = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
         return gpu;
     }
 

@@ -96,9 +96,33 @@ public static class FontAtlas
             return false;
         }
         // Mipmaps keep small text smooth when the large glyphs are scaled down.
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        WithMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return true;
+    }
+
+    /// <summary>
+    /// The atlas again with its mipmaps made on the CPU: asking the driver to make them took most of the
+    /// fonts' load on a software renderer. Falls back to the driver's when the atlas cannot be read back.
+    /// </summary>
+    static unsafe void WithMipmaps(ref Texture2D texture)
+    {
+        var atlas = Raylib.LoadImageFromTexture(texture);
+        if (!Raylib.IsImageValid(atlas))
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+            return;
+        }
+        Raylib.ImageMipmaps(&atlas);
+        var mipped = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        if (!Raylib.IsTextureValid(mipped))
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+            return;
+        }
+        Raylib.UnloadTexture(texture);
+        texture = mipped;
     }
 
     internal static void Unload()
