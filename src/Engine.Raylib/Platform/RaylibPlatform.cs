@@ -114,8 +114,12 @@ public static class RaylibPlatform
         AudioOutput = audio;
         int appliedFrameRate = int.MinValue;
         bool paused = false;
-        // GPU copies nothing uses any more go before the next frame after a scene change or the game's ask.
-        Resources.unloadUnused = MeshCache.AskSweep;
+        // After a scene change (or the game's ask), before the next frame: GPU copies nothing uses any more go, and the new scene's pictures are read ahead.
+        Resources.unloadUnused = static () =>
+        {
+            MeshCache.AskSweep();
+            TextureCache.AskReadAhead();
+        };
         try
         {
             // A reset of the engine puts the silent output back, so ours goes in after it, before the first scene.
