@@ -115,6 +115,13 @@ public static class TweenExtensions
     // For tweens started in bursts whose handle nobody keeps (a chain's shakes, a re-fill's rise): no handle
     // is made, so starting one allocates nothing. Killing by target stops them like any other.
 
+    /// <summary><see cref="TweenPosition"/> without a handle; <paramref name="onComplete"/> runs when it arrives.</summary>
+    public static void PlayPosition(this Transform t, Vector3 to, float duration, Action? onComplete = null)
+    {
+        if (Tweens.Unheld(t, nameof(PlayPosition), TweenMode.Lerp, PositionAccessor.Instance, new Vector4(to, 0), duration) is { } c)
+            c.onComplete = onComplete;
+    }
+
     /// <summary><see cref="TweenLocalPosition"/> without a handle.</summary>
     public static void PlayLocalPosition(this Transform t, Vector3 to, float duration) =>
         Tweens.Unheld(t, nameof(PlayLocalPosition), TweenMode.Lerp, LocalPositionAccessor.Instance, new Vector4(to, 0), duration);

@@ -71,7 +71,35 @@ internal sealed class LevelScene : IDisposable
             if (tile.fragment is { isSimpleFragment: true } f && f is not EmptyFragment && f.Kind != kind) Generator.ReplaceFragment(f, kind);
     }
 
+    /// <summary>
+    /// Sets up a chain of exactly <paramref name="size"/> for the next shot: every sweet another kind, then the
+    /// aimed tile's neighbourhood the order kind (the aimed sweet itself takes it from the shot).
+    /// </summary>
+    public void StageChain(int size)
+    {
+        int kind = Order.CurrentOrderKind;
+        int other = Generator.fragmentsKinds.First(k => k != kind);
+        Paint(other);
+        var aim = TileUnderAim();
+        var chain = new List<Tile> { aim };
+        for (int i = 0; chain.Count < size; i++)
+            foreach (var n in chain[i].neighborTiles)
+                if (chain.Count < size && !chain.Contains(n)) chain.Add(n);
+        foreach (var t in chain.Skip(1)) Recolour(t, kind);
+    }
+
     public void Recolour(Tile tile, int kind) => Generator.ReplaceFragment(tile.fragment!, kind);
+
+    /// <summary>Every sweet <paramref name="other"/> but two neighbours of the aimed tile, and the order <paramref name="shot"/>: the next shot breaks a chain of three.</summary>
+    public Tile ChainOfThreeUnderAim(int shot = 0, int other = 1)
+    {
+        Paint(other);
+        var target = TileUnderAim();
+        Recolour(target.neighborTiles[0], shot);
+        Recolour(target.neighborTiles[1], shot);
+        Order.SetKind(shot);
+        return target;
+    }
 
     /// <summary>Replaces whatever lies on the tile by one board entry (a sweet kind, or B, W, C, M, G).</summary>
     public Fragment Put(Tile tile, string entry)
