@@ -61,6 +61,7 @@ public static class RaylibPlatform
         }
 
         RaylibLog.Install();
+        FontAtlas.FindAhead();
         var flags = (settings.Resizable ? ConfigFlags.ResizableWindow : 0) | (settings.Msaa ? ConfigFlags.Msaa4xHint : 0)
                     | (settings.ReadyCheck != null ? ConfigFlags.HiddenWindow : 0);
         Raylib.SetConfigFlags(flags);
