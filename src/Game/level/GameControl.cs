@@ -93,7 +93,7 @@ public class GameControl : Component
             yield break;
         }
         currentLevel = levels.currentLevel + 1;
-        Analytics.CustomEvent("level_start", new Dictionary<string, object> { ["level_index"] = currentLevel });
+        AnalyticsSender.Send("level_start", new Dictionary<string, object> { ["level_index"] = currentLevel });
 
         canMoveNext = true;
         levelSettings = levels.GetCurrentLevelSettings();
@@ -309,7 +309,7 @@ public class GameControl : Component
     IEnumerator VictoryRoutine()
     {
         Log.Info("Vic");
-        Analytics.CustomEvent("level_complete", new Dictionary<string, object> { ["level_index"] = currentLevel });
+        AnalyticsSender.Send("level_complete", new Dictionary<string, object> { ["level_index"] = currentLevel });
         GameOver();
         LevelServices.PlaySoundUnscaled(Sound.JingleVictory);
         Levels?.CompleteLevel();

@@ -13,20 +13,20 @@ public static class FirstScreenInterface
         var root = canvas.transform;
 
         var title = UiFactory.Rect("Title", root, new Vector2(0.5f, 1f), new Vector2(1000f, 200f), new Vector2(0f, -190f));
-        UiFactory.Label(title, "Candy Orbit", 150, Color.white, bold: true);
+        UiFactory.LocalizedLabel(title, "menu.title", 150, Color.white, bold: true);
         var subtitle = UiFactory.Rect("Subtitle", root, new Vector2(0.5f, 1f), new Vector2(1000f, 90f), new Vector2(0f, -330f));
-        UiFactory.Label(subtitle, "Сладкая орбита", 64, Color.FromHex("#FFF0F7"));
+        UiFactory.LocalizedLabel(subtitle, "menu.tagline", 64, Color.FromHex("#FFF0F7"));
 
         var levelRect = UiFactory.Rect("NextLevelTxt", root, new Vector2(0.5f, 0f), new Vector2(800f, 90f), new Vector2(0f, 520f));
         UiFactory.Label(levelRect, "1", 72, Color.white, bold: true);
         var levelCaption = UiFactory.Rect("LevelCaption", root, new Vector2(0.5f, 0f), new Vector2(800f, 70f), new Vector2(0f, 600f));
-        UiFactory.Label(levelCaption, "Уровень · Level", 52, Color.FromHex("#FFF0F7"), bold: true);
+        UiFactory.LocalizedLabel(levelCaption, "menu.level_caption", 52, Color.FromHex("#FFF0F7"), bold: true);
 
         var status = UiFactory.Rect("Status", root, new Vector2(0.5f, 0f), new Vector2(1000f, 80f), new Vector2(0f, 130f));
         var statusText = UiFactory.Label(status, "", 56, Color.FromHex("#B9FBC0"));
 
         var play = UiFactory.Rect("PlayButton", root, new Vector2(0.5f, 0f), new Vector2(560f, 190f), new Vector2(0f, 330f));
-        var button = UiFactory.Button(play, "Play", Color.white, 96, GameArt.Sprite("ui/button_pink"));
+        var button = UiFactory.LocalizedButton(play, "menu.play", Color.white, 96, GameArt.Sprite("ui/button_pink"));
         var clicker = play.gameObject.AddComponent<PlayButton>();
         clicker.status = statusText;
         clicker.tap = SceneAudio.Attach(canvas);

@@ -19,6 +19,7 @@ public static class GameSystems
         levels.currentLevel = levels.StoredLevel();
         GameControl.CheckStoredFlags();
         systems.AddComponent<ResourceSystem>();
+        LocalizationManager.Create();
         GameObject.DontDestroyOnLoad(systems);
         DataFolderNotice.Create();
         return levels;

@@ -25,5 +25,6 @@ public static class HubSceneBuilder
         sphere.AddComponent<MenuSphere>();
 
         FirstScreenInterface.Build();
+        RaterWindowBuilder.Build(null);
     }
 }

@@ -56,6 +56,31 @@ public static class UiFactory
         return label;
     }
 
+    /// <summary>A label whose text is the string table's text for <paramref name="key"/>; every fixed interface text goes through it.</summary>
+    public static Text LocalizedLabel(RectTransform rect, string key, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        var label = Label(rect, "", size, color, alignment, bold);
+        Localize(label, key);
+        return label;
+    }
+
+    /// <summary>Drives <paramref name="text"/> from the string table's <paramref name="key"/>.</summary>
+    public static LocalizedText Localize(Text text, string key)
+    {
+        var localized = text.gameObject.AddComponent<LocalizedText>();
+        localized.text = text;
+        localized.SetKey(key);
+        return localized;
+    }
+
+    /// <summary>A button whose caption is the string table's text for <paramref name="key"/>.</summary>
+    public static Button LocalizedButton(RectTransform rect, string key, Color color, int fontSize, Sprite? sprite = null)
+    {
+        var button = Button(rect, "", color, fontSize, sprite);
+        Localize(rect.transform.Find("Label")!.GetComponent<Text>()!, key);
+        return button;
+    }
+
     public static Image Panel(RectTransform rect, Color color, Sprite? sprite = null)
     {
         var image = rect.gameObject.AddComponent<Image>();
