@@ -10,7 +10,8 @@ using Engine.RaylibBackend;
 /// tutorials' flags into the fresh data folder), --turn x,y (degrees the sphere is turned to rest off a tile's centre), --booster bomb|multi
 /// (taps that booster's button before the shot), --grant-boosters n (a preset: n of each booster in the
 /// ledger), --size WxH, --frames n (frames drawn before the shot), --shoot (fires one shot and waits 0.3 s
-/// before the screenshot, to see the preview switched off in flight).
+/// before the screenshot, to see the preview switched off in flight), --open menu|rater|pause|settings|tuning|reset (opens that
+/// window over the level instead of aiming), --russian (the device language is Russian).
 /// </summary>
 public static class Program
 {
@@ -18,7 +19,7 @@ public static class Program
     {
         if (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal))
         {
-            Console.Error.WriteLine("usage: LevelShot <png> [--level n] [--turn x,y] [--booster bomb|multi] [--grant-boosters n] [--size WxH] [--frames n] [--shoot]");
+            Console.Error.WriteLine("usage: LevelShot <png> [--level n] [--turn x,y] [--booster bomb|multi] [--grant-boosters n] [--size WxH] [--frames n] [--shoot] [--open menu|rater|pause|settings|tuning|reset] [--russian]");
             return 2;
         }
         var director = new Director { path = Path.GetFullPath(args[0]) };
@@ -42,6 +43,8 @@ public static class Program
                     break;
                 case "--frames": frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--shoot": director.shoot = true; break;
+                case "--open": director.open = Next(); break;
+                case "--russian": director.russian = true; break;
                 default:
                     Console.Error.WriteLine("unknown option " + a);
                     return 2;
@@ -67,6 +70,7 @@ public static class Program
             BeforeFirstScene = () =>
             {
                 options.BeforeFirstScene?.Invoke();
+                if (director.russian) Application.SetSystemLanguageForTests(SystemLanguage.Russian);
                 var go = new GameObject("LevelShot");
                 GameObject.DontDestroyOnLoad(go);
                 go.AddComponent<DirectorComponent>().director = director;
@@ -86,6 +90,8 @@ public sealed class Director
     public BonusType booster;
     public int grant;
     public bool shoot;
+    public string open = "";
+    public bool russian;
     public readonly List<string> notes = new();
 }
 
@@ -110,6 +116,11 @@ public sealed class DirectorComponent : Component
                 }
                 _stage++;
                 break;
+            case 1 when director.open is "menu" or "rater":
+                // The first screen itself, or the rating prompt over it.
+                if (director.open == "rater") GameObject.FindObjectOfType<AppRater>()?.raterPanel?.SetActive(true);
+                _stage = 6;
+                break;
             case 1:
                 var play = GameObject.FindObjectOfType<PlayButton>();
                 if (play != null && _frame > 3) { play.OnPlay(); _stage++; }
@@ -131,6 +142,14 @@ public sealed class DirectorComponent : Component
                 }
                 _waitUntil = Time.time + 1.0;
                 _stage++;
+                break;
+            case 4 when director.open.Length > 0:
+                var pause = GameObject.FindObjectOfType<PausePanel>();
+                pause?.Open();
+                if (director.open != "pause") pause?.settings?.Open();
+                if (director.open == "tuning") pause?.settings?.ShowPage(tuning: true);
+                if (director.open == "reset") pause?.settings?.AskReset();
+                _stage = 6;
                 break;
             case 4:
                 if (director.booster != BonusType.None)

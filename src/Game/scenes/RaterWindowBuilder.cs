@@ -16,7 +16,7 @@ public static class RaterWindowBuilder
         var root = UiFactory.Stretch("RaterPanel", canvas.transform);
         rater.raterPanel = root.gameObject;
         UiFactory.Panel(UiFactory.Stretch("Dim", root.transform), Color.white, GameArt.Sprite("ui/dim"));
-        var window = UiFactory.Rect("Window", root.transform, new Vector2(0.5f, 0.5f), new Vector2(860f, 1000f));
+        var window = UiFactory.Rect("Window", root.transform, new Vector2(0.5f, 0.5f), new Vector2(860f, 1060f));
         UiFactory.Panel(window, Color.white, GameArt.Sprite("ui/panel_cream"));
         UiFactory.LocalizedLabel(UiFactory.Rect("Title", window.transform, new Vector2(0.5f, 1f), new Vector2(780f, 130f), new Vector2(0f, -110f)),
             "rate.title", 66, Ink, bold: true);
@@ -28,9 +28,9 @@ public static class RaterWindowBuilder
             "rate.text", 48, Ink);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
 
-        Button(window, "RateButton", "rate.rate", 400f, "ui/button_green").onClick.AddListener(rater.Rate);
-        Button(window, "LaterButton", "rate.later", 240f, "ui/button_blue").onClick.AddListener(rater.Later);
-        Button(window, "NoThanksButton", "rate.no", 80f, "ui/button_grey").onClick.AddListener(rater.NoThanks);
+        Button(window, "RateButton", "rate.rate", 380f, "ui/button_green").onClick.AddListener(rater.Rate);
+        Button(window, "LaterButton", "rate.later", 220f, "ui/button_blue").onClick.AddListener(rater.Later);
+        Button(window, "NoThanksButton", "rate.no", 60f, "ui/button_grey").onClick.AddListener(rater.NoThanks);
         root.gameObject.SetActive(false);
         return rater;
     }

@@ -27,8 +27,9 @@ public static class SettingsScreenBuilder
         var window = UiFactory.Rect("Window", root.transform, new Vector2(0.5f, 0.5f), new Vector2(WindowWidth, WindowHeight));
         UiFactory.Panel(window, Color.white, GameArt.Sprite("ui/panel_cream"));
         screen.window = window;
-        UiFactory.LocalizedLabel(UiFactory.Rect("Title", window.transform, new Vector2(0.5f, 1f), new Vector2(800f, 130f), new Vector2(0f, -100f)),
-            "settings.title", 84, Ink, bold: true);
+        var title = UiFactory.LocalizedLabel(UiFactory.Rect("Title", window.transform, new Vector2(0.5f, 1f), new Vector2(800f, 130f), new Vector2(0f, -100f)),
+            SettingsScreen.TitleKey, 84, Ink, bold: true);
+        screen.title = title.GetComponent<LocalizedText>();
 
         var main = UiFactory.Stretch("MainPage", window.transform);
         screen.mainPage = main.gameObject;
@@ -69,14 +70,14 @@ public static class SettingsScreenBuilder
         var page = UiFactory.Stretch("TuningPage", window.transform);
         var values = TuningValue.All;
         screen.tuningSetters = new GetFromSettings?[values.Count];
-        const float top = -220f;
-        const float step = 70f;
+        const float top = -210f;
+        const float step = 64f;
         for (int i = 0; i < values.Count; i++)
         {
             var value = values[i];
             int index = i;
             float y = top - i * step;
-            UiFactory.LocalizedLabel(UiFactory.Rect(value.name + "Caption", page.transform, new Vector2(0.5f, 1f), new Vector2(420f, 64f), new Vector2(-200f, y)),
+            UiFactory.LocalizedLabel(UiFactory.Rect(value.name + "Caption", page.transform, new Vector2(0.5f, 1f), new Vector2(400f, 60f), new Vector2(-220f, y)),
                 "tuning." + value.name, 36, Ink, TextAnchor.MiddleLeft);
             if (value.isSwitch)
             {
@@ -86,7 +87,7 @@ public static class SettingsScreenBuilder
             }
             else
             {
-                var (slider, text) = Slider(page, value.name + "Slider", new Vector2(170f, y), 250f, 44f, value.min, value.max, value.wholeNumbers, 36);
+                var (slider, text) = Slider(page, value.name + "Slider", new Vector2(120f, y), 240f, 40f, value.min, value.max, value.wholeNumbers, 36);
                 slider.onValueChanged.AddListener(v => screen.OnTuningChanged(index, v));
                 slider.onValueChanged.AddListener(text.SetFloatValue);
                 screen.tuningSetters[i] = Setter(slider.gameObject, null, slider, text.GetComponent<Text>());
@@ -101,7 +102,7 @@ public static class SettingsScreenBuilder
     {
         var cover = UiFactory.Stretch("ResetQuestion", window.transform);
         UiFactory.Panel(cover, Color.white, GameArt.Sprite("ui/dim"));
-        var box = UiFactory.Rect("Box", cover.transform, new Vector2(0.5f, 0.5f), new Vector2(780f, 620f));
+        var box = UiFactory.Rect("Box", cover.transform, new Vector2(0.5f, 0.5f), new Vector2(780f, 540f));
         UiFactory.Panel(box, Color.white, GameArt.Sprite("ui/panel_pink"));
         var question = UiFactory.LocalizedLabel(UiFactory.Rect("Question", box.transform, new Vector2(0.5f, 1f), new Vector2(680f, 260f), new Vector2(0f, -170f)),
             "settings.reset_question", 54, Ink, bold: true);
@@ -156,7 +157,7 @@ public static class SettingsScreenBuilder
         var handleArea = UiFactory.Stretch("Handle Slide Area", rect.transform);
         handleArea.offsetMin = new Vector2(height * 0.5f, 0f);
         handleArea.offsetMax = new Vector2(-height * 0.5f, 0f);
-        var handle = UiFactory.Rect("Handle", handleArea.transform, new Vector2(0f, 0.5f), new Vector2(height * 1.3f, height * 1.3f));
+        var handle = UiFactory.Rect("Handle", handleArea.transform, new Vector2(0f, 0.5f), new Vector2(height * 1.3f, height * 0.3f));
         UiFactory.Panel(handle, Color.white, GameArt.Sprite("ui/button_round_pink")).raycastTarget = false;
         slider.targetGraphic = rect.GetComponent<Image>();
         slider.fillRect = fill;
@@ -164,7 +165,7 @@ public static class SettingsScreenBuilder
         slider.minValue = min;
         slider.maxValue = max;
         slider.wholeNumbers = whole;
-        var valueRect = UiFactory.Rect(name + "Value", page.transform, new Vector2(0.5f, 1f), new Vector2(180f, height * 1.4f), new Vector2(at.X + width * 0.5f + 110f, at.Y));
+        var valueRect = UiFactory.Rect(name + "Value", page.transform, new Vector2(0.5f, 1f), new Vector2(160f, height * 1.4f), new Vector2(at.X + width * 0.5f + 100f, at.Y));
         var label = UiFactory.Label(valueRect, GetFromSettings.Format(min), fontSize, Ink, bold: true);
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
         return (slider, valueRect.gameObject.AddComponent<TextSetter>());

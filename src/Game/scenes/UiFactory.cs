@@ -60,6 +60,7 @@ public static class UiFactory
     public static Text LocalizedLabel(RectTransform rect, string key, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
     {
         var label = Label(rect, "", size, color, alignment, bold);
+        FitLanguages(label);
         Localize(label, key);
         return label;
     }
@@ -73,11 +74,21 @@ public static class UiFactory
         return localized;
     }
 
+    // One text runs longer in one language than the other: it shrinks to its box rather than losing a line.
+    static void FitLanguages(Text label)
+    {
+        label.resizeTextForBestFit = true;
+        label.resizeTextMaxSize = label.fontSize;
+        label.resizeTextMinSize = Math.Max(label.fontSize / 2, 10);
+    }
+
     /// <summary>A button whose caption is the string table's text for <paramref name="key"/>.</summary>
     public static Button LocalizedButton(RectTransform rect, string key, Color color, int fontSize, Sprite? sprite = null)
     {
         var button = Button(rect, "", color, fontSize, sprite);
-        Localize(rect.transform.Find("Label")!.GetComponent<Text>()!, key);
+        var label = rect.transform.Find("Label")!.GetComponent<Text>()!;
+        FitLanguages(label);
+        Localize(label, key);
         return button;
     }
 

@@ -10,6 +10,8 @@ public class SettingsScreen : Component
 {
     const float OpenSeconds = 0.2f;
     public const string GlobalResetKey = "GlobalReset";
+    public const string TitleKey = "settings.title";
+    public const string TuningTitleKey = "settings.tuning";
 
     // ---- set in the scene ----
     public GameObject? root;
@@ -17,6 +19,8 @@ public class SettingsScreen : Component
     public GameObject? mainPage;
     public GameObject? tuningPage;
     public GameObject? resetQuestion;
+    /// <summary>The window's title, which names the page shown.</summary>
+    public LocalizedText? title;
     public Toggle? soundToggle;
     public Toggle? musicToggle;
     public SoundUITap? tap;
@@ -95,6 +99,7 @@ public class SettingsScreen : Component
     public void ShowPage(bool tuning)
     {
         mainPage?.SetActive(!tuning);
+        title?.SetKey(tuning ? TuningTitleKey : TitleKey);
         tuningPage?.SetActive(tuning);
     }
 
