@@ -29,10 +29,11 @@ public class LocalizationManager : Component
     public static LocalizationManager Create()
     {
         if (instance.Exists()) return instance!;
+        // Outside a scene build it wakes (and loads) at once; inside one it wakes with the scene, after the labels.
         var manager = new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
-        instance = manager;
+        if (!instance.Exists()) instance = manager;
         GameObject.DontDestroyOnLoad(manager.gameObject);
-        manager.LoadLocalizedText();
+        if (!manager._loaded) manager.LoadLocalizedText();
         return manager;
     }
 
