@@ -35,6 +35,10 @@ public sealed class GameRun
     public Action<int>? afterShot;
     /// <summary>Game time a player takes to look and turn the sphere before each shot; it matters where the board moves on its own.</summary>
     public double aimSeconds = 0.5;
+    /// <summary>Starts the app as a new player does, in the hub on a fresh data folder, which sends them into the first level.</summary>
+    public bool fromFreshInstall;
+    /// <summary>Called with the still running host once the game is over (whether it was won), before the host goes.</summary>
+    public Action<HeadlessHost, bool>? afterGame;
     /// <summary>
     /// A preset, not a new player's path: this many of each booster are put in the ledger before the game.
     /// A fresh install owns none, so by default the bot meets the empty placeholders a new player meets.
@@ -55,7 +59,11 @@ public sealed class GameRun
     public GameResult Play()
     {
         var started = DateTime.UtcNow;
-        using var host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.All, BeforeFirstScene = GameContent.Load, Seed = _seed, WriteLogFile = false });
+        using var host = new HeadlessHost(new HeadlessOptions
+        {
+            Scenes = GameScenes.All, BeforeFirstScene = GameContent.Load, Seed = _seed, WriteLogFile = false,
+            FirstScene = fromFreshInstall ? GameScenes.Hub : -1,
+        });
         _host = host;
         var levelSettings = GameContent.Levels.levels[_level];
         if (orderOverride is { } order) levelSettings.orderCount = order;
@@ -67,6 +75,7 @@ public sealed class GameRun
         bool won = false;
         try { won = PlayOut(levelSettings, ref shots); }
         catch (Exception e) { _problems.Add("exception " + e.GetType().Name + ": " + e.Message); }
+        if (afterGame != null) afterGame(host, won);
         // Outside Pellix levels every shot spends a step, the one a dismissing press may fire included.
         if (!levelSettings.pellixMode) shots = levelSettings.stepsCount - LifesController.LifesCount;
         var errors = host.Errors.Distinct().Take(3).Select(e => "error: " + OneLine(e));
@@ -83,6 +92,13 @@ public sealed class GameRun
 
     void Boot(LevelSettings level)
     {
+        if (fromFreshInstall)
+        {
+            // Nothing is written: the hub's own start-up check sends the new player into the first level.
+            if (!_host.RunUntil(() => GameControl.instance.Exists() && LevelLoading.instance.Exists() && !LevelLoading.instance!.isLoading, 3000))
+                _problems.Add("a fresh install never reached the first level");
+            return;
+        }
         // A player who has come this far has seen the tutorials before this level; the first level is a fresh install.
         if (_level > 0) Prefs.SetInt(ObjectGenerator.ShowComixKey, 1);
         foreach (var key in TutorialKeys) Prefs.SetInt(key, 1);
@@ -141,6 +157,8 @@ public sealed class GameRun
             else Aim(rotate.transform, body, target);
             _host.Frame();
             if (Over) break;
+            // A wave or a jam pass can take the gate the frame after a turn ends: wait for it, as a player would.
+            if (!LevelFlow.canMoveNext) continue;
             var aim = AimCross.ScreenPoint();
             if (aim == null) { _problems.Add("no aim point"); break; }
             if (booster != BonusType.None && !PickBooster(booster)) break;

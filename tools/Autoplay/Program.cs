@@ -65,7 +65,7 @@ public static class Program
         }
 
         var results = jobs > 1
-            ? RunInChildren(first, last, seeds, maxSeconds, jobs, aim, dragAim, grant)
+            ? RunInChildren(first, last, seeds, maxSeconds, jobs, order, steps, spawnDelay, aim, dragAim, grant)
             : RunHere(first, last, seeds, maxSeconds, order, steps, spawnDelay, aim, dragAim, grant);
         Console.WriteLine();
         Console.Write(WinRateTable.Build(results, catalogue, markdown));
@@ -90,7 +90,8 @@ public static class Program
     }
 
     /// <summary>The engine keeps one world per process, so parallel games need their own processes: one per level.</summary>
-    static List<GameResult> RunInChildren(int first, int last, int seeds, double maxSeconds, int jobs, double aim, bool dragAim, int grant)
+    static List<GameResult> RunInChildren(int first, int last, int seeds, double maxSeconds, int jobs, int? order, int? steps, float? spawnDelay,
+        double aim, bool dragAim, int grant)
     {
         var results = new List<GameResult>();
         var self = Environment.ProcessPath ?? "dotnet";
@@ -105,6 +106,16 @@ public static class Program
                          "--max-seconds", maxSeconds.ToString(CultureInfo.InvariantCulture), "--aim-seconds", aim.ToString(CultureInfo.InvariantCulture), "--aim", dragAim ? "drag" : "set",
                          "--grant-boosters", grant.ToString(CultureInfo.InvariantCulture) })
                 start.ArgumentList.Add(a);
+            // The tuning probes go to every child too.
+            void Pass(string name, string? value)
+            {
+                if (value == null) return;
+                start.ArgumentList.Add(name);
+                start.ArgumentList.Add(value);
+            }
+            Pass("--order", order?.ToString(CultureInfo.InvariantCulture));
+            Pass("--steps", steps?.ToString(CultureInfo.InvariantCulture));
+            Pass("--spawn-delay", spawnDelay?.ToString(CultureInfo.InvariantCulture));
             using var child = Process.Start(start)!;
             string? line;
             while ((line = child.StandardOutput.ReadLine()) != null)

@@ -94,6 +94,8 @@ public class GameControl : Component
         }
         currentLevel = levels.currentLevel + 1;
         AnalyticsSender.Send("level_start", new Dictionary<string, object> { ["level_index"] = currentLevel });
+        // The loading screen stops the clock on its way in; the level runs it again.
+        Time.timeScale = 1f;
 
         canMoveNext = true;
         levelSettings = levels.GetCurrentLevelSettings();
@@ -123,6 +125,7 @@ public class GameControl : Component
         {
             case LevelsSettings.GameMode.Tactic:
                 masks[levelSettings.axis == LevelsSettings.BossAxis.Vertical ? 0 : 1]?.SetActive(true);
+                EnableTacticFilter();
                 swipeRotate = GameObject.FindObjectOfType<SwipeRotate>();
                 while (!swipeRotate.Exists())
                 {
@@ -135,16 +138,31 @@ public class GameControl : Component
                 StartRoutine(Spawner());
                 break;
             case LevelsSettings.GameMode.Snowstorm:
+                gameObject.AddComponent<SnowstormMode>();
+                break;
             case LevelsSettings.GameMode.MagicCloud:
-                // The snowstorm and magic-cloud waves are added here once they exist.
-                Log.Info(mode + " mode has no wave controller yet");
+                gameObject.AddComponent<MagicCloudMode>();
                 break;
         }
 
         pendingTutorial = LevelTutorial(levels.currentLevel);
+        if (pendingTutorial == "CoreTutorial" && GameContent.IsLoaded && ResourceSystem.instance.Exists())
+        {
+            // A new player arrives with no energy: the first level fills it so the hub can send them on.
+            Log.Info("Первый запуск игры. Устанавливаем энергию на максимум.");
+            ResourceSystem.instance!.SetResourceValue(ResourceType.Energy, GameContent.Storage.maxEnergy);
+        }
         // Level tutorials are not built yet: the level goes on to its info table.
         if (pendingTutorial != null) Log.Info("Tutorial " + pendingTutorial + " would start here");
         CheckForInfoTable();
+    }
+
+    // The camera's filter shades the picture as the masks do; it picks its Tactic look by itself.
+    static void EnableTacticFilter()
+    {
+        var camera = Camera.main;
+        var filter = camera != null ? camera.gameObject.GetComponent<Fog_Camera>() : null;
+        if (filter != null) filter.enabled = true;
     }
 
     /// <summary>Repairs (logged) the tutorial flags in the store when they hold something the level cannot read.</summary>
@@ -313,6 +331,8 @@ public class GameControl : Component
         GameOver();
         LevelServices.PlaySoundUnscaled(Sound.JingleVictory);
         Levels?.CompleteLevel();
+        // Winning the first board ends the first level's lesson: the hub stops sending the player back to it.
+        if (!Prefs.HasKey(ObjectGenerator.ShowComixKey)) Prefs.SetInt(ObjectGenerator.ShowComixKey, 1);
         winFX?.SetActive(true);
         if (nextLevelTxt != null)
             nextLevelTxt.text = (Prefs.GetInt(LevelsSystem.CurrentLevelKey) + 1).ToString(CultureInfo.InvariantCulture);

@@ -115,12 +115,25 @@ public static class LevelServices
     public static void HideComboHint() => comboHintHide?.Invoke();
 
     /// <summary>Adds the jam controller to the level controller's object (a level with jam).</summary>
-    public static void AddJamController() { }
+    public static void AddJamController()
+    {
+        if (GameControl.instance.Exists()) GameControl.instance!.gameObject.AddComponent<JamBlocker>();
+        else ReportMissing(nameof(GameControl), nameof(AddJamController));
+    }
 
-    /// <summary>The jam controller's list of jammed sweets.</summary>
-    public static void AddJam(Fragment fragment) { }
+    /// <summary>A sweet was covered by jam.</summary>
+    public static void AddJam(Fragment fragment)
+    {
+        if (JamBlocker.instance.Exists()) JamBlocker.instance!.Add(fragment);
+        else ReportMissing(nameof(JamBlocker), nameof(AddJam));
+    }
 
-    public static void RemoveJam(Fragment fragment) { }
+    /// <summary>A sweet's jam was blasted off.</summary>
+    public static void RemoveJam(Fragment fragment)
+    {
+        if (JamBlocker.instance.Exists()) JamBlocker.instance!.Remove(fragment);
+        else ReportMissing(nameof(JamBlocker), nameof(RemoveJam));
+    }
 
     // A bare board (rule tests, tools) has no boosters: the shot in flight is kept here instead.
     static Projectile? _currentProjectile;

@@ -15,11 +15,11 @@ public static class LevelSceneBuilder
     static readonly Color Sky = Color.FromHex("#8FD3FF");
     static readonly Color Ink = Color.FromHex("#5B2A6E");
 
-    public static void BuildLevel(Scene scene) => Build(scene, "backgrounds/level_day");
+    public static void BuildLevel(Scene scene) => Build(scene, "backgrounds/level_day", "backgrounds/level_sunset");
 
     public static void BuildPellix(Scene scene) => Build(scene, "backgrounds/level_sunset");
 
-    static void Build(Scene scene, string background)
+    static void Build(Scene scene, params string[] backgrounds)
     {
         var levels = GameSystems.Ensure();
         var general = GameContent.General;
@@ -31,7 +31,8 @@ public static class LevelSceneBuilder
         camera.fieldOfView = 50f;
         cameraObject.transform.position = new Vector3(0f, CameraHeight, 0f);
         cameraObject.transform.rotation = Rotations.Euler(90f, 0f, 0f);
-        BackgroundQuad.Create(camera, GameArt.Texture(background));
+        Background(camera, backgrounds);
+        CameraFilters(camera);
 
         new GameObject("Hexsphere").AddComponent<Hexsphere>();
 
@@ -69,6 +70,7 @@ public static class LevelSceneBuilder
         control.crossFire = AimCrossImage(main);
         control.crossFire.SetActive(false);
         var topBar = TopBar(main.transform);
+        AdditionalUI(main.transform);
         BoosterPanelBuilder.Build(controllerObject, main.transform);
         control.masks = Masks(main.transform);
         (control.handAnim, var tutor) = TutorialHand(main.transform, control.crossFire);
@@ -80,13 +82,48 @@ public static class LevelSceneBuilder
         winFx.gameObject.SetActive(false);
         control.winFX = winFx.gameObject;
 
+        // The player's settings: the rotation input and the tutorials read the swipe sensitivity at their start.
+        controllerObject.AddComponent<SettingsPanel>();
+        var loader = controllerObject.AddComponent<LoadSceneManager>();
+        var energyBuy = controllerObject.AddComponent<EnergyBuy>();
+        energyBuy.storageSettings = GameContent.Storage;
+        energyBuy.loadSceneManager = loader;
+        loader.energyBuy = energyBuy;
         var buttons = controllerObject.AddComponent<LevelPanelButtons>();
+        buttons.loadSceneManager = loader;
+        buttons.energyBuy = energyBuy;
         (control.VictoryCanvas, control.nextLevelTxt, control.basketsTxt) = VictoryPanel(buttons);
         control.VictoryCanvas.gameObject.SetActive(false);
         control.DefeatCanvas = DefeatPanel(buttons);
         control.DefeatCanvas.enabled = false;
+        var shopCanvas = UiFactory.Canvas("EnergyCanvas", 20);
+        EnergyPanels.Build(shopCanvas.transform, energyBuy);
         PauseButton(topBar, PausePanelBuilder.Build(main, buttons));
     }
+
+    /// <summary>The level's backdrop, one of its pictures picked at random; a mode with scenery of its own hides it.</summary>
+    static void Background(Camera camera, string[] pictures)
+    {
+        var holder = new GameObject("Level Background");
+        BackgroundQuad.Create(camera, null, holder.transform);
+        holder.AddComponent<BackgroundController>().backgorunds = pictures.Select(GameArt.Texture).ToArray();
+    }
+
+    /// <summary>
+    /// The main camera's filters, both off until a level wants them: the haze (the magic cloud's glow, or
+    /// the Tactic shade) and the lightning flash.
+    /// </summary>
+    static void CameraFilters(Camera camera)
+    {
+        var fog = camera.gameObject.AddComponent<Fog_Camera>();
+        fog.material = AssetRegistry.Get<Material>("FogFilter");
+        fog.materialTactic = AssetRegistry.Get<Material>("TacticFilter");
+        fog.enabled = false;
+        camera.gameObject.AddComponent<Lightning_Camera>().material = AssetRegistry.Get<Material>("LightningFlash");
+    }
+
+    /// <summary>The node under the top bar where the jam and mode panels and the mentors go.</summary>
+    static void AdditionalUI(Transform root) => UiFactory.Stretch(CounterPanel.AdditionalUI, root);
 
     static void PauseButton(RectTransform topBar, PausePanel panel) => PausePanelBuilder.TopBarButton(topBar, panel);
 

@@ -10,6 +10,7 @@ public static class RaterWindowBuilder
     public static AppRater Build(Button? lvlUpTakeButton)
     {
         var canvas = UiFactory.Canvas("RaterCanvas", 20);
+        canvas.gameObject.AddComponent<CanvasFit>();
         var rater = canvas.gameObject.AddComponent<AppRater>();
         rater.lvlUpTakeButton = lvlUpTakeButton;
 

@@ -4,7 +4,7 @@ using Engine;
 /// <summary>
 /// The settings window on its own canvas, hidden: a main page (sound, music, cloud, swipe sensitivity and
 /// the buttons to the tuning page, the reset and closing) and the tuning page with one control per tuning
-/// value. The player's settings store sits on the canvas, so the scene has it from its first frame.
+/// value. The controls join the scene's player settings and the kept tuning store when the window starts.
 /// </summary>
 public static class SettingsScreenBuilder
 {
@@ -13,14 +13,14 @@ public static class SettingsScreenBuilder
     const float WindowHeight = 1640f;
     static readonly Color Ink = Color.FromHex("#5B2A6E");
 
-    public static SettingsScreen Build()
+    /// <summary>The window; with <paramref name="mainMenu"/> (the hub) it has a button to the main menu too.</summary>
+    public static SettingsScreen Build(Action? mainMenu = null)
     {
-        EnsureTuningStore();
         var canvas = UiFactory.Canvas("SettingsCanvas", SortingOrder);
-        var store = canvas.gameObject.AddComponent<SettingsPanel>();
+        canvas.gameObject.AddComponent<CanvasFit>();
         var screen = canvas.gameObject.AddComponent<SettingsScreen>();
 
-        var root = UiFactory.Stretch("Settings", canvas.transform);
+        var root = UiFactory.Stretch("SettingsPanel", canvas.transform);
         screen.root = root.gameObject;
         // The dim takes every press outside the window.
         UiFactory.Panel(UiFactory.Stretch("Dim", root.transform), Color.white, GameArt.Sprite("ui/dim"));
@@ -36,19 +36,24 @@ public static class SettingsScreenBuilder
         screen.soundToggle = CheckRow(main, "SoundToggle", "settings.sound", -250f);
         screen.musicToggle = CheckRow(main, "MusicToggle", "settings.music", -380f);
         var cloud = CheckRow(main, "CloudToggle", "settings.cloud", -510f);
-        store.CloudEnabledUISetter = Setter(cloud.gameObject, cloud, null, null);
+        screen.cloudSetter = Setter(cloud.gameObject, cloud, null, null);
         cloud.onValueChanged.AddListener(screen.OnCloudChanged);
 
         UiFactory.LocalizedLabel(UiFactory.Rect("SwipeCaption", main.transform, new Vector2(0.5f, 1f), new Vector2(780f, 80f), new Vector2(0f, -650f)),
             "settings.swipe", 52, Ink, TextAnchor.MiddleLeft);
         var (swipe, swipeValue) = SliderRow(main, "SwipeSlider", -750f, 520f, 0.25f, 3f, false);
-        store.SwipeSensitivityUISetter = Setter(swipe.gameObject, null, swipe, swipeValue.GetComponent<Text>());
+        screen.swipeSetter = Setter(swipe.gameObject, null, swipe, swipeValue.GetComponent<Text>());
         swipe.onValueChanged.AddListener(screen.OnSwipeChanged);
         swipe.onValueChanged.AddListener(swipeValue.SetFloatValue);
 
-        Button(main, "TuningButton", "settings.tuning", 560f, "ui/button_blue").onClick.AddListener(screen.OnTuningButton);
-        Button(main, "ResetButton", "settings.reset", 400f, "ui/button_orange").onClick.AddListener(screen.AskReset);
-        Button(main, "CloseButton", "settings.close", 110f, "ui/button_green").onClick.AddListener(screen.OnCloseButton);
+        Button(main, "TuningButton", "settings.tuning", 600f, "ui/button_blue").onClick.AddListener(screen.OnTuningButton);
+        if (mainMenu != null)
+        {
+            screen.mainMenu = mainMenu;
+            Button(main, "MenuButton", "settings.main_menu", 440f, "ui/button_pink").onClick.AddListener(screen.OnMainMenuButton);
+        }
+        Button(main, "ResetButton", "settings.reset", 280f, "ui/button_orange").onClick.AddListener(screen.AskReset);
+        Button(main, "CloseButton", "settings.close", 90f, "ui/button_green").onClick.AddListener(screen.OnCloseButton);
 
         screen.tuningPage = TuningPage(window, screen);
         screen.resetQuestion = ResetQuestion(window, screen);
@@ -56,13 +61,6 @@ public static class SettingsScreenBuilder
         screen.tap = SceneAudio.Attach(canvas, screen.musicToggle, screen.soundToggle);
         root.gameObject.SetActive(false);
         return screen;
-    }
-
-    /// <summary>The tuning store lives for the whole run; the first settings window makes it when no system has.</summary>
-    static void EnsureTuningStore()
-    {
-        if (OptimizationSettings.instance.Exists() || GameObject.FindObjectOfType<OptimizationSettings>() != null) return;
-        new GameObject("OptimizationSettings").AddComponent<OptimizationSettings>();
     }
 
     static GameObject TuningPage(RectTransform window, SettingsScreen screen)

@@ -9,7 +9,6 @@ using Engine;
 public class SettingsScreen : Component
 {
     const float OpenSeconds = 0.2f;
-    public const string GlobalResetKey = "GlobalReset";
     public const string TitleKey = "settings.title";
     public const string TuningTitleKey = "settings.tuning";
 
@@ -21,6 +20,8 @@ public class SettingsScreen : Component
     public GameObject? resetQuestion;
     /// <summary>The window's title, which names the page shown.</summary>
     public LocalizedText? title;
+    public GetFromSettings? cloudSetter;
+    public GetFromSettings? swipeSetter;
     public Toggle? soundToggle;
     public Toggle? musicToggle;
     public SoundUITap? tap;
@@ -33,12 +34,29 @@ public class SettingsScreen : Component
     public bool isOpen;
     /// <summary>Called after the window has closed and saved.</summary>
     public Action? closed;
+    /// <summary>Leaves for the main menu (the hub's window only).</summary>
+    public Action? mainMenu;
 
-    protected override void Start() => BindTuning();
+    protected override void Start()
+    {
+        BindPlayerSettings();
+        BindTuning();
+    }
 
     protected override void Update()
     {
         if (escapeCloses && isOpen && Input.GetKeyDown(KeyCode.Escape)) Close();
+    }
+
+    /// <summary>The scene's player settings have read their file by now; their controls are these and show the values.</summary>
+    public void BindPlayerSettings()
+    {
+        var store = SettingsPanel.instance;
+        if (!store.Exists()) return;
+        store!.CloudEnabledUISetter = cloudSetter;
+        store.SwipeSensitivityUISetter = swipeSetter;
+        cloudSetter?.SetBool(store.CloudEnabled);
+        swipeSetter?.SetFloat(store.SwipeSensitivity);
     }
 
     /// <summary>The tuning store outlives the scene; its controls are this window's, so they are handed over and shown its values.</summary>
@@ -127,14 +145,18 @@ public class SettingsScreen : Component
         resetQuestion?.SetActive(false);
     }
 
-    /// <summary>The store is wiped at the next start, before anything reads it; the game closes so that start is clean.</summary>
+    public void OnMainMenuButton()
+    {
+        tap?.PlayTapSound();
+        Close();
+        mainMenu?.Invoke();
+    }
+
+    /// <summary>The store is wiped at the next start of the hub, before anything reads it; the game closes so that start is clean.</summary>
     public void ConfirmReset()
     {
-        Log.Info("Global reset");
         Close();
-        Prefs.SetInt(GlobalResetKey, 1);
-        Prefs.Save();
-        Application.Quit();
+        CommonStuff.RequestGlobalReset();
     }
 
     // The controls write through the stores' setters as the player moves them; nothing is saved until Close.

@@ -4,15 +4,11 @@ namespace Game.Tests.services;
 
 public class LocalizationTests
 {
-    static HeadlessHost Boot(SystemLanguage language, int firstScene = -1) => new(new HeadlessOptions
+    static HeadlessHost Boot(SystemLanguage language) => new(new HeadlessOptions
     {
         Scenes = GameScenes.All,
-        FirstScene = firstScene,
-        BeforeFirstScene = () =>
-        {
-            GameContent.Load();
-            Application.SetSystemLanguageForTests(language);
-        },
+        Language = language,
+        BeforeFirstScene = GameContent.Load,
         WriteLogFile = false,
     });
 
@@ -174,17 +170,43 @@ public class LocalizationTests
         Assert.Same(pictures[index], image.sprite);
     }
 
+    static string Caption(string holder, string child) =>
+        GameObject.Find(holder)!.GetComponentsInChildren<Text>(true).First(t => t.gameObject.name == child).text;
+
     [Fact]
-    public void Every_label_of_the_menu_and_the_level_reads_its_language_with_no_missing_key()
+    public void Every_label_of_the_hub_the_menu_and_the_level_reads_its_language_with_no_missing_key()
     {
-        foreach (var (language, play, paused) in new[] { (SystemLanguage.Russian, "Играть", "Пауза"), (SystemLanguage.English, "Play", "Paused") })
+        foreach (var (language, play, settings, paused) in new[]
         {
-            using var host = Boot(language, GameScenes.Hub);
-            host.RunFrames(2);
-            Assert.Equal(play, GameObject.Find("PlayButton")!.transform.Find("Label")!.GetComponent<Text>()!.text);
+            (SystemLanguage.Russian, "Играть", "Настройки", "Пауза"),
+            (SystemLanguage.English, "Play", "Settings", "Paused"),
+        })
+        {
+            using var host = new HeadlessHost(new HeadlessOptions
+            {
+                Scenes = GameScenes.All,
+                FirstScene = GameScenes.Hub,
+                Language = language,
+                BeforeFirstScene = () =>
+                {
+                    GameContent.Load();
+                    // A player past the first level and the town's first lesson.
+                    Prefs.SetInt(ObjectGenerator.ShowComixKey, 1);
+                    Prefs.SetInt(CommonStuff.QuestTutorialKey, 1);
+                },
+                WriteLogFile = false,
+            });
+            host.RunFrames(3);
+            Assert.Equal(GameScenes.Hub, SceneManager.activeSceneBuildIndex);
+            Assert.Equal(play, Caption("PlayButton", "Label"));
+            Assert.Equal(settings, Caption("SettingsButton", "Caption"));
             AllLabelsFound(host);
 
-            Prefs.SetInt(ObjectGenerator.ShowComixKey, 1);
+            SceneManager.LoadScene(GameScenes.MainMenu);
+            host.RunFrames(3);
+            Assert.Equal(play, Caption("PlayButton", "Label"));
+            AllLabelsFound(host);
+
             SceneManager.LoadScene(GameScenes.Level);
             host.RunFrames(3);
             var pause = GameObject.FindObjectOfType<PausePanel>()!;

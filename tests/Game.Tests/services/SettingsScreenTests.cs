@@ -112,13 +112,13 @@ public class SettingsScreenTests
         Assert.True(question.activeSelf);
         s.host.Tap(Centre(question.transform.Find("Box")!.Find("CancelButton")!.gameObject));
         Assert.False(question.activeSelf);
-        Assert.False(Prefs.HasKey(SettingsScreen.GlobalResetKey));
+        Assert.False(Prefs.HasKey(CommonStuff.GlobalResetKey));
         Assert.False(Application.quitRequested);
 
         s.host.Tap(Centre(Control("MainPage").transform.Find("ResetButton")!.gameObject));
         s.host.Tap(Centre(question.transform.Find("Box")!.Find("EraseButton")!.gameObject));
         Assert.True(Application.quitRequested);
         // On disk at once: the game is about to close.
-        Assert.Equal(1, Read(folder, Prefs.FileName).GetProperty(SettingsScreen.GlobalResetKey).GetInt32());
+        Assert.Equal(1, Read(folder, Prefs.FileName).GetProperty(CommonStuff.GlobalResetKey).GetInt32());
     }
 }
