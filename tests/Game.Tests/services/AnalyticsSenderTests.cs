@@ -41,4 +41,12 @@ public class AnalyticsSenderTests
             .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("name").GetString()).ToArray();
         Assert.Equal(new[] { "game_start", "level_start", "level_complete" }, names);
     }
+
+    [Fact]
+    public void Opening_the_store_in_the_hub_is_traced()
+    {
+        using var hub = new Hub();
+        hub.Tap("StoreButton");
+        Assert.Contains("ANALYTICS. Send custom event: store_opened", hub.host.Lines);
+    }
 }

@@ -112,4 +112,17 @@ public class AppRaterTests
     [InlineData("", false)]
     public void Only_a_package_name_goes_into_the_store_link(string id, bool accepted) =>
         Assert.Equal(accepted, AppRater.IsStoreIdentifier(id));
+
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(3, true)]
+    public void In_the_hub_closing_the_level_up_window_brings_the_prompt_at_every_third_level(int level, bool shown)
+    {
+        using var hub = new Hub(() => Prefs.SetInt(AppRater.AvatarLevelKey, level));
+        var rater = GameObject.FindObjectOfType<AppRater>()!;
+        hub.Avatar.lvlUpPanel!.SetActive(true);
+        hub.Tap("LevelUpPanel", "OkButton");
+        Assert.False(hub.Avatar.lvlUpPanel.activeSelf);
+        Assert.Equal(shown, rater.raterPanel!.activeSelf);
+    }
 }
