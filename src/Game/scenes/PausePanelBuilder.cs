@@ -11,6 +11,8 @@ public static class PausePanelBuilder
     public static PausePanel Build(Canvas main, LevelPanelButtons buttons)
     {
         var canvas = UiFactory.Canvas("PauseCanvas", 12);
+        // The window is tall: a short, wide window fits it by height.
+        canvas.gameObject.AddComponent<CanvasFit>();
         var panel = canvas.gameObject.AddComponent<PausePanel>();
         panel.buttons = buttons;
 

@@ -46,13 +46,14 @@ public static class SettingsScreenBuilder
         swipe.onValueChanged.AddListener(screen.OnSwipeChanged);
         swipe.onValueChanged.AddListener(swipeValue.SetFloatValue);
 
-        Button(main, "TuningButton", "settings.tuning", 600f, "ui/button_blue").onClick.AddListener(screen.OnTuningButton);
+        // Without the main-menu button the others close up around the middle.
+        Button(main, "TuningButton", "settings.tuning", mainMenu != null ? 600f : 520f, "ui/button_blue").onClick.AddListener(screen.OnTuningButton);
         if (mainMenu != null)
         {
             screen.mainMenu = mainMenu;
             Button(main, "MenuButton", "settings.main_menu", 440f, "ui/button_pink").onClick.AddListener(screen.OnMainMenuButton);
         }
-        Button(main, "ResetButton", "settings.reset", 280f, "ui/button_orange").onClick.AddListener(screen.AskReset);
+        Button(main, "ResetButton", "settings.reset", mainMenu != null ? 280f : 360f, "ui/button_orange").onClick.AddListener(screen.AskReset);
         Button(main, "CloseButton", "settings.close", 90f, "ui/button_green").onClick.AddListener(screen.OnCloseButton);
 
         screen.tuningPage = TuningPage(window, screen);
