@@ -12,7 +12,7 @@ using Engine.RaylibBackend;
 /// ledger), --size WxH, --frames n (frames drawn before the shot), --shoot (fires one shot and waits 0.3 s
 /// before the screenshot, to see the preview switched off in flight), --stage chain|ice|blast|win|hint and
 /// --after s (a moment of the effects, set up once the level stands, shot s seconds later; see EffectStage),
-/// --open menu|rater|pause|settings|tuning|reset (opens that window instead of aiming), --russian (the device language is Russian).
+/// --open hub|rater|pause|settings|tuning|reset (opens that window instead of aiming), --russian (the device language is Russian).
 /// </summary>
 public static class Program
 {
@@ -20,7 +20,7 @@ public static class Program
     {
         if (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal))
         {
-            Console.Error.WriteLine("usage: LevelShot <png> [--level n] [--turn x,y] [--booster bomb|multi] [--grant-boosters n] [--size WxH] [--frames n] [--shoot] [--stage chain|ice|blast|win|hint] [--after s] [--open menu|rater|pause|settings|tuning|reset] [--russian]");
+            Console.Error.WriteLine("usage: LevelShot <png> [--level n] [--turn x,y] [--booster bomb|multi] [--grant-boosters n] [--size WxH] [--frames n] [--shoot] [--stage chain|ice|blast|win|hint] [--after s] [--open hub|rater|pause|settings|tuning|reset] [--russian]");
             return 2;
         }
         var director = new Director { path = Path.GetFullPath(args[0]) };
@@ -130,8 +130,8 @@ public sealed class DirectorComponent : Component
                 }
                 _stage++;
                 break;
-            case 1 when director.open is "menu" or "rater":
-                // The first screen itself, or the rating prompt over it.
+            case 1 when director.open is "hub" or "rater":
+                // The hub itself, or the rating prompt over it.
                 if (director.open == "rater") GameObject.FindObjectOfType<AppRater>()?.raterPanel?.SetActive(true);
                 _stage = 6;
                 break;
