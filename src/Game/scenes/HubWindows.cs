@@ -175,6 +175,14 @@ public static class HubWindows
         });
     }
 
+    // The value is put in each time the window opens.
+    static void Replacer(Text text, TextReplacementAim mode, string placeholder)
+    {
+        var replacer = text.gameObject.AddComponent<TextReplacer>();
+        replacer.mode = mode;
+        replacer.keyToReplace = placeholder;
+    }
+
     static Toggle Check(RectTransform panel, string name, float y, string key)
     {
         var rect = UiFactory.Rect(name, panel.transform, TopMiddle, new Vector2(760f, 110f), new Vector2(0f, y));
@@ -204,12 +212,14 @@ public static class HubWindows
     {
         var (window, panel) = HubUi.Window("BriefPanel", root, new Vector2(900f, 980f), "");
         var brief = window.AddComponent<LevelBrief>();
-        brief.title = HubUi.Text("Level", panel.transform, TopMiddle, new Vector2(760f, 120f), new Vector2(0f, -100f), "", 80, HubUi.Ink, bold: true);
+        var title = HubUi.Caption("Level", panel.transform, TopMiddle, new Vector2(760f, 120f), new Vector2(0f, -100f), "pause.level", 80, HubUi.Ink, bold: true);
+        Replacer(title, TextReplacementAim.CurrentLevel, "%LEVEL%");
         brief.mode = HubUi.Text("Mode", panel.transform, TopMiddle, new Vector2(760f, 80f), new Vector2(0f, -210f), "", 52, HubUi.Soft, bold: true);
         HubUi.Picture("Basket", panel.transform, Centre, new Vector2(220f, 220f), new Vector2(-150f, 80f), "ui/basket");
         brief.goal = HubUi.Text("Goal", panel.transform, Centre, new Vector2(340f, 200f), new Vector2(170f, 80f), "", 50, HubUi.Ink, TextAnchor.MiddleLeft, bold: true);
         HubUi.Picture("EnergyIcon", panel.transform, BottomMiddle, new Vector2(90f, 90f), new Vector2(-80f, 330f), "icons/Energy");
-        brief.cost = HubUi.Text("Cost", panel.transform, BottomMiddle, new Vector2(200f, 90f), new Vector2(40f, 330f), "", 54, HubUi.Ink, TextAnchor.MiddleLeft, bold: true);
+        var cost = HubUi.Text("Cost", panel.transform, BottomMiddle, new Vector2(200f, 90f), new Vector2(40f, 330f), "%COST%", 54, HubUi.Ink, TextAnchor.MiddleLeft, bold: true);
+        Replacer(cost, TextReplacementAim.GameCost, "%COST%");
         brief.window = window;
         brief.energyBuy = energyBuy;
         HubUi.Button("PlayButton", panel.transform, BottomMiddle, new Vector2(460f, 160f), new Vector2(0f, 140f), "menu.play", "ui/button_green", brief.Play, 70);

@@ -12,13 +12,15 @@ public class TextReplacer : Component
     public TextReplacementAim mode;
     public string keyToReplace = "";
     public string defaultText = "";
-    /// <summary>The energy one level costs, for <see cref="TextReplacementAim.GameCost"/>; read from the scene's energy purchase.</summary>
-    public int gameCost;
+    /// <summary>For <see cref="TextReplacementAim.GameCost"/>: the energy settings of the scene's energy purchase.</summary>
+    public StorageSettings? storageSettings;
 
     protected override void Awake()
     {
         if (!thisText.Exists()) thisText = GetComponent<Text>();
         defaultText = thisText.Exists() ? thisText!.text ?? "" : "";
+        if (mode == TextReplacementAim.GameCost && storageSettings == null)
+            storageSettings = GameObject.FindObjectOfType<EnergyBuy>()?.storageSettings;
     }
 
     protected override void OnEnable() => Replace();
@@ -38,7 +40,7 @@ public class TextReplacer : Component
             ? (LevelsSystem.instance!.currentLevel + 1).ToString(CultureInfo.InvariantCulture) : "",
         TextReplacementAim.BoosterBomb => "x" + Count(ResourceType.BoosterBomb),
         TextReplacementAim.BoosterLB => "x" + Count(ResourceType.BoosterLightning),
-        TextReplacementAim.GameCost => "-" + gameCost.ToString(CultureInfo.InvariantCulture),
+        TextReplacementAim.GameCost => storageSettings != null ? "-" + storageSettings.gameCost.ToString(CultureInfo.InvariantCulture) : "",
         _ => "",
     };
 

@@ -265,10 +265,29 @@ public class LocalizationTests
         var replacer = go.AddComponent<TextReplacer>();
         replacer.mode = mode;
         replacer.keyToReplace = "#";
-        replacer.gameCost = 5;
+        replacer.storageSettings = new StorageSettings { gameCost = 5 };
         go.SetActive(true);
         Assert.Equal("[" + inserted + "]", text.text);
         go.SetActive(false);
         Assert.Equal("[#]", text.text);
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.English, "Level 4", "Arcade")]
+    [InlineData(SystemLanguage.Russian, "Уровень 4", "Аркада")]
+    public void The_hubs_brief_shows_the_level_the_energy_cost_and_the_mode_in_its_language(SystemLanguage language, string title, string mode)
+    {
+        using var hub = new Hub(() =>
+        {
+            Application.SetSystemLanguageForTests(language);
+            Prefs.SetInt(LevelsSystem.CurrentLevelKey, 3);
+        });
+        hub.Tap("PlayButton");
+        var brief = hub.Find("BriefPanel");
+        string Shown(string name) => brief.GetComponentsInChildren<Text>().First(t => t.gameObject.name == name).text;
+        Assert.Equal(title, Shown("Level"));
+        Assert.Equal("-" + GameContent.Storage.gameCost, Shown("Cost"));
+        Assert.Equal(mode, Shown("Mode"));
+        Assert.DoesNotContain("{0}", Shown("Goal"), StringComparison.Ordinal);
     }
 }
