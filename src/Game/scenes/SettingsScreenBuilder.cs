@@ -41,7 +41,8 @@ public static class SettingsScreenBuilder
 
         UiFactory.LocalizedLabel(UiFactory.Rect("SwipeCaption", main.transform, new Vector2(0.5f, 1f), new Vector2(780f, 80f), new Vector2(0f, -650f)),
             "settings.swipe", 52, Ink, TextAnchor.MiddleLeft);
-        var (swipe, swipeValue) = SliderRow(main, "SwipeSlider", -750f, 520f, 0.25f, 3f, false);
+        var ranges = GameContent.Get<SettingsScreenSettings>();
+        var (swipe, swipeValue) = SliderRow(main, "SwipeSlider", -750f, 520f, ranges.swipeSensitivity.min, ranges.swipeSensitivity.max, false);
         screen.swipeSetter = Setter(swipe.gameObject, null, swipe, swipeValue.GetComponent<Text>());
         swipe.onValueChanged.AddListener(screen.OnSwipeChanged);
         swipe.onValueChanged.AddListener(swipeValue.SetFloatValue);
@@ -56,7 +57,7 @@ public static class SettingsScreenBuilder
         Button(main, "ResetButton", "settings.reset", mainMenu != null ? 280f : 360f, "ui/button_orange").onClick.AddListener(screen.AskReset);
         Button(main, "CloseButton", "settings.close", 90f, "ui/button_green").onClick.AddListener(screen.OnCloseButton);
 
-        screen.tuningPage = TuningPage(window, screen);
+        screen.tuningPage = TuningPage(window, screen, ranges);
         screen.resetQuestion = ResetQuestion(window, screen);
 
         screen.tap = SceneAudio.Attach(canvas, screen.musicToggle, screen.soundToggle);
@@ -64,7 +65,7 @@ public static class SettingsScreenBuilder
         return screen;
     }
 
-    static GameObject TuningPage(RectTransform window, SettingsScreen screen)
+    static GameObject TuningPage(RectTransform window, SettingsScreen screen, SettingsScreenSettings ranges)
     {
         var page = UiFactory.Stretch("TuningPage", window.transform);
         var values = TuningValue.All;
@@ -86,7 +87,8 @@ public static class SettingsScreenBuilder
             }
             else
             {
-                var (slider, text) = Slider(page, value.name + "Slider", new Vector2(120f, y), 240f, 40f, value.min, value.max, value.wholeNumbers, 36);
+                var range = ranges.Tuning(value.name);
+                var (slider, text) = Slider(page, value.name + "Slider", new Vector2(120f, y), 240f, 40f, range.min, range.max, value.wholeNumbers, 36);
                 slider.onValueChanged.AddListener(v => screen.OnTuningChanged(index, v));
                 slider.onValueChanged.AddListener(text.SetFloatValue);
                 screen.tuningSetters[i] = Setter(slider.gameObject, null, slider, text.GetComponent<Text>());
