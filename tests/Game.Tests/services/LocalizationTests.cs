@@ -75,7 +75,7 @@ public class LocalizationTests
     }
 
     static string[] Placeholders(string text) =>
-        System.Text.RegularExpressions.Regex.Matches(text, "%[A-Z_]+%").Select(m => m.Value).ToArray();
+        System.Text.RegularExpressions.Regex.Matches(text, @"%[A-Z_]+%|\{\w+\}").Select(m => m.Value).ToArray();
 
     /// <summary>A content folder of two tables: the English one sound, the Russian one as the case writes it.</summary>
     sealed class Tables : IDisposable
