@@ -55,8 +55,8 @@ public class SettingsScreen : Component
         if (!store.Exists()) return;
         store!.CloudEnabledUISetter = cloudSetter;
         store.SwipeSensitivityUISetter = swipeSetter;
-        cloudSetter?.SetBool(store.CloudEnabled);
-        swipeSetter?.SetFloat(store.SwipeSensitivity);
+        Show(cloudSetter, store.CloudEnabled ? 1f : 0f, isSwitch: true);
+        Show(swipeSetter, store.SwipeSensitivity, isSwitch: false);
     }
 
     /// <summary>The tuning store outlives the scene; its controls are this window's, so they are handed over and shown its values.</summary>
@@ -70,9 +70,24 @@ public class SettingsScreen : Component
             var setter = tuningSetters[i];
             if (setter == null) continue;
             values[i].bind(store!, setter);
-            if (values[i].isSwitch) setter.SetBool(values[i].get(store!) >= 0.5f);
-            else setter.SetFloat(values[i].get(store!));
+            Show(setter, values[i].get(store!), values[i].isSwitch);
         }
+    }
+
+    // The control takes the value through its binding a frame later; until then it already shows it quietly,
+    // so a page opened for the first time does not flash the slider's minimum.
+    static void Show(GetFromSettings? setter, float value, bool isSwitch)
+    {
+        if (setter == null) return;
+        if (isSwitch)
+        {
+            setter.toggleToSet?.SetIsOnWithoutNotify(value >= 0.5f);
+            setter.SetBool(value >= 0.5f);
+            return;
+        }
+        setter.sliderToSet?.SetValueWithoutNotify(value);
+        if (setter.textToShow != null) setter.textToShow.text = GetFromSettings.Format(value);
+        setter.SetFloat(value);
     }
 
     public void Open()

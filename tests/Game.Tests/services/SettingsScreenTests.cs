@@ -53,7 +53,7 @@ public class SettingsScreenTests
             Assert.False(SettingsPanel.instance.CloudEnabled);
 
             s.host.Tap(Centre(Control("MainPage").transform.Find("TuningButton")!.gameObject));
-            // A control shows its store's value one frame after it is first shown.
+            // The controls take their binding's value a frame after they are first shown.
             s.host.Frame();
             var fragments = On<Slider>("TuningPage", "FragmentCountSlider");
             Assert.Equal(100f, fragments.value);
@@ -84,7 +84,6 @@ public class SettingsScreenTests
         Assert.Equal(2.25f, On<Slider>("MainPage", "SwipeSlider").value);
         Assert.False(On<Toggle>("MainPage", "CloudToggle").isOn);
         Screen.ShowPage(tuning: true);
-        again.host.Frame();
         Assert.Equal("150.00", On<Text>("TuningPage", "FragmentCountSliderValue").text);
     }
 
