@@ -25,7 +25,6 @@ internal sealed class FrameOutput : IRenderOutput
     {
         if (drawnThisFrame) return;
         drawnThisFrame = true;
-        TextureCache.ReadAheadIfAsked();
         MeshCache.SweepIfAsked();
         Raylib.BeginDrawing();
         if (_inner is not SceneRenderer) Raylib.ClearBackground(_clear);

@@ -115,11 +115,12 @@ public static class RaylibPlatform
         AudioOutput = audio;
         int appliedFrameRate = int.MinValue;
         bool paused = false;
-        // After a scene change (or the game's ask), before the next frame: GPU copies nothing uses any more go, and the new scene's pictures are read ahead.
+        // After a scene change (or the game's ask): the new scene's pictures are read ahead at once, and before the
+        // next frame the GPU copies nothing uses any more go.
         Resources.unloadUnused = static () =>
         {
             MeshCache.AskSweep();
-            TextureCache.AskReadAhead();
+            TextureCache.ReadAhead();
         };
         try
         {

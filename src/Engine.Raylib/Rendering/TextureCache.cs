@@ -24,7 +24,6 @@ public static class TextureCache
     static readonly List<Handle> Made = new();
     // Picture files being read, with their mipmaps made, on worker threads ahead of their first draw.
     static readonly Dictionary<string, Task<Raylib_cs.Image>> Reading = new(StringComparer.Ordinal);
-    static bool _readAheadAsked;
 
     /// <summary>Run-time textures and render textures with a GPU copy made.</summary>
     internal static int MadeCount => Made.Count;
@@ -116,18 +115,14 @@ public static class TextureCache
         return gpu;
     }
 
-    /// <summary>A scene was loaded: before its first frame, the pictures it shows are read ahead.</summary>
-    internal static void AskReadAhead() => _readAheadAsked = true;
-
     /// <summary>
-    /// Starts reading, side by side on worker threads, every picture file the live scene's images, raw images
-    /// and renderers use that has no GPU copy yet; their first draw then only sends them up. Reading one after
-    /// another as they are first drawn was most of the first frame's wait.
+    /// A scene was loaded: starts reading, side by side on worker threads, every picture file the live scene's
+    /// images, raw images and renderers use that has no GPU copy yet, while the scene's first frame runs; their
+    /// first draw then only sends them up. Reading one after another as they were first drawn was most of the
+    /// first frame's wait.
     /// </summary>
-    internal static void ReadAheadIfAsked()
+    internal static void ReadAhead()
     {
-        if (!_readAheadAsked) return;
-        _readAheadAsked = false;
         foreach (var image in GameObject.FindObjectsOfType<Image>(includeHidden: true)) ReadAhead(image.sprite?.texture);
         foreach (var raw in GameObject.FindObjectsOfType<RawImage>(includeHidden: true)) ReadAhead(raw.texture);
         foreach (var renderer in GameObject.FindObjectsOfType<Renderer>(includeHidden: true))
@@ -210,7 +205,6 @@ public static class TextureCache
     {
         foreach (var reading in Reading.Values) Raylib.UnloadImage(reading.Result);
         Reading.Clear();
-        _readAheadAsked = false;
         foreach (var gpu in Files.Values) Raylib.UnloadTexture(gpu);
         foreach (var h in Made) Free(h);
         Files.Clear();
