@@ -87,7 +87,7 @@ public class GameControl : Component
             yield break;
         }
         currentLevel = levels.currentLevel + 1;
-        Analytics.CustomEvent("level_start", new Dictionary<string, object> { ["level_index"] = currentLevel });
+        AnalyticsSender.Send("level_start", new Dictionary<string, object> { ["level_index"] = currentLevel });
         // The loading screen stops the clock on its way in; the level runs it again.
         Time.timeScale = 1f;
 
@@ -294,15 +294,10 @@ public class GameControl : Component
         }
     }
 
-    static readonly string[] SmallCounts = Enumerable.Range(0, 256).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
-
-    /// <summary>A count as decimal text; the usual small counts are made once.</summary>
-    static string CountText(int n) => (uint)n < (uint)SmallCounts.Length ? SmallCounts[n] : n.ToString(CultureInfo.InvariantCulture);
-
     public void ChangeEmptyFragments(EmptyFragment emptyFragment, bool add) => LevelFlow.ChangeEmptyFragments(emptyFragment, add);
 
     /// <summary>Tells the move counter the number of empty cells, as decimal text.</summary>
-    public static void FireMovesChange(int count) => OnMovesChange?.Invoke(CountText(count));
+    public static void FireMovesChange(int count) => OnMovesChange?.Invoke(CountTexts.Of(count));
 
     // ---- the end ----
 
@@ -311,7 +306,7 @@ public class GameControl : Component
     IEnumerator VictoryRoutine()
     {
         Log.Info("Vic");
-        Analytics.CustomEvent("level_complete", new Dictionary<string, object> { ["level_index"] = currentLevel });
+        AnalyticsSender.Send("level_complete", new Dictionary<string, object> { ["level_index"] = currentLevel });
         GameOver();
         LevelServices.PlaySoundUnscaled(Sound.JingleVictory);
         Levels?.CompleteLevel();
