@@ -25,6 +25,8 @@ public class NotificationsSystem : Component
     {
         if (!KeptOnce.Claim(ref instance, this)) return;
         SceneManager.sceneLoaded += OnSceneLoaded;
+        // Interface widgets reach the pop-up only through the seam: a panel closing hides the notice on screen.
+        NotificationSeam.hide = HideNotification;
     }
 
     protected override void Start()
@@ -36,7 +38,9 @@ public class NotificationsSystem : Component
     protected override void OnDestroy()
     {
         SceneManager.sceneLoaded -= OnSceneLoaded;
-        if (instance == this) instance = null;
+        if (instance != this) return;
+        instance = null;
+        NotificationSeam.hide = null;
     }
 
     void OnSceneLoaded(Scene scene)
