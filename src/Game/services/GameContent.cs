@@ -11,6 +11,7 @@ public static class GameContent
     public const string GeneralFile = "GeneralSettings.json";
     public const string SwipeRotateFile = "SwipeRotateSettings.json";
     public const string SoundFile = "SoundSettings.json";
+    public const string FXFile = "FXSettings.json";
 
     /// <summary>The process exit code when the content cannot be used.</summary>
     public const int ExitBadContent = 2;
@@ -22,6 +23,7 @@ public static class GameContent
         ContentAsset.Of<LevelsSettings>(LevelsFile, LevelsSettingsRules.Check),
         ContentAsset.Of<SwipeRotateSettings>(SwipeRotateFile, SwipeRotateSettingsRules.Check),
         ContentAsset.Of<SoundSettings>(SoundFile, SoundSettingsRules.Check),
+        ContentAsset.Of<FXSettings>(FXFile, FXSettingsRules.Check),
         ContentAsset.Of<StorageSettings>("StorageSettings.json"),
         ContentAsset.Of<RecipesSettings>("RecipesSettings.json", HubContentRules.LinkRecipes),
         ContentAsset.Of<AvatarSettings>("AvatarSettings.json"),
@@ -49,6 +51,7 @@ public static class GameContent
     public static GeneralSettings General => Get<GeneralSettings>();
     public static SwipeRotateSettings SwipeRotate => Get<SwipeRotateSettings>();
     public static SoundSettings Sound => Get<SoundSettings>();
+    public static FXSettings FX => Get<FXSettings>();
     public static StorageSettings Storage => Get<StorageSettings>();
     public static RecipesSettings Recipes => Get<RecipesSettings>();
     public static AvatarSettings Avatar => Get<AvatarSettings>();
