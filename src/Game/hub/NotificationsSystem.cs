@@ -74,7 +74,12 @@ public class NotificationsSystem : Component
 
     public void NoTasksAvailable(Vector2 position)
     {
-        if (notificationCharacters == null) return;
+        // With no speech bubble bound, a tapped character still answers, through the pop-up.
+        if (notificationCharacters == null)
+        {
+            ShowNotification(Notifications.NoTasks);
+            return;
+        }
         notificationCharacters.SetActive(true);
         RectTransform.Of(notificationCharacters).position = new Vector3(position + charCorrection, 0f);
         charAnim?.Play("Show", 0, 0f);

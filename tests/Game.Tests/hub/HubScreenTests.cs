@@ -101,6 +101,17 @@ public class HubScreenTests
     }
 
     [Fact]
+    public void A_character_tapped_without_a_task_says_so()
+    {
+        using var hub = new Hub();
+        var idle = hub.Tasks.npc.First(n => hub.Tasks.activeTasks.All(t => t.task.character != n!.character))!;
+        hub.Tap(idle.gameObject);
+        Assert.True(NotificationsSystem.instance!.notificationObj!.activeSelf);
+        Assert.Equal("No tasks for now.", NotificationsSystem.instance.txt!.text);
+        Assert.False(hub.Find("Canvas").transform.Find("TaskWindow")!.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void The_task_list_arrows_scroll_a_long_list_and_stay_dimmed_where_there_is_nothing_to_scroll()
     {
         using var hub = new Hub();
