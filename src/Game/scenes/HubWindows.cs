@@ -254,13 +254,13 @@ public static class HubWindows
         HubUi.Text("Goal", panel.transform, TopMiddle, new Vector2(760f, 70f), new Vector2(0f, -210f), "Fill the basket with", 46, HubUi.Soft, bold: true);
         HubUi.Picture("Basket", panel.transform, TopMiddle, new Vector2(200f, 200f), new Vector2(-110f, -360f), "ui/basket");
         menu.objectiveText = HubUi.Text("Objective", panel.transform, TopMiddle, new Vector2(220f, 120f), new Vector2(120f, -360f), "", 90, HubUi.Ink, TextAnchor.MiddleLeft, bold: true);
-        HubUi.Text("BoostersCaption", panel.transform, TopMiddle, new Vector2(760f, 60f), new Vector2(0f, -500f), "Boosters", 44, HubUi.Soft, bold: true);
+        HubUi.Text("BoostersCaption", panel.transform, TopMiddle, new Vector2(760f, 60f), new Vector2(0f, -480f), "Boosters", 44, HubUi.Soft, bold: true);
         var boosters = new[] { ResourceType.BoosterBomb, ResourceType.BoosterLightning };
         menu.activeBoosters = new GameObject?[boosters.Length];
         menu.lockedBoosters = new GameObject?[boosters.Length];
         for (int i = 0; i < boosters.Length; i++)
         {
-            var slot = UiFactory.Rect("Booster_" + boosters[i], panel.transform, TopMiddle, new Vector2(150f, 150f), new Vector2(-90f + 180f * i, -610f));
+            var slot = UiFactory.Rect("Booster_" + boosters[i], panel.transform, TopMiddle, new Vector2(150f, 150f), new Vector2(-90f + 180f * i, -590f));
             var active = HubUi.Picture("Active", slot.transform, Centre, new Vector2(150f, 150f), Vector2.Zero, "ui/booster_slot");
             HubUi.Picture("Icon", active.transform, Centre, new Vector2(100f, 100f), Vector2.Zero, "icons/" + boosters[i]);
             var locked = HubUi.Picture("Locked", slot.transform, Centre, new Vector2(150f, 150f), Vector2.Zero, "ui/booster_slot_empty");
@@ -270,8 +270,8 @@ public static class HubWindows
             menu.activeBoosters[i] = active.gameObject;
             menu.lockedBoosters[i] = locked.gameObject;
         }
-        HubUi.Picture("EnergyIcon", panel.transform, BottomMiddle, new Vector2(80f, 80f), new Vector2(-70f, 280f), "icons/Energy");
-        HubUi.Text("Cost", panel.transform, BottomMiddle, new Vector2(200f, 80f), new Vector2(50f, 280f), "-" + energyBuy.storageSettings.gameCost.ToString(CultureInfo.InvariantCulture),
+        HubUi.Picture("EnergyIcon", panel.transform, BottomMiddle, new Vector2(80f, 80f), new Vector2(-70f, 268f), "icons/Energy");
+        HubUi.Text("Cost", panel.transform, BottomMiddle, new Vector2(200f, 80f), new Vector2(50f, 268f), "-" + energyBuy.storageSettings.gameCost.ToString(CultureInfo.InvariantCulture),
             50, HubUi.Ink, TextAnchor.MiddleLeft, bold: true);
         HubUi.Button("PlayButton", panel.transform, BottomMiddle, new Vector2(460f, 160f), new Vector2(0f, 140f), "Play", "ui/button_green", () =>
         {
