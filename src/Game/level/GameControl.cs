@@ -43,11 +43,12 @@ public class GameControl : Component
     public Rigidbody? rb;
     public Animator? sphereAnim;
     public int currentLevel;
-    public bool canCollectExtras { get; set; }
-    public bool canMoveNext = true;
-    public float pause;
     public LevelSettings? levelSettings;
-    public List<EmptyFragment> emptyFragments = new();
+    // The turn state itself lives in LevelFlow, which the board rules share with bare boards.
+    public bool canCollectExtras { get => LevelFlow.canCollectExtras; set => LevelFlow.canCollectExtras = value; }
+    public bool canMoveNext { get => LevelFlow.canMoveNext; set => LevelFlow.canMoveNext = value; }
+    public float pause => LevelFlow.pause;
+    public List<EmptyFragment> emptyFragments => LevelFlow.emptyFragments;
     /// <summary>The name of the level tutorial that would have started, when one applies.</summary>
     public string? pendingTutorial;
 
@@ -73,13 +74,6 @@ public class GameControl : Component
 
     protected override void Start() => StartRoutine(StartSequence());
 
-    protected override void Update()
-    {
-        if (pause <= 0f) return;
-        pause -= Time.deltaTime;
-        if (pause <= 0f) canMoveNext = true;
-    }
-
     static LevelsSystem? Levels => LevelsSystem.instance.Exists() ? LevelsSystem.instance : null;
 
     // ---- the start sequence ----
@@ -93,7 +87,7 @@ public class GameControl : Component
             yield break;
         }
         currentLevel = levels.currentLevel + 1;
-        Analytics.CustomEvent("level_start", new Dictionary<string, object> { ["level_index"] = currentLevel });
+        AnalyticsSender.Send("level_start", new Dictionary<string, object> { ["level_index"] = currentLevel });
         // The loading screen stops the clock on its way in; the level runs it again.
         Time.timeScale = 1f;
 
@@ -238,12 +232,7 @@ public class GameControl : Component
 
     // ---- the turn gate ----
 
-    public void SetDelayOnMoveNext()
-    {
-        canMoveNext = false;
-        pause = ObjectGenerator.instance.Exists() ? ObjectGenerator.instance!.generalSettings.spawnDelay : 0f;
-        if (pause <= 0f) canMoveNext = true;
-    }
+    public void SetDelayOnMoveNext() => LevelFlow.SetDelayOnMoveNext();
 
     /// <summary>Plays out the chain collected for <paramref name="starter"/>; the gate opens when it ends.</summary>
     public IEnumerator StartChainReaction(Fragment starter) => LevelFlow.ChainReaction(starter);
@@ -310,15 +299,10 @@ public class GameControl : Component
     /// <summary>A count as decimal text; the usual small counts are made once.</summary>
     static string CountText(int n) => (uint)n < (uint)SmallCounts.Length ? SmallCounts[n] : n.ToString(CultureInfo.InvariantCulture);
 
-    public void ChangeEmptyFragments(EmptyFragment emptyFragment, bool add)
-    {
-        if (add)
-        {
-            if (!emptyFragments.Contains(emptyFragment)) emptyFragments.Add(emptyFragment);
-        }
-        else emptyFragments.Remove(emptyFragment);
-        OnMovesChange?.Invoke(CountText(emptyFragments.Count));
-    }
+    public void ChangeEmptyFragments(EmptyFragment emptyFragment, bool add) => LevelFlow.ChangeEmptyFragments(emptyFragment, add);
+
+    /// <summary>Tells the move counter the number of empty cells, as decimal text.</summary>
+    public static void FireMovesChange(int count) => OnMovesChange?.Invoke(CountText(count));
 
     // ---- the end ----
 
@@ -327,7 +311,7 @@ public class GameControl : Component
     IEnumerator VictoryRoutine()
     {
         Log.Info("Vic");
-        Analytics.CustomEvent("level_complete", new Dictionary<string, object> { ["level_index"] = currentLevel });
+        AnalyticsSender.Send("level_complete", new Dictionary<string, object> { ["level_index"] = currentLevel });
         GameOver();
         LevelServices.PlaySoundUnscaled(Sound.JingleVictory);
         Levels?.CompleteLevel();

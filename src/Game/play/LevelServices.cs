@@ -156,14 +156,19 @@ public static class LevelServices
     public static void ShowComboHint(int count)
     {
         if (comboHintShow != null) comboHintShow(count);
-        else ReportMissing(nameof(ComboHint), nameof(ShowComboHint));
+        else if (!AimCrossHidden) ReportMissing(nameof(ComboHint), nameof(ShowComboHint));
     }
 
     public static void HideComboHint()
     {
         if (comboHintHide != null) comboHintHide();
-        else ReportMissing(nameof(ComboHint), nameof(HideComboHint));
+        else if (!AimCrossHidden) ReportMissing(nameof(ComboHint), nameof(HideComboHint));
     }
+
+    // The hint hangs beside the aim cross and wakes when the cross is first shown: while a tutorial hand
+    // keeps the cross hidden, the preview may already run, and the hint has nothing to show.
+    static bool AimCrossHidden =>
+        GameControl.instance.Exists() && GameControl.instance!.crossFire is { } cross && !cross.activeInHierarchy;
 
     /// <summary>Adds the jam controller to the level controller's object (a level with jam).</summary>
     public static void AddJamController()

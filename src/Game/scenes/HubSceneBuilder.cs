@@ -45,7 +45,7 @@ public static class HubSceneBuilder
         var loader = hub.AddComponent<LoadSceneManager>();
         loader.storageSettings = GameContent.Storage;
         common.loadSceneManager = loader;
-        var settings = hub.AddComponent<SettingsPanel>();
+        hub.AddComponent<SettingsPanel>();
 
         var controller = RectTransform.Create("Storage", root).gameObject;
         var craft = controller.AddComponent<CraftSystem>();
@@ -70,7 +70,7 @@ public static class HubSceneBuilder
         storage.craftSystem = craft;
         storage.greyscaleMaterial = AssetRegistry.Get<Material>("Greyscale");
         avatar.avatarSettings = GameContent.Avatar;
-        avatar.congratsText = new[] { "Level up!", "Top level reached!" };
+        avatar.congratsText = new[] { LocalizationManager.Get("hub.level_up"), LocalizationManager.Get("hub.top_level") };
         avatar.recipesSettings = GameContent.Recipes;
         avatar.storageSettings = GameContent.Storage;
         avatar.craftSystem = craft;
@@ -84,7 +84,8 @@ public static class HubSceneBuilder
         var town = Town(root, avatar, craft, tasks);
         var bars = HubBars.Build(root, templates, craft, storage, avatar, tasks, energyBuy, store);
         HubCraftWindows.Build(root, templates, craft, storage);
-        HubWindows.Build(root, templates, avatar, tasks, store, settings, common, bars);
+        var levelUpClose = HubWindows.Build(root, templates, avatar, tasks, store, common, bars);
+        RaterWindowBuilder.Build(levelUpClose);
         // Under the purchase panels: a short energy check opens its offer over the brief.
         var brief = HubWindows.Brief(root, energyBuy);
         bars.play.onClick.AddListener(() => HubBars.Open(brief));

@@ -12,10 +12,10 @@ public class AppWindowTests
 
     public AppWindowTests(ITestOutputHelper output) => _output = output;
 
-    [Fact]
+    [SkippableFact]
     public void A_fresh_install_opens_on_the_first_level_with_its_info_table()
     {
-        if (WindowRun.Skip(_output)) return;
+        WindowRun.RequireDisplay();
         var folder = Path.Combine(Path.GetTempPath(), "candyorbit-app-" + Guid.NewGuid().ToString("N"));
         var shot = Path.Combine(folder, "first-screen.png");
         var errors = new List<string>();

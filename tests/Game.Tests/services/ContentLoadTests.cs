@@ -125,6 +125,10 @@ public class ContentLoadTests : IClassFixture<ContentCopy>
         { GameContent.SoundFile, "$.sounds[3].singleClip", "\"\"", "$.sounds[3].singleClip" },
         { GameContent.SoundFile, "$.sounds[6].sound", "\"PanelAppear\"", "$.sounds" },
         { GameContent.SoundFile, "$.musicClips", "[\"\", \"\"]", "$.musicClips[1]" },
+        { "SettingsScreenSettings.json", "$.swipeSensitivity.min", "0", "$.swipeSensitivity.min" },
+        { "SettingsScreenSettings.json", "$.tuning[0].max", "5", "$.tuning[0]" },
+        { "SettingsScreenSettings.json", "$.tuning[1].name", "\"FragmentCount\"", "$.tuning[1].name" },
+        { "SettingsScreenSettings.json", "$.tuning[2].name", "\"Bloom\"", "$.tuning[2].name" },
     };
 
     [Theory]
