@@ -75,6 +75,8 @@ public static class ArtCatalog
         Symbol("icon_sound", 128, 128, BadgeArt.Sound);
         Symbol("icon_music", 128, 128, BadgeArt.Music);
         Symbol("icon_back", 128, 128, BadgeArt.Back);
+        Symbol("arrow_up", 128, 128, BadgeArt.ArrowUp);
+        Symbol("arrow_down", 128, 128, BadgeArt.ArrowDown);
         Symbol("baker_open", 128, 128, c => BadgeArt.Baker(c, locked: false));
         Symbol("baker_locked", 128, 128, c => BadgeArt.Baker(c, locked: true));
         Symbol("button_close", 96, 128, BadgeArt.CloseButton);

@@ -126,8 +126,9 @@ public sealed class Tour : Component
         Press("PlayButton");
         yield return Shot("brief");
         Press("BriefPanel", "PlayButton");
-        yield return new WaitForSecondsRealtime(0.5f);
-        yield return Shot("loading");
+        // Twice on the way: the bar should be part way at the first and near its end at the second.
+        yield return Shot("loading-start", 0.35f);
+        yield return Shot("loading", 0.4f);
         while (Loading || !GameControl.instance.Exists()) yield return null;
         yield return Shot("level");
         Application.Quit();

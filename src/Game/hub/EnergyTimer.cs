@@ -16,6 +16,12 @@ public class EnergyTimer : Component
         if (energyCounter != null) energyCounter.SetTimer += UpdateTimer;
     }
 
+    // The counter ticks once a second; until its next tick the plate shows where it stands, not a blank.
+    protected override void Start()
+    {
+        if (energyCounter != null) UpdateTimer(energyCounter.secondsLeft);
+    }
+
     protected override void OnDestroy()
     {
         if (energyCounter != null) energyCounter.SetTimer -= UpdateTimer;

@@ -25,6 +25,8 @@ public class NotificationsSystem : Component
     {
         if (!KeptOnce.Claim(ref instance, this)) return;
         SceneManager.sceneLoaded += OnSceneLoaded;
+        // Interface widgets reach the pop-up only through the seam: a panel closing hides the notice on screen.
+        NotificationSeam.hide = HideNotification;
     }
 
     protected override void Start()
@@ -36,7 +38,9 @@ public class NotificationsSystem : Component
     protected override void OnDestroy()
     {
         SceneManager.sceneLoaded -= OnSceneLoaded;
-        if (instance == this) instance = null;
+        if (instance != this) return;
+        instance = null;
+        NotificationSeam.hide = null;
     }
 
     void OnSceneLoaded(Scene scene)
@@ -70,7 +74,12 @@ public class NotificationsSystem : Component
 
     public void NoTasksAvailable(Vector2 position)
     {
-        if (notificationCharacters == null) return;
+        // With no speech bubble bound, a tapped character still answers, through the pop-up.
+        if (notificationCharacters == null)
+        {
+            ShowNotification(Notifications.NoTasks);
+            return;
+        }
         notificationCharacters.SetActive(true);
         RectTransform.Of(notificationCharacters).position = new Vector3(position + charCorrection, 0f);
         charAnim?.Play("Show", 0, 0f);

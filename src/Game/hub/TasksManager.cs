@@ -234,7 +234,9 @@ public class TasksManager : Component
             FlyIcons.instance?.Fly(from, entry.ingredient, 1);
         }
         if (taskButtons.TryGetValue(task, out var taskButton)) GameObject.Destroy(taskButton);
-        taskWindow?.SetActive(false);
+        var closing = taskWindow != null ? taskWindow.GetComponent<PanelControler>() : null;
+        if (closing != null) closing.DisappearAndDisable();
+        else taskWindow?.SetActive(false);
         activeTasks.Remove(active);
         taskButtons.Remove(task);
         StartCooldown(task, null, TimeSpan.Zero);

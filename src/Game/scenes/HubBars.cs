@@ -49,8 +49,8 @@ public static class HubBars
 
         // The task list runs down the left side, under the bar.
         // It scrolls once there are more tasks than fit.
-        var column = UiFactory.Rect("TaskList", root, new Vector2(0f, 1f), new Vector2(210f, 1000f), new Vector2(115f, -860f));
-        var (viewport, list) = HubCraftWindows.Scroll(column.transform, new Vector2(210f, 1000f), Vector2.Zero, vertical: true);
+        var column = UiFactory.Rect("TaskList", root, new Vector2(0f, 1f), new Vector2(210f, 820f), new Vector2(115f, -860f));
+        var (viewport, list) = HubCraftWindows.Scroll(column.transform, new Vector2(210f, 820f), Vector2.Zero, vertical: true);
         // Only the buttons catch a finger: the town stays tappable between and below them, and a drag
         // that starts on a button still scrolls the list.
         viewport.gameObject.GetComponent<Image>()!.raycastTarget = false;
@@ -65,9 +65,10 @@ public static class HubBars
         list.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         tasks.tasksPanel = list.transform;
         tasks.taskButtonPrefab = TaskButton(templates);
+        HubUi.ScrollArrows(column.transform, viewport, list, new Vector2(0.5f, 0.5f), new Vector2(0f, 460f), new Vector2(0f, -460f), 80f, 392f);
 
         // Productions sit in a row above the bottom bar.
-        var row = HubUi.Row("Productions", root, Bottom, new Vector2(1040f, 210f), new Vector2(0f, 480f), 14f);
+        var row = HubUi.Row("Productions", root, Bottom, new Vector2(1040f, 210f), new Vector2(0f, 470f), 14f);
         craft.productionContent = row.transform;
         craft.productionPrefab = ProductionTile(templates, craft);
 

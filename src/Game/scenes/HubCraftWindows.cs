@@ -10,7 +10,7 @@ public static class HubCraftWindows
     {
         var (panel, body) = HubUi.Window("CraftPanel", root, new Vector2(1000f, 1400f), "hub.recipes");
         craft.craftPanel = panel;
-        var (viewport, content) = Scroll(body.transform, new Vector2(920f, 1200f), new Vector2(0f, -40f), vertical: true);
+        var (viewport, content) = Scroll(body.transform, new Vector2(920f, 1100f), new Vector2(0f, 10f), vertical: true);
         var layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
         layout.spacing = 20f;
         layout.childAlignment = TextAnchor.UpperCenter;
@@ -22,7 +22,7 @@ public static class HubCraftWindows
         content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         craft.recipesParent = content;
         craft.recipePrefab = RecipeCard(templates);
-        _ = viewport;
+        HubUi.ScrollArrows(body.transform, viewport, content, new Vector2(0.5f, 0f), new Vector2(-70f, 80f), new Vector2(70f, 80f), 100f, 540f);
 
         var (window, production) = HubUi.Window("ProductionWindow", root, new Vector2(760f, 760f), "", craft.CloseCurrentProductionPanel);
         craft.productionWindow = window;
@@ -86,7 +86,7 @@ public static class HubCraftWindows
     public static (GameObject storage, GameObject bakers) StorageAndBakers(Transform root, Transform templates, CraftSystem craft, Storage storage)
     {
         var (window, panel) = HubUi.Window("StoragePanel", root, new Vector2(1020f, 1500f), "hub.storage");
-        var (_, content) = Scroll(panel.transform, new Vector2(960f, 1300f), new Vector2(0f, -50f), vertical: true);
+        var (viewport, content) = Scroll(panel.transform, new Vector2(960f, 1180f), new Vector2(0f, -20f), vertical: true);
         var grid = content.gameObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = new Vector2(170f, 200f);
         grid.spacing = new Vector2(18f, 18f);
@@ -97,6 +97,7 @@ public static class HubCraftWindows
         content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         storage.resourcesParent = content.transform;
         storage.resourcePrefab = Cell(templates);
+        HubUi.ScrollArrows(panel.transform, viewport, content, new Vector2(0.5f, 0f), new Vector2(-70f, 80f), new Vector2(70f, 80f), 100f, 654f);
 
         var (recipePanel, recipeBody) = HubUi.Window("RecipePanel", root, new Vector2(860f, 700f), "hub.recipe", storage.CloseRecipePanel);
         storage.recipePanel = recipePanel;

@@ -12,13 +12,17 @@ public static class HubSceneBuilder
 {
     public static readonly Color Background = Color.FromHex("#7FC8F8");
 
-    /// <summary>Where the characters stand on the town picture (pixels from its top-left).</summary>
+    /// <summary>
+    /// Where the characters stand on the town picture (pixels from its top-left): on the two streets between
+    /// the rows of lots, clear of every building, and right of the task list in a window as narrow as the town.
+    /// </summary>
     static readonly (NPCType who, float x, float y)[] Characters =
     {
-        (NPCType.Captain, 150, 1000), (NPCType.Musician, 930, 1000), (NPCType.Pirate, 420, 1190),
-        (NPCType.Sheriff, 670, 1190), (NPCType.Chinaman, 150, 1340), (NPCType.Mechanic, 930, 1340),
-        (NPCType.Pilot, 960, 560), (NPCType.Musketeer, 670, 1530),
+        (NPCType.Captain, 300, 658), (NPCType.Musician, 500, 658), (NPCType.Pirate, 700, 658), (NPCType.Sheriff, 900, 658),
+        (NPCType.Chinaman, 300, 1028), (NPCType.Mechanic, 500, 1028), (NPCType.Pilot, 700, 1028), (NPCType.Musketeer, 900, 1028),
     };
+
+    public const float CharacterSize = 104f, MarkerSize = 48f;
 
     public static void Build(Scene scene)
     {
@@ -82,13 +86,10 @@ public static class HubSceneBuilder
         HubCraftWindows.Build(root, templates, craft, storage);
         var levelUpClose = HubWindows.Build(root, templates, avatar, tasks, store, common, bars);
         RaterWindowBuilder.Build(levelUpClose);
-        EnergyPanels.Build(root, energyBuy);
+        // Under the purchase panels: a short energy check opens its offer over the brief.
         var brief = HubWindows.Brief(root, energyBuy);
-        bars.play.onClick.AddListener(() =>
-        {
-            LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
-            brief.Open();
-        });
+        bars.play.onClick.AddListener(() => HubBars.Open(brief));
+        EnergyPanels.Build(root, energyBuy);
 
         var fly = FlyLayer(root, templates, bars);
         fly.storageSettings = GameContent.Storage;
@@ -103,17 +104,22 @@ public static class HubSceneBuilder
         UiFactory.Panel(ground, Color.FromHex("#9BD77E"), GameArt.Sprite("ui/white")).raycastTarget = false;
         var town = UiFactory.Rect("Town", root, new Vector2(0.5f, 0.5f), new Vector2(1080f, 1920f));
         UiFactory.Panel(town, Color.white, GameArt.Sprite("backgrounds/hub_town")).raycastTarget = false;
-        foreach (var (factory, x, y) in Places())
+        var (places, radius) = Places();
+        // A building is as wide as its lot and stands on the lot's far half.
+        float side = radius.X * 2f;
+        var lotSize = new Vector2(side, radius.Y * 2f);
+        foreach (var (factory, x, y) in places)
         {
             int id = (int)factory;
             var at = new Vector2(x - 540f, 960f - y);
-            var lot = UiFactory.Rect("Lot_" + factory, town.transform, new Vector2(0.5f, 0.5f), new Vector2(300f, 160f), at);
+            var lot = UiFactory.Rect("Lot_" + factory, town.transform, new Vector2(0.5f, 0.5f), lotSize, at);
             var lotButton = lot.gameObject.AddComponent<Button>();
             lotButton.targetGraphic = UiFactory.Panel(lot, new Color(1f, 1f, 1f, 0.01f), GameArt.Sprite("ui/white"));
-            HubUi.Picture("Lock", lot.transform, new Vector2(0.5f, 0.5f), new Vector2(90f, 90f), new Vector2(0f, 10f), "ui/lock");
+            HubUi.Picture("Lock", lot.transform, new Vector2(0.5f, 0.5f), new Vector2(70f, 70f), new Vector2(0f, 8f), "ui/lock");
             lotButton.onClick.AddListener(() => avatar.OpenFactoryPlace(id));
 
-            var building = UiFactory.Rect("Factory_" + factory, town.transform, new Vector2(0.5f, 0.5f), new Vector2(300f, 300f), at + new Vector2(0f, 110f));
+            var building = UiFactory.Rect("Factory_" + factory, town.transform, new Vector2(0.5f, 0.5f), new Vector2(side, side),
+                at + new Vector2(0f, side * 0.5f - radius.Y * 0.55f));
             var buildingButton = building.gameObject.AddComponent<Button>();
             buildingButton.targetGraphic = UiFactory.Panel(building, Color.white, GameArt.Sprite("factories/" + factory));
             buildingButton.onClick.AddListener(() =>
@@ -123,7 +129,7 @@ public static class HubSceneBuilder
             });
             building.gameObject.SetActive(false);
 
-            var busy = UiFactory.Rect("Busy_" + factory, building.transform, new Vector2(0.8f, 0.9f), new Vector2(90f, 90f));
+            var busy = UiFactory.Rect("Busy_" + factory, building.transform, new Vector2(0.8f, 0.85f), new Vector2(72f, 72f));
             UiFactory.Panel(busy, Color.white, GameArt.Sprite("ui/timer")).raycastTarget = false;
             busy.gameObject.SetActive(false);
 
@@ -135,12 +141,13 @@ public static class HubSceneBuilder
         var npcs = new List<NPC?>();
         foreach (var (who, x, y) in Characters)
         {
-            var spot = UiFactory.Rect("NPC_" + who, town.transform, new Vector2(0.5f, 0.5f), new Vector2(150f, 150f), new Vector2(x - 540f, 960f - y));
-            var marker = UiFactory.Rect("TaskMarker", spot.transform, new Vector2(0.5f, 1f), new Vector2(80f, 80f), new Vector2(0f, 30f));
+            var spot = UiFactory.Rect("NPC_" + who, town.transform, new Vector2(0.5f, 0.5f), new Vector2(CharacterSize, CharacterSize), new Vector2(x - 540f, 960f - y));
+            // The "!" sits on the portrait's upper right corner, so it stays on the street with its character.
+            var marker = UiFactory.Rect("TaskMarker", spot.transform, new Vector2(1f, 1f), new Vector2(MarkerSize, MarkerSize), new Vector2(4f, -MarkerSize * 0.5f));
             UiFactory.Panel(marker, Color.white, GameArt.Sprite("ui/button_round_orange")).raycastTarget = false;
-            UiFactory.Label(UiFactory.Stretch("Mark", marker.transform), "!", 60, Color.white, bold: true);
+            UiFactory.Label(UiFactory.Stretch("Mark", marker.transform), "!", 38, Color.white, bold: true);
             marker.gameObject.SetActive(false);
-            var frame = UiFactory.Rect("Frame", spot.transform, new Vector2(0.5f, 0.5f), new Vector2(150f, 150f));
+            var frame = UiFactory.Rect("Frame", spot.transform, new Vector2(0.5f, 0.5f), new Vector2(CharacterSize, CharacterSize));
             var image = UiFactory.Panel(frame, Color.white, GameArt.Sprite("portraits/" + who));
             var button = spot.gameObject.AddComponent<Button>();
             button.targetGraphic = image;
@@ -154,11 +161,11 @@ public static class HubSceneBuilder
         return town;
     }
 
-    sealed record PlacesFile(PlaceEntry[] places);
+    sealed record PlacesFile(float lotRadiusX, float lotRadiusY, PlaceEntry[] places);
     sealed record PlaceEntry(string factory, float x, float y);
 
-    /// <summary>The factory lots on the town picture, from the list the art baker writes beside it.</summary>
-    static IEnumerable<(Factory, float, float)> Places()
+    /// <summary>The factory lots on the town picture and their half-width and half-height, from the list the art baker writes beside it.</summary>
+    static (List<(Factory, float, float)> places, Vector2 radius) Places()
     {
         var root = ContentFolder.Root;
         var path = root == null ? null : Path.Combine(root, "art", "backgrounds", "hub_places.json");
@@ -168,14 +175,16 @@ public static class HubSceneBuilder
             try { file = JsonSerializer.Deserialize<PlacesFile>(File.ReadAllText(path)); }
             catch (JsonException e) { Log.Error($"{path} cannot be read: {e.Message}"); }
         }
+        var places = new List<(Factory, float, float)>();
         if (file == null)
         {
             Log.Error("The factory places of the town are missing; the lots stand in a grid.");
-            for (int i = 0; i < 9; i++) yield return ((Factory)i, 270f + 270f * (i % 3), 700f + 300f * (i / 3));
-            yield break;
+            for (int i = 0; i < 9; i++) places.Add(((Factory)i, 360f + 240f * (i % 3), 540f + 370f * (i / 3)));
+            return (places, new Vector2(110f, 56f));
         }
         foreach (var p in file.places)
-            if (Enum.TryParse<Factory>(p.factory, out var f)) yield return (f, p.x, p.y);
+            if (Enum.TryParse<Factory>(p.factory, out var f)) places.Add((f, p.x, p.y));
+        return (places, new Vector2(file.lotRadiusX > 0f ? file.lotRadiusX : 110f, file.lotRadiusY > 0f ? file.lotRadiusY : 56f));
     }
 
     static FlyIcons FlyLayer(Transform root, Transform templates, HubBars.Parts bars)

@@ -29,16 +29,60 @@ public static class HubUi
         var close = UiFactory.Rect("Close", panel.transform, new Vector2(1f, 1f), new Vector2(110f, 110f), new Vector2(-40f, -40f));
         var closeButton = close.gameObject.AddComponent<Button>();
         closeButton.targetGraphic = UiFactory.Panel(close, Color.white, GameArt.Sprite("ui/button_close"));
+        var controler = Disappearing(window.gameObject, name);
         void Close()
         {
             LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
-            window.gameObject.SetActive(false);
+            controler.DisappearAndDisable();
             onClose?.Invoke();
         }
         closeButton.onClick.AddListener(Close);
         dimButton.onClick.AddListener(Close);
         window.gameObject.SetActive(false);
         return (window.gameObject, panel);
+    }
+
+    /// <summary>A window closes through its panel controller: the "Disappear" trigger shrinks it, and any notice goes with it.</summary>
+    static PanelControler Disappearing(GameObject window, string name)
+    {
+        var c = new AnimatorController(name);
+        c.AddTrigger("Disappear");
+        c.AddState("Shown", new AnimationClip(name + "_Shown", 1f, AnimationWrapMode.Loop)
+            .Curve("Panel", "Transform", "localScale.x", (0f, 1f), (1f, 1f))
+            .Curve("Panel", "Transform", "localScale.y", (0f, 1f), (1f, 1f)));
+        c.AddState("Hidden", new AnimationClip(name + "_Hidden", 0.15f)
+            .Curve("Panel", "Transform", "localScale.x", (0f, 1f), (0.15f, 0.85f))
+            .Curve("Panel", "Transform", "localScale.y", (0f, 1f), (0.15f, 0.85f)));
+        c.AddAnyStateTransition("Hidden").When("Disappear");
+        c.SetDefaultState("Shown");
+        window.AddComponent<Animator>().controller = c;
+        return window.AddComponent<PanelControler>();
+    }
+
+    /// <summary>Up and down arrows beside a scroll view; each press moves its list by <paramref name="amount"/>.</summary>
+    public static void ScrollArrows(Transform parent, RectTransform viewport, RectTransform content, Vector2 anchor, Vector2 upAt, Vector2 downAt,
+        float size, float amount)
+    {
+        var view = viewport.parentRect ?? viewport;
+        foreach (var (direction, at) in new[] { (ScrollButton.Direction.Up, upAt), (ScrollButton.Direction.Down, downAt) })
+        {
+            var rect = UiFactory.Rect(direction == ScrollButton.Direction.Up ? "ScrollUp" : "ScrollDown", parent, anchor, new Vector2(size, size), at);
+            var button = rect.gameObject.AddComponent<Button>();
+            button.targetGraphic = UiFactory.Panel(rect, Color.white, GameArt.Sprite("ui/button_round_blue"));
+            Picture("Arrow", rect.transform, new Vector2(0.5f, 0.5f), new Vector2(size * 0.7f, size * 0.7f), Vector2.Zero,
+                direction == ScrollButton.Direction.Up ? "ui/arrow_up" : "ui/arrow_down");
+            var scroller = rect.gameObject.AddComponent<ScrollButton>();
+            scroller.scrollView = view;
+            scroller.content = content;
+            scroller.direction = direction;
+            scroller.scrollAmount = amount;
+            scroller.tweenTime = 0.35f;
+            button.onClick.AddListener(() =>
+            {
+                LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
+                scroller.Press();
+            });
+        }
     }
 
     public static Text Text(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, string text, int fontSize,

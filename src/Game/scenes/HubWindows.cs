@@ -207,22 +207,43 @@ public static class HubWindows
         avatar.factoryPlaceStr = "The {factory} opens at level {lvl}.";
     }
 
-    /// <summary>The pre-level brief: the level, its mode and goal; Play goes through the energy check.</summary>
-    public static LevelBrief Brief(Transform root, EnergyBuy energyBuy)
+    /// <summary>
+    /// The pre-level brief ("BriefPanel"): the level, its order and the booster slots, filled each time it opens;
+    /// Play goes through the energy check, which opens the purchase panel over the brief when energy is short.
+    /// </summary>
+    public static GameObject Brief(Transform root, EnergyBuy energyBuy)
     {
-        var (window, panel) = HubUi.Window("BriefPanel", root, new Vector2(900f, 980f), "");
-        var brief = window.AddComponent<LevelBrief>();
-        var title = HubUi.Caption("Level", panel.transform, TopMiddle, new Vector2(760f, 120f), new Vector2(0f, -100f), "pause.level", 80, HubUi.Ink, bold: true);
+        var (window, panel) = HubUi.Window("BriefPanel", root, new Vector2(900f, 1000f), "");
+        var menu = window.AddComponent<BriefMenu>();
+        var title = HubUi.Caption("Level", panel.transform, TopMiddle, new Vector2(700f, 120f), new Vector2(0f, -100f), "pause.level", 80, HubUi.Ink, bold: true);
         Replacer(title, TextReplacementAim.CurrentLevel, "%LEVEL%");
-        brief.mode = HubUi.Text("Mode", panel.transform, TopMiddle, new Vector2(760f, 80f), new Vector2(0f, -210f), "", 52, HubUi.Soft, bold: true);
-        HubUi.Picture("Basket", panel.transform, Centre, new Vector2(220f, 220f), new Vector2(-150f, 80f), "ui/basket");
-        brief.goal = HubUi.Text("Goal", panel.transform, Centre, new Vector2(340f, 200f), new Vector2(170f, 80f), "", 50, HubUi.Ink, TextAnchor.MiddleLeft, bold: true);
-        HubUi.Picture("EnergyIcon", panel.transform, BottomMiddle, new Vector2(90f, 90f), new Vector2(-80f, 330f), "icons/Energy");
-        var cost = HubUi.Text("Cost", panel.transform, BottomMiddle, new Vector2(200f, 90f), new Vector2(40f, 330f), "%COST%", 54, HubUi.Ink, TextAnchor.MiddleLeft, bold: true);
+        HubUi.Caption("Goal", panel.transform, TopMiddle, new Vector2(760f, 70f), new Vector2(0f, -210f), "brief.fill", 46, HubUi.Soft, bold: true);
+        HubUi.Picture("Basket", panel.transform, TopMiddle, new Vector2(200f, 200f), new Vector2(-110f, -360f), "ui/basket");
+        menu.objectiveText = HubUi.Text("Objective", panel.transform, TopMiddle, new Vector2(220f, 120f), new Vector2(120f, -360f), "", 90, HubUi.Ink, TextAnchor.MiddleLeft, bold: true);
+        HubUi.Caption("BoostersCaption", panel.transform, TopMiddle, new Vector2(760f, 60f), new Vector2(0f, -480f), "brief.boosters", 44, HubUi.Soft, bold: true);
+        var boosters = new[] { ResourceType.BoosterBomb, ResourceType.BoosterLightning };
+        menu.activeBoosters = new GameObject?[boosters.Length];
+        menu.lockedBoosters = new GameObject?[boosters.Length];
+        for (int i = 0; i < boosters.Length; i++)
+        {
+            var slot = UiFactory.Rect("Booster_" + boosters[i], panel.transform, TopMiddle, new Vector2(150f, 150f), new Vector2(-90f + 180f * i, -590f));
+            var active = HubUi.Picture("Active", slot.transform, Centre, new Vector2(150f, 150f), Vector2.Zero, "ui/booster_slot");
+            HubUi.Picture("Icon", active.transform, Centre, new Vector2(100f, 100f), Vector2.Zero, "icons/" + boosters[i]);
+            var locked = HubUi.Picture("Locked", slot.transform, Centre, new Vector2(150f, 150f), Vector2.Zero, "ui/booster_slot_empty");
+            var greyIcon = HubUi.Picture("Icon", locked.transform, Centre, new Vector2(100f, 100f), Vector2.Zero, "icons/" + boosters[i]);
+            greyIcon.material = AssetRegistry.Get<Material>("Greyscale");
+            HubUi.Picture("Lock", locked.transform, new Vector2(1f, 0f), new Vector2(60f, 70f), new Vector2(-18f, 22f), "ui/lock");
+            menu.activeBoosters[i] = active.gameObject;
+            menu.lockedBoosters[i] = locked.gameObject;
+        }
+        HubUi.Picture("EnergyIcon", panel.transform, BottomMiddle, new Vector2(80f, 80f), new Vector2(-70f, 268f), "icons/Energy");
+        var cost = HubUi.Text("Cost", panel.transform, BottomMiddle, new Vector2(200f, 80f), new Vector2(50f, 268f), "%COST%", 50, HubUi.Ink, TextAnchor.MiddleLeft, bold: true);
         Replacer(cost, TextReplacementAim.GameCost, "%COST%");
-        brief.window = window;
-        brief.energyBuy = energyBuy;
-        HubUi.Button("PlayButton", panel.transform, BottomMiddle, new Vector2(460f, 160f), new Vector2(0f, 140f), "menu.play", "ui/button_green", brief.Play, 70);
-        return brief;
+        HubUi.Button("PlayButton", panel.transform, BottomMiddle, new Vector2(460f, 160f), new Vector2(0f, 140f), "menu.play", "ui/button_green", () =>
+        {
+            LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
+            energyBuy.CheckPlayCost(LoadSceneManager.CurrentLevelID());
+        }, 70);
+        return window;
     }
 }

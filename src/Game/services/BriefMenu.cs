@@ -10,8 +10,8 @@ public class BriefMenu : Component
 
     protected override void OnEnable()
     {
-        if (objectiveText != null && LevelsSystem.instance.Exists())
-            objectiveText.text = LevelsSystem.instance!.GetCurrentLevelSettings().orderCount.ToString(CultureInfo.InvariantCulture);
+        if (objectiveText != null && LevelsSystem.instance.Exists() && LevelsSystem.instance!.levelsSettings.levels.Length > 0)
+            objectiveText.text = LevelsSystem.instance.GetCurrentLevelSettings().orderCount.ToString(CultureInfo.InvariantCulture);
         for (int i = 0; i < activeBoosters.Length; i++)
         {
             activeBoosters[i]?.SetActive(false);

@@ -11,6 +11,9 @@ public class LevelLoading : Component
 {
     public const float ShipHeight = 49f;
 
+    /// <summary>The bar never fills faster than this (seconds for a whole bar), so a quick load still reads as travel.</summary>
+    public const float FullBarSeconds = 0.5f;
+
     public static LevelLoading? instance;
 
     public LoadingScreenSettings loadingScreenSettings = new();
@@ -28,6 +31,11 @@ public class LevelLoading : Component
 
     /// <summary>A load is running; a second call waits for nothing and is refused (logged).</summary>
     public bool isLoading { get; private set; }
+
+    // What the load has really reached, and what the bar shows: the shown fill follows the real one, paced
+    // over the minimum time, so the bar moves steadily instead of jumping full and then standing still.
+    float _reached, _shown;
+    double _start;
 
     protected override void Awake()
     {
@@ -58,6 +66,8 @@ public class LevelLoading : Component
         isLoading = true;
         Time.timeScale = 0f;
         double start = Time.realtimeSinceStartupAsDouble;
+        _start = start;
+        _reached = _shown = 0f;
         fillWidth = loadingSlider != null ? RectTransform.Of(loadingSlider.gameObject).rect.width : 0f;
         shipPosCorrection = fillWidth * 0.5f;
         if (tooltipImg != null && loadingScreenSettings.characters.Length > 0)
@@ -78,7 +88,8 @@ public class LevelLoading : Component
         while (true)
         {
             float p = unloadOperation.progress;
-            if (p <= 0.9f) SetFill(p * 0.278f);
+            if (p <= 0.9f) _reached = p * 0.278f;
+            Advance();
             if (p > 0.899f) break;
             yield return null;
         }
@@ -88,14 +99,19 @@ public class LevelLoading : Component
         while (true)
         {
             float p = loadingOperation.progress;
-            if (p <= 0.9f) SetFill(p * 0.833f + 0.25f);
+            if (p <= 0.9f) _reached = p * 0.833f + 0.25f;
+            Advance();
             if (p > 0.899f) break;
             yield return null;
         }
 
-        double elapsed = Time.realtimeSinceStartupAsDouble - start;
-        float min = loadingScreenSettings.minLoadingTime;
-        if (min > 0f && elapsed <= min) yield return new WaitForSecondsRealtime((float)(min - elapsed));
+        // Out the minimum time, with the bar arriving at the end of it; without a minimum the scene goes up as soon as it is ready.
+        if (loadingScreenSettings.minLoadingTime > 0f)
+            while (Time.realtimeSinceStartupAsDouble - start <= loadingScreenSettings.minLoadingTime || _shown < _reached)
+            {
+                yield return null;
+                Advance();
+            }
 
         loadingOperation.allowSceneActivation = true;
         while (SceneManager.activeSceneBuildIndex != sceneIndex || !loadingOperation.isDone) yield return null;
@@ -106,6 +122,16 @@ public class LevelLoading : Component
         if (shipTransform != null) shipTransform.anchoredPosition = new Vector2(-shipPosCorrection, ShipHeight);
         if (sceneIndex == GameScenes.Hub) Time.timeScale = 1f;
         isLoading = false;
+    }
+
+    /// <summary>One frame of the shown fill: toward what the load has reached, no further than the share of the minimum time gone, and no faster than a whole bar in <see cref="FullBarSeconds"/>.</summary>
+    void Advance()
+    {
+        float min = loadingScreenSettings.minLoadingTime;
+        float byTime = min > 0f ? (float)((Time.realtimeSinceStartupAsDouble - _start) / min) : 1f;
+        float goal = MathF.Min(_reached, byTime);
+        if (goal > _shown) _shown = MathF.Min(goal, _shown + Time.unscaledDeltaTime / FullBarSeconds);
+        SetFill(_shown);
     }
 
     void SetFill(float fill)

@@ -15,7 +15,22 @@ public class ScrollButton : Component
     public bool scrolling;
     public ScrollRect? scrollRect;
 
-    protected override void Start() => scrollRect = scrollView != null ? scrollView.gameObject.GetComponent<ScrollRect>() : null;
+    Button? _button;
+
+    protected override void Start()
+    {
+        scrollRect = scrollView != null ? scrollView.gameObject.GetComponent<ScrollRect>() : null;
+        _button = GetComponent<Button>();
+    }
+
+    // An arrow that has nowhere to go reads as dimmed, so a short list never offers a press that does nothing.
+    protected override void LateUpdate()
+    {
+        if (_button == null || content == null || scrollView == null) return;
+        float room = content.rect.height - scrollView.rect.height, y = scrolling ? endPos : content.anchoredPosition.Y;
+        bool can = room > 0f && (direction == Direction.Up ? y > 0.1f : y < room - 0.1f);
+        if (_button.interactable != can) _button.interactable = can;
+    }
 
     public void Press()
     {

@@ -11,11 +11,12 @@ internal sealed class Hub : IDisposable
     /// Boots into the hub on a fixed wall clock. <paramref name="saved"/> writes what an earlier run of the
     /// game would have left in the store; by default a player who has won the first level, so the hub opens.
     /// </summary>
-    public Hub(Action? saved = null, string? folder = null, bool firstLevelWon = true)
+    public Hub(Action? saved = null, string? folder = null, bool firstLevelWon = true, int width = 1080, int height = 1920)
     {
         host = new HeadlessHost(new HeadlessOptions
         {
             Scenes = GameScenes.All, FirstScene = GameScenes.Hub, DataFolder = folder, Seed = 3, WriteLogFile = false,
+            ScreenWidth = width, ScreenHeight = height,
             BeforeFirstScene = () =>
             {
                 GameContent.Load();

@@ -41,16 +41,36 @@ public class LevelLoadingTests
     }
 
     [Fact]
-    public void The_bar_fills_while_the_clock_is_stopped_and_the_hub_starts_it_again()
+    public void The_bar_moves_steadily_over_the_minimum_time_while_the_clock_is_stopped_and_the_hub_starts_it_again()
     {
-        using var host = Boot(1f);
+        using var host = Boot(1.5f);
         var loading = LevelLoading.instance!;
         loading.LoadScene(GameScenes.Hub);
-        host.RunSeconds(0.5);
-        Assert.True(loading.canvas!.enabled);
-        Assert.Equal(0f, Time.timeScale);
-        Assert.InRange(loading.loadingSlider!.fillAmount, 0.9f, 1f);
-        Assert.Equal(loading.loadingSlider.fillAmount * loading.fillWidth - loading.shipPosCorrection, loading.shipTransform!.anchoredPosition.X, 2);
+        var fills = new List<(double at, float fill)>();
+        double start = Time.realtimeSinceStartupAsDouble;
+        while (SceneManager.activeSceneBuildIndex != GameScenes.Hub)
+        {
+            host.Frame();
+            if (!loading.canvas!.enabled) break;
+            fills.Add((Time.realtimeSinceStartupAsDouble - start, loading.loadingSlider!.fillAmount));
+            if (Math.Abs(fills[^1].at - 0.75) < 0.01)
+            {
+                Assert.True(loading.canvas!.enabled);
+                Assert.Equal(0f, Time.timeScale);
+                Assert.Equal(loading.loadingSlider.fillAmount * loading.fillWidth - loading.shipPosCorrection, loading.shipTransform!.anchoredPosition.X, 2);
+            }
+            Assert.True(fills.Count < 600, "the load never ended");
+        }
+        // The real load is done within a few frames; the bar still takes the whole minimum time, never
+        // stepping back and never leaping, and is full when the hub goes up.
+        for (int i = 1; i < fills.Count; i++)
+        {
+            Assert.True(fills[i].fill >= fills[i - 1].fill - 1e-6f, $"the bar went back at {fills[i].at:0.00} s");
+            Assert.True(fills[i].fill - fills[i - 1].fill <= 0.05f, $"the bar leapt at {fills[i].at:0.00} s");
+        }
+        Assert.InRange(fills.First(f => f.at >= 0.75).fill, 0.35f, 0.65f);
+        Assert.True(fills.Where(f => f.fill > 0.99f).Min(f => f.at) >= 1.4, "the bar was full before the minimum time ran out");
+        Assert.True(fills.Max(f => f.fill) > 0.99f);
         Assert.True(host.RunUntil(() => !loading.isLoading, 600));
         Assert.Equal(1f, Time.timeScale);
     }

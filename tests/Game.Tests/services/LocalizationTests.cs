@@ -273,9 +273,9 @@ public class LocalizationTests
     }
 
     [Theory]
-    [InlineData(SystemLanguage.English, "Level 4", "Arcade")]
-    [InlineData(SystemLanguage.Russian, "Уровень 4", "Аркада")]
-    public void The_hubs_brief_shows_the_level_the_energy_cost_and_the_mode_in_its_language(SystemLanguage language, string title, string mode)
+    [InlineData(SystemLanguage.English, "Level 4", "Fill the basket with", "Boosters")]
+    [InlineData(SystemLanguage.Russian, "Уровень 4", "Наполни корзину:", "Бустеры")]
+    public void The_hubs_brief_shows_the_level_the_energy_cost_and_its_captions_in_its_language(SystemLanguage language, string title, string goal, string boosters)
     {
         using var hub = new Hub(() =>
         {
@@ -287,7 +287,8 @@ public class LocalizationTests
         string Shown(string name) => brief.GetComponentsInChildren<Text>().First(t => t.gameObject.name == name).text;
         Assert.Equal(title, Shown("Level"));
         Assert.Equal("-" + GameContent.Storage.gameCost, Shown("Cost"));
-        Assert.Equal(mode, Shown("Mode"));
-        Assert.DoesNotContain("{0}", Shown("Goal"), StringComparison.Ordinal);
+        Assert.Equal(goal, Shown("Goal"));
+        Assert.Equal(boosters, Shown("BoostersCaption"));
+        Assert.Equal(LevelsSystem.instance!.GetCurrentLevelSettings().orderCount.ToString(), Shown("Objective"));
     }
 }

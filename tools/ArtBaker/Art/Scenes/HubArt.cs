@@ -5,37 +5,40 @@ using static ArtBaker.Raster.Shapes;
 namespace ArtBaker.Art.Scenes;
 
 /// <summary>
-/// The hub's town (1080 × 1920): sky and hills at the top, a green square with winding paths,
-/// and nine marked building lots, one per factory, where the factory pictures stand.
+/// The hub's town (1080 × 1920): sky and hills at the top, a green square with paths, and nine marked
+/// building lots, one per factory, in three rows with a street between the rows where the characters stand.
 /// </summary>
 public static class HubArt
 {
     /// <summary>The game's Factory enumeration in value order, with the centre of each lot in pixels.</summary>
     public static readonly (string factory, float x, float y)[] Places =
     [
-        ("Bakery", 270, 790),
-        ("Cake", 810, 790),
-        ("Candy", 540, 960),
-        ("Chocolate", 270, 1130),
-        ("Donut", 810, 1130),
-        ("Honey", 540, 1300),
-        ("Icecream", 270, 1470),
-        ("Jam", 810, 1470),
-        ("Airship", 540, 620),
+        ("Bakery", 360, 540),
+        ("Cake", 840, 540),
+        ("Candy", 600, 910),
+        ("Chocolate", 360, 910),
+        ("Donut", 840, 910),
+        ("Honey", 600, 1280),
+        ("Icecream", 360, 1280),
+        ("Jam", 840, 1280),
+        ("Airship", 600, 540),
     ];
 
-    public const float LotRadiusX = 150, LotRadiusY = 76;
+    public const float LotRadiusX = 110, LotRadiusY = 56;
+
+    /// <summary>The main road runs down this column, from the airship pad.</summary>
+    const float Main = 600;
 
     public static void Draw(Canvas c)
     {
-        Scenery.Sky(c, (0f, Rgba.Hex("#7cc8ff")), (0.28f, Rgba.Hex("#cdeeff")), (0.4f, Rgba.Hex("#fff0f6")));
-        Scenery.Cloud(c, 200, 250, 120, 1, 1);
-        Scenery.Cloud(c, 860, 190, 100, 0.95f, 2);
-        Scenery.Cloud(c, 560, 380, 80, 0.85f, 3);
-        Scenery.Hills(c, 520, 30, 700, 0.7f, Paint.Linear(new Vector2(0, 470), new Vector2(0, 620), Rgba.Hex("#b8a8ff"), Rgba.Hex("#d8c8ff")), 700);
+        Scenery.Sky(c, (0f, Rgba.Hex("#7cc8ff")), (0.15f, Rgba.Hex("#cdeeff")), (0.22f, Rgba.Hex("#fff0f6")));
+        Scenery.Cloud(c, 200, 130, 110, 1, 1);
+        Scenery.Cloud(c, 860, 90, 95, 0.95f, 2);
+        Scenery.Cloud(c, 560, 230, 75, 0.85f, 3);
+        Scenery.Hills(c, 330, 30, 700, 0.7f, Paint.Linear(new Vector2(0, 280), new Vector2(0, 430), Rgba.Hex("#b8a8ff"), Rgba.Hex("#d8c8ff")), 520);
         Houses(c);
-        Scenery.Hills(c, 590, 22, 900, 2.2f, Paint.Linear(new Vector2(0, 560), new Vector2(0, 760), Rgba.Hex("#8fdc6a"), Rgba.Hex("#7fd460")), 1940);
-        c.Fill(Box(-10, 700, 1100, 1240), Paint.Linear(new Vector2(0, 700), new Vector2(0, 1920), Rgba.Hex("#84d864"), Rgba.Hex("#6cc454")));
+        Scenery.Hills(c, 400, 22, 900, 2.2f, Paint.Linear(new Vector2(0, 370), new Vector2(0, 570), Rgba.Hex("#8fdc6a"), Rgba.Hex("#7fd460")), 1940);
+        c.Fill(Box(-10, 470, 1100, 1470), Paint.Linear(new Vector2(0, 470), new Vector2(0, 1920), Rgba.Hex("#84d864"), Rgba.Hex("#6cc454")));
         GrassTufts(c);
         Paths(c);
         foreach (var (_, x, y) in Places) Lot(c, x, y);
@@ -49,7 +52,7 @@ public static class HubArt
         float[] xs = [60, 150, 250, 330, 760, 850, 950, 1030];
         for (int i = 0; i < xs.Length; i++)
         {
-            float x = xs[i], y = 560 + (i % 2) * 14, w = 54 + (i % 3) * 10, h = 44 + (i % 2) * 10;
+            float x = xs[i], y = 380 + (i % 2) * 14, w = 54 + (i % 3) * 10, h = 44 + (i % 2) * 10;
             var wall = Box(x - w / 2, y - h, w, h, 6);
             Candy.Part(c, wall, walls[i % walls.Length], outline: 2.5f, gloss: 0);
             var roof = Polygon(x - w / 2 - 8, y - h + 4, x, y - h - 34, x + w / 2 + 8, y - h + 4).Expand(3);
@@ -65,7 +68,7 @@ public static class HubArt
         for (int i = 0; i < 90; i++)
         {
             float x = 20 + Icons.SweetParts.Hash(i, 400) * 1040;
-            float y = 720 + Icons.SweetParts.Hash(i, 401) * 1150;
+            float y = 500 + Icons.SweetParts.Hash(i, 401) * 1380;
             c.Fill(Polyline(4, x - 10, y - 4, x - 6, y + 6, x, y - 10, x + 6, y + 6, x + 10, y - 4), tuft);
         }
     }
@@ -76,16 +79,19 @@ public static class HubArt
         var fill = Rgba.Hex("#ffe2b0");
         var roads = new List<Shape>
         {
-            // The main road winds down from the airship pad to the bottom of the square.
-            Bezier(new Vector2(540, 620), new Vector2(540, 760), new Vector2(540, 820), new Vector2(540, 960), 70),
-            Bezier(new Vector2(540, 960), new Vector2(540, 1100), new Vector2(540, 1160), new Vector2(540, 1300), 70),
-            Bezier(new Vector2(540, 1300), new Vector2(540, 1500), new Vector2(520, 1620), new Vector2(560, 1920), 70),
+            // The main road runs down from the airship pad to the bottom of the square.
+            Bezier(new Vector2(Main, 540), new Vector2(Main, 800), new Vector2(Main, 1100), new Vector2(Main, 1300), 70),
+            Bezier(new Vector2(Main, 1300), new Vector2(Main, 1500), new Vector2(Main - 20, 1620), new Vector2(Main + 20, 1920), 70),
+            // The two streets between the rows, where the townsfolk stand.
+            Bezier(new Vector2(230, 658), new Vector2(500, 650), new Vector2(700, 666), new Vector2(980, 658), 64),
+            Bezier(new Vector2(230, 1028), new Vector2(500, 1020), new Vector2(700, 1036), new Vector2(980, 1028), 64),
         };
         foreach (var (_, x, y) in Places)
         {
-            if (x == 540) continue;
-            float hubY = y < 900 ? 700 : y < 1200 ? 1045 : 1385;
-            roads.Add(Bezier(new Vector2(x, y), new Vector2(x + (540 - x) * 0.3f, y - 30), new Vector2(540 - (540 - x) * 0.3f, hubY + 20), new Vector2(540, hubY), 56));
+            if (x == Main) continue;
+            // Each side lot reaches the street below it; the last row, the street above it.
+            float street = y > 1200 ? 1028 : y + 118;
+            roads.Add(Bezier(new Vector2(x, y), new Vector2(x, y + (street - y) / 3), new Vector2(x, y + (street - y) * 2 / 3), new Vector2(x, street), 44));
         }
         var all = Shape.Union(roads.ToArray());
         c.Fill(all.Expand(7), edge);
@@ -94,7 +100,7 @@ public static class HubArt
         for (int i = 0; i < 40; i++)
         {
             float x = 10 + Icons.SweetParts.Hash(i, 300) * 1060;
-            float y = 640 + Icons.SweetParts.Hash(i, 301) * 1280;
+            float y = 500 + Icons.SweetParts.Hash(i, 301) * 1420;
             var p = new Vector2(x, y);
             if (all.Distance(p) > -14) continue;
             c.Fill(Ellipse(x, y, 12, 7), Rgba.Hex("#f0c890"));
@@ -129,37 +135,37 @@ public static class HubArt
 
     private static void Decorations(Canvas c)
     {
-        // Trees and bushes keep to the edges and the gaps between lots.
-        Scenery.Tree(c, 50, 960, 0.9f);
-        Scenery.Tree(c, 1035, 975, 0.9f, Rgba.Hex("#6fd06a"));
-        Scenery.LollipopTree(c, 150, 1000, 0.8f, Palette.BubbleGum);
-        Scenery.LollipopTree(c, 930, 1010, 0.8f, Palette.Sky);
-        Scenery.Tree(c, 45, 1300, 0.85f, Rgba.Hex("#6fd06a"));
-        Scenery.Tree(c, 1035, 1310, 0.9f);
-        Scenery.LollipopTree(c, 150, 1340, 0.8f, Palette.Lemon);
-        Scenery.LollipopTree(c, 930, 1350, 0.8f, Palette.Mint);
-        Scenery.Tree(c, 120, 1660, 1.1f);
-        Scenery.Tree(c, 960, 1670, 1.1f, Rgba.Hex("#6fd06a"));
-        Scenery.LollipopTree(c, 300, 1680, 0.9f, Palette.Grape.Lighter(0.3f));
-        Scenery.LollipopTree(c, 780, 1690, 0.9f, Palette.Orange);
-        Scenery.Bush(c, 400, 1600, 1.1f);
-        Scenery.Bush(c, 690, 1610, 1.0f, Rgba.Hex("#6fd06a"));
-        Scenery.Bush(c, 30, 1160, 1.0f);
-        Scenery.Bush(c, 1060, 1160, 1.0f);
-        Scenery.Bush(c, 120, 660, 0.9f);
-        Scenery.Bush(c, 960, 670, 0.9f, Rgba.Hex("#6fd06a"));
+        // Trees and bushes keep to the edges and below the last row, clear of the lots and the streets.
+        Scenery.Tree(c, 1030, 590, 0.8f);
+        Scenery.Tree(c, 130, 560, 0.8f, Rgba.Hex("#6fd06a"));
+        Scenery.LollipopTree(c, 1035, 880, 0.75f, Palette.Sky);
+        Scenery.LollipopTree(c, 140, 900, 0.75f, Palette.BubbleGum);
+        Scenery.Tree(c, 1030, 1260, 0.85f, Rgba.Hex("#6fd06a"));
+        Scenery.Tree(c, 130, 1280, 0.85f);
+        Scenery.LollipopTree(c, 1040, 1120, 0.7f, Palette.Mint);
+        Scenery.LollipopTree(c, 60, 1140, 0.7f, Palette.Lemon);
+        Scenery.Tree(c, 160, 1640, 1.1f);
+        Scenery.Tree(c, 950, 1660, 1.1f, Rgba.Hex("#6fd06a"));
+        Scenery.LollipopTree(c, 360, 1700, 0.9f, Palette.Grape.Lighter(0.3f));
+        Scenery.LollipopTree(c, 820, 1700, 0.9f, Palette.Orange);
+        Scenery.Bush(c, 460, 1520, 1.1f);
+        Scenery.Bush(c, 740, 1530, 1.0f, Rgba.Hex("#6fd06a"));
+        Scenery.Bush(c, 40, 760, 1.0f);
+        Scenery.Bush(c, 1050, 760, 1.0f);
+        Scenery.Bush(c, 250, 1480, 0.9f);
+        Scenery.Bush(c, 960, 1470, 0.9f, Rgba.Hex("#6fd06a"));
         Rgba[] petals = [Palette.Strawberry, Rgba.White, Palette.Lilac, Palette.Pink, Palette.Lemon.Lighter(0.3f)];
         for (int i = 0; i < 70; i++)
         {
             float x = 20 + Icons.SweetParts.Hash(i, 500) * 1040;
-            float y = 700 + Icons.SweetParts.Hash(i, 501) * 1200;
+            float y = 480 + Icons.SweetParts.Hash(i, 501) * 1420;
             bool clear = true;
             foreach (var (_, px, py) in Places)
             {
                 float dx = (x - px) / (LotRadiusX + 30), dy = (y - py) / (LotRadiusY + 40);
                 if (dx * dx + dy * dy < 1) { clear = false; break; }
             }
-            if (clear && Math.Abs(x - 540) > 60) Scenery.Flower(c, x, y, 1.2f, petals[i % petals.Length]);
+            if (clear && Math.Abs(x - Main) > 60) Scenery.Flower(c, x, y, 1.2f, petals[i % petals.Length]);
         }
     }
 }

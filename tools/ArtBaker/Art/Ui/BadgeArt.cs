@@ -137,6 +137,11 @@ public static class BadgeArt
         Candy.Part(c, arrow, Rgba.White, outline: 4, gloss: 0, edge: Candy.Ink);
     }
 
+    /// <summary>The arrows beside a long list: a chevron pointing up, or down.</summary>
+    public static void ArrowUp(Canvas c) => Candy.Part(c, Polyline(22, 28, 82, 64, 44, 100, 82), Rgba.White, outline: 4, gloss: 0, edge: Candy.Ink);
+
+    public static void ArrowDown(Canvas c) => Candy.Part(c, Polyline(22, 28, 46, 64, 84, 100, 46), Rgba.White, outline: 4, gloss: 0, edge: Candy.Ink);
+
     /// <summary>A baker's hat: the open craft slot; greyed with a lock for a slot not yet open.</summary>
     public static void Baker(Canvas c, bool locked)
     {
