@@ -85,6 +85,9 @@ public static class LevelServices
     /// <summary>Hides the selection cloud for good.</summary>
     public static void DisableSelector() { }
 
+    /// <summary>Switches the selection cloud on; with <paramref name="forceSelect"/> the chain under the aim is selected at once.</summary>
+    public static void EnableSelector(bool forceSelect) { }
+
     /// <summary>Adds the jam controller to the level controller's object (a level with jam).</summary>
     public static void AddJamController() { }
 
@@ -100,5 +103,5 @@ public static class LevelServices
     public static void SetCurrentProjectile(Projectile projectile) => currentProjectile = projectile;
 
     /// <summary>The stage of the level tutorial that runs now, or −1.</summary>
-    public static int TutorialStage => -1;
+    public static int TutorialStage => LevelTutorial.running.Exists() ? LevelTutorial.running!.tutorialStage : -1;
 }

@@ -77,10 +77,11 @@ public static class LevelSceneBuilder
         control.iceblockersTex = new[] { Crack(0), Crack(1) };
         control.crossFire = AimCrossImage(main);
         control.crossFire.SetActive(false);
-        TopBar(main.transform);
+        var (steps, basket, order) = TopBar(main.transform);
         control.masks = Masks(main.transform);
         (control.handAnim, var tutor) = TutorialHand(main.transform, control.crossFire);
         tutor.GetComponent<CanvasGroup>()!.alpha = 0f;
+        TutorialOverlay.Build(control.crossFire, new GameObject?[] { steps, basket, order });
 
         var fxCanvas = UiFactory.Canvas("FX Canvas", 5);
         var winFx = UiFactory.Rect("WinFX", fxCanvas.transform, new Vector2(0.5f, 0.62f), new Vector2(520f, 520f));
@@ -122,14 +123,16 @@ public static class LevelSceneBuilder
         return rect.gameObject;
     }
 
-    static void TopBar(Transform root)
+    /// <summary>The top bar; returns the steps group, the basket and the order counter, which the first lesson brings in one by one.</summary>
+    static (GameObject, GameObject, GameObject) TopBar(Transform root)
     {
         var bar = UiFactory.Rect("TopBar", root, new Vector2(0.5f, 1f), new Vector2(1040f, 230f), new Vector2(0f, -140f));
         UiFactory.Panel(bar, Color.white, GameArt.Sprite("ui/panel_cream")).raycastTarget = false;
 
-        var stepsCaption = UiFactory.Rect("StepsCaption", bar.transform, new Vector2(0.22f, 0.5f), new Vector2(360f, 70f), new Vector2(0f, 50f));
+        var stepsGroup = UiFactory.Rect("Steps", bar.transform, new Vector2(0.22f, 0.5f), new Vector2(360f, 210f));
+        var stepsCaption = UiFactory.Rect("StepsCaption", stepsGroup.transform, new Vector2(0.5f, 0.5f), new Vector2(360f, 70f), new Vector2(0f, 50f));
         UiFactory.Label(stepsCaption, "Steps", 46, Ink);
-        var steps = UiFactory.Rect("StepsCounter", bar.transform, new Vector2(0.22f, 0.5f), new Vector2(360f, 130f), new Vector2(0f, -25f));
+        var steps = UiFactory.Rect("StepsCounter", stepsGroup.transform, new Vector2(0.5f, 0.5f), new Vector2(360f, 130f), new Vector2(0f, -25f));
         Counter(UiFactory.Label(steps, "0", 96, Ink, bold: true));
         steps.gameObject.AddComponent<TextCounter>().counterType = TextCounter.CounterType.Steps;
 
@@ -138,6 +141,7 @@ public static class LevelSceneBuilder
         var order = UiFactory.Rect("OrderCounter", bar.transform, new Vector2(0.85f, 0.5f), new Vector2(230f, 130f));
         Counter(UiFactory.Label(order, "0", 96, Ink, bold: true));
         order.gameObject.AddComponent<TextCounter>().counterType = TextCounter.CounterType.ClassicOrder;
+        return (stepsGroup.gameObject, basket.gameObject, order.gameObject);
     }
 
     // A number never wraps or loses its line to the label's height.

@@ -10,6 +10,7 @@ public static class GameContent
     public const string LevelsFile = "LevelsSettings.json";
     public const string GeneralFile = "GeneralSettings.json";
     public const string SwipeRotateFile = "SwipeRotateSettings.json";
+    public const string TutorialFile = "TutorialSettings.json";
 
     /// <summary>The process exit code when the content cannot be used.</summary>
     public const int ExitBadContent = 2;
@@ -20,6 +21,7 @@ public static class GameContent
         ContentAsset.Of<GeneralSettings>(GeneralFile, GeneralSettingsRules.Check),
         ContentAsset.Of<LevelsSettings>(LevelsFile, LevelsSettingsRules.Check),
         ContentAsset.Of<SwipeRotateSettings>(SwipeRotateFile, SwipeRotateSettingsRules.Check),
+        ContentAsset.Of<TutorialSettings>(TutorialFile, TutorialSettingsRules.Check),
     };
 
     static IReadOnlyDictionary<Type, object>? _loaded;
@@ -38,6 +40,7 @@ public static class GameContent
     public static LevelsSettings Levels => Get<LevelsSettings>();
     public static GeneralSettings General => Get<GeneralSettings>();
     public static SwipeRotateSettings SwipeRotate => Get<SwipeRotateSettings>();
+    public static TutorialSettings Tutorials => Get<TutorialSettings>();
 
     /// <summary>Registers the game's assets and reads and checks every settings file; throws <see cref="SettingsLoadException"/>.</summary>
     public static void Load()
