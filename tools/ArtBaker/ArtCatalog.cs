@@ -66,6 +66,7 @@ public static class ArtCatalog
         Symbol("star", 128, 128, BadgeArt.Star);
         Symbol("star_empty", 128, 128, BadgeArt.StarEmpty);
         Symbol("icon_play", 128, 128, BadgeArt.Play);
+        Symbol("icon_pause", 128, 128, BadgeArt.Pause);
         Symbol("icon_storage", 128, 128, BadgeArt.Storage);
         Symbol("icon_store", 128, 128, BadgeArt.Store);
         Symbol("icon_settings", 128, 128, BadgeArt.Settings);

@@ -31,6 +31,7 @@ public static class SettingsAssets
         o.Converters.Add(new AssetReferenceConverter<Sprite>(s => s.name));
         o.Converters.Add(new AssetReferenceConverter<Texture>(t => t.name));
         o.Converters.Add(new AssetReferenceConverter<Mesh>(m => m.name));
+        o.Converters.Add(new AssetReferenceConverter<AudioClip>(c => c.name));
         return o;
     }
 

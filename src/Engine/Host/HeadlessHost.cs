@@ -19,6 +19,8 @@ public sealed class HeadlessHost : IDisposable
     bool _disposed;
 
     public ScriptedInput Input { get; } = new();
+    /// <summary>The sound output: silent, with the list of every clip started.</summary>
+    public RecordingAudioOutput Audio { get; } = new();
     public string DataFolderPath { get; }
     /// <summary>Seconds of real time per frame.</summary>
     public double FrameStep { get; set; }
@@ -49,7 +51,12 @@ public sealed class HeadlessHost : IDisposable
             ScreenWidth = options.ScreenWidth,
             ScreenHeight = options.ScreenHeight,
             ScreenDpi = options.ScreenDpi,
-            BeforeFirstScene = options.BeforeFirstScene,
+            // The boot's reset puts a plain silent output back; the recording one goes in before the first scene.
+            BeforeFirstScene = () =>
+            {
+                AudioOutput.Current = Audio;
+                options.BeforeFirstScene?.Invoke();
+            },
             WriteLogFile = options.WriteLogFile,
             InstallCrashHandler = false,
         });

@@ -35,17 +35,24 @@ public static class LevelServices
     /// <summary>Removes every flying star of the level.</summary>
     public static void DisableAllFlyingStars() { }
 
-    /// <summary>A sound through the latency queue.</summary>
-    public static void PlaySound(Sound sound) { }
+    static SoundSystem? Sounds(string call)
+    {
+        if (SoundSystem.instance.Exists()) return SoundSystem.instance;
+        ReportMissing(nameof(SoundSystem), call);
+        return null;
+    }
+
+    /// <summary>A sound through the latency queue (when sound is on).</summary>
+    public static void PlaySound(Sound sound) => Sounds(nameof(PlaySound))?.PlaySound(sound);
 
     /// <summary>A sound at once (when sound is on).</summary>
-    public static void PlaySoundUnscaled(Sound sound) { }
+    public static void PlaySoundUnscaled(Sound sound) => Sounds(nameof(PlaySoundUnscaled))?.PlaySoundUnscaled(sound);
 
-    /// <summary>A sound played directly, bypassing the latency window (when sound is on).</summary>
-    public static void PlaySoundDirect(Sound sound) { }
+    /// <summary>A sound played directly, bypassing the latency window (when sound is on): the shot's own sound.</summary>
+    public static void PlaySoundDirect(Sound sound) => Sounds(nameof(PlaySoundDirect))?.PlaySoundUnscaled(sound);
 
     /// <summary>The music fades out at the end of a level.</summary>
-    public static void FadeOutMusic() { }
+    public static void FadeOutMusic() => Sounds(nameof(FadeOutMusic))?.FadeOutMusic();
 
     /// <summary>Sweets collected in this level's basket.</summary>
     public static int baskets { get; private set; }

@@ -29,6 +29,7 @@ public static class FirstScreenInterface
         var button = UiFactory.Button(play, "Play", Color.white, 96, GameArt.Sprite("ui/button_pink"));
         var clicker = play.gameObject.AddComponent<PlayButton>();
         clicker.status = statusText;
+        clicker.tap = SceneAudio.Attach(canvas);
         button.onClick.AddListener(clicker.OnPlay);
     }
 }

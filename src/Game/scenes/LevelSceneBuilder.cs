@@ -77,7 +77,7 @@ public static class LevelSceneBuilder
         control.iceblockersTex = new[] { Crack(0), Crack(1) };
         control.crossFire = AimCrossImage(main);
         control.crossFire.SetActive(false);
-        var (steps, basket, order) = TopBar(main.transform);
+        var (topBar, steps, basket, order) = TopBar(main.transform);
         control.masks = Masks(main.transform);
         (control.handAnim, var tutor) = TutorialHand(main.transform, control.crossFire);
         tutor.GetComponent<CanvasGroup>()!.alpha = 0f;
@@ -94,7 +94,10 @@ public static class LevelSceneBuilder
         control.VictoryCanvas.gameObject.SetActive(false);
         control.DefeatCanvas = DefeatPanel(buttons);
         control.DefeatCanvas.enabled = false;
+        PauseButton(topBar, PausePanelBuilder.Build(main, buttons));
     }
+
+    static void PauseButton(RectTransform topBar, PausePanel panel) => PausePanelBuilder.TopBarButton(topBar, panel);
 
     static Texture? Crack(int i) =>
         AssetRegistry.Contains<Texture>(GameAssets.IceCrackNames[i]) ? AssetRegistry.Get<Texture>(GameAssets.IceCrackNames[i]) : null;
@@ -123,8 +126,8 @@ public static class LevelSceneBuilder
         return rect.gameObject;
     }
 
-    /// <summary>The top bar; returns the steps group, the basket and the order counter, which the first lesson brings in one by one.</summary>
-    static (GameObject, GameObject, GameObject) TopBar(Transform root)
+    /// <summary>The top bar, with its steps group, basket and order counter, which the first lesson brings in one by one.</summary>
+    static (RectTransform, GameObject, GameObject, GameObject) TopBar(Transform root)
     {
         var bar = UiFactory.Rect("TopBar", root, new Vector2(0.5f, 1f), new Vector2(1040f, 230f), new Vector2(0f, -140f));
         UiFactory.Panel(bar, Color.white, GameArt.Sprite("ui/panel_cream")).raycastTarget = false;
@@ -141,7 +144,7 @@ public static class LevelSceneBuilder
         var order = UiFactory.Rect("OrderCounter", bar.transform, new Vector2(0.85f, 0.5f), new Vector2(230f, 130f));
         Counter(UiFactory.Label(order, "0", 96, Ink, bold: true));
         order.gameObject.AddComponent<TextCounter>().counterType = TextCounter.CounterType.ClassicOrder;
-        return (stepsGroup.gameObject, basket.gameObject, order.gameObject);
+        return (bar, stepsGroup.gameObject, basket.gameObject, order.gameObject);
     }
 
     // A number never wraps or loses its line to the label's height.

@@ -11,6 +11,7 @@ public static class GameContent
     public const string GeneralFile = "GeneralSettings.json";
     public const string SwipeRotateFile = "SwipeRotateSettings.json";
     public const string TutorialFile = "TutorialSettings.json";
+    public const string SoundFile = "SoundSettings.json";
 
     /// <summary>The process exit code when the content cannot be used.</summary>
     public const int ExitBadContent = 2;
@@ -22,6 +23,7 @@ public static class GameContent
         ContentAsset.Of<LevelsSettings>(LevelsFile, LevelsSettingsRules.Check),
         ContentAsset.Of<SwipeRotateSettings>(SwipeRotateFile, SwipeRotateSettingsRules.Check),
         ContentAsset.Of<TutorialSettings>(TutorialFile, TutorialSettingsRules.Check),
+        ContentAsset.Of<SoundSettings>(SoundFile, SoundSettingsRules.Check),
     };
 
     static IReadOnlyDictionary<Type, object>? _loaded;
@@ -41,11 +43,13 @@ public static class GameContent
     public static GeneralSettings General => Get<GeneralSettings>();
     public static SwipeRotateSettings SwipeRotate => Get<SwipeRotateSettings>();
     public static TutorialSettings Tutorials => Get<TutorialSettings>();
+    public static SoundSettings Sound => Get<SoundSettings>();
 
     /// <summary>Registers the game's assets and reads and checks every settings file; throws <see cref="SettingsLoadException"/>.</summary>
     public static void Load()
     {
         GameAssets.RegisterAll();
+        GameSounds.RegisterAll();
         var loaded = new Dictionary<Type, object>();
         foreach (var asset in Assets) loaded[asset.RecordType] = asset.Load(loaded);
         _loaded = loaded;

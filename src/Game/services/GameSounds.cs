@@ -1,23 +1,34 @@
+using System.Text.Json;
 using Engine;
 
-/// <summary>Sound clips from content/sounds, by file name without extension.</summary>
+/// <summary>
+/// Registers every baked sound of content/sounds (the list in sounds.json) as a named clip, so the sound
+/// settings can name them. Lengths and channels come from the list; the files are read by the backend.
+/// </summary>
 public static class GameSounds
 {
-    static readonly Dictionary<string, AudioClip?> Loaded = new();
+    public const string ListFile = "sounds/sounds.json";
 
-    /// <summary>The clip, or null (logged once) when the file is missing.</summary>
-    public static AudioClip? Load(string name)
+    sealed record Entry(string name, string file, float lengthSeconds, int channels, string kind, bool loop);
+
+    static readonly JsonSerializerOptions ListOptions = new() { IncludeFields = true };
+
+    /// <summary>Reads the list; a missing or broken list stops the start like a broken settings file.</summary>
+    public static void RegisterAll()
     {
-        if (Loaded.TryGetValue(name, out var clip)) return clip;
-        var root = ContentFolder.Root;
-        var file = root == null ? null : Path.Combine(root, "sounds", name + ".wav");
-        if (file == null || !File.Exists(file))
+        var root = ContentFolder.Root ?? throw new SettingsLoadException(ListFile, "$", "no content folder was found");
+        var path = Path.Combine(root, ListFile);
+        Entry[]? entries;
+        try { entries = JsonSerializer.Deserialize<Entry[]>(File.ReadAllText(path), ListOptions); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            Log.Error($"Sound \"{name}\" is missing from content/sounds.");
-            clip = null;
+            throw new SettingsLoadException(ListFile, "$", e.Message);
         }
-        else clip = AudioClip.FromWavFile(file, Path.Combine("sounds", name + ".wav"));
-        Loaded[name] = clip;
-        return clip;
+        if (entries == null) throw new SettingsLoadException(ListFile, "$", "the file holds null");
+        foreach (var entry in entries)
+        {
+            var e = entry;
+            AssetRegistry.Register(e.name, () => AudioClip.FromFile("sounds/" + e.file, e.lengthSeconds, e.channels));
+        }
     }
 }

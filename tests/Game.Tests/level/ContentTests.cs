@@ -35,4 +35,33 @@ public class ContentTests
         // A shot falls through the gap between launch plane and sphere in steps shorter than its own size.
         Assert.True(g.projectileSpeed * Time.fixedDeltaTime < g.projectileSize[1]);
     }
+    [Fact]
+    public void The_sound_settings_give_every_played_sound_a_baked_clip_and_the_main_track_its_loop()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { BeforeFirstScene = GameContent.Load });
+        var sound = GameContent.Sound;
+        Assert.True(sound.minFXLatency > 0f && sound.minFXLatency < sound.maxFXLatency);
+        Assert.True(sound.musicFadeOutLength > 0f);
+        Assert.InRange(sound.minFadeVolumeMultiplier, 0f, 1f);
+        foreach (var member in Enum.GetValues<Sound>().Except(SoundSettingsRules.Unplayed))
+        {
+            var element = sound.GetSoundElement(member);
+            Assert.True(element != null, $"{member} has no element");
+            var clips = element!.variousClips.Length > 0 ? element.variousClips : new[] { element.singleClip };
+            foreach (var clip in clips)
+            {
+                Assert.True(clip != null, $"{member} has an empty clip");
+                Assert.True(File.Exists(Path.Combine(ContentFolder.Root!, clip!.path!)), $"{member}: {clip.path} is missing");
+                Assert.True(clip.length > 0f);
+            }
+            Assert.InRange(element.volume, 0.05f, 1f);
+        }
+        Assert.Equal(Enum.GetValues<Music>().Length, sound.musicClips.Length);
+        Assert.Null(sound.MusicClip(Music.None));
+        var main = sound.MusicClip(Music.Main)!;
+        Assert.True(File.Exists(Path.Combine(ContentFolder.Root!, main.path!)));
+        Assert.Equal(2, main.channels);
+        // Long enough to stream rather than load whole, and to loop without being noticed.
+        Assert.True(main.length > 10f);
+    }
 }

@@ -49,8 +49,9 @@ public class FirstScreenTests
         host.RunFrames(2);
         Assert.Equal(expectedScene, SceneManager.activeSceneBuildIndex);
         Assert.NotNull(GameControl.instance);
-        // The click is still sounding after the scene change.
-        Assert.True(LevelsSystem.instance!.GetComponent<AudioSource>()!.isPlaying);
+        // The tap is still sounding after the scene change: the sound player outlives the first screen.
+        Assert.Contains("ButtonTap", host.Audio.Names());
+        Assert.True(SoundSystem.instance!.FXSource!.isPlaying);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public sealed class ContentCopy : IDisposable
     public ContentCopy()
     {
         var shipped = ContentFolder.Root!;
-        foreach (var folder in new[] { "settings", "models", "art" })
+        foreach (var folder in new[] { "settings", "models", "art", "sounds" })
             CopyFolder(Path.Combine(shipped, folder), Path.Combine(Root, folder));
     }
 
@@ -120,6 +120,10 @@ public class ContentLoadTests : IClassFixture<ContentCopy>
         { GameContent.GeneralFile, "$.sweetiesForGrapes", "6", "$.sweetiesForGrapes" },
         { GameContent.GeneralFile, "$.snowstormMentorText", "null", "$.snowstormMentorText" },
         { GameContent.SwipeRotateFile, "$.sensitivity", "0", "$.sensitivity" },
+        { GameContent.SoundFile, "$.maxFXLatency", "0.05", "$.maxFXLatency" },
+        { GameContent.SoundFile, "$.sounds[3].singleClip", "\"\"", "$.sounds[3].singleClip" },
+        { GameContent.SoundFile, "$.sounds[6].sound", "\"PanelAppear\"", "$.sounds" },
+        { GameContent.SoundFile, "$.musicClips", "[\"\", \"\"]", "$.musicClips[1]" },
     };
 
     [Theory]

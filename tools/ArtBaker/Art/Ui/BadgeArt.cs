@@ -72,6 +72,13 @@ public static class BadgeArt
         Candy.Part(c, tri, Rgba.White, outline: 4, gloss: 0, edge: Candy.Ink);
     }
 
+    public static void Pause(Canvas c)
+    {
+        // Two bars in the play triangle's white, so the pair reads as one set of controls.
+        Candy.Part(c, Box(32, 26, 24, 76, 8), Rgba.White, outline: 4, gloss: 0, edge: Candy.Ink);
+        Candy.Part(c, Box(72, 26, 24, 76, 8), Rgba.White, outline: 4, gloss: 0, edge: Candy.Ink);
+    }
+
     public static void Storage(Canvas c)
     {
         // A wooden crate with a sweet peeking out.

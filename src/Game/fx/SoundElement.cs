@@ -1,0 +1,17 @@
+using System.Text.Json.Serialization;
+using Engine;
+
+/// <summary>
+/// One sound effect of the sound settings: its clip (or clips to pick from) and its volume.
+/// Fields marked [JsonRequired] must be in the file; any other may be left out and keeps the value it starts with here.
+/// </summary>
+public sealed record SoundElement
+{
+    /// <summary>A label for whoever edits the list.</summary>
+    public string name = "";
+    [JsonRequired] public Sound sound;
+    public AudioClip? singleClip;
+    /// <summary>When not empty, one of these is picked at random instead of <see cref="singleClip"/>.</summary>
+    public AudioClip?[] variousClips = [];
+    public float volume = 1f;
+}

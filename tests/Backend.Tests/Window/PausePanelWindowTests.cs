@@ -1,0 +1,128 @@
+using Xunit.Abstractions;
+
+namespace Backend.Tests;
+
+/// <summary>
+/// Opens the level's pause panel in the real window and reads the screen back: the level is dimmed behind a
+/// light window while paused, and looks as before once the panel has closed.
+/// </summary>
+public class PausePanelWindowTests
+{
+    readonly ITestOutputHelper _output;
+
+    public PausePanelWindowTests(ITestOutputHelper output) => _output = output;
+
+    sealed class Script : Component
+    {
+        public string folder = "";
+        public Rect window;
+        public float pausedTimeScale = -1f, resumedTimeScale = -1f;
+        int _step, _wait;
+
+        string Shot(string name) => Path.Combine(folder, name + ".png");
+
+        protected override void LateUpdate()
+        {
+            var panel = GameObject.FindObjectOfType<PausePanel>();
+            if (++_wait > 1200) Application.Quit();
+            if (panel == null || !ObjectGenerator.instance.Exists()) return;
+            switch (_step)
+            {
+                case 0:
+                    // The mode's info table holds time still until it is closed.
+                    var table = GameObject.FindObjectOfType<LevelInfoObject>();
+                    table?.Continue();
+                    if (table == null && _wait < 60) break;
+                    _step++;
+                    _wait = 0;
+                    break;
+                case 1 when _wait == 90:
+                    RaylibPlatform.ScreenshotRequests.Enqueue(Shot("level"));
+                    break;
+                case 1 when _wait == 92:
+                    panel.Open();
+                    _step++;
+                    break;
+                case 2 when panel.group!.alpha >= 1f && panel.window!.transform.localScale.X >= 0.999f:
+                    window = panel.window.GetScreenRect();
+                    pausedTimeScale = Time.timeScale;
+                    RaylibPlatform.ScreenshotRequests.Enqueue(Shot("paused"));
+                    panel.Continue();
+                    _step++;
+                    break;
+                case 3 when !panel.root!.activeSelf:
+                    resumedTimeScale = Time.timeScale;
+                    _wait = 0;
+                    _step++;
+                    break;
+                case 4 when _wait == 3:
+                    RaylibPlatform.ScreenshotRequests.Enqueue(Shot("resumed"));
+                    break;
+                case 4 when _wait == 6:
+                    Application.Quit();
+                    break;
+            }
+        }
+    }
+
+    static float Brightness(Color c) => (c.r + c.g + c.b) / 3f;
+
+    [Fact]
+    public void The_panel_dims_the_level_behind_a_light_window_and_the_level_looks_the_same_after_it_closes()
+    {
+        if (WindowRun.Skip(_output)) return;
+        var folder = Path.Combine(Path.GetTempPath(), "candyorbit-pause-" + Guid.NewGuid().ToString("N"));
+        Script? script = null;
+        var errors = new List<string>();
+        void OnLine(bool error, string text) { if (error) errors.Add(text); }
+        Log.LineWritten += OnLine;
+        int code;
+        try
+        {
+            code = RaylibPlatform.Run(() => new EngineOptions
+            {
+                Scenes = GameScenes.All,
+                FirstScene = -1,
+                DataFolder = folder,
+                WriteLogFile = false,
+                InstallCrashHandler = false,
+                BeforeFirstScene = () =>
+                {
+                    GameContent.Load();
+                    foreach (var key in new[] { ObjectGenerator.ShowComixKey, "BoxTutorial", "RockTutorial", "BombTutorial", "CrateTutorial", "GrapesTutorial" })
+                        Prefs.SetInt(key, 1);
+                    Prefs.SetInt(LevelsSystem.CurrentLevelKey, 3);
+                    GameSystems.Ensure().currentLevel = 3;
+                    var go = new GameObject("Script");
+                    GameObject.DontDestroyOnLoad(go);
+                    script = go.AddComponent<Script>();
+                    script.folder = folder;
+                    SceneManager.LoadScene(GameScenes.Level);
+                },
+            }, new RaylibSettings { Audio = false });
+
+            Assert.Equal(RaylibPlatform.ExitOk, code);
+            Assert.Equal(0f, script!.pausedTimeScale);
+            Assert.Equal(1f, script.resumedTimeScale);
+            var level = new Picture(Path.Combine(folder, "level.png"));
+            var paused = new Picture(Path.Combine(folder, "paused.png"));
+            var resumed = new Picture(Path.Combine(folder, "resumed.png"));
+
+            // The sky in a lower corner, away from the window and the top bar.
+            var sky = new Vector2(20f, 60f);
+            Assert.True(Brightness(paused.At(sky)) < 0.6f * Brightness(level.At(sky)),
+                $"the sky reads {paused.At(sky)} paused and {level.At(sky)} before: not dimmed");
+            Assert.True(Picture.Close(resumed.At(sky), level.At(sky), 0.05f), $"after closing the sky reads {resumed.At(sky)}");
+            // Inside the window, beside its switches: the light panel, drawn over the dim.
+            var inside = new Vector2(script.window.xMin + 0.08f * script.window.width, script.window.center.Y + 0.2f * script.window.height);
+            var panel = paused.At(inside);
+            Assert.True(Brightness(panel) > 0.85f, $"the window reads {panel} at {inside}");
+            Assert.DoesNotContain(errors, e => !e.Contains("audio", StringComparison.OrdinalIgnoreCase));
+        }
+        finally
+        {
+            Log.LineWritten -= OnLine;
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+    }
+}
