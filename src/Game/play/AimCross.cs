@@ -9,8 +9,12 @@ public class AimCross : Component
 
     protected override void Awake() => _rect = GetComponent<RectTransform>();
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => Place();
+
+    /// <summary>Puts the cross over the sphere now; also for a cross that is hidden, whose place the tutorial hand reads.</summary>
+    public void Place()
     {
+        _rect ??= GetComponent<RectTransform>();
         if (_rect == null || canvas == null) return;
         if (ScreenPoint() is not { } p) return;
         float s = canvas.scaleFactor > 0f ? canvas.scaleFactor : 1f;

@@ -44,7 +44,7 @@ public class ProjectileController : Component
     public void Tap()
     {
         if (newProjectile.Exists() || LifesController.LifesCount <= 0) return;
-        if (!LevelFlow.canMoveNext) return;
+        if (!LevelFlow.canMoveNext || LevelTutorial.RefusesShot) return;
         LevelFlow.canMoveNext = false;
         Spawn();
         var levels = LevelsSystem.instance;

@@ -70,7 +70,7 @@ public static class TutorialOverlay
 
     static GameObject BubbleSlot(string name, Transform parent)
     {
-        var rect = UiFactory.Rect(name, parent, new Vector2(0.5f, 0.5f), new Vector2(720f, 270f));
+        var rect = UiFactory.Rect(name, parent, new Vector2(0.5f, 0.5f), new Vector2(660f, 270f));
         UiFactory.Panel(rect, Color.white, GameArt.Sprite("ui/bubble")).raycastTarget = false;
         var tail = UiFactory.Rect("Tail", rect.transform, new Vector2(0.5f, 0f), new Vector2(64f, 64f), new Vector2(0f, -24f));
         UiFactory.Panel(tail, Color.white, GameArt.Sprite("ui/bubble_tail")).raycastTarget = false;

@@ -21,6 +21,7 @@ public abstract class LevelTutorial : Component
     public static LevelTutorial? running;
 
     public int tutorialStage;
+    bool _shotOpen;
     public Tutorial? tutorial;
     public SwipeRotate? swipeRotate;
     public float defaultSensivity;
@@ -135,6 +136,13 @@ public abstract class LevelTutorial : Component
     /// <summary>The booster panel comes back, when this level shows one.</summary>
     protected void EnableBonusPanelAfterTutorial() => tutorial?.boostersPanel?.SetActive(true);
 
+    /// <summary>
+    /// While a lesson holds the level, only the one shot it lets through may be fired: the frame in which a
+    /// shot's chain ends opens the gate before the lesson can close it again.
+    /// </summary>
+    public static bool RefusesShot =>
+        running.Exists() && !running!._shotOpen && OrderManager.instance.Exists() && OrderManager.instance!.tutorial;
+
     /// <summary>Whether the player has fired since the gate was opened for this shot.</summary>
     protected static bool Fired() =>
         LevelServices.currentProjectile.Exists() || ProjectileController.newProjectile.Exists() || !LevelFlow.canMoveNext;
@@ -176,9 +184,11 @@ public abstract class LevelTutorial : Component
     /// <summary>Opens the gate for one shot and waits until that shot, its chain and the refill are over.</summary>
     protected IEnumerator FireAndResolve(bool hideAll, bool rotate = true)
     {
+        _shotOpen = true;
         canMoveNext = true;
         if (rotate && swipeRotate.Exists()) swipeRotate!.canRotate = true;
         yield return new WaitUntil(Fired);
+        _shotOpen = false;
         tutorial?.HideHandPointer();
         if (hideAll) HideTutorial();
         else tutorial?.HideCharAndBubbles();

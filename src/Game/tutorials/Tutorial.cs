@@ -171,7 +171,9 @@ public class Tutorial : Component
     /// <summary>The hand's usual place over the aim cross.</summary>
     public void HandPointerAtAim()
     {
-        if (crossfire != null) HandPointerSetPosition(RectTransform.Of(crossfire).position, -30f, -30f, -70f);
+        if (crossfire == null) return;
+        crossfire.GetComponent<AimCross>()?.Place();
+        HandPointerSetPosition(RectTransform.Of(crossfire).position, -30f, -30f, -70f);
     }
 
     // ---- the level's interface ----
