@@ -1,13 +1,11 @@
 #version 330
-// Camera filter: falling snow in three layers (near flakes larger and faster) and a light white haze.
-// _Amount 0 is no snow, 1 a full storm; the game advances _Time. Works on premultiplied colour, as the
-// filter chain does.
+// Camera filter of the snowstorm: a cold blue wash and frost creeping in from the edges of the screen.
+// _FreezeController 0 is clear, 0.3 fully frozen. Works on premultiplied colour, as the filter chain does.
 
 in vec2 fragTexCoord;
 
 uniform sampler2D texture0;
-uniform float _Amount;
-uniform float _Time;
+uniform float _FreezeController;
 uniform vec2 _ScreenSize;
 
 out vec4 finalColor;
@@ -17,33 +15,49 @@ float hash(vec2 p)
     return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
 }
 
-// One layer of flakes: each cell of a grid holds at most one flake, drifting down and sideways.
-float flakes(vec2 uv, float cells, float speed, float size)
+float noise(vec2 p)
 {
-    uv.y -= _Time * speed;   // uv runs top to bottom, so flakes move down as time passes
-    uv.x += sin(_Time * 0.7 + uv.y * 3.0) * 0.02;
-    vec2 grid = uv * cells;
-    vec2 cell = floor(grid);
-    vec2 local = fract(grid) - 0.5;
-    float present = step(0.35, hash(cell));
-    vec2 offset = vec2(hash(cell + 3.1), hash(cell + 7.7)) - 0.5;
-    float d = length(local - offset * 0.6);
-    return present * (1.0 - smoothstep(size * 0.5, size, d));
+    vec2 i = floor(p);
+    vec2 f = fract(p);
+    vec2 u = f * f * (3.0 - 2.0 * f);
+    return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
+}
+
+// Branching crystals: a few octaves of noise folded into sharp ridges.
+float crystals(vec2 p)
+{
+    float v = 0.0;
+    float a = 0.5;
+    for (int i = 0; i < 4; i++)
+    {
+        v += a * (1.0 - abs(noise(p) * 2.0 - 1.0));
+        p = p * 2.1 + vec2(1.7, 9.2);
+        a *= 0.5;
+    }
+    return v;
 }
 
 void main()
 {
     vec4 scene = texture(texture0, fragTexCoord);
+    float freeze = clamp(_FreezeController / 0.3, 0.0, 1.0);
     float aspect = _ScreenSize.y > 0.0 ? _ScreenSize.x / _ScreenSize.y : 1.0;
-    // The scene picture arrives with v = 1 at the top of the screen.
-    vec2 uv = vec2(fragTexCoord.x * aspect, 1.0 - fragTexCoord.y);
+    vec2 p = fragTexCoord * 2.0 - 1.0;
+    p.x *= aspect;
 
-    float amount = clamp(_Amount, 0.0, 1.0);
-    float snow = flakes(uv, 8.0, 0.35, 0.18) + flakes(uv, 14.0, 0.22, 0.14) * 0.8 + flakes(uv, 24.0, 0.12, 0.1) * 0.6;
-    snow = clamp(snow, 0.0, 1.0) * amount;
+    // How far in from the nearest edge, in halves of the shorter side (0 at the edge, 1 in the middle of a
+    // portrait screen); frost reaches further in as the storm grows.
+    vec2 d = 1.0 - abs(fragTexCoord * 2.0 - 1.0);
+    float edge = min(d.x * aspect, d.y) / min(aspect, 1.0);
+    float ice = crystals(p * 5.0);
+    float reach = 0.05 + 0.38 * freeze;
+    float frost = smoothstep(reach, reach * 0.25, edge - ice * 0.18) * freeze;
 
-    // The haze, then the flakes, each laid over what is below.
-    float haze = 0.18 * amount;
-    vec4 c = vec4(scene.rgb * (1.0 - haze) + vec3(0.93, 0.96, 1.0) * haze, scene.a * (1.0 - haze) + haze);
-    finalColor = vec4(c.rgb * (1.0 - snow) + vec3(snow), c.a * (1.0 - snow) + snow);
+    // The cold wash first, then the frost laid over it.
+    vec3 cold = vec3(0.78, 0.9, 1.0);
+    float wash = 0.22 * freeze;
+    vec3 rgb = scene.rgb * (1.0 - wash) + cold * wash * max(scene.a, 0.6);
+    float a = scene.a * (1.0 - wash) + wash;
+    float f = clamp(frost * (0.55 + 0.45 * ice), 0.0, 0.92);
+    finalColor = vec4(rgb * (1.0 - f) + vec3(0.92, 0.97, 1.0) * f, a * (1.0 - f) + f);
 }

@@ -78,9 +78,12 @@ public static class ArtCatalog
         Symbol("button_close", 96, 128, BadgeArt.CloseButton);
         Symbol("booster_slot", 128, 128, c => BadgeArt.BoosterSlot(c, selected: false));
         Symbol("booster_slot_selected", 128, 128, c => BadgeArt.BoosterSlot(c, selected: true));
+        Symbol("booster_slot_empty", 128, 128, BadgeArt.BoosterSlotEmpty);
 
         Ui("aim_cross", 256, 256, () => Render(256, 256, 256, PointerArt.AimCross));
         Ui("aim_cross_dashed", 256, 256, () => Render(256, 256, 256, PointerArt.AimCrossDashed));
+        // The soft light the aim throws onto the sweets under it.
+        Ui("aim_spot", 128, 128, () => Render(128, 128, 128, c => c.Fill(Shapes.Circle(64, 64, 38), Rgba.White, opacity: 0.8f, softPx: 26)));
         Ui("hand_pointer", 160, 160, () => Render(160, 160, 160, PointerArt.Hand, shadow: true), pivot: [0.39f, 0.07f]);
         for (int i = 0; i < BannerArt.Banners.Length; i++)
         {
@@ -89,6 +92,10 @@ public static class ArtCatalog
         }
         Ui("basket", 256, 256, () => Render(256, 256, 128, c => BasketArt.Draw(c, 64, 70, 1f), shadow: true));
         Ui("avatar_frame", 180, 180, () => Render(180, 180, 180, FrameArt.AvatarFrame, shadow: true));
+        foreach (var (name, plate, badge) in ModePanelArt.Panels)
+            Ui($"mode_panel_{name}", 480, 160, () => Render(480, 160, 480, c => ModePanelArt.Plate(c, plate, badge), shadow: true));
+        Ui("sparkle", 64, 64, () => Render(64, 64, 64, c => Candy.Sparkle(c, 32, 32, 28)));
+        Ui("snowflake", 64, 64, () => Render(64, 64, 64, c => ModePanelArt.Snowflake(c, 32, 32, 26, Rgba.White, 4.5f)));
     }
 
     private static void AddPortraits(List<ArtItem> items)
@@ -101,6 +108,8 @@ public static class ArtCatalog
         foreach (var (type, face) in Cast.Characters)
             items.Add(new ArtItem($"portraits/{type}.png", "portrait", 256, 256, () => Render(256, 256, 256, c => PortraitArt.Draw(c, face))));
         items.Add(new ArtItem("portraits/mentor.png", "portrait", 512, 512, () => Render(512, 512, 256, c => PortraitArt.Draw(c, Cast.Mentor))));
+        items.Add(new ArtItem("portraits/mentor_snow.png", "portrait", 512, 512, () => Render(512, 512, 256, c => PortraitArt.Draw(c, Cast.SnowMentor))));
+        items.Add(new ArtItem("portraits/mentor_cloud.png", "portrait", 512, 512, () => Render(512, 512, 256, c => PortraitArt.Draw(c, Cast.CloudMentor))));
     }
 
     private static void AddScenes(List<ArtItem> items)
@@ -113,6 +122,8 @@ public static class ArtCatalog
         }
         items.Add(new ArtItem("backgrounds/level_day.png", "background", 1080, 1920, () => Full(LevelBackgroundArt.Day)));
         items.Add(new ArtItem("backgrounds/level_sunset.png", "background", 1080, 1920, () => Full(LevelBackgroundArt.Sunset)));
+        items.Add(new ArtItem("backgrounds/level_snow.png", "background", 1080, 1920, () => Full(ModeBackgroundArt.Snow)));
+        items.Add(new ArtItem("backgrounds/level_magic.png", "background", 1080, 1920, () => Full(ModeBackgroundArt.Magic)));
         items.Add(new ArtItem("backgrounds/hub_town.png", "background", 1080, 1920, () => Full(HubArt.Draw)));
         items.Add(new ArtItem("backgrounds/loading.png", "background", 1080, 1920, () => Full(LoadingArt.Background)));
         items.Add(new ArtItem("backgrounds/airship.png", "background", 360, 260, () => Render(360, 260, 360, LoadingArt.Airship, shadow: true)));

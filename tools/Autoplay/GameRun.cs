@@ -35,6 +35,13 @@ public sealed class GameRun
     public Action<int>? afterShot;
     /// <summary>Game time a player takes to look and turn the sphere before each shot; it matters where the board moves on its own.</summary>
     public double aimSeconds = 0.5;
+    /// <summary>
+    /// A preset, not a new player's path: this many of each booster are put in the ledger before the game.
+    /// A fresh install owns none, so by default the bot meets the empty placeholders a new player meets.
+    /// </summary>
+    public int grantBoosters;
+    /// <summary>Boosters the bot put on its shots, and those the ledger was charged for.</summary>
+    public int boostersUsed, boostersCharged;
 
     public GameRun(int levelIndex, int seed, double maxSeconds)
     {
@@ -65,7 +72,7 @@ public sealed class GameRun
         var errors = host.Errors.Distinct().Take(3).Select(e => "error: " + OneLine(e));
         _problems.AddRange(errors);
         return new GameResult(_level + 1, _seed, levelSettings.gameMode.ToString(), won, shots, _destroyed, host.Errors.Count, _problems.ToArray(),
-            (DateTime.UtcNow - started).TotalSeconds);
+            (DateTime.UtcNow - started).TotalSeconds, boostersUsed);
     }
 
     static string OneLine(string s)
@@ -81,6 +88,11 @@ public sealed class GameRun
         foreach (var key in TutorialKeys) Prefs.SetInt(key, 1);
         if (_level > 18) Prefs.SetInt(LevelFlow.CollectExtrasKey, 1);
         var levels = GameSystems.Ensure();
+        if (grantBoosters > 0)
+        {
+            ResourceSystem.instance!.AddResource(ResourceType.BoosterBomb, grantBoosters);
+            ResourceSystem.instance.AddResource(ResourceType.BoosterLightning, grantBoosters);
+        }
         levels.currentLevel = _level;
         Prefs.SetInt(LevelsSystem.CurrentLevelKey, _level);
         SceneManager.LoadScene(level.pellixMode ? GameScenes.PellixLevel : GameScenes.Level);
@@ -109,6 +121,7 @@ public sealed class GameRun
         {
             if (GameSeconds > _maxSeconds) { _problems.Add($"timeout after {shots} shots"); break; }
             if (!WaitForTurn(rotate, shots)) break;
+            misses += LandedOffTarget();
             if (Over) break;
             if (!level.pellixMode && LifesController.LifesCount <= 0) break;
             double thinkUntil = GameSeconds + aimSeconds;
@@ -122,14 +135,17 @@ public sealed class GameRun
             Func<Tile, bool>? reachable = dragAim && axis is { } only ? t => Reachable(t, only, slack) : null;
             var target = ShotChooser.Choose(generator.tiles, Order!.CurrentOrderKind, level.pellixMode, random, reachable);
             if (target == null) { _problems.Add("no tile to shoot"); break; }
+            var booster = level.pellixMode ? BonusType.None : ChooseBooster(target);
+            if (booster == BonusType.Bomb) target = ShotChooser.ChooseBlast(generator.tiles, reachable) ?? target;
             if (dragAim) DragTo(rotate, body, target, axis);
             else Aim(rotate.transform, body, target);
             _host.Frame();
-            var under = TileUnderAim();
-            if (under != target) misses++;
             if (Over) break;
+            // A wave or a jam pass can take the gate the frame after a turn ends: wait for it, as a player would.
+            if (!LevelFlow.canMoveNext) continue;
             var aim = AimCross.ScreenPoint();
             if (aim == null) { _problems.Add("no aim point"); break; }
+            if (booster != BonusType.None && !PickBooster(booster)) break;
             destroyedBeforeShot.Add((_steps - LifesController.LifesCount, _destroyed));
             _host.Tap(aim.Value);
             if (ProjectileController.newProjectile == null && LevelFlow.canMoveNext)
@@ -137,7 +153,11 @@ public sealed class GameRun
                 _problems.Add($"a tap on the aim fired nothing at shot {shots + 1}");
                 break;
             }
+            // Judged from the tile the shot acts on when it lands, not from where the bot meant to aim.
+            var fired = ProjectileController.newProjectile?.GetComponent<Projectile>();
+            if (fired != null) _inFlight = (fired, target);
             shots++;
+            CheckCharge();
             Sample();
             afterShot?.Invoke(shots);
         }
@@ -146,8 +166,58 @@ public sealed class GameRun
         while (!Over && GameSeconds < until && GameSeconds < _maxSeconds + 8) { _host.Frame(); Sample(); }
         for (int i = 0; i < 40; i++) { _host.Frame(); Sample(); }
         destroyedBeforeShot.Add((_steps - LifesController.LifesCount, _destroyed));
-        if (misses > 0) _problems.Add($"aim missed the chosen tile {misses} times");
+        misses += LandedOffTarget();
+        if (misses > 0) _problems.Add($"a shot struck another tile than the chosen one {misses} times");
+        if (boostersCharged != boostersUsed) _problems.Add($"{boostersUsed} boosters used but {boostersCharged} charged");
         return Order is { } o && o.CurrentOrderCount == 0;
+    }
+
+    (Projectile shot, Tile target)? _inFlight;
+
+    /// <summary>1 when the last shot struck a tile other than the one chosen; 0 when it struck it or has not landed.</summary>
+    int LandedOffTarget()
+    {
+        if (_inFlight is not { } f || f.shot.struckTile == null) return 0;
+        _inFlight = null;
+        return f.shot.struckTile == f.target ? 0 : 1;
+    }
+
+    /// <summary>With no chain to make, a booster the player owns does better than a plain shot.</summary>
+    BonusType ChooseBooster(Tile target)
+    {
+        if (!BonusSystem.instance.Exists() || !BonusSystem.instance!.showBoostersPanel) return BonusType.None;
+        if (ShotChooser.Score(target, Order!.CurrentOrderKind, false) >= 100f) return BonusType.None;
+        if (BonusSystem.Owned(ResourceType.BoosterBomb) > 0) return BonusType.Bomb;
+        if (BonusSystem.Owned(ResourceType.BoosterLightning) > 0) return BonusType.Multi;
+        return BonusType.None;
+    }
+
+    /// <summary>Taps the booster's button, as a player does, and checks that it is chosen.</summary>
+    bool PickBooster(BonusType type)
+    {
+        var button = GameObject.FindObjectsOfType<BonusButton>().FirstOrDefault(b => b.type == type);
+        if (button == null) { _problems.Add($"no {type} button on the panel"); return false; }
+        var resource = button.restype;
+        int before = BonusSystem.Owned(resource);
+        _host.Tap(RectTransform.Of(button.gameObject).GetScreenRect().center);
+        _host.Frame();
+        if (BonusSystem.instance!.currentBonusType != type)
+        {
+            _problems.Add($"a tap on the {type} button did not choose it");
+            return false;
+        }
+        boostersUsed++;
+        _charge = (resource, before);
+        return true;
+    }
+
+    (ResourceType resource, int before)? _charge;
+
+    void CheckCharge()
+    {
+        if (_charge is not { } c) return;
+        _charge = null;
+        if (BonusSystem.Owned(c.resource) == c.before - 1) boostersCharged++;
     }
 
     /// <summary>Waits for the turn gate and the rotation lock; a gate that stays shut is a stuck turn.</summary>

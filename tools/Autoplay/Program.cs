@@ -7,7 +7,8 @@ using System.Globalization;
 /// (game seconds per game), --jobs n (runs levels in n child processes), --markdown (table as markdown),
 /// --aim drag|set (swipe the sphere with the pointer, or set the holder's rotation), --aim-seconds 0.5 (game time spent looking before each shot), --spawn-delay s (Pellix interval override),
 /// --order n / --steps n (override every level's order size and step budget; prints each game's curve of
-/// sweets destroyed before every shot, which is what the catalogue's numbers are tuned from; one process only).
+/// sweets destroyed before every shot, which is what the catalogue's numbers are tuned from; one process only),
+/// --grant-boosters n (a preset, not a new player's path: n of each booster in the ledger before every game).
 /// </summary>
 public static class Program
 {
@@ -20,6 +21,7 @@ public static class Program
         float? spawnDelay = null;
         double aim = 0.5;
         bool dragAim = true;
+        int grant = 0;
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
@@ -44,8 +46,9 @@ public static class Program
                     dragAim = how == "drag";
                     break;
                 case "--aim-seconds": aim = double.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--grant-boosters": grant = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 default:
-                    Console.Error.WriteLine($"Unknown option {a}. Options: --levels 1-40 --seeds 20 --max-seconds 240 --jobs 1 --markdown --aim drag|set --aim-seconds 0.5 --order n --steps n --spawn-delay s");
+                    Console.Error.WriteLine($"Unknown option {a}. Options: --levels 1-40 --seeds 20 --max-seconds 240 --jobs 1 --markdown --aim drag|set --aim-seconds 0.5 --order n --steps n --spawn-delay s --grant-boosters n");
                     return 2;
             }
         }
@@ -62,20 +65,20 @@ public static class Program
         }
 
         var results = jobs > 1
-            ? RunInChildren(first, last, seeds, maxSeconds, jobs, aim, dragAim)
-            : RunHere(first, last, seeds, maxSeconds, order, steps, spawnDelay, aim, dragAim);
+            ? RunInChildren(first, last, seeds, maxSeconds, jobs, order, steps, spawnDelay, aim, dragAim, grant)
+            : RunHere(first, last, seeds, maxSeconds, order, steps, spawnDelay, aim, dragAim, grant);
         Console.WriteLine();
         Console.Write(WinRateTable.Build(results, catalogue, markdown));
         return results.Any(r => r.Problems.Any(p => p.StartsWith("stuck", StringComparison.Ordinal) || p.StartsWith("exception", StringComparison.Ordinal))) ? 1 : 0;
     }
 
-    static List<GameResult> RunHere(int first, int last, int seeds, double maxSeconds, int? order, int? steps, float? spawnDelay, double aim, bool dragAim)
+    static List<GameResult> RunHere(int first, int last, int seeds, double maxSeconds, int? order, int? steps, float? spawnDelay, double aim, bool dragAim, int grant)
     {
         var results = new List<GameResult>();
         for (int level = first; level <= last; level++)
             for (int seed = 1; seed <= seeds; seed++)
             {
-                var run = new GameRun(level - 1, seed, maxSeconds) { orderOverride = order, stepsOverride = steps, spawnDelayOverride = spawnDelay, aimSeconds = aim, dragAim = dragAim };
+                var run = new GameRun(level - 1, seed, maxSeconds) { orderOverride = order, stepsOverride = steps, spawnDelayOverride = spawnDelay, aimSeconds = aim, dragAim = dragAim, grantBoosters = grant };
                 var result = run.Play();
                 results.Add(result);
                 Console.WriteLine(result.Line());
@@ -87,7 +90,8 @@ public static class Program
     }
 
     /// <summary>The engine keeps one world per process, so parallel games need their own processes: one per level.</summary>
-    static List<GameResult> RunInChildren(int first, int last, int seeds, double maxSeconds, int jobs, double aim, bool dragAim)
+    static List<GameResult> RunInChildren(int first, int last, int seeds, double maxSeconds, int jobs, int? order, int? steps, float? spawnDelay,
+        double aim, bool dragAim, int grant)
     {
         var results = new List<GameResult>();
         var self = Environment.ProcessPath ?? "dotnet";
@@ -99,8 +103,19 @@ public static class Program
             var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
             if (viaDotnet) start.ArgumentList.Add(dll);
             foreach (var a in new[] { "--levels", level.ToString(CultureInfo.InvariantCulture), "--seeds", seeds.ToString(CultureInfo.InvariantCulture),
-                         "--max-seconds", maxSeconds.ToString(CultureInfo.InvariantCulture), "--aim-seconds", aim.ToString(CultureInfo.InvariantCulture), "--aim", dragAim ? "drag" : "set" })
+                         "--max-seconds", maxSeconds.ToString(CultureInfo.InvariantCulture), "--aim-seconds", aim.ToString(CultureInfo.InvariantCulture), "--aim", dragAim ? "drag" : "set",
+                         "--grant-boosters", grant.ToString(CultureInfo.InvariantCulture) })
                 start.ArgumentList.Add(a);
+            // The tuning probes go to every child too.
+            void Pass(string name, string? value)
+            {
+                if (value == null) return;
+                start.ArgumentList.Add(name);
+                start.ArgumentList.Add(value);
+            }
+            Pass("--order", order?.ToString(CultureInfo.InvariantCulture));
+            Pass("--steps", steps?.ToString(CultureInfo.InvariantCulture));
+            Pass("--spawn-delay", spawnDelay?.ToString(CultureInfo.InvariantCulture));
             using var child = Process.Start(start)!;
             string? line;
             while ((line = child.StandardOutput.ReadLine()) != null)

@@ -103,4 +103,20 @@ public static class ShotChooser
             if (Free(t.fragment) && t.fragment!.iceBlockerStrength == 0) n++;
         return n;
     }
+
+    /// <summary>The tile whose blast (it and its ring) takes the most free sweets, or none.</summary>
+    public static Tile? ChooseBlast(IReadOnlyList<Tile> tiles, Func<Tile, bool>? reachable)
+    {
+        Tile? best = null;
+        int bestCount = 0;
+        foreach (var tile in tiles)
+        {
+            if (reachable != null && !reachable(tile)) continue;
+            var f = tile.fragment;
+            if (!f.Exists() || f!.IsNonInteractable) continue;
+            int count = Destroyable(tile) + (Free(f) ? 1 : 0);
+            if (count > bestCount) { bestCount = count; best = tile; }
+        }
+        return best;
+    }
 }

@@ -72,7 +72,8 @@ public static class LevelBenchmark
         return (elapsed, allocated);
     }
 
-    static bool BoardReady()
+    /// <summary>The level's generator has put a fragment on every tile.</summary>
+    internal static bool BoardReady()
     {
         var generator = ObjectGenerator.instance;
         if (!generator.Exists() || generator!.tiles.Length == 0) return false;

@@ -29,7 +29,7 @@ public sealed class LevelFrameClock : Component
         long now = Stopwatch.GetTimestamp();
         if (_measured < 0)
         {
-            if (!BoardReady()) return;
+            if (!LevelBenchmark.BoardReady()) return;
             // The info table stops time; a player closes it before playing.
             var table = GameObject.FindObjectOfType<LevelInfoObject>();
             if (table != null && table.gameObject.activeInHierarchy) table.Continue();
@@ -57,14 +57,5 @@ public sealed class LevelFrameClock : Component
             done = true;
             Application.Quit();
         }
-    }
-
-    static bool BoardReady()
-    {
-        var generator = ObjectGenerator.instance;
-        if (!generator.Exists() || generator!.tiles.Length == 0) return false;
-        foreach (var tile in generator.tiles)
-            if (!tile.fragment.Exists()) return false;
-        return true;
     }
 }

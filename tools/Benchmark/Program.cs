@@ -9,14 +9,21 @@ using Engine.RaylibBackend;
 // and rendered (through the window's scene renderer, then the same meshes drawn by a bare raylib loop).
 // The rendered pair runs in alternating rounds (the median ratio is reported), as a shared machine is noisy.
 // Usage: Benchmark [headless] [rendered] [--frames N] [--warmup N] [--rounds N] [--scene NAME]
-//        Benchmark level-rendered [--level INDEX] [--rounds N] [--frames N] [--warmup N] [--shot PNG] [--width W] [--height H]  (the real level scene in the window)
+//        Benchmark sphere [--runs N]  (the tile sphere alone at 42, 162, 642 and 2 562 tiles, headless)
+//        Benchmark level-rendered [--level INDEX] [--rounds N] [--frames N] [--warmup N] [--shot PNG] [--width W] [--height H] [--no-msaa]  (the real level scene in the window)
 //        Benchmark level [--builds N] [--small INDEX] [--big INDEX] [--frames N] [--warmup N]  (the real level scene, headless)
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
+if (args.Contains("sphere"))
+{
+    SphereBuildBenchmark.Run(IntOption("--runs", 6));
+    return 0;
+}
+
 if (args.Contains("level-rendered"))
     return RenderedLevelBenchmark.Run(IntOption("--level", 18), IntOption("--rounds", 3), IntOption("--warmup", 120), IntOption("--frames", 300),
-        StringOption("--shot", "") is { Length: > 0 } shot ? shot : null, IntOption("--width", 540), IntOption("--height", 960));
+        StringOption("--shot", "") is { Length: > 0 } shot ? shot : null, IntOption("--width", 540), IntOption("--height", 960), !args.Contains("--no-msaa"));
 
 if (args.Contains("level"))
 {

@@ -11,7 +11,7 @@ public static class RenderedLevelBenchmark
 {
     static readonly string[] TutorialKeys = { "BoxTutorial", "RockTutorial", "BombTutorial", "CrateTutorial", "GrapesTutorial" };
 
-    public static int Run(int levelIndex, int rounds, int warmup, int frames, string? screenshot, int width, int height)
+    public static int Run(int levelIndex, int rounds, int warmup, int frames, string? screenshot, int width, int height, bool msaa)
     {
         var problem = DisplayCheck.Problem();
         if (problem != null)
@@ -49,7 +49,7 @@ public static class RenderedLevelBenchmark
                     clock.screenshotPath = round == rounds ? screenshot : null;
                     SceneManager.LoadScene(level.pellixMode ? GameScenes.PellixLevel : GameScenes.Level);
                 },
-            }, new RaylibSettings { Audio = false, UncappedFrameRate = true, Width = width, Height = height, Resizable = false });
+            }, new RaylibSettings { Audio = false, UncappedFrameRate = true, Width = width, Height = height, Resizable = false, Msaa = msaa });
             try { Directory.Delete(folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             if (code != RaylibPlatform.ExitOk || clock == null || !clock.done)
             {
@@ -61,7 +61,7 @@ public static class RenderedLevelBenchmark
             Array.Sort(sorted);
             double median = sorted[sorted.Length / 2];
             int tiles = level!.fragmentsNumber == LevelSettings.FragmentsNumber.Fragments42 ? 42 : 162;
-            Console.WriteLine($"Rendered level {levelIndex} \"{level.name}\" ({tiles} tiles, {width} x {height}), round {round}: "
+            Console.WriteLine($"Rendered level {levelIndex} \"{level.name}\" ({tiles} tiles, {width} x {height}{(msaa ? "" : ", no multisampling")}), round {round}: "
                               + $"mean {r.MeanMs:0.00} ms ({1000.0 / r.MeanMs:0.0} fps), median {median:0.00} ms, p95 {r.P95Ms:0.00} ms; "
                               + $"{clock.triangles} triangles a frame (most {clock.trianglesMax}), {clock.drawCalls} draw calls");
             means.Add(r.MeanMs);

@@ -37,7 +37,10 @@ internal static class ShaderCatalog
             new[] { ("_Density", 0.5f) },
             new[] { ("_Color", new Color(0.86f, 0.88f, 0.94f, 1f)) }),
         new("Lightning", ScreenVertex, "lightning.fs", true, new[] { ("_Flash", 0f) }, NoColors),
-        new("Snow", ScreenVertex, "snow.fs", true, new[] { ("_Amount", 1f), ("_Time", 0f) }, NoColors),
+        new("Snow", ScreenVertex, "snow.fs", true, new[] { ("_FreezeController", 0.3f) }, NoColors),
+        new("Tactic", ScreenVertex, "tactic.fs", true,
+            new[] { ("_Strength", 0.55f) },
+            new[] { ("_Color", new Color(0.16f, 0.09f, 0.25f, 1f)) }),
     };
 
     /// <summary>The entry for a shader name; an unknown name is looked for as its own fragment file on meshes.</summary>

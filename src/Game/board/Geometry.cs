@@ -32,7 +32,7 @@ public static class Geometry
     /// <summary>Splits every triangle into four through its edge midpoints.</summary>
     public static void Subdivide(List<Vector3> vectors, List<int> indices, bool removeSourceTriangles)
     {
-        var midpoints = new Dictionary<string, int>();
+        var midpoints = new MidpointCache();
         var result = new List<int>(indices.Count * (removeSourceTriangles ? 4 : 5));
         if (!removeSourceTriangles) result.AddRange(indices);
         for (int t = 0; t + 2 < indices.Count; t += 3)
@@ -41,25 +41,30 @@ public static class Geometry
             int ab = GetMidpointIndex(midpoints, vectors, a, b);
             int bc = GetMidpointIndex(midpoints, vectors, b, c);
             int ca = GetMidpointIndex(midpoints, vectors, c, a);
-            result.AddRange(new[] { a, ab, ca, b, bc, ab, c, ca, bc, ca, ab, bc });
+            result.Add(a); result.Add(ab); result.Add(ca);
+            result.Add(b); result.Add(bc); result.Add(ab);
+            result.Add(c); result.Add(ca); result.Add(bc);
+            result.Add(ca); result.Add(ab); result.Add(bc);
         }
         indices.Clear();
         indices.AddRange(result);
     }
 
-    /// <summary>The index of the edge's midpoint (not normalised), appended on first use.</summary>
-    public static int GetMidpointIndex(Dictionary<string, int> midpointIndices, List<Vector3> vertices, int i0, int i1)
+    /// <summary>
+    /// The index of the edge's midpoint (not normalised): a vertex already exactly there, or one appended
+    /// on first use. Edges and points are looked up in <paramref name="midpoints"/>, not searched for.
+    /// </summary>
+    public static int GetMidpointIndex(MidpointCache midpoints, List<Vector3> vertices, int i0, int i1)
     {
-        var key = $"{Math.Min(i0, i1)}_{Math.Max(i0, i1)}";
-        if (midpointIndices.TryGetValue(key, out var known)) return known;
+        if (midpoints.TryGetEdge(i0, i1, out var known)) return known;
         var mid = (vertices[i0] + vertices[i1]) / 2f;
-        int index = vertices.IndexOf(mid);
+        int index = midpoints.IndexOf(vertices, mid);
         if (index < 0)
         {
             index = vertices.Count;
             vertices.Add(mid);
         }
-        midpointIndices[key] = index;
+        midpoints.SetEdge(i0, i1, index);
         return index;
     }
 }

@@ -31,6 +31,12 @@ public class Hexsphere : Component
     public List<GameObject> Tiles = new();
     public Transform? targetTransform;
 
+    // The triangle mesh's topology, built once per sphere: for vertex v, its triangles are
+    // _vertexTriangles[_vertexTrianglesStart[v] .. _vertexTrianglesStart[v + 1]] and the vertices it shares
+    // an edge with _adjacent[_adjacentStart[v] .. _adjacentStart[v + 1]], both in ascending order.
+    int[] _vertexTrianglesStart = Array.Empty<int>(), _vertexTriangles = Array.Empty<int>();
+    int[] _adjacentStart = Array.Empty<int>(), _adjacent = Array.Empty<int>();
+
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
@@ -54,6 +60,7 @@ public class Hexsphere : Component
         for (int i = 0; i < detailLevel; i++) Geometry.Subdivide(vectors, indices, true);
         for (int i = 0; i < vectors.Count; i++) vectors[i] = Vector3.Normalize(vectors[i]) * radialScale;
 
+        BuildTopology();
         var centers = getTriangleIncenter(vectors, indices);
         maxEdgeLength = getMaxEdgeDistance(centers);
         maxTileRadius = getMaxTileRadius(centers, vectors);
@@ -65,6 +72,48 @@ public class Hexsphere : Component
     {
         foreach (var tileObject in Tiles)
             tileObject.GetComponent<Tile>()?.FindNeighbors();
+    }
+
+    /// <summary>
+    /// The tiles whose polygons touch tile <paramref name="index"/>'s: those of the vertices it shares a
+    /// triangle edge with, in tile order, which is the order the overlap query around the tile finds their
+    /// colliders in (they joined the physics world in that order).
+    /// </summary>
+    public ReadOnlySpan<int> AdjacentTiles(int index) =>
+        (uint)index + 1 < (uint)_adjacentStart.Length
+            ? _adjacent.AsSpan(_adjacentStart[index], _adjacentStart[index + 1] - _adjacentStart[index])
+            : ReadOnlySpan<int>.Empty;
+
+    /// <summary>Each vertex's triangles and edge neighbours, from the index list in one pass each.</summary>
+    void BuildTopology()
+    {
+        int n = vectors.Count, triangles = indices.Count / 3;
+        _vertexTrianglesStart = new int[n + 1];
+        for (int i = 0; i < triangles * 3; i++) _vertexTrianglesStart[indices[i] + 1]++;
+        for (int v = 0; v < n; v++) _vertexTrianglesStart[v + 1] += _vertexTrianglesStart[v];
+        _vertexTriangles = new int[triangles * 3];
+        var fill = (int[])_vertexTrianglesStart.Clone();
+        // Triangles in ascending order per vertex, since they are visited in order.
+        for (int t = 0; t < triangles; t++)
+            for (int k = 0; k < 3; k++) _vertexTriangles[fill[indices[t * 3 + k]]++] = t;
+
+        _adjacentStart = new int[n + 1];
+        var adjacent = new List<int>(triangles * 2);
+        var around = new List<int>(16);
+        for (int v = 0; v < n; v++)
+        {
+            around.Clear();
+            for (int i = _vertexTrianglesStart[v]; i < _vertexTrianglesStart[v + 1]; i++)
+            {
+                int t = _vertexTriangles[i] * 3;
+                for (int k = 0; k < 3; k++)
+                    if (indices[t + k] != v) around.Add(indices[t + k]);
+            }
+            SortDistinct(around);
+            adjacent.AddRange(around);
+            _adjacentStart[v + 1] = adjacent.Count;
+        }
+        _adjacent = adjacent.ToArray();
     }
 
     /// <summary>One incentre per triangle, in triangle order.</summary>
@@ -108,16 +157,21 @@ public class Hexsphere : Component
     {
         Tiles = new List<GameObject>(vertices.Count);
         var corners = new List<Vector3>(8);
-        foreach (var v in vertices)
+        var near = new List<int>(48);
+        for (int vi = 0; vi < vertices.Count; vi++)
         {
+            var v = vertices[vi];
             var tileObject = new GameObject("Tile");
             var filter = tileObject.AddComponent<MeshFilter>();
             var mesh = new Mesh("Tile");
             filter.sharedMesh = mesh;
 
+            // A corner within reach of the vertex belongs to a triangle at or next to it, so only those
+            // are measured, in centre order as a scan of every centre would find them.
             corners.Clear();
-            foreach (var c in centers)
-                if (Vector3.Distance(v, c) <= maxTileRadius) corners.Add(c);
+            NearTriangles(vi, near);
+            foreach (int t in near)
+                if (Vector3.Distance(v, centers[t]) <= maxTileRadius) corners.Add(centers[t]);
 
             var order = WalkCorners(corners);
             mesh.vertices = corners.ToArray();
@@ -144,6 +198,8 @@ public class Hexsphere : Component
             mesh.RecalculateNormals();
 
             var tile = tileObject.AddComponent<Tile>();
+            tile.sphere = this;
+            tile.index = vi;
 
             if (triangles.Length > 0)
             {
@@ -166,6 +222,31 @@ public class Hexsphere : Component
             tile.maxTileRadius = maxTileRadius;
             Tiles.Add(tileObject);
         }
+    }
+
+    /// <summary>The triangles at vertex <paramref name="v"/> and at the vertices it shares an edge with, ascending.</summary>
+    void NearTriangles(int v, List<int> into)
+    {
+        into.Clear();
+        AddTriangles(v, into);
+        foreach (int a in AdjacentTiles(v)) AddTriangles(a, into);
+        SortDistinct(into);
+    }
+
+    void AddTriangles(int v, List<int> into)
+    {
+        if (v + 1 >= _vertexTrianglesStart.Length) return;
+        for (int i = _vertexTrianglesStart[v]; i < _vertexTrianglesStart[v + 1]; i++) into.Add(_vertexTriangles[i]);
+    }
+
+    /// <summary>Sorts a short list and drops repeats.</summary>
+    static void SortDistinct(List<int> list)
+    {
+        list.Sort();
+        int w = 0;
+        for (int r = 0; r < list.Count; r++)
+            if (w == 0 || list[r] != list[w - 1]) list[w++] = list[r];
+        list.RemoveRange(w, list.Count - w);
     }
 
     /// <summary>Orders 5 or 6 corners by walking along the polygon's edges from corner 0.</summary>

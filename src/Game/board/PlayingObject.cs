@@ -129,6 +129,7 @@ public class PlayingObject : Component
             yield break;
         }
         var chain = generator!.chainFragments;
+        Lightning_Camera.FlashMain();
         var struck = new List<Fragment>();
         for (int i = 0; i < count + 1 && i < currentFragments.Count; i++)
         {

@@ -21,28 +21,31 @@ public class Tile : Component
         ID += 1;
     }
 
-    /// <summary>Finds the touching tiles through a sphere-overlap query around the centre.</summary>
+    /// <summary>The sphere that made this tile, and the tile's place in its list (its vertex).</summary>
+    public Hexsphere? sphere;
+    public int index;
+
+    /// <summary>
+    /// Fills the neighbour lists with the tiles whose polygons touch this one: those the overlap query
+    /// around the centre finds, taken from the sphere's shared edges instead of testing every collider.
+    /// </summary>
     public void FindNeighbors()
     {
-        var found = Physics.OverlapSphere(center, maxTileRadius);
-        var own = GetComponent<Collider>();
-        Neighbors = new GameObject[Math.Max(found.Length - 1, 0)];
-        neighborTiles = new List<Tile>(Neighbors.Length);
-        int n = 0;
-        foreach (var collider in found)
+        if (!sphere.Exists())
         {
-            if (collider == own) continue;
-            var tile = collider.GetComponent<Tile>();
-            if (n < Neighbors.Length) Neighbors[n] = collider.gameObject;
-            else
-            {
-                // Our own collider was not among the hits: make room rather than lose a neighbour.
-                Array.Resize(ref Neighbors, n + 1);
-                Neighbors[n] = collider.gameObject;
-            }
-            n++;
+            Log.Error($"Tile {id} has no sphere to find its neighbours on.");
+            return;
+        }
+        var adjacent = sphere!.AdjacentTiles(index);
+        Neighbors = new GameObject[adjacent.Length];
+        neighborTiles = new List<Tile>(adjacent.Length);
+        int n = 0;
+        foreach (int i in adjacent)
+        {
+            var other = sphere.Tiles[i];
+            Neighbors[n++] = other;
+            var tile = other.GetComponent<Tile>();
             if (tile != null) neighborTiles.Add(tile);
         }
-        if (n < Neighbors.Length) Array.Resize(ref Neighbors, n);
     }
 }

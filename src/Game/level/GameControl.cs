@@ -123,6 +123,7 @@ public class GameControl : Component
         {
             case LevelsSettings.GameMode.Tactic:
                 masks[levelSettings.axis == LevelsSettings.BossAxis.Vertical ? 0 : 1]?.SetActive(true);
+                EnableTacticFilter();
                 swipeRotate = GameObject.FindObjectOfType<SwipeRotate>();
                 while (!swipeRotate.Exists())
                 {
@@ -135,9 +136,10 @@ public class GameControl : Component
                 StartRoutine(Spawner());
                 break;
             case LevelsSettings.GameMode.Snowstorm:
+                gameObject.AddComponent<SnowstormMode>();
+                break;
             case LevelsSettings.GameMode.MagicCloud:
-                // The snowstorm and magic-cloud waves are added here once they exist.
-                Log.Info(mode + " mode has no wave controller yet");
+                gameObject.AddComponent<MagicCloudMode>();
                 break;
         }
 
@@ -169,6 +171,14 @@ public class GameControl : Component
             case "CollectExtrasTutorial": go.AddComponent<CollectExtrasTutorial>(); break;
         }
         return true;
+    }
+
+    // The camera's filter shades the picture as the masks do; it picks its Tactic look by itself.
+    static void EnableTacticFilter()
+    {
+        var camera = Camera.main;
+        var filter = camera != null ? camera.gameObject.GetComponent<Fog_Camera>() : null;
+        if (filter != null) filter.enabled = true;
     }
 
     /// <summary>Repairs (logged) the tutorial flags in the store when they hold something the level cannot read.</summary>

@@ -74,6 +74,7 @@ public static class LevelServices
     public static void ResetForLevel()
     {
         baskets = 0;
+        _currentProjectile = null;
         _reportedMissing.Clear();
     }
 
@@ -84,30 +85,87 @@ public static class LevelServices
     public static void ShowCombo() { }
 
     /// <summary>The tile under the aim, as the selection cloud last saw it.</summary>
-    public static Tile? SelectedTile => null;
+    public static Tile? SelectedTile => ObjectSelector.instance.Exists() ? ObjectSelector.instance!.selectedTile : null;
 
     /// <summary>Starts the selection cloud over the board.</summary>
-    public static void StartSelector(GameObject sector) { }
+    public static void StartSelector(GameObject sector)
+    {
+        if (ObjectSelector.instance.Exists()) ObjectSelector.instance!.StartSelector(sector);
+        else ReportMissing("ObjectSelector", "StartSelector");
+    }
 
     /// <summary>Hides the selection cloud for good.</summary>
-    public static void DisableSelector() { }
+    public static void DisableSelector()
+    {
+        if (ObjectSelector.instance.Exists()) ObjectSelector.instance!.Disable();
+        else ReportMissing("ObjectSelector", "Disable");
+    }
+
+    /// <summary>The combo hint's own show, set by the hint when it wakes; it takes the number of sweets the preview holds.</summary>
+    public static Action<int>? comboHintShow;
+    /// <summary>The combo hint's own hide.</summary>
+    public static Action? comboHintHide;
+
+    /// <summary>
+    /// The preview's sweet count goes to the combo hint (which shows only for 3 or more). The hint is the
+    /// basket's feedback and comes with it; until it is in the level the preview plays without the number.
+    /// </summary>
+    public static void ShowComboHint(int count) => comboHintShow?.Invoke(count);
+
+    public static void HideComboHint() => comboHintHide?.Invoke();
 
     /// <summary>Switches the selection cloud on; with <paramref name="forceSelect"/> the chain under the aim is selected at once.</summary>
-    public static void EnableSelector(bool forceSelect) { }
+    public static void EnableSelector(bool forceSelect)
+    {
+        if (ObjectSelector.instance.Exists()) ObjectSelector.instance!.Enable(forceSelect);
+        else ReportMissing("ObjectSelector", "Enable");
+    }
 
     /// <summary>Adds the jam controller to the level controller's object (a level with jam).</summary>
-    public static void AddJamController() { }
+    public static void AddJamController()
+    {
+        if (GameControl.instance.Exists()) GameControl.instance!.gameObject.AddComponent<JamBlocker>();
+        else ReportMissing(nameof(GameControl), nameof(AddJamController));
+    }
 
-    /// <summary>The jam controller's list of jammed sweets.</summary>
-    public static void AddJam(Fragment fragment) { }
+    /// <summary>A sweet was covered by jam.</summary>
+    public static void AddJam(Fragment fragment)
+    {
+        if (JamBlocker.instance.Exists()) JamBlocker.instance!.Add(fragment);
+        else ReportMissing(nameof(JamBlocker), nameof(AddJam));
+    }
 
-    public static void RemoveJam(Fragment fragment) { }
+    /// <summary>A sweet's jam was blasted off.</summary>
+    public static void RemoveJam(Fragment fragment)
+    {
+        if (JamBlocker.instance.Exists()) JamBlocker.instance!.Remove(fragment);
+        else ReportMissing(nameof(JamBlocker), nameof(RemoveJam));
+    }
+
+    // A bare board (rule tests, tools) has no boosters: the shot in flight is kept here instead.
+    static Projectile? _currentProjectile;
 
     /// <summary>The shot a booster applies to, or none.</summary>
-    public static Projectile? currentProjectile { get; set; }
+    public static Projectile? currentProjectile
+    {
+        get => BonusSystem.instance.Exists() ? BonusSystem.instance!.currentProjectile : _currentProjectile;
+        set
+        {
+            if (BonusSystem.instance.Exists()) BonusSystem.instance!.currentProjectile = value;
+            else _currentProjectile = value;
+        }
+    }
 
     /// <summary>Hands the new shot to the boosters: one chosen beforehand arms it now.</summary>
-    public static void SetCurrentProjectile(Projectile projectile) => currentProjectile = projectile;
+    public static void SetCurrentProjectile(Projectile projectile)
+    {
+        if (BonusSystem.instance.Exists()) BonusSystem.instance!.SetCurrentProjectile(projectile);
+        else
+        {
+            ReportMissing("BonusSystem", "SetCurrentProjectile");
+            _currentProjectile = projectile;
+        }
+    }
 
     /// <summary>The stage of the level tutorial that runs now, or −1.</summary>
     public static int TutorialStage => LevelTutorial.running.Exists() ? LevelTutorial.running!.tutorialStage : -1;

@@ -13,10 +13,10 @@ public class Projectile : Component
 
     public const string WrongCollisionMessage = "НЕВЕРНАЯ КОЛЛИЗИЯ";
     public const string MissedMessage = "A shot fell past the board without touching anything; it is spent.";
-    /// <summary>How far below its start a shot may fall before it counts as lost.</summary>
+    /// <summary>How far from its start a shot may fall before it counts as lost.</summary>
     public const float MissDepth = 30f;
 
-    float _startHeight;
+    Vector3 _start;
 
     public GeneralSettings generalSettings = new();
     public Rigidbody? thisRigidbody;
@@ -26,6 +26,8 @@ public class Projectile : Component
     public float normalProjSpeed;
     public float speed;
     public ProjectileMode currentMode;
+    /// <summary>The tile this flight acted on, or none before its contact.</summary>
+    public Tile? struckTile;
 
     protected override void Awake()
     {
@@ -47,7 +49,7 @@ public class Projectile : Component
         var down = -transform.up;
         transform.position += down * (speed * Time.fixedDeltaTime);
         // A shot that found nothing would hold the turn for ever.
-        if (_startHeight - transform.position.Y > MissDepth)
+        if (Vector3.DistanceSquared(_start, transform.position) > MissDepth * MissDepth)
         {
             Log.Error(MissedMessage);
             LevelFlow.SetDelayOnMoveNext();
@@ -55,13 +57,14 @@ public class Projectile : Component
         }
     }
 
-    protected override void OnEnable() => _startHeight = transform.position.Y;
+    protected override void OnEnable() => _start = transform.position;
 
     /// <summary>Where the shot starts its fall.</summary>
     public void Launch(Vector3 position)
     {
         transform.position = position;
-        _startHeight = position.Y;
+        _start = position;
+        struckTile = null;
     }
 
     /// <summary>Shows the plain shot's model of the current order kind.</summary>
@@ -112,7 +115,8 @@ public class Projectile : Component
         var order = OrderManager.instance;
         if (order.Exists()) order!.TempCurrentOrderKind = order.CurrentOrderKind;
         int kind = order.Exists() ? order!.TempCurrentOrderKind : 0;
-        var tile = other.GetComponent<Tile>();
+        var tile = StruckTile(other);
+        struckTile = tile;
         var f = tile != null ? tile.fragment : null;
         if (!f.Exists())
         {
@@ -153,6 +157,13 @@ public class Projectile : Component
         }
         Finish();
     }
+
+    /// <summary>
+    /// The tile this shot strikes. The shot's ball already touches three or four tiles at its first contact and
+    /// the contacts come in the tiles' own order, so the contact only says the board is reached: the tile is
+    /// the one under the aim, which the preview showed. Without an aim line (a bare board) it is the contact.
+    /// </summary>
+    public static Tile? StruckTile(Collider contact) => AimLine.TileUnderAim() ?? contact.GetComponent<Tile>();
 
     static void DefaultImpact(Fragment f, int kind)
     {

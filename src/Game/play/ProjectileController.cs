@@ -75,9 +75,12 @@ public class ProjectileController : Component
         LevelServices.PlaySweetieStarsFX(shot.transform);
         var projectile = shot.GetComponent<Projectile>();
         projectile?.SetKind();
-        float height = launchPlane != null ? launchPlane.position.Y : transform.position.Y;
-        if (projectile != null) projectile.Launch(new Vector3(x, height, z));
-        else shot.transform.position = new Vector3(x, height, z);
+        // The launch plane rides on the camera: the shot falls along the camera's view, wherever it looks.
+        var plane = launchPlane != null ? launchPlane : transform;
+        var start = plane.position + plane.right * x + plane.forward * z;
+        shot.transform.rotation = plane.rotation;
+        if (projectile != null) projectile.Launch(start);
+        else shot.transform.position = start;
         if (projectile != null) LevelServices.SetCurrentProjectile(projectile);
     }
 }

@@ -7,19 +7,34 @@ public class BackgroundQuad : Component
     public Camera? viewCamera;
     public float distance = 40f;
 
-    public static BackgroundQuad Create(Camera camera, Texture? picture)
+    public static BackgroundQuad Create(Camera camera, Texture? picture, Transform? parent = null)
     {
         var go = new GameObject("Background");
-        go.AddComponent<MeshFilter>().sharedMesh = Primitives.Quad();
-        var material = new Material("Background", "Unlit") { mainTexture = picture };
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
-        var quad = go.AddComponent<BackgroundQuad>();
+        if (parent != null) go.transform.SetParent(parent, false);
+        var quad = Dress(go, picture);
         quad.viewCamera = camera;
         return quad;
     }
 
+    /// <summary>A backdrop inside a template (a mode's scenery): it finds the main camera once copied in.</summary>
+    public static GameObject Template(string name, Texture? picture)
+    {
+        var go = GameObject.CreateTemplate(name);
+        Dress(go, picture);
+        return go;
+    }
+
+    static BackgroundQuad Dress(GameObject go, Texture? picture)
+    {
+        go.AddComponent<MeshFilter>().sharedMesh = Primitives.Quad();
+        var material = new Material("Background", "Unlit") { mainTexture = picture };
+        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        return go.AddComponent<BackgroundQuad>();
+    }
+
     protected override void LateUpdate()
     {
+        if (!viewCamera.Exists()) viewCamera = Camera.main;
         if (viewCamera.Exists()) Place();
     }
 

@@ -30,14 +30,6 @@ public static class GameAssets
     public const int CrateKind = 11;
     public const int CrateHP = 3;
 
-    /// <summary>Scene templates that carry no look of their own yet: an empty holder object.</summary>
-    static readonly string[] Holders =
-    {
-        "DefaultScenery", "JamPanel", "SnowstormPanel", "SnowFall",
-        "SnowstormScenery", "SnowstormMentor", "MagicCloudPanel", "MagicCloudFX", "MagicCloudScenery",
-        "MagicCloudMentor",
-    };
-
     public static void RegisterAll()
     {
         // One controller for every piece; controllers are shared data.
@@ -59,15 +51,65 @@ public static class GameAssets
             PieceTemplates.Blocker<GrapesFragment>("Blocker_Grapes", Color.FromHex("#6A4C93"), () => Primitives.Unit(PrimitiveShape.Sphere), controller, GrapesKind, fragile: false));
         AssetRegistry.Register("SweetHighlight", () => PieceTemplates.Highlight("SweetHighlight"));
         AssetRegistry.Register("LevelInfoTable", LevelTemplates.InfoTable);
-        foreach (var name in Holders) AssetRegistry.Register(name, () => GameObject.CreateTemplate(name));
+        RegisterModeTemplates();
         AssetRegistry.Register(IceCrackNames[0], PieceTemplates.IceCrack(IceCrackNames[0], 3));
         AssetRegistry.Register(IceCrackNames[1], PieceTemplates.IceCrack(IceCrackNames[1], 6));
 
         AssetRegistry.Register("IceOverlay", Overlay("IceOverlay", "#BFE9FFB0"));
         AssetRegistry.Register("JamOverlay", Overlay("JamOverlay", "#C2185BA0"));
-        AssetRegistry.Register("SnowFilter", new Material("SnowFilter", "Snow"));
-        AssetRegistry.Register("FogFilter", new Material("FogFilter", "Fog"));
+        RegisterFilters();
         AssetRegistry.Register("TileDebug", new Material("TileDebug", "Lit"));
+    }
+
+    static void RegisterModeTemplates()
+    {
+        AssetRegistry.Register("DefaultScenery", ModeTemplates.DefaultScenery);
+        AssetRegistry.Register("JamPanel", () => ModeTemplates.Panel("JamPanel", "ui/mode_panel_jam", "ui/bar_fill_pink", "Jam spreads in"));
+        AssetRegistry.Register("SnowstormPanel", () => ModeTemplates.Panel("SnowstormPanel", "ui/mode_panel_snow", "ui/bar_fill_blue", "Storm in", "ui/snowflake"));
+        AssetRegistry.Register("MagicCloudPanel", () => ModeTemplates.Panel("MagicCloudPanel", "ui/mode_panel_cloud", "ui/bar_fill_pink", "Magic in", "ui/sparkle"));
+        AssetRegistry.Register("SnowFall", ModeTemplates.SnowFall);
+        AssetRegistry.Register("SnowstormScenery", () => ModeTemplates.Scenery("SnowstormScenery", "backgrounds/level_snow", glitter: false));
+        AssetRegistry.Register("SnowstormMentor", () => ModeTemplates.Mentor("SnowstormMentor", "portraits/mentor_snow"));
+        AssetRegistry.Register("MagicCloudFX", ModeTemplates.MagicCloudFX);
+        AssetRegistry.Register("MagicCloudScenery", () => ModeTemplates.Scenery("MagicCloudScenery", "backgrounds/level_magic", glitter: true));
+        AssetRegistry.Register("MagicCloudMentor", () => ModeTemplates.Mentor("MagicCloudMentor", "portraits/mentor_cloud"));
+    }
+
+    /// <summary>The camera filters: the level's haze, the snowstorm's frost, the magic cloud's glow, the Tactic shade and the lightning flash.</summary>
+    static void RegisterFilters()
+    {
+        AssetRegistry.Register("SnowFilter", () =>
+        {
+            var m = new Material("SnowFilter", "Snow");
+            m.SetFloat(SnowstormMode.FreezeController, 0f);
+            return m;
+        });
+        AssetRegistry.Register("FogFilter", () =>
+        {
+            var m = new Material("FogFilter", "Fog");
+            m.SetFloat("_Density", 0.12f);
+            return m;
+        });
+        AssetRegistry.Register("MagicCloudFilter", () =>
+        {
+            var m = new Material("MagicCloudFilter", "Fog");
+            m.SetFloat("_Density", 0.22f);
+            m.SetColor("_Color", Color.FromHex("#E6C8FF"));
+            return m;
+        });
+        AssetRegistry.Register("TacticFilter", () =>
+        {
+            var m = new Material("TacticFilter", "Tactic");
+            m.SetFloat("_Strength", 0.55f);
+            m.SetColor("_Color", Color.FromHex("#2A1840"));
+            return m;
+        });
+        AssetRegistry.Register("LightningFlash", () =>
+        {
+            var m = new Material("LightningFlash", "Lightning");
+            m.SetFloat(Lightning_Camera.FlashValue, 0f);
+            return m;
+        });
     }
 
     static Material Overlay(string name, string color)

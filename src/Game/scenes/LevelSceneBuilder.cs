@@ -11,16 +11,15 @@ public static class LevelSceneBuilder
     public const float CameraHeight = 7.5f;
     public const float LaunchHeight = 3.2f;
     public const float AimTipHeight = 4f;
-    public const float AimTipDrop = 0.42f;
     public const float ShotSpread = 0.04f;
     static readonly Color Sky = Color.FromHex("#8FD3FF");
     static readonly Color Ink = Color.FromHex("#5B2A6E");
 
-    public static void BuildLevel(Scene scene) => Build(scene, "backgrounds/level_day");
+    public static void BuildLevel(Scene scene) => Build(scene, "backgrounds/level_day", "backgrounds/level_sunset");
 
     public static void BuildPellix(Scene scene) => Build(scene, "backgrounds/level_sunset");
 
-    static void Build(Scene scene, string background)
+    static void Build(Scene scene, params string[] backgrounds)
     {
         var levels = GameSystems.Ensure();
         var general = GameContent.General;
@@ -32,7 +31,8 @@ public static class LevelSceneBuilder
         camera.fieldOfView = 50f;
         cameraObject.transform.position = new Vector3(0f, CameraHeight, 0f);
         cameraObject.transform.rotation = Rotations.Euler(90f, 0f, 0f);
-        BackgroundQuad.Create(camera, GameArt.Texture(background));
+        Background(camera, backgrounds);
+        CameraFilters(camera);
 
         new GameObject("Hexsphere").AddComponent<Hexsphere>();
 
@@ -51,9 +51,9 @@ public static class LevelSceneBuilder
         builder.swipeRotateSettings = GameContent.SwipeRotate;
         (builder.minusXWindEffect, builder.plusXWindEffect, builder.minusYWindEffect, builder.plusYWindEffect) = WindEffects(main.transform);
 
+        AimBuilder.CameraControl(cameraObject);
         var launcherObject = new GameObject("ProjectileController");
-        var launchPlane = new GameObject("LaunchPlane").transform;
-        launchPlane.position = new Vector3(0f, LaunchHeight, 0f);
+        var launchPlane = AimBuilder.LaunchPlane(cameraObject.transform);
         var launcher = launcherObject.AddComponent<ProjectileController>();
         launcher.generalSettings = general;
         launcher.projectilePrefab = LevelTemplates.Shot(general);
@@ -61,27 +61,21 @@ public static class LevelSceneBuilder
         launcher.launchPlane = launchPlane;
         launcher.positionMaxOffset = ShotSpread;
 
-        var aim = new GameObject("Aim");
-        aim.transform.position = new Vector3(0f, AimTipHeight, -AimTipDrop);
-        var tipObject = new GameObject("AimTip");
-        tipObject.transform.SetParent(aim.transform, false);
-        tipObject.transform.localScale = new Vector3(0.24f);
-        tipObject.transform.localRotation = Rotations.Euler(-60f, 0f, 0f);
-        for (int k = 0; k < general.fragmentPrefabs.Length; k++) LiveModel("Kind" + k, general.fragmentPrefabs[k], tipObject.transform);
-        LiveModel("Bomb", general.blockerPrefabs.Length > 0 ? general.blockerPrefabs[ObjectGenerator.BombBlocker] : null, tipObject.transform);
-        LiveModel("Multi", null, tipObject.transform);
-        var tip = tipObject.AddComponent<AimTipObject>();
-        tip.objectGenerator = generator;
+        var (aim, _) = AimBuilder.NextShotBadge(cameraObject.transform, general, generator);
+        AimBuilder.Spot(cameraObject.transform, aim.transform);
+        AimBuilder.Selector(AimBuilder.Marker());
 
         control.mainCanvas = main;
         control.iceblockersTex = new[] { Crack(0), Crack(1) };
         control.crossFire = AimCrossImage(main);
         control.crossFire.SetActive(false);
         var (topBar, steps, basket, order) = TopBar(main.transform);
+        AdditionalUI(main.transform);
+        var boosters = BoosterPanelBuilder.Build(controllerObject, main.transform);
         control.masks = Masks(main.transform);
         (control.handAnim, var tutor) = TutorialHand(main.transform, control.crossFire);
         tutor.GetComponent<CanvasGroup>()!.alpha = 0f;
-        TutorialOverlay.Build(control.crossFire, new GameObject?[] { steps, basket, order });
+        TutorialOverlay.Build(control.crossFire, new GameObject?[] { steps, basket, order }, boosters.boostersPanel);
 
         var fxCanvas = UiFactory.Canvas("FX Canvas", 5);
         var winFx = UiFactory.Rect("WinFX", fxCanvas.transform, new Vector2(0.5f, 0.62f), new Vector2(520f, 520f));
@@ -97,24 +91,34 @@ public static class LevelSceneBuilder
         PauseButton(topBar, PausePanelBuilder.Build(main, buttons));
     }
 
+    /// <summary>The level's backdrop, one of its pictures picked at random; a mode with scenery of its own hides it.</summary>
+    static void Background(Camera camera, string[] pictures)
+    {
+        var holder = new GameObject("Level Background");
+        BackgroundQuad.Create(camera, null, holder.transform);
+        holder.AddComponent<BackgroundController>().backgorunds = pictures.Select(GameArt.Texture).ToArray();
+    }
+
+    /// <summary>
+    /// The main camera's filters, both off until a level wants them: the haze (the magic cloud's glow, or
+    /// the Tactic shade) and the lightning flash.
+    /// </summary>
+    static void CameraFilters(Camera camera)
+    {
+        var fog = camera.gameObject.AddComponent<Fog_Camera>();
+        fog.material = AssetRegistry.Get<Material>("FogFilter");
+        fog.materialTactic = AssetRegistry.Get<Material>("TacticFilter");
+        fog.enabled = false;
+        camera.gameObject.AddComponent<Lightning_Camera>().material = AssetRegistry.Get<Material>("LightningFlash");
+    }
+
+    /// <summary>The node under the top bar where the jam and mode panels and the mentors go.</summary>
+    static void AdditionalUI(Transform root) => UiFactory.Stretch(CounterPanel.AdditionalUI, root);
+
     static void PauseButton(RectTransform topBar, PausePanel panel) => PausePanelBuilder.TopBarButton(topBar, panel);
 
     static Texture? Crack(int i) =>
         AssetRegistry.Contains<Texture>(GameAssets.IceCrackNames[i]) ? AssetRegistry.Get<Texture>(GameAssets.IceCrackNames[i]) : null;
-
-    static void LiveModel(string name, GameObject? piece, Transform parent)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        var filter = piece?.GetComponentInChildren<MeshFilter>(includeHidden: true);
-        var renderer = piece?.GetComponentInChildren<MeshRenderer>(includeHidden: true);
-        var (multiMesh, multiColor) = LevelTemplates.MultiLook();
-        go.AddComponent<MeshFilter>().sharedMesh = filter?.sharedMesh ?? multiMesh;
-        var r = go.AddComponent<MeshRenderer>();
-        if (renderer != null) r.sharedMaterials = renderer.sharedMaterials;
-        else r.sharedMaterial = new Material("MultiTip", "Unlit") { color = multiColor };
-        go.SetActive(false);
-    }
 
     static GameObject AimCrossImage(Canvas main)
     {
@@ -123,6 +127,7 @@ public static class LevelSceneBuilder
         // The cross only marks the spot: a tap on it is a tap on the sphere.
         image.raycastTarget = false;
         rect.gameObject.AddComponent<AimCross>().canvas = main;
+        rect.gameObject.AddComponent<Crossfire>().sprites = new[] { GameArt.Sprite("ui/aim_cross"), GameArt.Sprite("ui/aim_cross_dashed") };
         return rect.gameObject;
     }
 

@@ -85,7 +85,8 @@ public static class PieceTemplates
             lr.positionCount = 2;
             lr.SetPosition(0, new Vector3(0f, 0f, LineHeight));
             lr.SetPosition(1, new Vector3(0f, 0f, LineHeight));
-            lr.startWidth = lr.endWidth = 0.15f;
+            // Thin enough to show the links without covering the sweets they join.
+            lr.startWidth = lr.endWidth = 0.06f;
             lr.sharedMaterial = lineMaterial;
             line.SetActive(false);
         }
@@ -133,8 +134,9 @@ public static class PieceTemplates
         var ring = GameObject.CreateTemplate("Ring");
         ring.transform.SetParent(root.transform, false);
         ring.transform.localRotation = Rotations.Euler(90f, 0f, 0f);
-        ring.transform.localScale = new Vector3(1.3f, 0.3f, 1.3f);
-        ring.AddComponent<MeshFilter>().sharedMesh = Primitives.Torus();
+        ring.transform.localScale = new Vector3(1.15f, 0.3f, 1.15f);
+        // A slim ring round the sweet: the sweet itself stays readable inside it.
+        ring.AddComponent<MeshFilter>().sharedMesh = Primitives.Torus(0.42f, 0.045f, 40, 10);
         ring.AddComponent<MeshRenderer>().sharedMaterial = new Material("SweetHighlight", "Unlit") { color = Color.FromHex("#FFE066") };
         return root;
     }

@@ -11,7 +11,7 @@ public static class TutorialOverlay
     public const int SortingOrder = 8;
     static readonly Color Ink = Color.FromHex("#4A2B5E");
 
-    public static Tutorial Build(GameObject crossFire, GameObject?[] hideObjects)
+    public static Tutorial Build(GameObject crossFire, GameObject?[] hideObjects, GameObject? boostersPanel)
     {
         var canvas = UiFactory.Canvas("Tutorial", SortingOrder);
         canvas.enabled = false;
@@ -65,6 +65,13 @@ public static class TutorialOverlay
         presenter.crossfire = crossFire;
         presenter.hideObjects = hideObjects;
         presenter.tutorBack = tutorBack;
+        // The panel's children: bomb button, its placeholder, multi-shot button, its placeholder.
+        presenter.boostersPanel = boostersPanel;
+        if (boostersPanel != null && boostersPanel.transform.childCount >= 4)
+        {
+            presenter.bombButton = boostersPanel.transform.GetChild(0).GetComponent<Button>();
+            presenter.grapesButton = boostersPanel.transform.GetChild(2).GetComponent<Button>();
+        }
         return presenter;
     }
 

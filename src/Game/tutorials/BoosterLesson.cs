@@ -23,17 +23,7 @@ public abstract class BoosterLesson : LevelTutorial
         if (amount != null) amount.text = held.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The count label of a booster button: its text named "Amount", else its last text.</summary>
-    static Text? AmountText(Button button)
-    {
-        Text? last = null;
-        foreach (var t in button.GetComponentsInChildren<Text>(includeHidden: true))
-        {
-            if (t.gameObject.name == "Amount") return t;
-            last = t;
-        }
-        return last;
-    }
+    static Text? AmountText(Button button) => button.GetComponent<BonusButton>()?.amount;
 
     /// <summary>The hand and the highlight frame on a booster button.</summary>
     protected void PointAt(Button? button)

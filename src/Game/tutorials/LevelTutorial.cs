@@ -22,6 +22,9 @@ public abstract class LevelTutorial : Component
 
     public int tutorialStage;
     bool _shotOpen;
+
+    /// <summary>The lesson has opened the gate for its one shot and waits for the player to fire it.</summary>
+    public bool WaitsForShot => _shotOpen;
     public Tutorial? tutorial;
     public SwipeRotate? swipeRotate;
     public float defaultSensivity;
@@ -134,7 +137,11 @@ public abstract class LevelTutorial : Component
     }
 
     /// <summary>The booster panel comes back, when this level shows one.</summary>
-    protected void EnableBonusPanelAfterTutorial() => tutorial?.boostersPanel?.SetActive(true);
+    protected void EnableBonusPanelAfterTutorial()
+    {
+        if (BonusSystem.instance.Exists()) BonusSystem.instance!.EnableBonusPanelAfterTutorial();
+        else LevelServices.ReportMissing("BonusSystem", "EnableBonusPanelAfterTutorial");
+    }
 
     /// <summary>
     /// While a lesson holds the level, only the one shot it lets through may be fired: the frame in which a

@@ -9,7 +9,8 @@ internal sealed class LevelScene : IDisposable
     public readonly HeadlessHost host;
     public readonly LevelSettings level;
 
-    public LevelScene(LevelSettings level, int index = 5, int seed = 1, bool closeInfo = true, string? showTutor = null, string? dataFolder = null)
+    public LevelScene(LevelSettings level, int index = 5, int seed = 1, bool closeInfo = true, string? showTutor = null, string? dataFolder = null,
+        Action? beforeLoad = null)
     {
         host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.All, BeforeFirstScene = GameContent.Load, Seed = seed, WriteLogFile = false, DataFolder = dataFolder });
         if (showTutor != null) Prefs.SetString(GameControl.ShowTutorKey, showTutor);
@@ -26,6 +27,7 @@ internal sealed class LevelScene : IDisposable
         };
         levels.currentLevel = index;
         Prefs.SetInt(LevelsSystem.CurrentLevelKey, index);
+        beforeLoad?.Invoke();
         SceneManager.LoadScene(level.gameMode == LevelsSettings.GameMode.Pellix ? GameScenes.PellixLevel : GameScenes.Level);
         host.RunFrames(3);
         if (closeInfo) CloseInfoTable();

@@ -10,6 +10,9 @@ public class ModeTests
         using var s = new LevelScene(LevelScene.Level(LevelsSettings.GameMode.Tactic, windForce: 40f, axis: axis), showTutor: "011111");
         Assert.True(s.Control.masks[mask]!.activeSelf);
         Assert.False(s.Control.masks[1 - mask]!.activeSelf);
+        var filter = Camera.main!.GetComponent<Fog_Camera>()!;
+        Assert.True(filter.enabled);
+        Assert.Equal("TacticFilter", filter.activeMaterial!.name);
         Assert.Equal(handState, s.Control.handAnim!.GetCurrentAnimatorStateInfo(0).IsName(handState) ? handState : "other");
         s.Control.tutor!.GetComponent<TutorialHandOverlay>()!.Dismiss();
         var holder = s.Rotate.transform;

@@ -29,7 +29,12 @@ public class ShotTests
             _ => tile.fragment!,
         };
         if (setup == Setup.Ice) f.SetIceBlocker(false);
-        if (setup == Setup.Jam) f.SetJamBlocker(false);
+        if (setup == Setup.Jam)
+        {
+            // A level with jam has its jam controller; this one is given it by hand.
+            LevelServices.AddJamController();
+            f.SetJamBlocker(false);
+        }
         int ice = f.iceBlockerStrength;
         s.Order.SetKind(0);
 

@@ -15,10 +15,11 @@ internal sealed class Lesson : IDisposable
     public readonly List<int> stagesAtOk = new();
 
     /// <summary>Boots level <paramref name="index"/> (0-based) of the catalogue; a later level counts the first lesson as done, as the game would have stored it.</summary>
-    public Lesson(int index, string? dataFolder = null, int seed = 1, bool freshInstall = false)
+    public Lesson(int index, string? dataFolder = null, int seed = 1, bool freshInstall = false, Action? beforeLoad = null)
     {
         host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.All, BeforeFirstScene = GameContent.Load, Seed = seed, WriteLogFile = false, DataFolder = dataFolder });
         Analytics.EventSent += OnEvent;
+        beforeLoad?.Invoke();
         if (!freshInstall)
         {
             if (index > 0 && !Prefs.HasKey(ObjectGenerator.ShowComixKey)) Prefs.SetInt(ObjectGenerator.ShowComixKey, 0);
@@ -39,6 +40,21 @@ internal sealed class Lesson : IDisposable
     public IEnumerable<int> Steps(string name) => events.Where(e => e.name == name).Select(e => Convert.ToInt32(e.data!["step"]));
 
     static Button? VisibleOk => Tutorial.instance.Exists() && Tutorial.instance!.okButton is { } ok && ok.gameObject.activeInHierarchy ? ok : null;
+
+    /// <summary>The booster button the hand points at, when it can be pressed.</summary>
+    public static Button? PointedBooster()
+    {
+        var t = Tutorial.instance.Exists() ? Tutorial.instance : null;
+        if (t?.handPointer is not { } hand || !hand.gameObject.activeInHierarchy) return null;
+        foreach (var b in new[] { t.bombButton, t.grapesButton })
+        {
+            if (b == null || !b.gameObject.activeInHierarchy || !b.interactable) continue;
+            var box = RectTransform.Of(b.gameObject).GetScreenRect();
+            var tip = new Vector2(hand.position.X, hand.position.Y);
+            if (Vector2.Distance(tip, box.center) < box.width) return b;
+        }
+        return null;
+    }
 
     public Tile TileUnderAim()
     {
@@ -95,7 +111,8 @@ internal sealed class Lesson : IDisposable
                 host.RunFrames(5);
             }
             else if (VisibleOk != null) PressOk();
-            else if (LevelFlow.canMoveNext && !ProjectileController.newProjectile.Exists() && OrderManager.instance!.tutorial) ShootAtAim();
+            else if (PointedBooster() is { } booster) host.Tap(RectTransform.Of(booster.gameObject).GetScreenRect().center);
+            else if (lesson.WaitsForShot && LevelFlow.canMoveNext && !ProjectileController.newProjectile.Exists()) ShootAtAim();
             else host.Frame();
             host.Frame();
         }

@@ -169,4 +169,43 @@ public class LevelTutorialTests
         Assert.Null(Lesson.Running);
         Assert.Null(Tutorial.instance.Exists() && Tutorial.instance!.GetComponent<LevelTutorial>() != null ? Tutorial.instance : null);
     }
+
+    [Fact]
+    public void Bomb_lesson_hands_seven_bombs_fires_two_through_the_button_then_sets_off_the_bomb_on_the_board()
+    {
+        // Whatever the player held before, the lesson starts from seven bombs and no multi shots.
+        using var lesson = new Lesson(8, beforeLoad: () =>
+        {
+            Prefs.SetInt(ResourceSystem.KeyOf(ResourceType.BoosterBomb), 2);
+            Prefs.SetInt(ResourceSystem.KeyOf(ResourceType.BoosterLightning), 3);
+        });
+        Assert.IsType<BombTutorial>(Lesson.Running);
+        var ledger = ResourceSystem.instance!;
+        Assert.True(lesson.PlayThrough());
+        Assert.Equal(3, lesson.shots.Count);
+        // Two bombs from the seven, then an ordinary shot onto the board's own bomb.
+        Assert.Equal(BombTutorial.StartBombs - 2, ledger.GetResourcesValue(ResourceType.BoosterBomb));
+        Assert.Equal(0, ledger.GetResourcesValue(ResourceType.BoosterLightning));
+        Assert.Equal(nameof(BombFragment), lesson.shots[2].hit);
+        Assert.Equal(Enumerable.Range(1, 6).Append(7), lesson.Steps("bomb_tutorial"));
+        Assert.Equal(1, Prefs.GetInt(BombTutorial.Key, -1));
+        Assert.True(Tutorial.instance == null || !Tutorial.instance.Exists());
+        Assert.Empty(lesson.host.Errors);
+    }
+
+    [Fact]
+    public void Grapes_lesson_fires_two_multi_shots_from_four_and_gives_the_level_back()
+    {
+        using var lesson = new Lesson(16);
+        Assert.IsType<GrapesTutorial>(Lesson.Running);
+        var ledger = ResourceSystem.instance!;
+        Assert.True(lesson.PlayThrough());
+        Assert.Equal(2, lesson.shots.Count);
+        Assert.Equal(GrapesTutorial.StartMultiShots - 2, ledger.GetResourcesValue(ResourceType.BoosterLightning));
+        Assert.Equal(new[] { 1, 2, 3 }, lesson.Steps("grapes_tutorial"));
+        Assert.Equal(1, Prefs.GetInt(GrapesTutorial.Key, -1));
+        Assert.False(OrderManager.instance!.tutorial);
+        Assert.NotEqual(0f, GameObject.FindObjectOfType<SwipeRotate>()!.sensitivity);
+        Assert.Empty(lesson.host.Errors);
+    }
 }

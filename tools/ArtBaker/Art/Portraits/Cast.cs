@@ -39,4 +39,18 @@ public static class Cast
         Skin = Fair, Hair = Rgba.Hex("#a0522d"), HairStyle = HairStyle.Bun, Eyes = Rgba.Hex("#3a9a5a"), Background = Rgba.Hex("#ffe3ef"),
         Clothes = Rgba.Hex("#ff8fc0"), Accent = Palette.Gold, Hat = Headwear.ChefHat, Lashes = true, Freckles = true, Framed = false,
     };
+
+    /// <summary>The snowstorm's mentor: the same baker, wrapped up for the cold.</summary>
+    public static readonly FaceLook SnowMentor = Mentor with
+    {
+        Hair = Rgba.Hex("#f4f4fa"), HairStyle = HairStyle.Long, Eyes = Rgba.Hex("#3a7ad0"), Background = Rgba.Hex("#d8efff"),
+        Clothes = Rgba.Hex("#5cc8ff"), Accent = Rgba.Hex("#ffffff"), Hat = Headwear.Beanie, Scarf = true, Freckles = false,
+    };
+
+    /// <summary>The magic cloud's mentor: a dreamy weather-maker with a bow of cloud.</summary>
+    public static readonly FaceLook CloudMentor = Mentor with
+    {
+        Hair = Rgba.Hex("#b08aff"), HairStyle = HairStyle.Pigtails, Eyes = Rgba.Hex("#a35cff"), Background = Rgba.Hex("#e8dcff"),
+        Clothes = Rgba.Hex("#a98bff"), Accent = Rgba.Hex("#ff9ad8"), Hat = Headwear.Bow, Freckles = false,
+    };
 }

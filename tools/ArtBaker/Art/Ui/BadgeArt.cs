@@ -171,4 +171,15 @@ public static class BadgeArt
         c.Fill(Circle(64, 68, 40), Paint.Radial(new Vector2(64, 50), 60, colour.Lighter(0.5f), colour.Lighter(0.15f)));
     }
 
+
+    /// <summary>The slot of a booster the player owns none of: a muted, sunken disc with a plus.</summary>
+    public static void BoosterSlotEmpty(Canvas c)
+    {
+        var colour = Rgba.Hex("#b9b3c9");
+        Candy.Part(c, Circle(64, 64, 52), colour, outline: 4, gloss: 0, edge: Candy.EdgeOf(colour));
+        c.Fill(Circle(64, 66, 42), colour.Darker(0.2f));
+        c.Fill(Circle(64, 68, 40), Paint.Radial(new Vector2(64, 50), 60, colour.Lighter(0.3f), colour));
+        var plus = Box(58, 44, 12, 48, 5).Or(Box(40, 62, 48, 12, 5));
+        c.Fill(plus, colour.Darker(0.35f));
+    }
 }

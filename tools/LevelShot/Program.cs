@@ -1,0 +1,155 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.RaylibBackend;
+
+/// <summary>
+/// Opens the real game window, plays the way in as a player does (Play on the first screen, Continue on the
+/// mode's table) and saves one screenshot of the level. By default a fresh install (so the first level).
+/// Options: --level n (a preset, not a new player's path: writes "CurrentLevel" = n − 1 and the earlier
+/// tutorials' flags into the fresh data folder), --turn x,y (degrees the sphere is turned to rest off a tile's centre), --booster bomb|multi
+/// (taps that booster's button before the shot), --grant-boosters n (a preset: n of each booster in the
+/// ledger), --size WxH, --frames n (frames drawn before the shot), --shoot (fires one shot and waits 0.3 s
+/// before the screenshot, to see the preview switched off in flight).
+/// </summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal))
+        {
+            Console.Error.WriteLine("usage: LevelShot <png> [--level n] [--turn x,y] [--booster bomb|multi] [--grant-boosters n] [--size WxH] [--frames n] [--shoot]");
+            return 2;
+        }
+        var director = new Director { path = Path.GetFullPath(args[0]) };
+        int width = 540, height = 960, frames = 150;
+        for (int i = 1; i < args.Length; i++)
+        {
+            string a = args[i];
+            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException(a + " needs a value");
+            switch (a)
+            {
+                case "--level": director.level = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--turn":
+                    var t = Next().Split(',');
+                    director.turn = new Vector2(float.Parse(t[0], CultureInfo.InvariantCulture), float.Parse(t[1], CultureInfo.InvariantCulture));
+                    break;
+                case "--booster": director.booster = Next() == "bomb" ? BonusType.Bomb : BonusType.Multi; break;
+                case "--grant-boosters": director.grant = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--size":
+                    var s = Next().Split('x');
+                    (width, height) = (int.Parse(s[0], CultureInfo.InvariantCulture), int.Parse(s[1], CultureInfo.InvariantCulture));
+                    break;
+                case "--frames": frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--shoot": director.shoot = true; break;
+                default:
+                    Console.Error.WriteLine("unknown option " + a);
+                    return 2;
+            }
+        }
+        var folder = Path.Combine(Path.GetTempPath(), "candyorbit-shot-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        if (director.level > 1)
+        {
+            // A player this far has seen the earlier level tutorials (and, from level 20, the extras one).
+            var keys = new List<string> { $"\"CurrentLevel\": {director.level - 1}", $"\"{ObjectGenerator.ShowComixKey}\": 1" };
+            foreach (var key in new[] { "BoxTutorial", "RockTutorial", "BombTutorial", "CrateTutorial", "GrapesTutorial" }) keys.Add($"\"{key}\": 1");
+            if (director.level > 19) keys.Add($"\"{LevelFlow.CollectExtrasKey}\": 1");
+            File.WriteAllText(Path.Combine(folder, "prefs.json"), "{" + string.Join(", ", keys) + "}");
+        }
+        Log.LineWritten += (error, text) => { if (error) Console.WriteLine("error: " + text); };
+        var options = GameScenes.Options(folder);
+        int code = RaylibPlatform.Run(() => new EngineOptions
+        {
+            Scenes = options.Scenes,
+            FirstScene = options.FirstScene,
+            DataFolder = options.DataFolder,
+            BeforeFirstScene = () =>
+            {
+                options.BeforeFirstScene?.Invoke();
+                var go = new GameObject("LevelShot");
+                GameObject.DontDestroyOnLoad(go);
+                go.AddComponent<DirectorComponent>().director = director;
+            },
+        }, new RaylibSettings { Audio = false, Width = width, Height = height, ScreenshotAfterFrames = frames, ScreenshotPath = director.path, QuitAfterScreenshot = true });
+        Console.WriteLine(File.Exists(director.path) ? "saved " + director.path : "no screenshot");
+        foreach (var line in director.notes) Console.WriteLine(line);
+        return code;
+    }
+}
+
+public sealed class Director
+{
+    public string path = "";
+    public int level = 1;
+    public Vector2 turn;
+    public BonusType booster;
+    public int grant;
+    public bool shoot;
+    public readonly List<string> notes = new();
+}
+
+/// <summary>Plays the way into the level, frame by frame, the way a player's clicks would.</summary>
+public sealed class DirectorComponent : Component
+{
+    public Director director = new();
+    int _frame, _stage;
+    double _waitUntil;
+
+    protected override void Update()
+    {
+        _frame++;
+        if (Time.time < _waitUntil) return;
+        switch (_stage)
+        {
+            case 0:
+                if (director.grant > 0)
+                {
+                    ResourceSystem.instance!.AddResource(ResourceType.BoosterBomb, director.grant);
+                    ResourceSystem.instance.AddResource(ResourceType.BoosterLightning, director.grant);
+                }
+                _stage++;
+                break;
+            case 1:
+                var play = GameObject.FindObjectOfType<PlayButton>();
+                if (play != null && _frame > 3) { play.OnPlay(); _stage++; }
+                else if (GameControl.instance.Exists()) _stage++;
+                break;
+            case 2:
+                var table = GameObject.FindObjectOfType<LevelInfoObject>();
+                if (table != null && table.button != null) { table.button.onClick.Invoke(); _stage++; }
+                else if (GameControl.instance.Exists() && _frame > 40) _stage++;
+                break;
+            case 3:
+                var rotate = GameObject.FindObjectOfType<SwipeRotate>();
+                if (rotate == null) break;
+                if (director.turn != Vector2.Zero)
+                {
+                    var body = rotate.GetComponent<Rigidbody>();
+                    var turn = Rotations.Euler(director.turn.X, 0f, director.turn.Y);
+                    if (body != null) { body.angularVelocity = Vector3.Zero; body.rotation = Quaternion.Normalize(turn * body.rotation); }
+                }
+                _waitUntil = Time.time + 1.0;
+                _stage++;
+                break;
+            case 4:
+                if (director.booster != BonusType.None)
+                {
+                    var button = GameObject.FindObjectsOfType<BonusButton>().FirstOrDefault(b => b.type == director.booster);
+                    if (button != null) button.thisButton?.onClick.Invoke();
+                    else director.notes.Add("no " + director.booster + " button shows (none owned?)");
+                }
+                _waitUntil = Time.time + 0.3;
+                _stage++;
+                break;
+            case 5:
+                var selector = ObjectSelector.instance;
+                var tile = selector?.selectedTile;
+                var piece = tile?.fragment;
+                director.notes.Add($"selected tile {tile?.id} under aim {AimLine.TileUnderAim()?.id}: {piece?.GetType().Name} kind {piece?.Kind} ice {piece?.iceBlockerStrength} jam {piece?.jam}; preview {selector?.chainFragments.Count} pieces, booster {BonusSystem.instance?.currentBonusType}");
+                if (director.shoot) GameObject.FindObjectOfType<ProjectileController>()?.Tap();
+                _stage++;
+                break;
+        }
+    }
+}
