@@ -1,0 +1,92 @@
+using Engine;
+
+/// <summary>
+/// A new player's path: one fresh data folder for the whole run, the hub's Play button, then the catalogue
+/// in order through the end panels' own buttons, every lesson played where it comes, a lost level retried.
+/// The bot writes no store key; whatever is stored, the game stored.
+/// </summary>
+public sealed class CareerRun
+{
+    readonly int _seed;
+    readonly int _lastLevel;
+    readonly double _maxSeconds;
+    readonly int _attempts;
+
+    /// <summary>Plays levels 1..<paramref name="lastLevel"/> (1-based); a level lost <paramref name="attempts"/> times ends the run.</summary>
+    public CareerRun(int seed, int lastLevel, double maxSeconds, int attempts)
+    {
+        _seed = seed;
+        _lastLevel = lastLevel;
+        _maxSeconds = maxSeconds;
+        _attempts = attempts;
+    }
+
+    /// <summary>As for each game: time spent looking before a shot, and swiping (or setting) the sphere.</summary>
+    public double aimSeconds = 0.5;
+    public bool dragAim = true;
+
+    /// <summary>Called once the engine is up, before the first screen is used.</summary>
+    public Action? atStart;
+
+    /// <summary>Called at the end of the run, before the engine stops: a caller may look at what the game stored.</summary>
+    public Action? atEnd;
+
+    public List<GameResult> Play(Action<GameResult>? onGame = null)
+    {
+        var results = new List<GameResult>();
+        using var host = new HeadlessHost(new HeadlessOptions
+        {
+            Scenes = GameScenes.All, FirstScene = GameScenes.Hub, BeforeFirstScene = GameContent.Load, Seed = _seed, WriteLogFile = false,
+        });
+        atStart?.Invoke();
+        host.RunFrames(3);
+        if (!Press(host, "PlayButton")) return Stop(results, onGame, 1, "the hub has no Play button");
+        int level = 0, tries = 0;
+        while (level < _lastLevel)
+        {
+            if (!host.RunUntil(() => GameControl.instance.Exists() && ObjectGenerator.instance.Exists() && ObjectGenerator.instance!.tiles.Length > 0, 600))
+                return Stop(results, onGame, level + 1, "the level scene did not load");
+            int index = LevelsSystem.instance!.currentLevel;
+            if (index != level) return Stop(results, onGame, level + 1, $"the game loaded level {index + 1} instead");
+            var result = new GameRun(host, index, _seed, _maxSeconds) { aimSeconds = aimSeconds, dragAim = dragAim }.PlayLoaded();
+            results.Add(result);
+            onGame?.Invoke(result);
+            if (result.Problems.Any(p => p.StartsWith("stuck", StringComparison.Ordinal) || p.StartsWith("exception", StringComparison.Ordinal))) break;
+            tries++;
+            if (result.Won) { level++; tries = 0; }
+            else if (tries >= _attempts) return Stop(results, onGame, level + 1, $"gave up after {tries} lost games");
+            // The last level of the run is left on its panel.
+            if (level >= _lastLevel) break;
+            string button = result.Won ? "Next Button" : "RetryButton";
+            if (!host.RunUntil(() => Visible(button), 900) || !Press(host, button))
+                return Stop(results, onGame, level + 1, $"the end panel's {button} did not show");
+            host.RunFrames(2);
+        }
+        atEnd?.Invoke();
+        return results;
+    }
+
+    List<GameResult> Stop(List<GameResult> results, Action<GameResult>? onGame, int level, string why)
+    {
+        var r = new GameResult(level, _seed, "", false, 0, 0, 0, new[] { "stuck career: " + why }, 0);
+        results.Add(r);
+        onGame?.Invoke(r);
+        return results;
+    }
+
+    static bool Visible(string name)
+    {
+        var go = GameObject.Find(name);
+        if (go == null || !go.activeInHierarchy) return false;
+        var canvas = go.GetComponentInParent<Canvas>();
+        return canvas == null || canvas.enabled;
+    }
+
+    /// <summary>Taps a button by its object's name, as a player's finger would.</summary>
+    static bool Press(HeadlessHost host, string name)
+    {
+        if (!Visible(name)) return false;
+        host.Tap(RectTransform.Of(GameObject.Find(name)!).GetScreenRect().center);
+        return true;
+    }
+}
