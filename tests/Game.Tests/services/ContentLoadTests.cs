@@ -124,6 +124,12 @@ public class ContentLoadTests : IClassFixture<ContentCopy>
         { GameContent.SoundFile, "$.sounds[3].singleClip", "\"\"", "$.sounds[3].singleClip" },
         { GameContent.SoundFile, "$.sounds[6].sound", "\"PanelAppear\"", "$.sounds" },
         { GameContent.SoundFile, "$.musicClips", "[\"\", \"\"]", "$.musicClips[1]" },
+        { GameContent.TutorialFile, "$.bomb", "[]", "$.bomb" },
+        { GameContent.TutorialFile, "$.coreGameplay[2].showNextBtn", "false", "$.coreGameplay[2].showNextBtn" },
+        { GameContent.TutorialFile, "$.boxes[1].showNextBtn", "true", "$.boxes[1].showNextBtn" },
+        { GameContent.TutorialFile, "$.coreGameplay[7].endTutorial", "false", "$.coreGameplay[7].endTutorial" },
+        { GameContent.TutorialFile, "$.coreGameplay[4].endTutorial", "true", "$.coreGameplay[4].endTutorial" },
+        { GameContent.TutorialFile, "$.charPositions[2].charPosition", "\"Left\"", "$.charPositions" },
     };
 
     [Theory]
