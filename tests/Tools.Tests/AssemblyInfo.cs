@@ -1,2 +1,2 @@
-// The engine keeps one world per process, so the tests that boot it run one at a time.
+// The bot and the game share the engine's one world: tests that boot it take turns.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

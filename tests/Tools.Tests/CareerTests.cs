@@ -26,15 +26,18 @@ public class CareerTests
         }
     }
 
+    /// <summary>Every lesson (the last is on level 19) and a few levels where big chains may leave extras; the tool plays all 40.</summary>
+    const int Levels = 23;
+
     [Fact]
-    public void A_fresh_install_plays_every_level_in_order_with_its_lessons_and_no_error()
+    public void A_fresh_install_plays_the_lesson_levels_and_those_after_them_in_order_with_no_error()
     {
         var events = new List<string>();
         void OnEvent(string name, IReadOnlyDictionary<string, object>? data) => events.Add(name);
         ExtrasWatch? watch = null;
         var stored = new Dictionary<string, int>();
         string[] flags = { "ShowComix", "BoxTutorial", "RockTutorial", "BombTutorial", "CrateTutorial", "GrapesTutorial", "CollectExtrasTutorial" };
-        var career = new CareerRun(seed: 1, lastLevel: 40, maxSeconds: 240, attempts: 8)
+        var career = new CareerRun(seed: 1, lastLevel: Levels, maxSeconds: 240, attempts: 8)
         {
             atStart = () =>
             {
@@ -56,7 +59,7 @@ public class CareerTests
 
         Assert.All(results, r => Assert.True(r.Errors == 0 && !r.Problems.Any(p => p.StartsWith("stuck") || p.StartsWith("exception") || p.StartsWith("error")),
             r.Line()));
-        Assert.Equal(Enumerable.Range(1, 40), results.Where(r => r.Won).Select(r => r.Level));
+        Assert.Equal(Enumerable.Range(1, Levels), results.Where(r => r.Won).Select(r => r.Level));
         Assert.Equal(flags, stored.Keys);
         Assert.Equal(0, stored["ShowComix"]);
         Assert.Equal(1, stored["CollectExtrasTutorial"]);

@@ -39,13 +39,16 @@ public sealed class CareerRun
             Scenes = GameScenes.All, FirstScene = GameScenes.Hub, BeforeFirstScene = GameContent.Load, Seed = _seed, WriteLogFile = false,
         });
         atStart?.Invoke();
-        host.RunFrames(3);
-        if (!Press(host, "PlayButton")) return Stop(results, onGame, 1, "the hub has no Play button");
+        // The hub sends a new player straight into the first level.
+        GameControl? previous = null;
         int level = 0, tries = 0;
         while (level < _lastLevel)
         {
-            if (!host.RunUntil(() => GameControl.instance.Exists() && ObjectGenerator.instance.Exists() && ObjectGenerator.instance!.tiles.Length > 0, 600))
+            var left = previous;
+            if (!host.RunUntil(() => GameControl.instance.Exists() && GameControl.instance != left && !Loading()
+                    && ObjectGenerator.instance.Exists() && ObjectGenerator.instance!.tiles.Length > 0, 3000))
                 return Stop(results, onGame, level + 1, "the level scene did not load");
+            previous = GameControl.instance;
             int index = LevelsSystem.instance!.currentLevel;
             if (index != level) return Stop(results, onGame, level + 1, $"the game loaded level {index + 1} instead");
             var result = new GameRun(host, index, _seed, _maxSeconds) { aimSeconds = aimSeconds, dragAim = dragAim }.PlayLoaded();
@@ -61,6 +64,12 @@ public sealed class CareerRun
             if (!host.RunUntil(() => Visible(button), 900) || !Press(host, button))
                 return Stop(results, onGame, level + 1, $"the end panel's {button} did not show");
             host.RunFrames(2);
+            if (OutOfEnergy())
+            {
+                if (!WaitForEnergy(host)) return Stop(results, onGame, level + 1, "energy did not come back");
+                if (!Press(host, button)) return Stop(results, onGame, level + 1, $"the end panel's {button} went");
+                host.RunFrames(2);
+            }
         }
         atEnd?.Invoke();
         return results;
@@ -73,6 +82,32 @@ public sealed class CareerRun
         onGame?.Invoke(r);
         return results;
     }
+
+    /// <summary>Minutes the run spent waiting for energy, as a player leaves the game open until it is back.</summary>
+    public double minutesWaited;
+
+    static bool OutOfEnergy() => GameObject.Find("EnergySecondaryPanel") is { activeInHierarchy: true };
+
+    /// <summary>Closes the offer and waits with the game open until the next level's energy is back.</summary>
+    bool WaitForEnergy(HeadlessHost host)
+    {
+        if (!Press(host, "Close")) return false;
+        var ledger = ResourceSystem.instance!;
+        int cost = GameContent.Storage.gameCost;
+        double step = host.FrameStep, started = Time.realtimeSinceStartup;
+        // Long frames: the clock's cap lets a third of a second through each, and energy counts real seconds.
+        host.FrameStep = 1.0 / 3.0;
+        try
+        {
+            if (!host.RunUntil(() => ledger.GetResourceCount(ResourceType.Energy) >= cost, 60 * 60 * 3)) return false;
+        }
+        finally { host.FrameStep = step; }
+        minutesWaited += (Time.realtimeSinceStartup - started) / 60.0;
+        host.RunFrames(2);
+        return true;
+    }
+
+    static bool Loading() => LevelLoading.instance.Exists() && LevelLoading.instance!.isLoading;
 
     static bool Visible(string name)
     {

@@ -35,6 +35,10 @@ public sealed class GameRun
     public Action<int>? afterShot;
     /// <summary>Game time a player takes to look and turn the sphere before each shot; it matters where the board moves on its own.</summary>
     public double aimSeconds = 0.5;
+    /// <summary>Starts the app as a new player does, in the hub on a fresh data folder, which sends them into the first level.</summary>
+    public bool fromFreshInstall;
+    /// <summary>Called with the still running host once the game is over (whether it was won), before the host goes.</summary>
+    public Action<HeadlessHost, bool>? afterGame;
     /// <summary>
     /// A preset, not a new player's path: this many of each booster are put in the ledger before the game.
     /// A fresh install owns none, so by default the bot meets the empty placeholders a new player meets.
@@ -61,7 +65,11 @@ public sealed class GameRun
     public GameResult Play()
     {
         var started = DateTime.UtcNow;
-        using var host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.All, BeforeFirstScene = GameContent.Load, Seed = _seed, WriteLogFile = false });
+        using var host = new HeadlessHost(new HeadlessOptions
+        {
+            Scenes = GameScenes.All, BeforeFirstScene = GameContent.Load, Seed = _seed, WriteLogFile = false,
+            FirstScene = fromFreshInstall ? GameScenes.Hub : -1,
+        });
         _host = host;
         var levelSettings = GameContent.Levels.levels[_level];
         if (orderOverride is { } order) levelSettings.orderCount = order;
@@ -77,10 +85,7 @@ public sealed class GameRun
         var started = DateTime.UtcNow;
         _startedAt = Time.time;
         int errorsBefore = _host.Errors.Count;
-        var levelSettings = GameContent.Levels.levels[_level];
-        try { LessonFollower.Follow(_host, _problems); }
-        catch (Exception e) { _problems.Add("exception " + e.GetType().Name + ": " + e.Message); }
-        return PlayLevel(levelSettings, errorsBefore, started);
+        return PlayLevel(GameContent.Levels.levels[_level], errorsBefore, started);
     }
 
     GameResult PlayLevel(LevelSettings levelSettings, int errorsBefore, DateTime started)
@@ -88,8 +93,10 @@ public sealed class GameRun
         _steps = levelSettings.stepsCount;
         int shots = 0;
         bool won = false;
-        try { won = PlayOut(levelSettings, ref shots); }
+        // A lesson comes first wherever the game starts one: the bot follows its hand and its OK button.
+        try { LessonFollower.Follow(_host, _problems); won = PlayOut(levelSettings, ref shots); }
         catch (Exception e) { _problems.Add("exception " + e.GetType().Name + ": " + e.Message); }
+        if (afterGame != null) afterGame(_host, won);
         // Outside Pellix levels every shot spends a step, the one a dismissing press may fire included.
         if (!levelSettings.pellixMode) shots = levelSettings.stepsCount - LifesController.LifesCount;
         var errorLines = _host.Errors.Skip(errorsBefore).ToList();
@@ -106,6 +113,13 @@ public sealed class GameRun
 
     void Boot(LevelSettings level)
     {
+        if (fromFreshInstall)
+        {
+            // Nothing is written: the hub's own start-up check sends the new player into the first level.
+            if (!_host.RunUntil(() => GameControl.instance.Exists() && LevelLoading.instance.Exists() && !LevelLoading.instance!.isLoading, 3000))
+                _problems.Add("a fresh install never reached the first level");
+            return;
+        }
         // A player who has come this far has seen the tutorials before this level; the first level is a fresh install.
         if (_level > 0) Prefs.SetInt(ObjectGenerator.ShowComixKey, 1);
         foreach (var key in TutorialKeys) Prefs.SetInt(key, 1);

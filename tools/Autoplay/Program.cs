@@ -103,7 +103,11 @@ public static class Program
     {
         var results = new List<GameResult>();
         for (int seed = firstSeed; seed <= lastSeed; seed++)
-            results.AddRange(new CareerRun(seed, last, maxSeconds, retries) { aimSeconds = aim, dragAim = dragAim }.Play(r => Console.WriteLine(r.Line())));
+        {
+            var career = new CareerRun(seed, last, maxSeconds, retries) { aimSeconds = aim, dragAim = dragAim };
+            results.AddRange(career.Play(r => Console.WriteLine(r.Line())));
+            Console.WriteLine($"seed {seed}: {career.minutesWaited:0} minutes of waiting for energy with the game open");
+        }
         return results;
     }
 

@@ -4,7 +4,7 @@ using Engine;
 using Engine.RaylibBackend;
 
 /// <summary>
-/// Opens the real game window, plays the way in as a player does (Play on the first screen, Continue on the
+/// Opens the real game window, plays the way in as a player does (the hub's Play and the brief's, Continue on the
 /// mode's table) and saves one screenshot of the level. By default a fresh install (so the first level).
 /// Options: --level n (a preset, not a new player's path: writes "CurrentLevel" = n − 1 and the earlier
 /// tutorials' flags into the fresh data folder), --turn x,y (degrees the sphere is turned to rest off a tile's centre), --booster bomb|multi
@@ -22,7 +22,7 @@ public static class Program
             return 2;
         }
         var director = new Director { path = Path.GetFullPath(args[0]) };
-        int width = 540, height = 960, frames = 150;
+        int width = 540, height = 960, frames = 330;
         for (int i = 1; i < args.Length; i++)
         {
             string a = args[i];
@@ -52,7 +52,8 @@ public static class Program
         if (director.level > 1)
         {
             // A player this far has seen the earlier level tutorials (and, from level 20, the extras one).
-            var keys = new List<string> { $"\"CurrentLevel\": {director.level - 1}", $"\"{ObjectGenerator.ShowComixKey}\": 1" };
+            // And holds the energy a level asks.
+            var keys = new List<string> { $"\"CurrentLevel\": {director.level - 1}", $"\"{ObjectGenerator.ShowComixKey}\": 1", "\"Resource_Energy\": 20" };
             foreach (var key in new[] { "BoxTutorial", "RockTutorial", "BombTutorial", "CrateTutorial", "GrapesTutorial" }) keys.Add($"\"{key}\": 1");
             if (director.level > 19) keys.Add($"\"{LevelFlow.CollectExtrasKey}\": 1");
             File.WriteAllText(Path.Combine(folder, "prefs.json"), "{" + string.Join(", ", keys) + "}");
@@ -111,9 +112,17 @@ public sealed class DirectorComponent : Component
                 _stage++;
                 break;
             case 1:
-                var play = GameObject.FindObjectOfType<PlayButton>();
-                if (play != null && _frame > 3) { play.OnPlay(); _stage++; }
-                else if (GameControl.instance.Exists()) _stage++;
+                // A fresh install is sent into the first level by the hub itself; a player further on taps
+                // Play in the hub's bottom bar and Play on the level's brief.
+                var hub = GameObject.FindObjectOfType<CommonStuff>();
+                if (hub != null && !hub.instantLoad && _frame > 3)
+                {
+                    GameObject.Find("PlayButton")?.GetComponent<Button>()?.onClick.Invoke();
+                    var brief = GameObject.Find("BriefPanel")?.GetComponentsInChildren<Button>().FirstOrDefault(b => b.gameObject.name == "PlayButton");
+                    brief?.onClick.Invoke();
+                    _stage++;
+                }
+                else if (GameControl.instance.Exists() && !LevelLoading.instance!.isLoading) _stage++;
                 break;
             case 2:
                 var table = GameObject.FindObjectOfType<LevelInfoObject>();

@@ -70,13 +70,7 @@ public class SoundSystem : Component
 
     protected override void Awake()
     {
-        if (instance.Exists() && instance != this)
-        {
-            GameObject.Destroy(gameObject);
-            return;
-        }
-        instance = this;
-        GameObject.DontDestroyOnLoad(gameObject);
+        if (!KeptOnce.Claim(ref instance, this)) return;
         if (musicSource != null) musicLevelVolume = musicSource.volume;
         if (!Prefs.HasKey(MusicOnKey)) Prefs.SetInt(MusicOnKey, 1);
         if (!Prefs.HasKey(SoundOnKey)) Prefs.SetInt(SoundOnKey, 1);

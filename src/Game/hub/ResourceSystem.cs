@@ -47,9 +47,15 @@ public class ResourceSystem : Component
     protected override void Start()
     {
         if (instance != this) return;
+        Reload();
+        OnResourcesValueChanged = NewSlots();
+    }
+
+    /// <summary>Reads every count from the store again (after a global reset wiped it).</summary>
+    public void Reload()
+    {
         resources = new Dictionary<ResourceType, int>(TypeCount);
         for (int i = 0; i < TypeCount; i++) resources[(ResourceType)i] = StoredValues.Int(Keys[i], 0, int.MaxValue, 0);
-        OnResourcesValueChanged = NewSlots();
     }
 
     protected override void OnDestroy()

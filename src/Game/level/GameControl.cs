@@ -24,7 +24,7 @@ public class GameControl : Component
 
     // ---- set in the scene ----
     /// <summary>The resource catalogue, read by the first level's tutorial.</summary>
-    public object? storageSettings;
+    public StorageSettings? storageSettings;
     public GameObject? crossFire;
     public Canvas? mainCanvas;
     public Canvas? DefeatCanvas;
@@ -94,6 +94,8 @@ public class GameControl : Component
         }
         currentLevel = levels.currentLevel + 1;
         Analytics.CustomEvent("level_start", new Dictionary<string, object> { ["level_index"] = currentLevel });
+        // The loading screen stops the clock on its way in; the level runs it again.
+        Time.timeScale = 1f;
 
         canMoveNext = true;
         levelSettings = levels.GetCurrentLevelSettings();
@@ -347,6 +349,8 @@ public class GameControl : Component
         GameOver();
         LevelServices.PlaySoundUnscaled(Sound.JingleVictory);
         Levels?.CompleteLevel();
+        // Winning the first board ends the first level's lesson: the hub stops sending the player back to it.
+        if (!Prefs.HasKey(ObjectGenerator.ShowComixKey)) Prefs.SetInt(ObjectGenerator.ShowComixKey, 1);
         winFX?.SetActive(true);
         if (nextLevelTxt != null)
             nextLevelTxt.text = (Prefs.GetInt(LevelsSystem.CurrentLevelKey) + 1).ToString(CultureInfo.InvariantCulture);

@@ -1,8 +1,14 @@
 using Engine;
 
-/// <summary>The end panels' buttons: the next level or a retry reload the level scene for the current level; home goes to the hub.</summary>
+/// <summary>
+/// The end panels' buttons: the next level or a retry go through the energy check into the level scene
+/// for the current level; home goes to the hub. All of them pass the loading screen.
+/// </summary>
 public class LevelPanelButtons : Component
 {
+    public LoadSceneManager? loadSceneManager;
+    public EnergyBuy? energyBuy;
+
     /// <summary>The level scene for the current level: the <c>Pellix</c> one or the common one.</summary>
     public static int LevelSceneFor(LevelsSystem? levels)
     {
@@ -12,15 +18,27 @@ public class LevelPanelButtons : Component
 
     static LevelsSystem? Levels => LevelsSystem.instance.Exists() ? LevelsSystem.instance : null;
 
-    public void NextLevel() => Load(LevelSceneFor(Levels));
+    /// <summary>The next level may play in the other level scene, so it is picked by the level's mode.</summary>
+    public void NextLevel() => Check(LoadSceneManager.CurrentLevelID());
 
-    public void Retry() => Load(LevelSceneFor(Levels));
+    public void Retry() => Check(-1);
 
-    public void Home() => Load(GameScenes.Hub);
-
-    void Load(int scene)
+    public void Home()
     {
         LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
+        if (loadSceneManager != null) loadSceneManager.LoadFactoryMenu();
+        else Load(GameScenes.Hub);
+    }
+
+    void Check(int levelID)
+    {
+        LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
+        if (energyBuy != null) energyBuy.CheckPlayCost(levelID);
+        else Load(levelID == -1 ? SceneManager.activeSceneBuildIndex : LevelSceneFor(Levels));
+    }
+
+    static void Load(int scene)
+    {
         if (GameControl.instance.Exists()) GameControl.instance!.DisableCanvases();
         Time.timeScale = 1f;
         SceneManager.LoadScene(scene);

@@ -59,6 +59,13 @@ public static class GameAssets
         AssetRegistry.Register("JamOverlay", Overlay("JamOverlay", "#C2185BA0"));
         RegisterFilters();
         AssetRegistry.Register("TileDebug", new Material("TileDebug", "Lit"));
+        AssetRegistry.Register("Greyscale", new Material("Greyscale", "Greyscale"));
+        // Settings name pictures by their path in content/art ("icons/Gold"); each loads on first use.
+        foreach (var name in GameArt.Names.ToArray())
+        {
+            var picture = name;
+            AssetRegistry.Register(picture, () => GameArt.Sprite(picture)!);
+        }
     }
 
     static void RegisterModeTemplates()

@@ -11,6 +11,7 @@ public static class GameScenes
     public static IReadOnlyList<SceneDefinition> All { get; } = new[]
     {
         new SceneDefinition(Hub, "Hub", HubSceneBuilder.Build),
+        new SceneDefinition(MainMenu, "MainMenu", MainMenuSceneBuilder.Build),
         new SceneDefinition(Level, "Level", LevelSceneBuilder.BuildLevel),
         new SceneDefinition(PellixLevel, "PellixLevel", LevelSceneBuilder.BuildPellix),
     };

@@ -1,6 +1,10 @@
 using Engine;
 
-/// <summary>The objects that live across scenes; made by whichever scene is entered first.</summary>
+/// <summary>
+/// The objects that live for the whole run, made once by whichever scene is entered first and kept
+/// across scene changes: the level system, the ledger with the energy counter, the tuning settings store,
+/// the loading screen and the notification pop-up.
+/// </summary>
 public static class GameSystems
 {
     const string SoundSystemTemplate = "SoundSystem";
@@ -19,9 +23,30 @@ public static class GameSystems
         levels.currentLevel = levels.StoredLevel();
         GameControl.CheckStoredFlags();
         systems.AddComponent<ResourceSystem>();
+        systems.AddComponent<EnergyCounter>().storageSettings = GameContent.IsLoaded ? GameContent.Storage : new StorageSettings();
+        systems.AddComponent<OptimizationSettings>();
+        // The string tables attach here.
         GameObject.DontDestroyOnLoad(systems);
         DataFolderNotice.Create();
+        if (GameContent.IsLoaded)
+        {
+            LoadingScreenBuilder.Build();
+            NotificationBuilder.Build();
+        }
         return levels;
+    }
+
+    /// <summary>After a global reset wiped the store: the kept systems read the fresh defaults.</summary>
+    public static void ReloadAfterReset()
+    {
+        if (LevelsSystem.instance.Exists())
+        {
+            Prefs.SetInt(LevelsSystem.CurrentLevelKey, 0);
+            Prefs.SetInt(LevelsSystem.LaunchCountKey, 1);
+            LevelsSystem.instance!.currentLevel = 0;
+        }
+        ResourceSystem.instance?.Reload();
+        EnergyCounter.instance?.ResetToDefaults();
     }
 
     /// <summary>The sound player, copied from its template the first time; it keeps itself across scenes.</summary>

@@ -1,13 +1,24 @@
 using System.Numerics;
+using System.Text.Json;
 using Engine;
 
 /// <summary>
-/// The hub scene. Until the town and its systems are built it shows the current level's tile sphere
-/// turning slowly, the title and a Play button.
+/// The hub: the town with its nine factory places and the characters, the top bar (avatar, level,
+/// experience, gold, crystals, energy), the task list, the production row, the bottom bar (Play,
+/// Storage, Store, Bakers, Settings) and the windows they open. Every hub component lives on
+/// "HubController"; the crafting controller, the storage and the avatar share one object.
 /// </summary>
 public static class HubSceneBuilder
 {
-    public static readonly Color Background = Color.FromHex("#2A1E4A");
+    public static readonly Color Background = Color.FromHex("#7FC8F8");
+
+    /// <summary>Where the characters stand on the town picture (pixels from its top-left).</summary>
+    static readonly (NPCType who, float x, float y)[] Characters =
+    {
+        (NPCType.Captain, 150, 1000), (NPCType.Musician, 930, 1000), (NPCType.Pirate, 420, 1190),
+        (NPCType.Sheriff, 670, 1190), (NPCType.Chinaman, 150, 1340), (NPCType.Mechanic, 930, 1340),
+        (NPCType.Pilot, 960, 560), (NPCType.Musketeer, 670, 1530),
+    };
 
     public static void Build(Scene scene)
     {
@@ -16,14 +27,170 @@ public static class HubSceneBuilder
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
         camera.backgroundColor = Background;
-        camera.fieldOfView = 50f;
-        cameraObject.transform.position = new Vector3(0f, -0.45f, -MenuSphere.CameraDistance);
-        BackgroundQuad.Create(camera, GameArt.Texture("backgrounds/level_sunset"));
+        cameraObject.transform.position = new Vector3(0f, 0f, -10f);
 
-        var sphere = new GameObject("Hexsphere");
-        sphere.AddComponent<Hexsphere>();
-        sphere.AddComponent<MenuSphere>();
+        UiFactory.EventSystem();
+        var canvas = UiFactory.Canvas("Canvas");
+        canvas.gameObject.AddComponent<CanvasFit>();
+        var root = canvas.transform;
+        var templates = HubUi.Templates(root);
 
-        FirstScreenInterface.Build();
+        var hub = new GameObject("HubController");
+        var common = hub.AddComponent<CommonStuff>();
+        common.storageSettings = GameContent.Storage;
+        var loader = hub.AddComponent<LoadSceneManager>();
+        loader.storageSettings = GameContent.Storage;
+        common.loadSceneManager = loader;
+        var settings = hub.AddComponent<SettingsPanel>();
+
+        var controller = RectTransform.Create("Storage", root).gameObject;
+        var craft = controller.AddComponent<CraftSystem>();
+        var storage = controller.AddComponent<Storage>();
+        var avatar = controller.AddComponent<AvatarSystem>();
+        var tasks = hub.AddComponent<TasksManager>();
+        var energyBuy = hub.AddComponent<EnergyBuy>();
+        var store = hub.AddComponent<Store>();
+        loader.energyBuy = energyBuy;
+        energyBuy.loadSceneManager = loader;
+        energyBuy.storageSettings = GameContent.Storage;
+
+        craft.recipesSettings = GameContent.Recipes;
+        craft.avatarSettings = GameContent.Avatar;
+        craft.avatarSystem = avatar;
+        craft.storage = storage;
+        craft.tasksManager = tasks;
+        storage.storageSettings = GameContent.Storage;
+        storage.recipesSettings = GameContent.Recipes;
+        storage.avatarSettings = GameContent.Avatar;
+        storage.avatarSystem = avatar;
+        storage.craftSystem = craft;
+        storage.greyscaleMaterial = AssetRegistry.Get<Material>("Greyscale");
+        avatar.avatarSettings = GameContent.Avatar;
+        avatar.congratsText = new[] { "Level up!", "Top level reached!" };
+        avatar.recipesSettings = GameContent.Recipes;
+        avatar.storageSettings = GameContent.Storage;
+        avatar.craftSystem = craft;
+        avatar.storage = storage;
+        avatar.tasksManager = tasks;
+        tasks.tasksSettings = GameContent.Tasks;
+        tasks.storageSettings = GameContent.Storage;
+        tasks.craftSystem = craft;
+        store.storeSettings = GameContent.Store;
+
+        var town = Town(root, avatar, craft, tasks);
+        var bars = HubBars.Build(root, templates, craft, storage, avatar, tasks, energyBuy, store);
+        HubCraftWindows.Build(root, templates, craft, storage);
+        HubWindows.Build(root, templates, avatar, tasks, store, settings, common, bars);
+        EnergyPanels.Build(root, energyBuy);
+        var brief = HubWindows.Brief(root, energyBuy);
+        bars.play.onClick.AddListener(() =>
+        {
+            LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
+            brief.Open();
+        });
+
+        var fly = FlyLayer(root, templates, bars);
+        fly.storageSettings = GameContent.Storage;
+        _ = town;
+    }
+
+    static RectTransform Town(Transform root, AvatarSystem avatar, CraftSystem craft, TasksManager tasks)
+    {
+        // A window taller than the town shows sky above it and grass below it.
+        var ground = UiFactory.Stretch("Ground", root);
+        ground.anchorMax = new Vector2(1f, 0.5f);
+        UiFactory.Panel(ground, Color.FromHex("#9BD77E"), GameArt.Sprite("ui/white")).raycastTarget = false;
+        var town = UiFactory.Rect("Town", root, new Vector2(0.5f, 0.5f), new Vector2(1080f, 1920f));
+        UiFactory.Panel(town, Color.white, GameArt.Sprite("backgrounds/hub_town")).raycastTarget = false;
+        foreach (var (factory, x, y) in Places())
+        {
+            int id = (int)factory;
+            var at = new Vector2(x - 540f, 960f - y);
+            var lot = UiFactory.Rect("Lot_" + factory, town.transform, new Vector2(0.5f, 0.5f), new Vector2(300f, 160f), at);
+            var lotButton = lot.gameObject.AddComponent<Button>();
+            lotButton.targetGraphic = UiFactory.Panel(lot, new Color(1f, 1f, 1f, 0.01f), GameArt.Sprite("ui/white"));
+            HubUi.Picture("Lock", lot.transform, new Vector2(0.5f, 0.5f), new Vector2(90f, 90f), new Vector2(0f, 10f), "ui/lock");
+            lotButton.onClick.AddListener(() => avatar.OpenFactoryPlace(id));
+
+            var building = UiFactory.Rect("Factory_" + factory, town.transform, new Vector2(0.5f, 0.5f), new Vector2(300f, 300f), at + new Vector2(0f, 110f));
+            var buildingButton = building.gameObject.AddComponent<Button>();
+            buildingButton.targetGraphic = UiFactory.Panel(building, Color.white, GameArt.Sprite("factories/" + factory));
+            buildingButton.onClick.AddListener(() =>
+            {
+                LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
+                craft.OpenCraftPanel(id);
+            });
+            building.gameObject.SetActive(false);
+
+            var busy = UiFactory.Rect("Busy_" + factory, building.transform, new Vector2(0.8f, 0.9f), new Vector2(90f, 90f));
+            UiFactory.Panel(busy, Color.white, GameArt.Sprite("ui/timer")).raycastTarget = false;
+            busy.gameObject.SetActive(false);
+
+            avatar.factories[id] = building.gameObject;
+            avatar.factoriesPlaces[id] = lot.gameObject;
+            avatar.factoriesProduce[id] = busy.gameObject;
+        }
+
+        var npcs = new List<NPC?>();
+        foreach (var (who, x, y) in Characters)
+        {
+            var spot = UiFactory.Rect("NPC_" + who, town.transform, new Vector2(0.5f, 0.5f), new Vector2(150f, 150f), new Vector2(x - 540f, 960f - y));
+            var marker = UiFactory.Rect("TaskMarker", spot.transform, new Vector2(0.5f, 1f), new Vector2(80f, 80f), new Vector2(0f, 30f));
+            UiFactory.Panel(marker, Color.white, GameArt.Sprite("ui/button_round_orange")).raycastTarget = false;
+            UiFactory.Label(UiFactory.Stretch("Mark", marker.transform), "!", 60, Color.white, bold: true);
+            marker.gameObject.SetActive(false);
+            var frame = UiFactory.Rect("Frame", spot.transform, new Vector2(0.5f, 0.5f), new Vector2(150f, 150f));
+            var image = UiFactory.Panel(frame, Color.white, GameArt.Sprite("portraits/" + who));
+            var button = spot.gameObject.AddComponent<Button>();
+            button.targetGraphic = image;
+            var npc = spot.gameObject.AddComponent<NPC>();
+            npc.character = who;
+            npc.tasksManager = tasks;
+            button.onClick.AddListener(npc.Click);
+            npcs.Add(npc);
+        }
+        tasks.npc = npcs.ToArray();
+        return town;
+    }
+
+    sealed record PlacesFile(PlaceEntry[] places);
+    sealed record PlaceEntry(string factory, float x, float y);
+
+    /// <summary>The factory lots on the town picture, from the list the art baker writes beside it.</summary>
+    static IEnumerable<(Factory, float, float)> Places()
+    {
+        var root = ContentFolder.Root;
+        var path = root == null ? null : Path.Combine(root, "art", "backgrounds", "hub_places.json");
+        PlacesFile? file = null;
+        if (path != null && File.Exists(path))
+        {
+            try { file = JsonSerializer.Deserialize<PlacesFile>(File.ReadAllText(path)); }
+            catch (JsonException e) { Log.Error($"{path} cannot be read: {e.Message}"); }
+        }
+        if (file == null)
+        {
+            Log.Error("The factory places of the town are missing; the lots stand in a grid.");
+            for (int i = 0; i < 9; i++) yield return ((Factory)i, 270f + 270f * (i % 3), 700f + 300f * (i / 3));
+            yield break;
+        }
+        foreach (var p in file.places)
+            if (Enum.TryParse<Factory>(p.factory, out var f)) yield return (f, p.x, p.y);
+    }
+
+    static FlyIcons FlyLayer(Transform root, Transform templates, HubBars.Parts bars)
+    {
+        var layer = UiFactory.Stretch("FlyIcons", root);
+        var icon = UiFactory.Rect("Flying Icon", templates, new Vector2(0.5f, 0.5f), new Vector2(110f, 110f));
+        UiFactory.Panel(icon, Color.white, null).raycastTarget = false;
+        var fly = layer.gameObject.AddComponent<FlyIcons>();
+        fly.iconPrefab = icon.gameObject;
+        fly.flyIconsTransform = layer.transform;
+        fly.startPoolCount = 12;
+        fly.gold = bars.gold;
+        fly.crystals = bars.crystals;
+        fly.xp = bars.xp;
+        fly.energy = bars.energy;
+        fly.storage = bars.storage;
+        return fly;
     }
 }

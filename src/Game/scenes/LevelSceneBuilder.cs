@@ -66,6 +66,7 @@ public static class LevelSceneBuilder
         AimBuilder.Selector(AimBuilder.Marker());
 
         control.mainCanvas = main;
+        control.storageSettings = GameContent.Storage;
         control.iceblockersTex = new[] { Crack(0), Crack(1) };
         control.crossFire = AimCrossImage(main);
         control.crossFire.SetActive(false);
@@ -83,11 +84,22 @@ public static class LevelSceneBuilder
         winFx.gameObject.SetActive(false);
         control.winFX = winFx.gameObject;
 
+        // The player's settings: the rotation input and the tutorials read the swipe sensitivity at their start.
+        controllerObject.AddComponent<SettingsPanel>();
+        var loader = controllerObject.AddComponent<LoadSceneManager>();
+        var energyBuy = controllerObject.AddComponent<EnergyBuy>();
+        energyBuy.storageSettings = GameContent.Storage;
+        energyBuy.loadSceneManager = loader;
+        loader.energyBuy = energyBuy;
         var buttons = controllerObject.AddComponent<LevelPanelButtons>();
+        buttons.loadSceneManager = loader;
+        buttons.energyBuy = energyBuy;
         (control.VictoryCanvas, control.nextLevelTxt, control.basketsTxt) = VictoryPanel(buttons);
         control.VictoryCanvas.gameObject.SetActive(false);
         control.DefeatCanvas = DefeatPanel(buttons);
         control.DefeatCanvas.enabled = false;
+        var shopCanvas = UiFactory.Canvas("EnergyCanvas", 20);
+        EnergyPanels.Build(shopCanvas.transform, energyBuy);
         PauseButton(topBar, PausePanelBuilder.Build(main, buttons));
     }
 

@@ -40,6 +40,9 @@ public static class GameArt
 
     public static bool Has(string name) => Entries.ContainsKey(name);
 
+    /// <summary>Every picture's name, for the asset registry.</summary>
+    public static IEnumerable<string> Names => Entries.Keys;
+
     /// <summary>The texture of a picture, or null (logged once) when it is not in the list.</summary>
     public static Texture? Texture(string name)
     {

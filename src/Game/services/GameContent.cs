@@ -24,6 +24,14 @@ public static class GameContent
         ContentAsset.Of<SwipeRotateSettings>(SwipeRotateFile, SwipeRotateSettingsRules.Check),
         ContentAsset.Of<TutorialSettings>(TutorialFile, TutorialSettingsRules.Check),
         ContentAsset.Of<SoundSettings>(SoundFile, SoundSettingsRules.Check),
+        ContentAsset.Of<StorageSettings>("StorageSettings.json"),
+        ContentAsset.Of<RecipesSettings>("RecipesSettings.json", HubContentRules.LinkRecipes),
+        ContentAsset.Of<AvatarSettings>("AvatarSettings.json"),
+        ContentAsset.Of<TasksSettings>("TasksSettings.json"),
+        ContentAsset.Of<StoreSettings>("StoreSettings.json"),
+        ContentAsset.Of<NotificationsSettings>("NotificationsSettings.json"),
+        // Last of the hub's files: the rules that tie them together run once all are read.
+        ContentAsset.Of<LoadingScreenSettings>("LoadingScreenSettings.json", HubContentRules.CheckAll),
     };
 
     static IReadOnlyDictionary<Type, object>? _loaded;
@@ -44,6 +52,13 @@ public static class GameContent
     public static SwipeRotateSettings SwipeRotate => Get<SwipeRotateSettings>();
     public static TutorialSettings Tutorials => Get<TutorialSettings>();
     public static SoundSettings Sound => Get<SoundSettings>();
+    public static StorageSettings Storage => Get<StorageSettings>();
+    public static RecipesSettings Recipes => Get<RecipesSettings>();
+    public static AvatarSettings Avatar => Get<AvatarSettings>();
+    public static TasksSettings Tasks => Get<TasksSettings>();
+    public static StoreSettings Store => Get<StoreSettings>();
+    public static NotificationsSettings Notifications => Get<NotificationsSettings>();
+    public static LoadingScreenSettings LoadingScreen => Get<LoadingScreenSettings>();
 
     /// <summary>Registers the game's assets and reads and checks every settings file; throws <see cref="SettingsLoadException"/>.</summary>
     public static void Load()

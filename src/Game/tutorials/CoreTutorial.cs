@@ -28,6 +28,9 @@ public class CoreTutorial : LevelTutorial
     {
         Time.timeScale = 1f;
         Log.Info("Первый запуск игры. Устанавливаем энергию на максимум.");
+        // A new player arrives with no energy: the first level fills it so the hub can send them on.
+        if (ResourceSystem.instance.Exists() && Control?.storageSettings is { } storage)
+            ResourceSystem.instance!.SetResourceValue(ResourceType.Energy, storage.maxEnergy);
         tutorial?.OnClickAction.Add(ClickNext);
         tutorial?.HideObjects();
         swipeRotate = GameObject.FindObjectOfType<SwipeRotate>();

@@ -3,8 +3,8 @@ using Xunit.Abstractions;
 namespace Backend.Tests;
 
 /// <summary>
-/// Boots the game itself through the window backend, as the app does, and reads its first screen back:
-/// the picture is not blank, the sphere fills the middle, the Play button is pink, and titles were drawn.
+/// Boots the game itself through the window backend, as the app does, from a fresh data folder, and reads
+/// its first screen back: the picture is not blank and the first level's info table waits with Continue.
 /// </summary>
 public class AppWindowTests
 {
@@ -13,7 +13,7 @@ public class AppWindowTests
     public AppWindowTests(ITestOutputHelper output) => _output = output;
 
     [Fact]
-    public void The_app_opens_its_first_screen_with_the_sphere_the_title_and_the_play_button()
+    public void A_fresh_install_opens_on_the_first_level_with_its_info_table()
     {
         if (WindowRun.Skip(_output)) return;
         var folder = Path.Combine(Path.GetTempPath(), "candyorbit-app-" + Guid.NewGuid().ToString("N"));
@@ -27,7 +27,7 @@ public class AppWindowTests
             code = RaylibPlatform.Run(() => GameScenes.Options(folder), new RaylibSettings
             {
                 Audio = false,
-                ScreenshotAfterFrames = 45,
+                ScreenshotAfterFrames = 150, // past the loading screen and the table's fade-in
                 ScreenshotPath = shot,
                 QuitAfterScreenshot = true,
             });
@@ -51,20 +51,14 @@ public class AppWindowTests
                 }
             Assert.True(colours.Count > 20, $"only {colours.Count} colours: the screen looks blank");
 
-            // The Play button (anchored bottom centre, 330 reference pixels up) is pink.
-            // Picture points are y-up from the bottom-left, like the engine's screen.
-            var button = picture.At(picture.Width / 2f, 330f * picture.Height / 1920f);
-            Assert.True(button.r > 0.8f && button.g < 0.6f && button.b > 0.4f, $"the Play button reads {button}");
+            // A fresh install goes from the hub straight into the first level, which opens on its info table:
+            // the green Continue button sits low in the middle of the panel (y-up picture points).
+            var button = picture.At(picture.Width / 2f, 610f * picture.Height / 1920f);
+            Assert.True(button.g > 0.7f && button.r < 0.5f && button.b < 0.5f, $"the Continue button reads {button}");
 
-            // The title row holds white text somewhere across its width.
-            int titleY = (int)((1920f - 190f) * picture.Height / 1920f);
-            bool white = false;
-            for (int x = 40; x < picture.Width - 40 && !white; x += 2)
-            {
-                var c = picture.At(x, titleY);
-                white = c.r > 0.95f && c.g > 0.95f && c.b > 0.95f;
-            }
-            Assert.True(white, "no title text in the title row");
+            // The panel itself is cream beside its texts.
+            var panel = picture.At(picture.Width * 0.15f, picture.Height * 0.42f);
+            Assert.True(panel.r > 0.9f && panel.g > 0.9f && panel.b > 0.8f, $"the info table reads {panel}");
             Assert.DoesNotContain(errors, e => !e.Contains("audio", StringComparison.OrdinalIgnoreCase));
             _output.WriteLine($"first screen: {shot}");
         }

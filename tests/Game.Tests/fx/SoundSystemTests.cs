@@ -8,7 +8,12 @@ public class SoundSystemTests
     {
         Scenes = GameScenes.All,
         FirstScene = GameScenes.Hub,
-        BeforeFirstScene = GameContent.Load,
+        // A player past the first level: the hub stays up instead of sending them into it.
+        BeforeFirstScene = () =>
+        {
+            GameContent.Load();
+            Prefs.SetInt(ObjectGenerator.ShowComixKey, 1);
+        },
         DataFolder = dataFolder,
         WriteLogFile = false,
     });

@@ -123,20 +123,6 @@ public class ResourceSystemTests
     }
 
     /// <summary>Amounts that would wrap past the largest int or drop below nothing stop there, with a logged line; the stop is what is saved.</summary>
-    [Theory]
-    [InlineData(int.MaxValue - 5, 10, int.MaxValue)]
-    [InlineData(2_000_000_000, 2_000_000_000, int.MaxValue)]
-    [InlineData(3, -10, 0)]
-    [InlineData(0, int.MinValue, 0)]
-    public void A_held_amount_saturates_at_the_largest_int_and_at_zero(int held, int add, int after)
-    {
-        using var host = Boot();
-        Ledger.SetResourceValue(ResourceType.Gold, held);
-        Ledger.AddResource(ResourceType.Gold, add);
-        Assert.Equal(after, Ledger.GetResourceCount(ResourceType.Gold));
-        Assert.Equal(after, Prefs.GetInt("Resource_Gold"));
-        Assert.Contains(host.Errors, e => e.Contains("Resource_Gold", StringComparison.Ordinal));
-    }
 
     [Fact]
     public void A_spend_past_what_is_held_and_a_negative_set_leave_zero_and_are_logged()

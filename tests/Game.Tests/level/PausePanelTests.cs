@@ -119,10 +119,14 @@ public class PausePanelTests
     public void Retry_and_home_leave_the_paused_level_and_time_runs_again(string button, int scene)
     {
         using var s = new LevelScene(LevelScene.Level());
+        ResourceSystem.instance!.AddResource(ResourceType.Energy, GameContent.Storage.gameCost);
         var before = s.Control;
         Escape(s.host);
         s.host.RunSeconds(0.3);
         s.host.Tap(OnWindow(button));
+        // Either way out passes the loading screen.
+        s.host.RunFrames(2);
+        Assert.True(s.host.RunUntil(() => !LevelLoading.instance!.isLoading, 600));
         s.host.RunFrames(3);
         Assert.Equal(scene, SceneManager.activeSceneBuildIndex);
         // A retried level starts over with its info table, which then holds time itself.

@@ -145,6 +145,9 @@ public class EndPanelTests
     {
         var go = GameObject.Find(canvas)!.transform.Find("Panel")!.Find(button)!.gameObject;
         s.host.Tap(RectTransform.Of(go).GetScreenRect().center);
+        // Every way out passes the loading screen.
+        s.host.RunFrames(2);
+        Assert.True(s.host.RunUntil(() => !LevelLoading.instance!.isLoading, 600));
         s.host.RunFrames(3);
     }
 
@@ -156,6 +159,7 @@ public class EndPanelTests
     public void The_end_panels_buttons_load_the_right_scene(bool won, string button, int scene, int storedLevel)
     {
         using var s = won ? Won() : Lost();
+        ResourceSystem.instance!.AddResource(ResourceType.Energy, GameContent.Storage.gameCost);
         var before = GameControl.instance;
         Press(s, won ? "VictoryCanvas" : "DefeatCanvas", button);
         Assert.Equal(scene, SceneManager.activeSceneBuildIndex);
@@ -167,5 +171,21 @@ public class EndPanelTests
             Assert.Equal(s.level.stepsCount, LifesController.LifesCount);
             Assert.False(OrderManager.instance!.gameOver);
         }
+    }
+
+    [Theory]
+    [InlineData(true, "Next Button")]
+    [InlineData(false, "RetryButton")]
+    public void Without_the_energy_a_level_costs_the_end_panel_offers_energy_instead_of_loading(bool won, string button)
+    {
+        using var s = won ? Won() : Lost();
+        ResourceSystem.instance!.SetResourceValue(ResourceType.Energy, GameContent.Storage.gameCost - 2);
+        var before = GameControl.instance;
+        var go = GameObject.Find(won ? "VictoryCanvas" : "DefeatCanvas")!.transform.Find("Panel")!.Find(button)!.gameObject;
+        s.host.Tap(RectTransform.Of(go).GetScreenRect().center);
+        s.host.RunSeconds(3);
+        Assert.Same(before, GameControl.instance);
+        Assert.True(GameObject.Find("EnergySecondaryPanel")!.activeSelf);
+        Assert.Equal("+2", GameObject.Find("EnergySecondaryPanel")!.GetComponentsInChildren<Text>().First(t => t.gameObject.name == "Offer").text);
     }
 }

@@ -100,7 +100,8 @@ public class ContentLoadTests : IClassFixture<ContentCopy>
             if (field != null) Assert.Equal(field, error.Field);
             Assert.Contains($"\"{file}\"", line);
             if (error.Field != "$") Assert.Contains("field " + error.Field + ":", line);
-            Assert.DoesNotContain(" at ", line.Replace("at least", ""));
+            // No stack trace: the parser's own "at the end of" is words, not a frame.
+            Assert.DoesNotContain(" at ", line.Replace("at least", "").Replace("at the end", ""));
         });
     }
 

@@ -38,6 +38,8 @@ public class StoredValueTests
         using var folder = new TempFolder();
         var prefs = new Dictionary<string, JsonElement>();
         foreach (var tutorial in TutorialKeys) prefs[tutorial] = JsonSerializer.SerializeToElement(1);
+        // A returning player with the energy a level asks.
+        prefs["Resource_Energy"] = JsonSerializer.SerializeToElement(20);
         prefs[key] = JsonDocument.Parse(stored).RootElement;
         File.WriteAllText(folder.File(Prefs.FileName), JsonSerializer.Serialize(prefs));
 
@@ -67,13 +69,16 @@ public class StoredValueTests
         Prefs.HoldsText(key) ? JsonSerializer.Serialize(Prefs.GetString(key)) : Prefs.GetInt(key).ToString();
 
     /// <summary>
-    /// Presses Play, closes the info table, then shoots the aimed tile with every free sweet made the order's
+    /// Presses Play and the brief's Play, closes the info table, then shoots the aimed tile with every free sweet made the order's
     /// kind, so each shot breaks a big chain; true once the victory panel is up.
     /// </summary>
     internal static bool PlayFromTheHub(HeadlessHost host)
     {
         var play = GameObject.Find("PlayButton")!;
         host.Tap(RectTransform.Of(play).GetScreenRect().center);
+        host.Frame();
+        var brief = GameObject.Find("BriefPanel")!.GetComponentsInChildren<Button>().First(b => b.gameObject.name == "PlayButton");
+        host.Tap(RectTransform.Of(brief.gameObject).GetScreenRect().center);
         if (!host.RunUntil(() => GameControl.instance.Exists() && ObjectGenerator.instance.Exists() && ObjectGenerator.instance!.tiles.Length > 0, 600)) return false;
         host.RunFrames(3);
         var table = GameObject.FindObjectOfType<LevelInfoObject>();

@@ -1,0 +1,108 @@
+using System.Collections;
+using Engine;
+
+/// <summary>
+/// The hub's start-up checks: a pending global reset wipes the store before anything else reads it, a
+/// fresh install goes straight into the first level, and a player with progress skips the quest
+/// tutorial. Also the intro comic and two test actions.
+/// </summary>
+[StartOrder(-200)]
+public class CommonStuff : Component
+{
+    public const string GlobalResetKey = "GlobalReset";
+    public const string QuestTutorialKey = "QuestTutorial";
+    public const float ComixSeconds = 19f;
+
+    public GameObject? comixPrefab;
+    public GameObject? comix;
+    public LoadSceneManager? loadSceneManager;
+    public StorageSettings? storageSettings;
+
+    /// <summary>The check sent this start into the first level.</summary>
+    public bool instantLoad { get; private set; }
+    Routine? _comixRoutine;
+
+    protected override void Awake() => RunStartupChecks();
+
+    /// <summary>Runs when the hub is created, before any other hub component reads the store.</summary>
+    public void RunStartupChecks()
+    {
+        if (Prefs.HasKey(GlobalResetKey) && Prefs.GetInt(GlobalResetKey) == 1)
+        {
+            Log.Info("Global reset: every saved key is deleted.");
+            Prefs.DeleteAll();
+            // The systems made before the hub read the old counts; they take the wiped ones now.
+            GameSystems.ReloadAfterReset();
+        }
+        if (!Prefs.HasKey(ObjectGenerator.ShowComixKey))
+        {
+            instantLoad = true;
+            StartRoutine(InstantLoad());
+            return;
+        }
+        if (!Prefs.HasKey(QuestTutorialKey))
+        {
+            // The quest tutorial is not part of the game yet: every player skips it as one with progress
+            // does, so that productions are saved from the start.
+            if (!HasProgress()) Log.Info("Quest tutorial skipped: the hub opens as for a returning player.");
+            Prefs.SetInt(QuestTutorialKey, 1);
+        }
+    }
+
+    public static bool HasProgress() =>
+        Prefs.GetInt(ResourceSystem.KeyOf(ResourceType.XP)) != 0
+        || Prefs.GetInt(AvatarSystem.AvatarLvlKey, 1) != 1
+        || Prefs.GetInt(TasksManager.ActiveTasksCooldownsKey) != 0
+        || Prefs.GetInt(CraftSystem.ActiveProductionsKey) != 0;
+
+    IEnumerator InstantLoad()
+    {
+        while (!LevelsSystem.instance.Exists() || !LevelLoading.instance.Exists()) yield return null;
+        LevelsSystem.instance!.TempSetCurrentLvl(1);
+        LevelLoading.instance!.LoadScene(GameScenes.Level);
+    }
+
+    public void GlobalReset()
+    {
+        Prefs.SetInt(GlobalResetKey, 1);
+        Prefs.Flush();
+        Application.Quit();
+    }
+
+    public void StartComix()
+    {
+        StopRoutine(_comixRoutine);
+        _comixRoutine = StartRoutine(ShowComix());
+    }
+
+    IEnumerator ShowComix()
+    {
+        if (comixPrefab != null) comix = GameObject.Instantiate(comixPrefab);
+        yield return new WaitForSeconds(ComixSeconds);
+        StartFirstLevel();
+    }
+
+    public void SkipComix()
+    {
+        StopRoutine(_comixRoutine);
+        _comixRoutine = null;
+        StartFirstLevel();
+    }
+
+    static void StartFirstLevel()
+    {
+        LevelsSystem.instance?.TempSetCurrentLvl(1);
+        LoadSceneManager.Through(GameScenes.Level);
+    }
+
+    /// <summary>Test action: fills energy to the maximum.</summary>
+    public void RegenEnergy()
+    {
+        var ledger = ResourceSystem.instance;
+        if (!ledger.Exists() || storageSettings == null) return;
+        int energy = ledger!.GetResourceCount(ResourceType.Energy);
+        if (energy < storageSettings.maxEnergy) ledger.AddResource(ResourceType.Energy, storageSettings.maxEnergy - energy);
+    }
+
+    public void HideNotification() => NotificationsSystem.instance?.HideNotification();
+}

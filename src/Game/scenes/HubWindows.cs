@@ -1,0 +1,261 @@
+using System.Globalization;
+using System.Numerics;
+using Engine;
+
+/// <summary>The avatar panel, the level-up window, the task window, the store, the settings, the locked-factory panel and the pre-level brief.</summary>
+public static class HubWindows
+{
+    static readonly Vector2 Centre = new(0.5f, 0.5f), TopMiddle = new(0.5f, 1f), BottomMiddle = new(0.5f, 0f);
+
+    public static void Build(Transform root, Transform templates, AvatarSystem avatar, TasksManager tasks, Store store, SettingsPanel settings,
+        CommonStuff common, HubBars.Parts bars)
+    {
+        AvatarPanel(root, avatar, bars.avatarButton);
+        LevelUp(root, templates, avatar);
+        TaskWindow(root, templates, tasks);
+        StorePanel(root, store);
+        Settings(root, settings, common, bars.settingsButton, common.loadSceneManager!);
+        FactoryPanel(root, avatar);
+    }
+
+    static void AvatarPanel(Transform root, AvatarSystem avatar, Button open)
+    {
+        var (window, panel) = HubUi.Window("AvatarPanel", root, new Vector2(980f, 1300f), "Your baker");
+        open.onClick.AddListener(() => HubBars.Open(window));
+        var frame = UiFactory.Rect("Frame", panel.transform, TopMiddle, new Vector2(300f, 300f), new Vector2(0f, -310f));
+        UiFactory.Panel(frame, Color.white, GameArt.Sprite("ui/avatar_frame")).raycastTarget = false;
+        avatar.avatarPanelImage = HubUi.Picture("Picture", frame.transform, Centre, new Vector2(250f, 250f), Vector2.Zero, "portraits/avatar_0");
+
+        var field = UiFactory.Rect("NameField", panel.transform, TopMiddle, new Vector2(620f, 110f), new Vector2(0f, -540f));
+        var fieldBack = UiFactory.Panel(field, Color.white, GameArt.Sprite("ui/panel_blue"));
+        var input = field.gameObject.AddComponent<InputField>();
+        input.targetGraphic = fieldBack;
+        input.characterLimit = 16;
+        input.textComponent = UiFactory.Label(UiFactory.Stretch("Text", field.transform, 16f), "", 54, HubUi.Ink, bold: true);
+        avatar.nameField = input;
+        HubUi.Text("NameHint", panel.transform, TopMiddle, new Vector2(620f, 50f), new Vector2(0f, -620f), "Tap to rename (3 letters or more)", 32, HubUi.Soft);
+
+        var levelLabel = HubUi.Text("Level", panel.transform, TopMiddle, new Vector2(800f, 70f), new Vector2(0f, -700f), "", 48, HubUi.Ink, bold: true);
+        var xpBar = UiFactory.Rect("XPBar", panel.transform, TopMiddle, new Vector2(700f, 60f), new Vector2(0f, -780f));
+        UiFactory.Panel(xpBar, Color.white, GameArt.Sprite("ui/bar_frame")).raycastTarget = false;
+        var xpFill = HubBars.Fill(xpBar, "ui/bar_fill_blue");
+        var xpLabel = UiFactory.Label(UiFactory.Stretch("XPTxt", xpBar.transform), "", 38, HubUi.Ink, bold: true);
+        avatar.panelLvlTxt = levelLabel;
+        avatar.panelXpTxt = xpLabel;
+        avatar.panelXpFill = xpFill;
+
+        HubUi.Text("ChooseCaption", panel.transform, TopMiddle, new Vector2(800f, 60f), new Vector2(0f, -870f), "Choose a picture", 44, HubUi.Ink);
+        var list = HubUi.Row("Avatars", panel.transform, TopMiddle, new Vector2(920f, 150f), new Vector2(0f, -970f), 10f);
+        var entry = UiFactory.Rect("Entry", list.transform, Centre, new Vector2(140f, 140f));
+        var pick = UiFactory.Rect("Button", entry.transform, Centre, new Vector2(140f, 140f));
+        pick.gameObject.AddComponent<Button>().targetGraphic = UiFactory.Panel(pick, Color.white, null);
+        avatar.avatarsList = list.transform;
+
+        var toggle = Check(panel, "EnergyMode", -1180f, "Boosted energy refill");
+        avatar.energyToggle = toggle;
+    }
+
+    static void LevelUp(Transform root, Transform templates, AvatarSystem avatar)
+    {
+        var (window, panel) = HubUi.Window("LevelUpPanel", root, new Vector2(940f, 1200f), "", avatar.CloseLvlUpWindow);
+        // Closing is the window's own button only: the chain of level-ups waits for it.
+        window.GetComponent<Button>()!.onClick.RemoveAllListeners();
+        var close = panel.transform.Find("Close")!.gameObject;
+        close.SetActive(false);
+        var effect = UiFactory.Rect("Effect", window.transform, Centre, new Vector2(1400f, 1400f), new Vector2(0f, 250f));
+        UiFactory.Panel(effect, new Color(1f, 0.95f, 0.6f, 0.5f), GameArt.Sprite("ui/star")).raycastTarget = false;
+        effect.transform.SetSiblingIndex(0);
+        avatar.lvlUpPanel = window;
+        avatar.lvlUpEffect = effect.gameObject;
+        avatar.congratsTxt = HubUi.Text("Congrats", panel.transform, TopMiddle, new Vector2(820f, 110f), new Vector2(0f, -100f), "", 70, HubUi.Ink, bold: true);
+        var star = HubUi.Picture("Star", panel.transform, TopMiddle, new Vector2(260f, 260f), new Vector2(0f, -300f), "ui/star");
+        avatar.newLvlTxt = UiFactory.Label(UiFactory.Stretch("Level", star.transform), "", 96, HubUi.Ink, bold: true);
+
+        var unlocked = UiFactory.Rect("Unlocked", panel.transform, TopMiddle, new Vector2(820f, 260f), new Vector2(0f, -570f));
+        UiFactory.Panel(unlocked, Color.white, GameArt.Sprite("ui/panel_cream")).raycastTarget = false;
+        HubUi.Text("Caption", unlocked.transform, TopMiddle, new Vector2(760f, 60f), new Vector2(0f, -40f), "Now open", 42, HubUi.Ink, bold: true);
+        avatar.unlockedRow = HubUi.Row("Items", unlocked.transform, Centre, new Vector2(780f, 150f), new Vector2(0f, -25f), 16f).transform;
+        avatar.unlockedPanel = unlocked.gameObject;
+        var item = UiFactory.Rect("Item", templates, Centre, new Vector2(140f, 140f));
+        UiFactory.Panel(item, Color.white, null).preserveAspect = true;
+        avatar.unlockedItemPrefab = item.gameObject;
+
+        var rewards = HubUi.Row("Rewards", panel.transform, TopMiddle, new Vector2(820f, 150f), new Vector2(0f, -830f), 24f);
+        HubUi.Text("Caption", rewards.transform, Centre, new Vector2(200f, 100f), Vector2.Zero, "Rewards", 44, HubUi.Soft, bold: true);
+        avatar.rewardRow = rewards.transform;
+        var reward = UiFactory.Rect("Reward", templates, Centre, new Vector2(200f, 130f));
+        HubUi.Picture("Icon", reward.transform, new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(50f, 0f), null);
+        HubUi.Text("Amount", reward.transform, new Vector2(1f, 0.5f), new Vector2(110f, 80f), new Vector2(-50f, 0f), "", 46, HubUi.Ink, bold: true);
+        avatar.rewardPrefab = reward.gameObject;
+        HubUi.Button("OkButton", panel.transform, BottomMiddle, new Vector2(420f, 150f), new Vector2(0f, 130f), "Great!", "ui/button_green", avatar.CloseLvlUpWindow, 60);
+        window.SetActive(false);
+    }
+
+    static void TaskWindow(Transform root, Transform templates, TasksManager tasks)
+    {
+        var (window, panel) = HubUi.Window("TaskWindow", root, new Vector2(980f, 1300f), "", tasks.CloseTaskWindow);
+        tasks.taskWindow = window;
+        tasks.characterImg = HubUi.Picture("Character", panel.transform, new Vector2(0f, 1f), new Vector2(260f, 260f), new Vector2(180f, -190f), null);
+        tasks.characterNameTxt = HubUi.Text("CharacterName", panel.transform, new Vector2(0f, 1f), new Vector2(560f, 70f), new Vector2(610f, -120f), "", 46, HubUi.Soft, TextAnchor.MiddleLeft);
+        tasks.taskNameTxt = HubUi.Text("TaskName", panel.transform, new Vector2(0f, 1f), new Vector2(560f, 140f), new Vector2(610f, -230f), "", 52, HubUi.Ink, TextAnchor.MiddleLeft, bold: true);
+        tasks.descriptionTxt = HubUi.Text("Description", panel.transform, TopMiddle, new Vector2(860f, 200f), new Vector2(0f, -450f), "", 42, HubUi.Ink);
+        HubUi.Text("OrderCaption", panel.transform, TopMiddle, new Vector2(860f, 60f), new Vector2(0f, -590f), "Wanted", 44, HubUi.Soft, bold: true);
+        tasks.ordersPanel = HubUi.Row("Orders", panel.transform, TopMiddle, new Vector2(860f, 200f), new Vector2(0f, -720f), 40f).transform;
+        var order = UiFactory.Rect("Order", templates, Centre, new Vector2(160f, 160f));
+        UiFactory.Panel(order, Color.white, null).preserveAspect = true;
+        HubUi.Text("Count", order.transform, BottomMiddle, new Vector2(200f, 56f), new Vector2(0f, -20f), "", 44, HubUi.Ink, bold: true);
+        tasks.taskOrderPrefab = order.gameObject;
+        HubUi.Text("RewardCaption", panel.transform, TopMiddle, new Vector2(860f, 60f), new Vector2(0f, -880f), "Reward", 44, HubUi.Soft, bold: true);
+        tasks.rewardsContent = HubUi.Row("Rewards", panel.transform, TopMiddle, new Vector2(860f, 140f), new Vector2(0f, -980f), 30f).transform;
+        var reward = UiFactory.Rect("Reward", templates, Centre, new Vector2(220f, 120f));
+        UiFactory.Panel(reward, Color.white, GameArt.Sprite("ui/panel_blue")).raycastTarget = false;
+        HubUi.Text("Amount", reward.transform, new Vector2(1f, 0.5f), new Vector2(120f, 80f), new Vector2(-64f, 0f), "", 44, HubUi.Ink, bold: true);
+        HubUi.Picture("Icon", reward.transform, new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(56f, 0f), null);
+        tasks.rewardPrefab = reward.gameObject;
+        tasks.completeButton = HubUi.Button("CompleteButton", panel.transform, BottomMiddle, new Vector2(480f, 150f), new Vector2(0f, 120f), "Complete", "ui/button_green", () => { }, 60);
+        tasks.craftButton = HubUi.Button("CraftButton", panel.transform, BottomMiddle, new Vector2(480f, 150f), new Vector2(0f, 120f), "Craft", "ui/button_orange", tasks.CenterRecipe, 60);
+    }
+
+    static void StorePanel(Transform root, Store store)
+    {
+        var (window, panel) = HubUi.Window("StorePanel", root, new Vector2(1000f, 1400f), "Store");
+        store.storePanel = window;
+        var icons = new RectTransform?[6];
+        var soft = new Text?[3];
+        var prices = new Text?[3];
+        var hard = new Text?[3];
+        HubUi.Text("GoldCaption", panel.transform, TopMiddle, new Vector2(800f, 60f), new Vector2(0f, -170f), "Gold for crystals", 44, HubUi.Soft, bold: true);
+        HubUi.Text("CrystalCaption", panel.transform, TopMiddle, new Vector2(800f, 60f), new Vector2(0f, -720f), "Crystals", 44, HubUi.Soft, bold: true);
+        for (int i = 0; i < 3; i++)
+        {
+            int id = i;
+            float x = -300f + 300f * i;
+            var goldPack = UiFactory.Rect("GoldPack" + i, panel.transform, TopMiddle, new Vector2(270f, 420f), new Vector2(x, -430f));
+            var back = UiFactory.Panel(goldPack, Color.white, GameArt.Sprite("ui/panel_blue"));
+            var goldButton = goldPack.gameObject.AddComponent<Button>();
+            goldButton.targetGraphic = back;
+            goldButton.onClick.AddListener(() => store.ClickSoftCurrency(id));
+            icons[i] = RectTransform.Of(HubUi.Picture("Icon", goldPack.transform, TopMiddle, new Vector2(150f + 20f * i, 150f + 20f * i), new Vector2(0f, -110f), "icons/Gold").gameObject);
+            soft[i] = HubUi.Text("Amount", goldPack.transform, Centre, new Vector2(250f, 70f), new Vector2(0f, -40f), "", 54, HubUi.Ink, bold: true);
+            var price = UiFactory.Rect("Price", goldPack.transform, BottomMiddle, new Vector2(230f, 90f), new Vector2(0f, 60f));
+            UiFactory.Panel(price, Color.white, GameArt.Sprite("ui/button_green")).raycastTarget = false;
+            HubUi.Picture("CrystalIcon", price.transform, new Vector2(0f, 0.5f), new Vector2(70f, 70f), new Vector2(45f, 0f), "icons/Crystal");
+            prices[i] = HubUi.Text("Value", price.transform, Centre, new Vector2(140f, 80f), new Vector2(30f, 0f), "", 46, Color.white, bold: true);
+
+            var crystalPack = UiFactory.Rect("CrystalPack" + i, panel.transform, TopMiddle, new Vector2(270f, 420f), new Vector2(x, -980f));
+            var crystalBack = UiFactory.Panel(crystalPack, Color.white, GameArt.Sprite("ui/panel_purple"));
+            var crystalButton = crystalPack.gameObject.AddComponent<Button>();
+            crystalButton.targetGraphic = crystalBack;
+            crystalButton.onClick.AddListener(() =>
+            {
+                store.ClickOnItem(false);
+                store.ClickHardCurrency(id);
+            });
+            icons[3 + i] = RectTransform.Of(HubUi.Picture("Icon", crystalPack.transform, TopMiddle, new Vector2(150f + 20f * i, 150f + 20f * i), new Vector2(0f, -110f), "icons/Crystal").gameObject);
+            hard[i] = HubUi.Text("Amount", crystalPack.transform, Centre, new Vector2(250f, 70f), new Vector2(0f, -40f), "", 54, HubUi.Ink, bold: true);
+            var free = UiFactory.Rect("Free", crystalPack.transform, BottomMiddle, new Vector2(230f, 90f), new Vector2(0f, 60f));
+            UiFactory.Panel(free, Color.white, GameArt.Sprite("ui/button_orange")).raycastTarget = false;
+            UiFactory.Label(UiFactory.Stretch("Label", free.transform), "Get", 46, Color.white, bold: true);
+        }
+        store.iconsTransfroms = icons;
+        store.softCurrencyValues = soft;
+        store.softCurrencyPrices = prices;
+        store.hardCurrencyValues = hard;
+    }
+
+    static void Settings(Transform root, SettingsPanel settings, CommonStuff common, Button open, LoadSceneManager loader)
+    {
+        var (window, panel) = HubUi.Window("SettingsPanel", root, new Vector2(940f, 1100f), "Settings", settings.SaveToJSON);
+        open.onClick.AddListener(() => HubBars.Open(window));
+        HubUi.Text("SwipeCaption", panel.transform, TopMiddle, new Vector2(800f, 60f), new Vector2(0f, -200f), "Swipe sensitivity", 46, HubUi.Ink, bold: true);
+        var sliderRect = UiFactory.Rect("Swipe", panel.transform, TopMiddle, new Vector2(620f, 60f), new Vector2(-60f, -290f));
+        UiFactory.Panel(sliderRect, Color.white, GameArt.Sprite("ui/bar_frame"));
+        var fillArea = UiFactory.Stretch("Fill Area", sliderRect.transform, 8f);
+        var fill = UiFactory.Stretch("Fill", fillArea.transform);
+        UiFactory.Panel(fill, Color.white, GameArt.Sprite("ui/bar_fill_pink")).raycastTarget = false;
+        var handleArea = UiFactory.Stretch("Handle Slide Area", sliderRect.transform);
+        var handle = UiFactory.Rect("Handle", handleArea.transform, Centre, new Vector2(90f, 90f));
+        UiFactory.Panel(handle, Color.white, GameArt.Sprite("ui/button_round_blue"));
+        var slider = sliderRect.gameObject.AddComponent<Slider>();
+        slider.fillRect = fill;
+        slider.handleRect = handle;
+        slider.minValue = 0.25f;
+        slider.maxValue = 3f;
+        var value = HubUi.Text("Value", panel.transform, TopMiddle, new Vector2(160f, 60f), new Vector2(350f, -290f), "", 46, HubUi.Ink, bold: true);
+        var swipeSetter = sliderRect.gameObject.AddComponent<GetFromSettings>();
+        swipeSetter.sliderToSet = slider;
+        swipeSetter.textToShow = value;
+        slider.onValueChanged.AddListener(v =>
+        {
+            settings.SwipeSensitivity = v;
+            value.text = v.ToString("0.00", CultureInfo.InvariantCulture);
+        });
+        settings.SwipeSensitivityUISetter = swipeSetter;
+
+        var toggle = Check(panel, "Cloud", -420f, "Cloud around the sphere");
+        var music = Check(panel, "Music", -540f, "Music");
+        var sound = Check(panel, "Sound", -660f, "Sound");
+        SceneAudio.Attach(root.gameObject.GetComponent<Canvas>()!, music, sound);
+        var cloudRect = RectTransform.Of(toggle.gameObject);
+        var cloudSetter = cloudRect.gameObject.AddComponent<GetFromSettings>();
+        cloudSetter.toggleToSet = toggle;
+        toggle.onValueChanged.AddListener(on => settings.CloudEnabled = on);
+        settings.CloudEnabledUISetter = cloudSetter;
+
+        HubUi.Button("SaveButton", panel.transform, BottomMiddle, new Vector2(420f, 130f), new Vector2(0f, 260f), "Save", "ui/button_green", () =>
+        {
+            LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
+            settings.SaveToJSON();
+            window.SetActive(false);
+        }, 56);
+        HubUi.Button("MenuButton", panel.transform, BottomMiddle, new Vector2(300f, 110f), new Vector2(-170f, 110f), "Main menu", "ui/button_blue", () =>
+        {
+            LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
+            settings.SaveToJSON();
+            loader.LoadMainMenu();
+        }, 40);
+        HubUi.Button("ResetButton", panel.transform, BottomMiddle, new Vector2(300f, 110f), new Vector2(170f, 110f), "Start over", "ui/button_grey", common.GlobalReset, 40);
+        HubUi.Text("ResetHint", panel.transform, BottomMiddle, new Vector2(300f, 40f), new Vector2(170f, 40f), "(closes the game)", 28, HubUi.Soft);
+    }
+
+    static Toggle Check(RectTransform panel, string name, float y, string caption)
+    {
+        var rect = UiFactory.Rect(name, panel.transform, TopMiddle, new Vector2(760f, 110f), new Vector2(0f, y));
+        var box = UiFactory.Rect("Box", rect.transform, new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(60f, 0f));
+        var boxImage = UiFactory.Panel(box, Color.white, GameArt.Sprite("ui/button_round_grey"));
+        var tick = HubUi.Picture("Tick", box.transform, Centre, new Vector2(80f, 80f), Vector2.Zero, "ui/tick");
+        var toggle = rect.gameObject.AddComponent<Toggle>();
+        toggle.targetGraphic = boxImage;
+        toggle.graphic = tick;
+        HubUi.Text("Label", rect.transform, new Vector2(0f, 0.5f), new Vector2(600f, 100f), new Vector2(440f, 0f), caption, 46, HubUi.Ink, TextAnchor.MiddleLeft);
+        return toggle;
+    }
+
+    static void FactoryPanel(Transform root, AvatarSystem avatar)
+    {
+        var (window, panel) = HubUi.Window("FactoryPlacePanel", root, new Vector2(860f, 760f), "");
+        avatar.factoryPanel = window;
+        avatar.factoryPanelTitle = HubUi.Text("Title", panel.transform, TopMiddle, new Vector2(700f, 100f), new Vector2(0f, -90f), "", 62, HubUi.Ink, bold: true);
+        avatar.factoryPanelImage = HubUi.Picture("Image", panel.transform, Centre, new Vector2(320f, 320f), new Vector2(0f, 40f), null);
+        avatar.factoryPanelImage.material = AssetRegistry.Get<Material>("Greyscale");
+        avatar.factoryPanelText = HubUi.Text("Text", panel.transform, BottomMiddle, new Vector2(740f, 140f), new Vector2(0f, 110f), "", 46, HubUi.Ink);
+        avatar.factoryPlaceStr = "The {factory} opens at level {lvl}.";
+    }
+
+    /// <summary>The pre-level brief: the level, its mode and goal; Play goes through the energy check.</summary>
+    public static LevelBrief Brief(Transform root, EnergyBuy energyBuy)
+    {
+        var (window, panel) = HubUi.Window("BriefPanel", root, new Vector2(900f, 980f), "");
+        var brief = window.AddComponent<LevelBrief>();
+        brief.title = HubUi.Text("Level", panel.transform, TopMiddle, new Vector2(760f, 120f), new Vector2(0f, -100f), "", 80, HubUi.Ink, bold: true);
+        brief.mode = HubUi.Text("Mode", panel.transform, TopMiddle, new Vector2(760f, 80f), new Vector2(0f, -210f), "", 52, HubUi.Soft, bold: true);
+        HubUi.Picture("Basket", panel.transform, Centre, new Vector2(220f, 220f), new Vector2(-150f, 80f), "ui/basket");
+        brief.goal = HubUi.Text("Goal", panel.transform, Centre, new Vector2(340f, 200f), new Vector2(170f, 80f), "", 50, HubUi.Ink, TextAnchor.MiddleLeft, bold: true);
+        HubUi.Picture("EnergyIcon", panel.transform, BottomMiddle, new Vector2(90f, 90f), new Vector2(-80f, 330f), "icons/Energy");
+        brief.cost = HubUi.Text("Cost", panel.transform, BottomMiddle, new Vector2(200f, 90f), new Vector2(40f, 330f), "", 54, HubUi.Ink, TextAnchor.MiddleLeft, bold: true);
+        brief.window = window;
+        brief.energyBuy = energyBuy;
+        HubUi.Button("PlayButton", panel.transform, BottomMiddle, new Vector2(460f, 160f), new Vector2(0f, 140f), "Play", "ui/button_green", brief.Play, 70);
+        return brief;
+    }
+}

@@ -1,0 +1,81 @@
+namespace Game.Tests.hub;
+
+/// <summary>Crafting refusals and the cards' labels.</summary>
+public class CraftTests
+{
+    static string Notice => NotificationsSystem.instance!.txt!.text;
+
+    [Fact]
+    public void With_every_baker_busy_a_craft_spends_nothing_and_says_so()
+    {
+        using var hub = new Hub(() => Prefs.SetInt("Resource_Basket", 10));
+        hub.Craft.Craft(ResourceType.Pie, null);
+        hub.Craft.Craft(ResourceType.Pie, null);
+        Assert.Single(hub.Craft.productions);
+        Assert.Equal(5, hub.Ledger.GetResourceCount(ResourceType.Basket));
+        Assert.Equal("All bakers are busy!", Notice);
+        Assert.True(NotificationsSystem.instance!.notificationObj!.activeSelf);
+    }
+
+    [Fact]
+    public void With_an_ingredient_short_a_craft_spends_nothing_and_says_so()
+    {
+        using var hub = new Hub(() => Prefs.SetInt("Resource_Basket", 4));
+        hub.Craft.Craft(ResourceType.Pie, null);
+        Assert.Empty(hub.Craft.productions);
+        Assert.Equal(4, hub.Ledger.GetResourceCount(ResourceType.Basket));
+        Assert.Equal("Not enough ingredients!", Notice);
+        hub.host.RunSeconds(3);
+        Assert.False(NotificationsSystem.instance!.notificationObj!.activeSelf);
+    }
+
+    [Fact]
+    public void A_card_shows_held_over_needed_and_its_unpadded_time()
+    {
+        using var hub = new Hub(() => Prefs.SetInt("Resource_Basket", 3));
+        hub.Tap("Factory_Bakery");
+        var card = hub.Craft.recipesParent!.GetComponentInChildren<CraftRecipe>()!;
+        Assert.Equal("0м 30с", card.timerTxt!.text);
+        var count = card.values.Values.Single();
+        Assert.Equal("3/5", count.text);
+        Assert.Equal(card.valueColors[1], count.color);
+        Assert.Equal("1ч 0м", RealTime.RecipeTime(1, 0, 0));
+    }
+
+    [Theory]
+    [InlineData("15/20", "15")]
+    [InlineData("/20", "")]
+    [InlineData("20", "")]
+    [InlineData("", "")]
+    public void The_energy_label_is_read_up_to_its_slash(string text, string number) =>
+        Assert.Equal(number, CraftSystem.GetUntilOrEmpty(text, "/"));
+
+    [Theory]
+    [InlineData(ResourceType.Pie, 0)]
+    [InlineData(ResourceType.GreenCake_5, 4)]
+    public void Opening_a_factory_for_one_product_scrolls_its_card_into_view(ResourceType product, int place)
+    {
+        using var hub = new Hub(() => Prefs.SetInt(AvatarSystem.AvatarLvlKey, 16));
+        hub.Craft.OpenCraftPanelCenterRecipe(product);
+        var shown = hub.Craft.recipesParent!.transform.Children.Where(c => c.gameObject.activeSelf).ToList();
+        Assert.Equal(5, shown.Count);
+        Assert.Equal(product, shown[place].gameObject.GetComponent<CraftRecipe>()!.type);
+        var list = hub.Craft.recipesParent;
+        float step = RectTransform.Of(shown[0].gameObject).rect.height + list.gameObject.GetComponent<VerticalLayoutGroup>()!.spacing;
+        float most = list.rect.height - list.parentRect!.rect.height;
+        Assert.Equal(Math.Clamp(step * place, 0f, most), list.anchoredPosition.Y, 1);
+        if (place > 0) Assert.True(list.anchoredPosition.Y > 0f);
+    }
+
+    [Fact]
+    public void A_second_notice_replaces_the_first_and_starts_its_pop_again()
+    {
+        using var hub = new Hub();
+        var notices = NotificationsSystem.instance!;
+        notices.ShowNotification(Notifications.NoFreeSlots);
+        hub.host.RunSeconds(0.2);
+        notices.ShowNotification(Notifications.EnergyIsFull);
+        Assert.Equal("Energy is already full!", notices.txt!.text);
+        Assert.Equal(0f, notices.animator!.GetCurrentAnimatorStateInfo(0).normalizedTime, 2);
+    }
+}

@@ -1,0 +1,102 @@
+namespace Game.Tests.services;
+
+/// <summary>The loading screen between the hub and the levels.</summary>
+public class LevelLoadingTests
+{
+    static HeadlessHost Boot(float minSeconds)
+    {
+        var host = new HeadlessHost(new HeadlessOptions
+        {
+            Scenes = GameScenes.All, FirstScene = GameScenes.MainMenu, WriteLogFile = false,
+            BeforeFirstScene = () =>
+            {
+                GameContent.Load();
+                GameContent.LoadingScreen.minLoadingTime = minSeconds;
+                Prefs.SetInt(ObjectGenerator.ShowComixKey, 1);
+            },
+        });
+        host.RunFrames(2);
+        return host;
+    }
+
+    static double TimeToLoad(HeadlessHost host, int scene)
+    {
+        double start = Time.realtimeSinceStartupAsDouble;
+        LevelLoading.instance!.LoadScene(scene);
+        Assert.True(host.RunUntil(() => !LevelLoading.instance.isLoading, 1000));
+        Assert.Equal(scene, SceneManager.activeSceneBuildIndex);
+        return Time.realtimeSinceStartupAsDouble - start;
+    }
+
+    [Theory]
+    [InlineData(3f, 2.9, 3.2)]
+    [InlineData(0f, 0.3, 0.6)]
+    public void The_screen_stays_up_for_its_minimum_time(float min, double atLeast, double atMost)
+    {
+        using var host = Boot(min);
+        double took = TimeToLoad(host, GameScenes.Hub);
+        Assert.InRange(took, atLeast, atMost);
+        Assert.False(LevelLoading.instance!.canvas!.enabled);
+        Assert.Equal(0f, LevelLoading.instance.loadingSlider!.fillAmount);
+    }
+
+    [Fact]
+    public void The_bar_fills_while_the_clock_is_stopped_and_the_hub_starts_it_again()
+    {
+        using var host = Boot(1f);
+        var loading = LevelLoading.instance!;
+        loading.LoadScene(GameScenes.Hub);
+        host.RunSeconds(0.5);
+        Assert.True(loading.canvas!.enabled);
+        Assert.Equal(0f, Time.timeScale);
+        Assert.InRange(loading.loadingSlider!.fillAmount, 0.9f, 1f);
+        Assert.Equal(loading.loadingSlider.fillAmount * loading.fillWidth - loading.shipPosCorrection, loading.shipTransform!.anchoredPosition.X, 2);
+        Assert.True(host.RunUntil(() => !loading.isLoading, 600));
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void The_corner_pictures_swap_on_the_way_into_the_hub_and_back_on_any_other_load()
+    {
+        using var host = Boot(0f);
+        var loading = LevelLoading.instance!;
+        var (a, b) = (loading.cornerSprites[0], loading.cornerSprites[1]);
+        TimeToLoad(host, GameScenes.Hub);
+        Assert.Same(b, loading.cornerImages[0]!.sprite);
+        Assert.Same(a, loading.cornerImages[1]!.sprite);
+        TimeToLoad(host, GameScenes.Level);
+        Assert.Same(a, loading.cornerImages[0]!.sprite);
+    }
+
+    [Fact]
+    public void A_second_load_asked_for_during_a_load_is_ignored()
+    {
+        using var host = Boot(1f);
+        int built = 0;
+        SceneManager.sceneLoaded += _ => built++;
+        LevelLoading.instance!.LoadScene(GameScenes.Hub);
+        host.Frame();
+        LevelLoading.instance.LoadScene(GameScenes.Level);
+        Assert.True(host.RunUntil(() => !LevelLoading.instance.isLoading, 600));
+        host.RunSeconds(2);
+        Assert.Equal(GameScenes.Hub, SceneManager.activeSceneBuildIndex);
+        Assert.Equal(1, built);
+    }
+
+    [Fact]
+    public void The_kept_screens_stay_one_each_and_a_later_copy_removes_itself()
+    {
+        using var host = Boot(0f);
+        var (loading, notices) = (LevelLoading.instance!, NotificationsSystem.instance!);
+        var copy = new GameObject("Second").AddComponent<LevelLoading>();
+        var second = new GameObject("Third").AddComponent<NotificationsSystem>();
+        host.Frame();
+        Assert.False(copy.Exists());
+        Assert.False(second.Exists());
+        Assert.Same(loading, LevelLoading.instance);
+        Assert.Same(notices, NotificationsSystem.instance);
+        TimeToLoad(host, GameScenes.Hub);
+        Assert.Single(GameObject.FindObjectsOfType<LevelLoading>(includeHidden: true));
+        Assert.Single(GameObject.FindObjectsOfType<NotificationsSystem>(includeHidden: true));
+    }
+}

@@ -1,0 +1,42 @@
+using Engine;
+using Engine.RaylibBackend;
+
+// Walks through the game in its real window and saves a screenshot of each screen it passes.
+// Usage: HubTour <output folder> [--size WxH] [--returning-player]
+// By default the game starts as a fresh install (an empty data folder): the hub sends the new player
+// into the first level. --returning-player is a preset that writes store keys before the first scene
+// (the first level won, a handful of baskets, some energy spent) so that the tour can walk the hub's screens.
+var folder = args.Length > 0 && !args[0].StartsWith("--") ? args[0] : "hub-tour";
+Directory.CreateDirectory(folder);
+int width = 540, height = 960;
+int sizeAt = Array.IndexOf(args, "--size");
+if (sizeAt >= 0 && sizeAt + 1 < args.Length && args[sizeAt + 1].Split('x') is [var w, var h])
+{
+    width = int.Parse(w);
+    height = int.Parse(h);
+}
+bool returning = args.Contains("--returning-player");
+var data = Path.Combine(Path.GetTempPath(), "candyorbit-hubtour-" + Guid.NewGuid().ToString("N"));
+
+GameContent.Load();
+int code = RaylibPlatform.Run(() =>
+{
+    var options = GameScenes.Options(data);
+    var boot = options.BeforeFirstScene;
+    return new EngineOptions
+    {
+        Scenes = options.Scenes,
+        FirstScene = options.FirstScene,
+        DataFolder = data,
+        BeforeFirstScene = () =>
+        {
+            boot?.Invoke();
+            if (returning) Tour.ReturningPlayer();
+            var tour = new GameObject("Tour");
+            GameObject.DontDestroyOnLoad(tour);
+            tour.AddComponent<Tour>().Begin(folder, returning);
+        },
+    };
+}, new RaylibSettings { Width = width, Height = height, Audio = false });
+Console.WriteLine($"Screens saved in {Path.GetFullPath(folder)}");
+return code;
