@@ -218,6 +218,39 @@ public static class HubWindows
         HubUi.Text("ResetHint", panel.transform, BottomMiddle, new Vector2(300f, 40f), new Vector2(170f, 40f), "(closes the game)", 28, HubUi.Soft);
     }
 
+    /// <summary>The lessons again, on request: a list opened from the settings window.</summary>
+    public static void Lessons(Transform root, Button settingsButton, Tutorial presenter)
+    {
+        var (window, panel) = HubUi.Window("LessonsPanel", root, new Vector2(900f, 1280f), "Lessons");
+        // The settings window is built (hidden) before the presenter: its list gets one more button.
+        var save = root.GetComponentsInChildren<RectTransform>(includeHidden: true)
+            .FirstOrDefault(r => r.gameObject.name == "SaveButton" && r.transform.parent?.parent?.gameObject.name == "SettingsPanel");
+        var settings = save?.transform.parent?.parent?.gameObject;
+        var list = save?.transform.parent;
+        if (list != null)
+            HubUi.Button("LessonsButton", list, BottomMiddle, new Vector2(360f, 66f), new Vector2(0f, 362f), "Lessons", "ui/button_orange", () =>
+            {
+                LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
+                settings!.SetActive(false);
+                window.SetActive(true);
+            }, 36);
+        (string caption, int index)[] lessons =
+        {
+            ("First steps", 0), ("Energy", 2), ("Boxes", 4), ("Stones", 6), ("Bomb booster", 5),
+            ("Crates", 7), ("Multi shot", 8), ("Bombs and grapes", 9),
+        };
+        for (int i = 0; i < lessons.Length; i++)
+        {
+            var (caption, index) = lessons[i];
+            HubUi.Button("Lesson" + index, panel.transform, TopMiddle, new Vector2(620f, 110f), new Vector2(0f, -190f - i * 128f), caption, "ui/button_blue", () =>
+            {
+                LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
+                window.SetActive(false);
+                presenter.ForceStartTutorial(index);
+            }, 44);
+        }
+    }
+
     static Toggle Check(RectTransform panel, string name, float y, string caption)
     {
         var rect = UiFactory.Rect(name, panel.transform, TopMiddle, new Vector2(760f, 110f), new Vector2(0f, y));

@@ -11,7 +11,18 @@ public static class TutorialOverlay
     public const int SortingOrder = 8;
     static readonly Color Ink = Color.FromHex("#4A2B5E");
 
-    public static Tutorial Build(GameObject crossFire, GameObject?[] hideObjects, GameObject? boostersPanel)
+    /// <summary>The hub's overlay: the presenter with the hub controls its lessons lock and point at.</summary>
+    public static Tutorial BuildHub(GameObject energyCounter, Button storageButton, Button bakersButton)
+    {
+        var presenter = Build(null, Array.Empty<GameObject?>(), null);
+        presenter.energyObject = energyCounter;
+        presenter.storageButton = storageButton;
+        presenter.bakersButton = bakersButton;
+        presenter.scrolls = GameObject.FindObjectsOfType<ScrollRect>(includeHidden: true).Select(s => (GameObject?)s.gameObject).ToArray();
+        return presenter;
+    }
+
+    public static Tutorial Build(GameObject? crossFire, GameObject?[] hideObjects, GameObject? boostersPanel)
     {
         var canvas = UiFactory.Canvas("Tutorial", SortingOrder);
         canvas.enabled = false;

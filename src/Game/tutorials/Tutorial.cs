@@ -203,6 +203,7 @@ public class Tutorial : Component
         {
             case 0: Replay(ObjectGenerator.ShowComixKey, 1); break;
             case 1: StartQuestTutorial(); break;
+            case 2: StartEnergyTutorial(); break;
             case 4: Replay(BoxTutorial.Key, 3); break;
             case 5: Replay(BombTutorial.Key, 9); break;
             case 6: Replay(RockTutorial.Key, 5); break;
@@ -219,7 +220,15 @@ public class Tutorial : Component
         levels.TempSetCurrentLvl(levelNumber);
         levels.currentLevel = levelNumber - 1;
         Time.timeScale = 1f;
-        SceneManager.LoadScene(LevelPanelButtons.LevelSceneFor(levels));
+        int scene = LevelPanelButtons.LevelSceneFor(levels);
+        if (LevelLoading.instance.Exists()) LevelLoading.instance!.LoadScene(scene);
+        else SceneManager.LoadScene(scene);
+    }
+
+    /// <summary>Points at the energy counter until it is pressed.</summary>
+    public void StartEnergyTutorial()
+    {
+        if (GetComponent<EnergyTutorial>() == null) gameObject.AddComponent<EnergyTutorial>();
     }
 
     public void StartQuestTutorial()

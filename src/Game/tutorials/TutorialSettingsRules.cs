@@ -14,6 +14,7 @@ public static class TutorialSettingsRules
         ("crates", 4, Array.Empty<int>()),
         ("grapes", 2, Array.Empty<int>()),
         ("collectExtras", 4, Array.Empty<int>()),
+        ("energy", 1, Array.Empty<int>()),
     };
 
     public static void Check(TutorialSettings s, ContentCheck c)
@@ -47,6 +48,7 @@ public static class TutorialSettingsRules
         "crates" => s.crates,
         "grapes" => s.grapes,
         "collectExtras" => s.collectExtras,
+        "energy" => s.energy,
         _ => throw new ArgumentOutOfRangeException(nameof(field), field, "No such stage list."),
     };
 }

@@ -118,9 +118,9 @@ public class PresenterTests
         Tutorial.instance!.ForceStartTutorial(5);
         Assert.False(Prefs.HasKey(BombTutorial.Key));
         Assert.Equal(8, Prefs.GetInt(LevelsSystem.CurrentLevelKey));
-        lesson.host.RunFrames(5);
+        // Through the loading screen, as every level load.
+        Assert.True(lesson.host.RunUntil(() => Lesson.Running is BombTutorial, 1500));
         Assert.Equal(8, LevelsSystem.instance!.currentLevel);
-        Assert.IsType<BombTutorial>(Lesson.Running);
         Assert.Empty(lesson.host.Errors);
     }
 
