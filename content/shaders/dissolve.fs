@@ -1,6 +1,6 @@
 #version 330
-// Lit like a sweet, but eaten away by noise: where the noise is below _Dissolve the surface is cut out,
-// and a glowing band of _EdgeColor runs along the cut. _Dissolve 0 is whole, 1 is gone.
+// Lit like a sweet, but eaten away by noise: where the noise is below _DissolveValue the surface is cut out,
+// and a glowing band of _EdgeColor runs along the cut. _DissolveValue 0 is whole, 1 is gone.
 
 in vec3 fragPosition;
 in vec3 fragLocal;
@@ -18,7 +18,7 @@ uniform vec3 viewPos;
 uniform vec4 rimColor;
 uniform float rimPower;
 
-uniform float _Dissolve;
+uniform float _DissolveValue;
 uniform vec4 _EdgeColor;
 uniform float _EdgeWidth;
 
@@ -47,7 +47,7 @@ void main()
 {
     float n = 0.65 * noise(fragLocal * 4.0) + 0.35 * noise(fragLocal * 9.0);
     // Stretch the threshold a little past both ends so 0 keeps everything and 1 cuts everything.
-    float threshold = _Dissolve * (1.0 + _EdgeWidth) - _EdgeWidth * 0.5;
+    float threshold = _DissolveValue * (1.0 + _EdgeWidth) - _EdgeWidth * 0.5;
     if (n < threshold) discard;
 
     vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
@@ -58,6 +58,6 @@ void main()
     color += rimColor.rgb * rimColor.a * rim;
 
     float band = 1.0 - smoothstep(0.0, max(_EdgeWidth, 0.0001), n - threshold);
-    color = mix(color, _EdgeColor.rgb * 1.5, band * step(0.0001, _Dissolve));
+    color = mix(color, _EdgeColor.rgb * 1.5, band * step(0.0001, _DissolveValue));
     finalColor = vec4(color, base.a);
 }

@@ -1,4 +1,5 @@
 using ArtBaker.Art;
+using ArtBaker.Art.Fx;
 using ArtBaker.Art.Icons;
 using ArtBaker.Art.Portraits;
 using ArtBaker.Art.Scenes;
@@ -32,6 +33,7 @@ public static class ArtCatalog
         AddInterface(items);
         AddPortraits(items);
         AddScenes(items);
+        AddEffects(items);
         return items;
     }
 
@@ -110,6 +112,18 @@ public static class ArtCatalog
         items.Add(new ArtItem("portraits/mentor.png", "portrait", 512, 512, () => Render(512, 512, 256, c => PortraitArt.Draw(c, Cast.Mentor))));
         items.Add(new ArtItem("portraits/mentor_snow.png", "portrait", 512, 512, () => Render(512, 512, 256, c => PortraitArt.Draw(c, Cast.SnowMentor))));
         items.Add(new ArtItem("portraits/mentor_cloud.png", "portrait", 512, 512, () => Render(512, 512, 256, c => PortraitArt.Draw(c, Cast.CloudMentor))));
+    }
+
+    private static void AddEffects(List<ArtItem> items)
+    {
+        void Fx(string name, Action<Canvas> draw) =>
+            items.Add(new ArtItem($"fx/{name}.png", "fx", 128, 128, () => Render(128, 128, 128, draw)));
+        Fx("spark", FxArt.Spark);
+        Fx("ring", FxArt.Wave);
+        Fx("shard", FxArt.Shard);
+        Fx("drop", FxArt.Drop);
+        Fx("ice_crack_1", c => FxArt.IceCrack(c, 1));
+        Fx("ice_crack_2", c => FxArt.IceCrack(c, 2));
     }
 
     private static void AddScenes(List<ArtItem> items)

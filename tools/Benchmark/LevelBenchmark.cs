@@ -45,6 +45,86 @@ public static class LevelBenchmark
             Steady(host, warmup, frames);
             Swiping(host, frames);
         }
+        foreach (bool effects in new[] { true, false })
+        {
+            using var host = Boot(levelIndex, out _);
+            Build(host);
+            Prepare(host);
+            MidChain(host, effects);
+        }
+    }
+
+    const int MidChainFrames = 90;
+
+    /// <summary>
+    /// The frames right after a chain of ten breaks (1.5 s: the sweets' flight), with the level's effects,
+    /// or with the effects controller taken out so the same turn plays without them. Three shots; the
+    /// figures are of the last two, once the first has compiled and filled everything.
+    /// </summary>
+    static void MidChain(HeadlessHost host, bool effects)
+    {
+        if (!effects && FXController.instance.Exists())
+        {
+            GameObject.Destroy(FXController.instance!.gameObject);
+            host.Frame();
+        }
+        var times = new List<double>();
+        long bytes = 0;
+        int measured = 0;
+        for (int shot = 1; shot <= 3; shot++)
+        {
+            if (!StageChain(out _)) return;
+            host.RunFrames(5);
+            host.RunUntil(GateOpen, 600);
+            var aim = AimCross.ScreenPoint();
+            if (aim == null) { Console.WriteLine("  mid-chain: no aim point"); return; }
+            int baskets = LevelServices.baskets;
+            host.Tap(aim.Value);
+            host.RunUntil(() => LevelServices.baskets > baskets, 600);
+            for (int i = 0; i < MidChainFrames; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                long t = Stopwatch.GetTimestamp();
+                host.Frame();
+                double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+                if (shot == 1) continue;
+                times.Add(ms);
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                measured++;
+            }
+            host.RunUntil(GateOpen, 600);
+        }
+        var r = Engine.RaylibBackend.BareDrawBenchmark.Summarise(times.ToArray());
+        int flying = effects && FXController.instance.Exists() ? FXController.instance!.fxPool[FXType.FlyToBasket].Count : 0;
+        Console.WriteLine($"  mid-chain {(effects ? "with effects" : "without effects")}: mean {r.MeanMs:0.000} ms, p95 {r.P95Ms:0.000} ms, "
+                          + $"{bytes / Math.Max(measured, 1)} bytes per frame over {measured} frames after a chain of {ChainLength} breaks"
+                          + (effects ? $" ({flying} flying-sweet copies pooled)" : ""));
+    }
+
+    /// <summary>Everything of another kind, then ten connected sweets of the order kind from the aimed tile.</summary>
+    static bool StageChain(out List<Tile> group)
+    {
+        group = new List<Tile>();
+        var generator = ObjectGenerator.instance!;
+        int kind = OrderManager.instance!.CurrentOrderKind;
+        int other = -1;
+        foreach (var k in generator.fragmentsKinds)
+            if (k != kind) { other = k; break; }
+        var under = TileUnderAim();
+        if (under == null || other < 0)
+        {
+            Console.WriteLine("  shot: no tile under the aim or only one sweet kind");
+            return false;
+        }
+        foreach (var tile in generator.tiles)
+            if (Plain(tile.fragment) && tile.fragment!.Kind != other) generator.ReplaceFragment(tile.fragment, other);
+        group.Add(under);
+        for (int i = 0; i < group.Count && group.Count < ChainLength; i++)
+            foreach (var n in group[i].neighborTiles)
+                if (group.Count < ChainLength && !group.Contains(n) && Plain(n.fragment)) group.Add(n);
+        foreach (var tile in group)
+            if (Plain(tile.fragment)) generator.ReplaceFragment(tile.fragment!, kind);
+        return true;
     }
 
     static HeadlessHost Boot(int levelIndex, out LevelSettings level)
@@ -107,25 +187,7 @@ public static class LevelBenchmark
     {
         var generator = ObjectGenerator.instance!;
         var order = OrderManager.instance!;
-        int kind = order.CurrentOrderKind;
-        int other = -1;
-        foreach (var k in generator.fragmentsKinds)
-            if (k != kind) { other = k; break; }
-        var under = TileUnderAim();
-        if (under == null || other < 0)
-        {
-            Console.WriteLine("  shot: no tile under the aim or only one sweet kind");
-            return;
-        }
-        // Everything else of another kind, then ten connected sweets of the order kind from the aimed tile.
-        foreach (var tile in generator.tiles)
-            if (Plain(tile.fragment) && tile.fragment!.Kind != other) generator.ReplaceFragment(tile.fragment, other);
-        var group = new List<Tile> { under };
-        for (int i = 0; i < group.Count && group.Count < ChainLength; i++)
-            foreach (var n in group[i].neighborTiles)
-                if (group.Count < ChainLength && !group.Contains(n) && Plain(n.fragment)) group.Add(n);
-        foreach (var tile in group)
-            if (Plain(tile.fragment)) generator.ReplaceFragment(tile.fragment!, kind);
+        if (!StageChain(out var group)) return;
         host.RunFrames(5);
         host.RunUntil(GateOpen, 600);
 

@@ -10,7 +10,8 @@ using Engine.RaylibBackend;
 /// tutorials' flags into the fresh data folder), --turn x,y (degrees the sphere is turned to rest off a tile's centre), --booster bomb|multi
 /// (taps that booster's button before the shot), --grant-boosters n (a preset: n of each booster in the
 /// ledger), --size WxH, --frames n (frames drawn before the shot), --shoot (fires one shot and waits 0.3 s
-/// before the screenshot, to see the preview switched off in flight).
+/// before the screenshot, to see the preview switched off in flight), --stage chain|ice|blast|win|hint and
+/// --after s (a moment of the effects, set up once the level stands, shot s seconds later; see EffectStage).
 /// </summary>
 public static class Program
 {
@@ -18,7 +19,7 @@ public static class Program
     {
         if (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal))
         {
-            Console.Error.WriteLine("usage: LevelShot <png> [--level n] [--turn x,y] [--booster bomb|multi] [--grant-boosters n] [--size WxH] [--frames n] [--shoot]");
+            Console.Error.WriteLine("usage: LevelShot <png> [--level n] [--turn x,y] [--booster bomb|multi] [--grant-boosters n] [--size WxH] [--frames n] [--shoot] [--stage chain|ice|blast|win|hint] [--after s]");
             return 2;
         }
         var director = new Director { path = Path.GetFullPath(args[0]) };
@@ -42,6 +43,8 @@ public static class Program
                     break;
                 case "--frames": frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--shoot": director.shoot = true; break;
+                case "--stage": director.stage.name = Next(); break;
+                case "--after": director.stage.after = float.Parse(Next(), CultureInfo.InvariantCulture); break;
                 default:
                     Console.Error.WriteLine("unknown option " + a);
                     return 2;
@@ -56,6 +59,8 @@ public static class Program
             var keys = new List<string> { $"\"CurrentLevel\": {director.level - 1}", $"\"{ObjectGenerator.ShowComixKey}\": 1", "\"Resource_Energy\": 20" };
             foreach (var key in new[] { "BoxTutorial", "RockTutorial", "BombTutorial", "CrateTutorial", "GrapesTutorial" }) keys.Add($"\"{key}\": 1");
             if (director.level > 19) keys.Add($"\"{LevelFlow.CollectExtrasKey}\": 1");
+            // A staged moment needs game time running: no tutorial hand holding it after the mode's table.
+            if (director.stage.Active) keys.Add($"\"{GameControl.ShowTutorKey}\": \"000000\"");
             File.WriteAllText(Path.Combine(folder, "prefs.json"), "{" + string.Join(", ", keys) + "}");
         }
         Log.LineWritten += (error, text) => { if (error) Console.WriteLine("error: " + text); };
@@ -72,7 +77,13 @@ public static class Program
                 GameObject.DontDestroyOnLoad(go);
                 go.AddComponent<DirectorComponent>().director = director;
             },
-        }, new RaylibSettings { Audio = false, Width = width, Height = height, ScreenshotAfterFrames = frames, ScreenshotPath = director.path, QuitAfterScreenshot = true });
+        }, new RaylibSettings
+        {
+            Audio = false, Width = width, Height = height,
+            // A staged moment takes its own screenshot when the moment comes, and is timed on an uncapped frame rate.
+            ScreenshotAfterFrames = director.stage.Active ? 0 : frames, ScreenshotPath = director.path, QuitAfterScreenshot = !director.stage.Active,
+            UncappedFrameRate = director.stage.Active,
+        });
         Console.WriteLine(File.Exists(director.path) ? "saved " + director.path : "no screenshot");
         foreach (var line in director.notes) Console.WriteLine(line);
         return code;
@@ -87,6 +98,7 @@ public sealed class Director
     public BonusType booster;
     public int grant;
     public bool shoot;
+    public readonly EffectStage stage = new();
     public readonly List<string> notes = new();
 }
 
@@ -100,6 +112,7 @@ public sealed class DirectorComponent : Component
     protected override void Update()
     {
         _frame++;
+        if (_stage >= 3 && _stage < 6 && director.stage.Active) director.stage.Idle();
         if (Time.time < _waitUntil) return;
         switch (_stage)
         {
@@ -157,7 +170,11 @@ public sealed class DirectorComponent : Component
                 var piece = tile?.fragment;
                 director.notes.Add($"selected tile {tile?.id} under aim {AimLine.TileUnderAim()?.id}: {piece?.GetType().Name} kind {piece?.Kind} ice {piece?.iceBlockerStrength} jam {piece?.jam}; preview {selector?.chainFragments.Count} pieces, booster {BonusSystem.instance?.currentBonusType}");
                 if (director.shoot) GameObject.FindObjectOfType<ProjectileController>()?.Tap();
+                if (director.stage.Active) director.stage.SetUp();
                 _stage++;
+                break;
+            case 6:
+                if (director.stage.Active && director.stage.Step(director.path, director.notes)) Application.Quit();
                 break;
         }
     }

@@ -6,7 +6,7 @@ namespace Engine;
 /// A small seeded generator (xorshift) for effects and sampling: cheap, allocation-free and repeatable,
 /// so a test that seeds the engine sees the same particles every run.
 /// </summary>
-internal struct EffectRandom
+public struct EffectRandom
 {
     uint _state;
 

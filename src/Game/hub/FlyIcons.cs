@@ -73,11 +73,25 @@ public class FlyIcons : Component
 
     void Launch(GameObject icon, Vector3 from, RectTransform? target, float maxDelay)
     {
-        var flight = icon.GetComponent<IconFlight>() ?? icon.AddComponent<IconFlight>();
+        var flight = icon.GetComponent<FlyScript>() ?? AddFlight(icon);
         RectTransform.Of(icon).position = from;
-        flight.target = target;
-        flight.maxDelay = maxDelay;
+        flight.target = target != null ? target.transform : null;
+        flight.delay = new Vector2(0f, maxDelay);
         flown++;
         icon.SetActive(true);
+    }
+
+    /// <summary>The curve of a hub icon: off sideways from where it was earned, into its counter from above.</summary>
+    static FlyScript AddFlight(GameObject icon)
+    {
+        var flight = icon.AddComponent<FlyScript>();
+        flight.forwardSpeed = 1.4f;
+        flight.forwardSpeedDelta = 0.4f;
+        flight.stepSize = 1f;
+        flight.deviationForceP1 = 220f;
+        flight.deviationForceP2 = 140f;
+        // A frozen game clock must never strand an icon.
+        flight.unscaledTime = true;
+        return flight;
     }
 }

@@ -14,6 +14,10 @@ public static class LevelFlow
     public const float ShortShakeWait = 0.2f;
     public const float ChainShakeWait = 0.6f;
     public const float AfterChainWait = 1f;
+    // The waits of every turn, made once: a turn played while sweets fly must not allocate.
+    static readonly WaitForSeconds ShortShake = new(ShortShakeWait);
+    static readonly WaitForSeconds ChainShake = new(ChainShakeWait);
+    static readonly WaitForSeconds AfterChain = new(AfterChainWait);
 
     static bool _canMoveNext = true;
     static float _pause;
@@ -154,7 +158,7 @@ public static class LevelFlow
         if (n < 3)
         {
             starter.Shake();
-            yield return new WaitForSeconds(ShortShakeWait);
+            yield return ShortShake;
         }
         else
         {
@@ -167,11 +171,11 @@ public static class LevelFlow
             }
             generator.MergeFragileIntoChain();
             for (int i = 0; i < chain.Count; i++) chain[i].Shake();
-            yield return new WaitForSeconds(ChainShakeWait);
+            yield return ChainShake;
             generator.BreakChain();
             if (combo) LevelServices.ShowCombo();
-            yield return new WaitForSeconds(AfterChainWait);
-            yield return new WaitForSeconds(ShortShakeWait);
+            yield return AfterChain;
+            yield return ShortShake;
         }
         canMoveNext = true;
         generator.chainFragments.Clear();

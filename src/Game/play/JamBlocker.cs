@@ -23,7 +23,12 @@ public class JamBlocker : Component
 
     readonly List<Tile> _neighbours = new(6);
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        // The jam's looks get pools of their own up front, so spreading never grows one mid-turn.
+        if (FXController.instance.Exists()) FXController.instance!.AddJamFx();
+    }
 
     protected override void OnDestroy()
     {

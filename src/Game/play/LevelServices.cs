@@ -3,14 +3,14 @@ using Engine;
 
 /// <summary>
 /// The calls that the board rules make into the level's presentation and helper components that come
-/// later: effects, sounds, the basket counter, the camera shake, the combo banner, the selection cloud,
-/// the jam controller, the boosters and the running tutorial. Each body does nothing (or answers "none")
-/// until its component exists; it is then pointed at that component's instance. The rules never depend on
-/// them. The basket keeps a plain count until its counter exists, so a won level can still show it.
+/// later: effects, sounds, the basket counter, the camera shake, the combo banner and hint, the selection
+/// cloud, the jam controller, the boosters and the running tutorial. Each forwards to its component's
+/// instance; without one a level scene reports it once and a bare board stays silent. The rules never
+/// depend on them. On a bare board the basket keeps a plain count, so rule tests can still read it.
 /// </summary>
 public static class LevelServices
 {
-    static readonly HashSet<string> _reportedMissing = new();
+    static readonly HashSet<(string, string)> _reportedMissing = new();
 
     /// <summary>
     /// Reports, once per level, a call whose component a level scene should have but does not. A bare
@@ -20,20 +20,38 @@ public static class LevelServices
     public static void ReportMissing(string component, string call)
     {
         if (!GameControl.instance.Exists()) return;
-        if (!_reportedMissing.Add(component + "." + call)) return;
+        // A pair, not a joined name: a call repeated every frame must not allocate.
+        if (!_reportedMissing.Add((component, call))) return;
         Log.Error($"{call}: the level scene has no {component}.");
     }
     /// <summary>Plays a pooled effect at the target; returns the effect object, or none.</summary>
-    public static GameObject? PlayFX(FXType type, Transform target) => null;
+    public static GameObject? PlayFX(FXType type, Transform target)
+    {
+        if (FXController.instance.Exists()) return FXController.instance!.PlayFX(type, target);
+        ReportMissing(nameof(FXController), nameof(PlayFX));
+        return null;
+    }
 
     /// <summary>Sends a destroyed sweet of <paramref name="kind"/> flying from <paramref name="position"/> to the basket.</summary>
-    public static void PlayFlyFX(Vector3 position, int kind) { }
+    public static void PlayFlyFX(Vector3 position, int kind)
+    {
+        if (FXController.instance.Exists()) FXController.instance!.PlayFlyFX(position, kind);
+        else ReportMissing(nameof(FXController), nameof(PlayFlyFX));
+    }
 
     /// <summary>The sparkle trail that follows a shot.</summary>
-    public static void PlaySweetieStarsFX(Transform target) { }
+    public static void PlaySweetieStarsFX(Transform target)
+    {
+        if (FXController.instance.Exists()) FXController.instance!.PlaySweetieStarsFX(target);
+        else ReportMissing(nameof(FXController), nameof(PlaySweetieStarsFX));
+    }
 
-    /// <summary>Removes every flying star of the level.</summary>
-    public static void DisableAllFlyingStars() { }
+    /// <summary>Fades out the sweets still flying to the basket.</summary>
+    public static void DisableAllFlyingStars()
+    {
+        if (FXController.instance.Exists()) FXController.instance!.DisableAllFlyingStars();
+        else ReportMissing(nameof(FXController), nameof(DisableAllFlyingStars));
+    }
 
     static SoundSystem? Sounds(string call)
     {
@@ -54,35 +72,63 @@ public static class LevelServices
     /// <summary>The music fades out at the end of a level.</summary>
     public static void FadeOutMusic() => Sounds(nameof(FadeOutMusic))?.FadeOutMusic();
 
-    /// <summary>Sweets collected in this level's basket.</summary>
-    public static int baskets { get; private set; }
+    static int _baskets;
+
+    /// <summary>Sweets collected in this level's basket: the basket counter's, or a plain count on a bare board.</summary>
+    public static int baskets => ResourceCollect.instance.Exists() ? ResourceCollect.instance!.baskets : _baskets;
 
     /// <summary>One more sweet in this level's basket.</summary>
-    public static void AddToBasket() => baskets = Amounts.Add(baskets, 1, "The level's basket");
+    public static void AddToBasket()
+    {
+        if (ResourceCollect.instance.Exists()) ResourceCollect.instance!.AddToBasket();
+        else
+        {
+            ReportMissing(nameof(ResourceCollect), nameof(AddToBasket));
+            _baskets = Amounts.Add(_baskets, 1, "The level's basket");
+        }
+    }
 
     /// <summary>Moves the level's baskets into the resource ledger.</summary>
     public static void SaveCollectedResources()
     {
-        if (ResourceSystem.instance.Exists() && baskets > 0) ResourceSystem.instance!.AddResource(ResourceType.Basket, baskets);
-        baskets = 0;
+        if (ResourceCollect.instance.Exists())
+        {
+            ResourceCollect.instance!.SaveCollectedResources();
+            return;
+        }
+        ReportMissing(nameof(ResourceCollect), nameof(SaveCollectedResources));
+        if (ResourceSystem.instance.Exists() && _baskets > 0) ResourceSystem.instance!.AddResource(ResourceType.Basket, _baskets);
+        _baskets = 0;
     }
 
     /// <summary>Hides the basket at the end of a level.</summary>
-    public static void HideBasket() { }
+    public static void HideBasket()
+    {
+        if (BasketAnimator.instance.Exists()) BasketAnimator.instance!.Hide();
+        else ReportMissing(nameof(BasketAnimator), nameof(HideBasket));
+    }
 
     /// <summary>A new level starts with an empty basket.</summary>
     public static void ResetForLevel()
     {
-        baskets = 0;
+        _baskets = 0;
         _currentProjectile = null;
         _reportedMissing.Clear();
     }
 
     /// <summary>The short camera shake of a blast.</summary>
-    public static void PlayCameraShake() { }
+    public static void PlayCameraShake()
+    {
+        if (CameraShake.instance.Exists()) CameraShake.instance!.Shake();
+        else ReportMissing(nameof(CameraShake), nameof(PlayCameraShake));
+    }
 
     /// <summary>The combo banner after a chain of more than 5.</summary>
-    public static void ShowCombo() { }
+    public static void ShowCombo()
+    {
+        if (ComboText.instance.Exists()) ComboText.instance!.ShowCombo();
+        else ReportMissing(nameof(ComboText), nameof(ShowCombo));
+    }
 
     /// <summary>The tile under the aim, as the selection cloud last saw it.</summary>
     public static Tile? SelectedTile => ObjectSelector.instance.Exists() ? ObjectSelector.instance!.selectedTile : null;
@@ -106,13 +152,18 @@ public static class LevelServices
     /// <summary>The combo hint's own hide.</summary>
     public static Action? comboHintHide;
 
-    /// <summary>
-    /// The preview's sweet count goes to the combo hint (which shows only for 3 or more). The hint is the
-    /// basket's feedback and comes with it; until it is in the level the preview plays without the number.
-    /// </summary>
-    public static void ShowComboHint(int count) => comboHintShow?.Invoke(count);
+    /// <summary>The preview's sweet count goes to the combo hint (which shows only for 3 or more).</summary>
+    public static void ShowComboHint(int count)
+    {
+        if (comboHintShow != null) comboHintShow(count);
+        else ReportMissing(nameof(ComboHint), nameof(ShowComboHint));
+    }
 
-    public static void HideComboHint() => comboHintHide?.Invoke();
+    public static void HideComboHint()
+    {
+        if (comboHintHide != null) comboHintHide();
+        else ReportMissing(nameof(ComboHint), nameof(HideComboHint));
+    }
 
     /// <summary>Switches the selection cloud on; with <paramref name="forceSelect"/> the chain under the aim is selected at once.</summary>
     public static void EnableSelector(bool forceSelect)

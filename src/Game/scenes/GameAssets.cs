@@ -21,6 +21,7 @@ public static class GameAssets
 
     /// <summary>The two cracked-ice pictures: after the first and after the second hit.</summary>
     public static readonly string[] IceCrackNames = { "IceCrack_1", "IceCrack_2" };
+    static readonly string[] IceCrackPictures = { "fx/ice_crack_1", "fx/ice_crack_2" };
 
     // The blockers' kinds lie outside the sweets' 0–6 so that no sweet rule ever takes them for a sweet.
     public const int BombKind = 7;
@@ -52,11 +53,12 @@ public static class GameAssets
         AssetRegistry.Register("SweetHighlight", () => PieceTemplates.Highlight("SweetHighlight"));
         AssetRegistry.Register("LevelInfoTable", LevelTemplates.InfoTable);
         RegisterModeTemplates();
-        AssetRegistry.Register(IceCrackNames[0], PieceTemplates.IceCrack(IceCrackNames[0], 3));
-        AssetRegistry.Register(IceCrackNames[1], PieceTemplates.IceCrack(IceCrackNames[1], 6));
+        FXTemplates.RegisterAll();
+        for (int i = 0; i < IceCrackNames.Length; i++)
+            if (GameArt.Texture(IceCrackPictures[i]) is { } crack) AssetRegistry.Register(IceCrackNames[i], crack);
 
-        AssetRegistry.Register("IceOverlay", Overlay("IceOverlay", "#BFE9FFB0"));
-        AssetRegistry.Register("JamOverlay", Overlay("JamOverlay", "#C2185BA0"));
+        AssetRegistry.Register("IceOverlay", Overlay("IceOverlay", "#BFE6FFA0", gloss: 1.2f, frost: 1f, inflate: 0.07f));
+        AssetRegistry.Register("JamOverlay", Overlay("JamOverlay", "#B0104EC8", gloss: 1.6f, frost: 0f, inflate: 0.05f));
         RegisterFilters();
         AssetRegistry.Register("TileDebug", new Material("TileDebug", "Lit"));
         AssetRegistry.Register("Greyscale", new Material("Greyscale", "Greyscale"));
@@ -119,13 +121,16 @@ public static class GameAssets
         });
     }
 
-    static Material Overlay(string name, string color)
+    /// <summary>A coat over a sweet: its colour, how glossy and how frosty it is, and how far it stands off the sweet.</summary>
+    static Material Overlay(string name, string color, float gloss, float frost, float inflate)
     {
         var m = new Material(name, "Overlay") { transparent = true, renderQueue = 3000 };
         m.SetColor("_OverlayColor", Color.FromHex(color));
-        m.SetFloat("_Amount", 1f);
         m.SetFloat(Fragment.OverlayAlpha, 1f);
         m.SetFloat(Fragment.EnableCutout, 0f);
+        m.SetFloat("_Gloss", gloss);
+        m.SetFloat("_Frost", frost);
+        m.SetFloat("_Inflate", inflate);
         return m;
     }
 }

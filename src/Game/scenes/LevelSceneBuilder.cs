@@ -101,6 +101,22 @@ public static class LevelSceneBuilder
         var shopCanvas = UiFactory.Canvas("EnergyCanvas", 20);
         EnergyPanels.Build(shopCanvas.transform, energyBuy);
         PauseButton(topBar, PausePanelBuilder.Build(main, buttons));
+
+        AddFeedback(cameraObject, main, fxCanvas, control, general);
+    }
+
+    /// <summary>Effects, the basket, the combo banner and hint, the camera shake.</summary>
+    static void AddFeedback(GameObject camera, Canvas main, Canvas fxCanvas, GameControl control, GeneralSettings general)
+    {
+        LevelEffectsBuilder.Effects(GameContent.FX);
+        LevelEffectsBuilder.CameraShakeOn(camera);
+        var basket = main.transform.Find("TopBar/Basket");
+        LevelEffectsBuilder.Basket(basket?.gameObject.GetComponent<RectTransform>());
+        LevelEffectsBuilder.ComboBanner(fxCanvas.transform);
+        if (control.crossFire != null) LevelEffectsBuilder.ComboHintBeside(control.crossFire, general);
+        if (control.VictoryCanvas != null)
+            LevelEffectsBuilder.VictoryBasketIcons(control.VictoryCanvas, basket?.gameObject.GetComponent<RectTransform>(),
+                control.VictoryCanvas.transform.Find("Panel/Basket"));
     }
 
     /// <summary>The level's backdrop, one of its pictures picked at random; a mode with scenery of its own hides it.</summary>

@@ -105,7 +105,8 @@ public static class PieceTemplates
 
     static Material Look(string name, Color color)
     {
-        var m = new Material(name, "Lit") { color = color };
+        // Lit like the rest, and able to dissolve away as pieces change or go.
+        var m = new Material(name, "Dissolve") { color = color };
         m.SetFloat(ObjectGenerator.DissolveValue, 0f);
         return m;
     }
@@ -139,28 +140,5 @@ public static class PieceTemplates
         ring.AddComponent<MeshFilter>().sharedMesh = Primitives.Torus(0.42f, 0.045f, 40, 10);
         ring.AddComponent<MeshRenderer>().sharedMaterial = new Material("SweetHighlight", "Unlit") { color = Color.FromHex("#FFE066") };
         return root;
-    }
-
-    /// <summary>A crack pattern for chipped ice: white lines from the centre on a clear ground; more lines for the second stage.</summary>
-    public static Texture IceCrack(string name, int rays)
-    {
-        const int size = 64;
-        var pixels = new Color[size * size];
-        var line = new Color(1f, 1f, 1f, 0.9f);
-        for (int r = 0; r < rays; r++)
-        {
-            float angle = r * MathF.Tau / rays + 0.37f * r;
-            var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            var side = new Vector2(-dir.Y, dir.X);
-            for (int s = 0; s < size / 2; s++)
-            {
-                // A slight zig-zag so the cracks read as cracks.
-                var p = new Vector2(size / 2f) + dir * s + side * (((s / 4) % 2 == 0) ? 1f : -1f);
-                int x = (int)p.X, y = (int)p.Y;
-                if (x < 0 || y < 0 || x >= size || y >= size) continue;
-                pixels[y * size + x] = line;
-            }
-        }
-        return new Texture(name, size, size) { pixels = pixels };
     }
 }

@@ -12,6 +12,7 @@ public static class GameContent
     public const string SwipeRotateFile = "SwipeRotateSettings.json";
     public const string TutorialFile = "TutorialSettings.json";
     public const string SoundFile = "SoundSettings.json";
+    public const string FXFile = "FXSettings.json";
 
     /// <summary>The process exit code when the content cannot be used.</summary>
     public const int ExitBadContent = 2;
@@ -24,6 +25,7 @@ public static class GameContent
         ContentAsset.Of<SwipeRotateSettings>(SwipeRotateFile, SwipeRotateSettingsRules.Check),
         ContentAsset.Of<TutorialSettings>(TutorialFile, TutorialSettingsRules.Check),
         ContentAsset.Of<SoundSettings>(SoundFile, SoundSettingsRules.Check),
+        ContentAsset.Of<FXSettings>(FXFile, FXSettingsRules.Check),
         ContentAsset.Of<StorageSettings>("StorageSettings.json"),
         ContentAsset.Of<RecipesSettings>("RecipesSettings.json", HubContentRules.LinkRecipes),
         ContentAsset.Of<AvatarSettings>("AvatarSettings.json"),
@@ -52,6 +54,7 @@ public static class GameContent
     public static SwipeRotateSettings SwipeRotate => Get<SwipeRotateSettings>();
     public static TutorialSettings Tutorials => Get<TutorialSettings>();
     public static SoundSettings Sound => Get<SoundSettings>();
+    public static FXSettings FX => Get<FXSettings>();
     public static StorageSettings Storage => Get<StorageSettings>();
     public static RecipesSettings Recipes => Get<RecipesSettings>();
     public static AvatarSettings Avatar => Get<AvatarSettings>();

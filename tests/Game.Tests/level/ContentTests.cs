@@ -65,3 +65,41 @@ public class ContentTests
         Assert.True(main.length > 10f);
     }
 }
+
+/// <summary>The effects catalogue has a working template for every effect the game plays.</summary>
+public class FXContentTests
+{
+    static readonly FXType[] NotPlayed = { FXType.FragmentDestroy };
+
+    [Fact]
+    public void Every_played_effect_has_a_template_that_follows_its_target_and_frees_itself()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { BeforeFirstScene = GameContent.Load, WriteLogFile = false });
+        var fx = GameContent.FX;
+        foreach (var type in Enum.GetValues<FXType>().Except(NotPlayed))
+        {
+            var template = fx.GetFXElement(type);
+            Assert.True(template != null, $"{type} has no template");
+            Assert.NotNull(template!.GetComponent<FXFollow>());
+            // Looping looks are freed by their owner (jam by its sweet, the trail by its shot); the rest by a timer.
+            bool timed = template.GetComponent<ObjectDisable>() is { lifeTime: > 0f };
+            bool owned = type is FXType.Jam || template.GetComponent<SweetieStars>() != null;
+            Assert.True(timed || owned, $"{type} never frees itself");
+            Assert.NotEmpty(template.GetComponentsInChildren<ParticleEffect>(includeHidden: true));
+        }
+        Assert.Empty(host.Errors);
+
+        var fly = fx.GetFXElement(FXType.FlyToBasket)!;
+        Assert.NotNull(fly.GetComponent<FlyToBasketFX>());
+        var body = fly.transform.GetChild(1);
+        Assert.Contains(body.gameObject.GetComponent<Animator>()!.controller!.layers[0].states, st => st.name == FlyToBasketFX.HideState);
+        Assert.NotNull(body.GetChild(0).gameObject.GetComponent<MeshFilter>());
+        Assert.True(fly.GetComponent<ObjectDisable>()!.lifeTime > FlyToBasketFX.FlightSeconds);
+
+        // Pools made up front: each type once, with a template, and room for a big chain's flights.
+        Assert.Equal(fx.fxPoolObjects.Length, fx.fxPoolObjects.Select(p => p.fxType).Distinct().Count());
+        Assert.DoesNotContain(fx.fxPoolObjects, p => p.fxType is FXType.Jam or FXType.JamSpawn or FXType.JamDuplicate);
+        Assert.True(fx.fxPoolObjects.Single(p => p.fxType == FXType.FlyToBasket).fxPoolStartCount >= 30);
+        Assert.True(fx.basketPulseTime > 0f);
+    }
+}

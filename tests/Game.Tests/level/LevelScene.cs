@@ -71,6 +71,23 @@ internal sealed class LevelScene : IDisposable
             if (tile.fragment is { isSimpleFragment: true } f && f is not EmptyFragment && f.Kind != kind) Generator.ReplaceFragment(f, kind);
     }
 
+    /// <summary>
+    /// Sets up a chain of exactly <paramref name="size"/> for the next shot: every sweet another kind, then the
+    /// aimed tile's neighbourhood the order kind (the aimed sweet itself takes it from the shot).
+    /// </summary>
+    public void StageChain(int size)
+    {
+        int kind = Order.CurrentOrderKind;
+        int other = Generator.fragmentsKinds.First(k => k != kind);
+        Paint(other);
+        var aim = TileUnderAim();
+        var chain = new List<Tile> { aim };
+        for (int i = 0; chain.Count < size; i++)
+            foreach (var n in chain[i].neighborTiles)
+                if (chain.Count < size && !chain.Contains(n)) chain.Add(n);
+        foreach (var t in chain.Skip(1)) Recolour(t, kind);
+    }
+
     public void Recolour(Tile tile, int kind) => Generator.ReplaceFragment(tile.fragment!, kind);
 
     /// <summary>Replaces whatever lies on the tile by one board entry (a sweet kind, or B, W, C, M, G).</summary>

@@ -51,5 +51,51 @@ public class LevelAllocationTests
         }
     }
 
+    [Fact]
+    public void A_frame_during_a_chain_with_sweets_flying_and_bursts_playing_allocates_nothing()
+    {
+        using var s = new LevelScene(LevelScene.Level(orderCount: 200, steps: 20));
+        s.host.RunSeconds(2);
+        var fx = FXController.instance!;
+        // Warm up: one whole chain turn fills every lazily made list, text and tween.
+        Chain(s);
+        Assert.True(s.EndTurn());
+        s.host.RunSeconds(2.5);
+
+        Chain(s);
+        Assert.True(s.host.RunUntil(() => Flying(fx) > 0, 300), "the chain did not go");
+        // Past the frame of the break itself (the board's re-fill starts its routines there).
+        s.host.RunFrames(2);
+        var perFrame = new List<long>();
+        var risen = new List<int>();
+        // The chain's turn: until the gate opens again (the sweets are in the air all the while).
+        while (!LevelFlow.canMoveNext && perFrame.Count < 120)
+        {
+            int hidden = HiddenMeshes(s);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            s.host.Frame();
+            perFrame.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+            risen.Add(hidden - HiddenMeshes(s));
+        }
+        Assert.True(perFrame.Count > 30, "the turn was over at once");
+        Assert.True(Flying(fx) > 0, "the sweets landed before the turn was over");
+        // The frame the new sweets rise in starts one engine tween each, and each tween hands out a fresh
+        // handle (32 bytes); every other frame with sweets in the air allocates nothing.
+        for (int i = 0; i < perFrame.Count; i++)
+            Assert.True(perFrame[i] <= 32 * Math.Max(risen[i], 0), $"frame {i}: {perFrame[i]} bytes with {risen[i]} sweets rising; all: " + string.Join(",", perFrame));
+        Assert.Equal(1, perFrame.Count(b => b > 0));
+    }
+
+    static int HiddenMeshes(LevelScene s) => s.Generator.tiles.Count(t => t.fragment is { meshParentTransform: { } m } && !m.gameObject.activeSelf);
+
+    static int Flying(FXController fx) => fx.fxPool[FXType.FlyToBasket].Count(g => g.activeSelf);
+
+    /// <summary>Ten sweets of the order kind joined at the aimed tile, and the shot.</summary>
+    static void Chain(LevelScene s)
+    {
+        s.StageChain(10);
+        s.host.Tap(s.Aim);
+    }
+
     static Vector2 Around(Vector2 centre, int step) => centre + new Vector2(MathF.Cos(step * 0.2f), MathF.Sin(step * 0.2f)) * 150f;
 }

@@ -1,0 +1,27 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>The short shake of the main camera when a bomb goes off; a second blast restarts it from the camera's resting place.</summary>
+public class CameraShake : Component
+{
+    public static CameraShake? instance;
+
+    public float duration = 0.35f;
+    public float strength = 0.12f;
+    public int vibrato = 14;
+    Tween? _shake;
+    Vector3 _rest;
+
+    protected override void Awake() => instance = this;
+
+    public bool IsShaking => _shake != null && _shake.IsActive();
+
+    public void Shake()
+    {
+        if (IsShaking) _shake!.Kill();
+        else _rest = transform.localPosition;
+        transform.localPosition = _rest;
+        // Across the screen only: a jolt along the view would just zoom.
+        _shake = transform.TweenShakePosition(duration, new Vector3(strength, 0f, strength), vibrato);
+    }
+}
