@@ -156,14 +156,18 @@ public static class LevelServices
     public static void ShowComboHint(int count)
     {
         if (comboHintShow != null) comboHintShow(count);
-        else ReportMissing(nameof(ComboHint), nameof(ShowComboHint));
+        else if (!ComboHintAsleep) ReportMissing(nameof(ComboHint), nameof(ShowComboHint));
     }
 
     public static void HideComboHint()
     {
         if (comboHintHide != null) comboHintHide();
-        else ReportMissing(nameof(ComboHint), nameof(HideComboHint));
+        else if (!ComboHintAsleep) ReportMissing(nameof(ComboHint), nameof(HideComboHint));
     }
+
+    // A hint on an aim cross that has not been shown yet (a lesson hides the cross from the start) has not
+    // woken: there is nothing on screen to show or hide, and nothing is missing.
+    static bool ComboHintAsleep => GameObject.FindObjectOfType<ComboHint>(includeHidden: true) != null;
 
     /// <summary>Switches the selection cloud on; with <paramref name="forceSelect"/> the chain under the aim is selected at once.</summary>
     public static void EnableSelector(bool forceSelect)
