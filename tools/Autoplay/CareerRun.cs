@@ -57,7 +57,7 @@ public sealed class CareerRun
             if (result.Problems.Any(p => p.StartsWith("stuck", StringComparison.Ordinal) || p.StartsWith("exception", StringComparison.Ordinal))) break;
             tries++;
             if (result.Won) { level++; tries = 0; }
-            else if (tries >= _attempts) return Stop(results, onGame, level + 1, $"gave up after {tries} lost games");
+            else if (tries >= _attempts) return Stop(results, onGame, level + 1, $"gave up after {tries} lost games", stuck: false);
             // The last level of the run is left on its panel.
             if (level >= _lastLevel) break;
             string button = result.Won ? "Next Button" : "RetryButton";
@@ -75,13 +75,19 @@ public sealed class CareerRun
         return results;
     }
 
-    List<GameResult> Stop(List<GameResult> results, Action<GameResult>? onGame, int level, string why)
+    /// <summary>Ends the run with a line that says why: a stuck career (the game would not go on) or a level the bot could not win.</summary>
+    List<GameResult> Stop(List<GameResult> results, Action<GameResult>? onGame, int level, string why, bool stuck = true)
     {
+        stoppedAt = $"level {level}: {why}";
+        if (!stuck) return results;
         var r = new GameResult(level, _seed, "", false, 0, 0, 0, new[] { "stuck career: " + why }, 0);
         results.Add(r);
         onGame?.Invoke(r);
         return results;
     }
+
+    /// <summary>Where and why the run ended before its last level, or none.</summary>
+    public string? stoppedAt;
 
     /// <summary>Minutes the run spent waiting for energy, as a player leaves the game open until it is back.</summary>
     public double minutesWaited;

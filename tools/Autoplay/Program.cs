@@ -106,7 +106,8 @@ public static class Program
         {
             var career = new CareerRun(seed, last, maxSeconds, retries) { aimSeconds = aim, dragAim = dragAim };
             results.AddRange(career.Play(r => Console.WriteLine(r.Line())));
-            Console.WriteLine($"seed {seed}: {career.minutesWaited:0} minutes of waiting for energy with the game open");
+            Console.WriteLine($"seed {seed}: {career.minutesWaited:0} minutes of waiting for energy with the game open"
+                + (career.stoppedAt != null ? "; the run ended at " + career.stoppedAt : ""));
         }
         return results;
     }
@@ -124,7 +125,11 @@ public static class Program
             foreach (var line in lines)
             {
                 var r = GameResult.Parse(line);
-                if (r == null) continue;
+                if (r == null)
+                {
+                    if (line.StartsWith("seed ", StringComparison.Ordinal)) lock (gate) Console.WriteLine(line);
+                    continue;
+                }
                 lock (gate)
                 {
                     results.Add(r);
