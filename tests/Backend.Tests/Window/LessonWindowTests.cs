@@ -112,4 +112,71 @@ public class LessonWindowTests
             try { Directory.Delete(folder, true); } catch (IOException) { }
         }
     }
+
+    /// <summary>Photographs the bomb lesson's first stage once its hand has gone to the bomb button.</summary>
+    sealed class BombScript : Component
+    {
+        public string folder = "";
+        public Rect button, hand;
+        int _wait;
+
+        protected override void LateUpdate()
+        {
+            if (Time.frameCount > 1500) Application.Quit();
+            if (!BombTutorial.instance.Exists() || BombTutorial.instance!.tutorial?.handPointer is not { } pointer || !pointer.gameObject.activeInHierarchy) return;
+            if (++_wait == 40)
+            {
+                button = RectTransform.Of(BombTutorial.instance.tutorial!.bombButton!.gameObject).GetScreenRect();
+                hand = pointer.GetScreenRect();
+                RaylibPlatform.ScreenshotRequests.Enqueue(Path.Combine(folder, "bomb0.png"));
+            }
+            if (_wait == 44) Application.Quit();
+        }
+    }
+
+    [Fact]
+    public void The_bomb_lesson_points_its_hand_at_the_bomb_button_on_screen()
+    {
+        if (WindowRun.Skip(_output)) return;
+        var folder = Path.Combine(Path.GetTempPath(), "candyorbit-bomb-" + Guid.NewGuid().ToString("N"));
+        BombScript? script = null;
+        try
+        {
+            int code = RaylibPlatform.Run(() => new EngineOptions
+            {
+                Scenes = GameScenes.All,
+                FirstScene = -1,
+                DataFolder = folder,
+                WriteLogFile = false,
+                InstallCrashHandler = false,
+                BeforeFirstScene = () =>
+                {
+                    GameContent.Load();
+                    // What the game has stored by the time a player reaches level 9.
+                    Prefs.SetInt(ObjectGenerator.ShowComixKey, 0);
+                    foreach (var key in new[] { "BoxTutorial", "RockTutorial" }) Prefs.SetInt(key, 1);
+                    Prefs.SetInt(LevelsSystem.CurrentLevelKey, 8);
+                    GameSystems.Ensure().currentLevel = 8;
+                    var go = new GameObject("Script");
+                    GameObject.DontDestroyOnLoad(go);
+                    script = go.AddComponent<BombScript>();
+                    script.folder = folder;
+                    SceneManager.LoadScene(GameScenes.Level);
+                },
+            }, new RaylibSettings { Audio = false });
+            Assert.Equal(RaylibPlatform.ExitOk, code);
+            Assert.True(script!.button.width > 0f, "the bomb lesson never pointed at its button");
+            // The fingertip (the hand's pivot) lies on the button.
+            var picture = new Picture(Path.Combine(folder, "bomb0.png"));
+            Assert.True(script.hand.Overlaps(script.button), $"the hand {script.hand} is not on the button {script.button}");
+            Assert.True(script.button.yMin >= 0f && script.button.xMax <= picture.Width, $"the button {script.button} leaves the window");
+        }
+        finally
+        {
+            var keep = Environment.GetEnvironmentVariable("CANDYORBIT_KEEP_SHOTS");
+            if (!string.IsNullOrEmpty(keep) && File.Exists(Path.Combine(folder, "bomb0.png")))
+                File.Copy(Path.Combine(folder, "bomb0.png"), Path.Combine(keep, "bomb0.png"), true);
+            try { Directory.Delete(folder, true); } catch (IOException) { }
+        }
+    }
 }
