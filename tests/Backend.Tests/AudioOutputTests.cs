@@ -104,14 +104,13 @@ public class AudioOutputTests
         Assert.False(source.isPlaying);
     }
 
-    [Fact]
+    [SkippableFact]
     public void On_a_device_voices_play_overlap_hold_and_stop()
     {
         if (!RaylibAudio.Init())
         {
-            _output.WriteLine("Skipped, no audio device here.");
             RaylibAudio.Close();
-            return;
+            throw new SkipException("No audio device here.");
         }
         var folder = Path.Combine(Path.GetTempPath(), "candyorbit-audio-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);

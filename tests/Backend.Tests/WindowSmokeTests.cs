@@ -6,7 +6,7 @@ namespace Backend.Tests;
 /// Opens the real window (under a virtual X screen on CI), draws known shapes and reads the saved
 /// screenshots back: the picture must not be blank, +x must be on the right and +y at the top, faces
 /// turned away must not be drawn, and the off-screen filter path must not flip the picture.
-/// Without a display the test says so and passes.
+/// Without a display the test is reported skipped, with the reason.
 /// </summary>
 public class WindowSmokeTests
 {
@@ -68,15 +68,10 @@ public class WindowSmokeTests
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_window_draws_meshes_the_right_way_round_and_saves_screenshots()
     {
-        var problem = DisplayCheck.Problem();
-        if (problem != null)
-        {
-            _output.WriteLine("Skipped, no display: " + problem);
-            return;
-        }
+        WindowRun.RequireDisplay();
 
         var folder = Path.Combine(Path.GetTempPath(), "candyorbit-window-test-" + Guid.NewGuid().ToString("N"));
         var direct = Path.Combine(folder, "shots", "direct.png");

@@ -67,7 +67,7 @@ public partial class ObjectGenerator : Component
         if (instance == this) instance = null;
     }
 
-    // Without a level controller (rule tests, tools) this stands in for its count-down of the move lock.
+    // The one count-down of the move lock, in a level and on a bare board alike.
     protected override void Update() => LevelFlow.Tick(Time.deltaTime);
 
     // ---- settings ----
@@ -152,6 +152,8 @@ public partial class ObjectGenerator : Component
             foreach (var t in sphere.Tiles)
                 if (t.Exists() && t.GetComponent<Tile>() is { } tile) list.Add(tile);
             tiles = list.ToArray();
+            var fit = CellSize.Fit(tiles);
+            for (int i = 0; i < tiles.Length; i++) tiles[i].cellScale = fit[i];
         }
 
         if (levelSettings.jamBlockerRatio > 0f) LevelServices.AddJamController();
@@ -206,7 +208,18 @@ public partial class ObjectGenerator : Component
         var rotation = Rotations.LookRotation(position - _centre, Vector3.UnitZ);
         var go = GameObject.Instantiate(template, position, rotation, _holder);
         go.transform.localScale = new Vector3(fragmentSizeMultiplier);
+        FitToCell(go, tile);
         return go;
+    }
+
+    /// <summary>
+    /// Sizes the piece's mesh node to its cell, so pentagons carry smaller pieces than hexagons; the
+    /// object keeps the uniform board scale that shakes and strikes return it to.
+    /// </summary>
+    public static void FitToCell(GameObject piece, Tile? tile)
+    {
+        if (tile == null || piece.transform.childCount == 0) return;
+        piece.transform.GetChild(0).localScale = new Vector3(tile.cellScale);
     }
 
     static void Link(Fragment fragment, Tile? tile)
@@ -430,6 +443,7 @@ public partial class ObjectGenerator : Component
         var go = GameObject.Instantiate(template, t.position, t.rotation, t.parent);
         go.transform.localScale = new Vector3(fragmentSizeMultiplier);
         go.name = fragment.changeTo.ToString();
+        FitToCell(go, fragment.tile);
         var extra = go.GetComponent<Fragment>() ?? go.AddComponent<BombFragment>();
         Link(extra, fragment.tile);
         GameObject.Destroy(fragment.gameObject);

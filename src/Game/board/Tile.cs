@@ -13,6 +13,8 @@ public class Tile : Component
     public GameObject[] Neighbors = Array.Empty<GameObject>();
     public List<Tile> neighborTiles = new();
     public Fragment? fragment;
+    /// <summary>This cell's size against the largest on the sphere; the piece on it is drawn that much smaller.</summary>
+    public float cellScale = 1f;
 
     public void Initialize(Vector3 coordinates)
     {

@@ -43,12 +43,13 @@ public class GameControl : Component
     public Rigidbody? rb;
     public Animator? sphereAnim;
     public int currentLevel;
-    public bool canCollectExtras { get; set; }
-    public bool canMoveNext = true;
-    public float pause;
     public LevelSettings? levelSettings;
-    public List<EmptyFragment> emptyFragments = new();
-    /// <summary>The name of the level tutorial that started in this level, when one applies.</summary>
+    // The turn state itself lives in LevelFlow, which the board rules share with bare boards.
+    public bool canCollectExtras { get => LevelFlow.canCollectExtras; set => LevelFlow.canCollectExtras = value; }
+    public bool canMoveNext { get => LevelFlow.canMoveNext; set => LevelFlow.canMoveNext = value; }
+    public float pause => LevelFlow.pause;
+    public List<EmptyFragment> emptyFragments => LevelFlow.emptyFragments;
+    /// <summary>The name of the level tutorial that started, when one applies.</summary>
     public string? pendingTutorial;
 
     protected override void Awake()
@@ -72,13 +73,6 @@ public class GameControl : Component
     }
 
     protected override void Start() => StartRoutine(StartSequence());
-
-    protected override void Update()
-    {
-        if (pause <= 0f) return;
-        pause -= Time.deltaTime;
-        if (pause <= 0f) canMoveNext = true;
-    }
 
     static LevelsSystem? Levels => LevelsSystem.instance.Exists() ? LevelsSystem.instance : null;
 
@@ -256,12 +250,7 @@ public class GameControl : Component
 
     // ---- the turn gate ----
 
-    public void SetDelayOnMoveNext()
-    {
-        canMoveNext = false;
-        pause = ObjectGenerator.instance.Exists() ? ObjectGenerator.instance!.generalSettings.spawnDelay : 0f;
-        if (pause <= 0f) canMoveNext = true;
-    }
+    public void SetDelayOnMoveNext() => LevelFlow.SetDelayOnMoveNext();
 
     /// <summary>Plays out the chain collected for <paramref name="starter"/>; the gate opens when it ends.</summary>
     public IEnumerator StartChainReaction(Fragment starter) => LevelFlow.ChainReaction(starter);
@@ -328,15 +317,10 @@ public class GameControl : Component
     /// <summary>A count as decimal text; the usual small counts are made once.</summary>
     static string CountText(int n) => (uint)n < (uint)SmallCounts.Length ? SmallCounts[n] : n.ToString(CultureInfo.InvariantCulture);
 
-    public void ChangeEmptyFragments(EmptyFragment emptyFragment, bool add)
-    {
-        if (add)
-        {
-            if (!emptyFragments.Contains(emptyFragment)) emptyFragments.Add(emptyFragment);
-        }
-        else emptyFragments.Remove(emptyFragment);
-        OnMovesChange?.Invoke(CountText(emptyFragments.Count));
-    }
+    public void ChangeEmptyFragments(EmptyFragment emptyFragment, bool add) => LevelFlow.ChangeEmptyFragments(emptyFragment, add);
+
+    /// <summary>Tells the move counter the number of empty cells, as decimal text.</summary>
+    public static void FireMovesChange(int count) => OnMovesChange?.Invoke(CountText(count));
 
     // ---- the end ----
 

@@ -2,11 +2,11 @@ using System.Collections;
 using Engine;
 
 /// <summary>
-/// The level controller's side of the board rules, in one place: the turn gate, the chain play-out after
-/// a shot, the short move lock, the empty cells of <c>Pellix</c> levels, whether big chains leave extras,
-/// and the two cracked-ice pictures. In a level scene every member forwards to <see cref="GameControl"/>;
-/// a board without a level controller (the rule tests, tools) keeps the same state here, and
-/// <see cref="Tick"/> stands in for the controller's per-frame count-down.
+/// The turn state of the running level, kept here and nowhere else: the turn gate, the move lock, the
+/// empty cells of <c>Pellix</c> levels and whether big chains leave extras, with the chain play-out after
+/// a shot and the two cracked-ice pictures. <see cref="GameControl"/> reads and writes these through its
+/// members of the same names, the board rules directly, so a bare board (rule tests, tools) runs the same
+/// turn as a level. The generator resets it when a level starts and counts the lock down each frame.
 /// </summary>
 public static class LevelFlow
 {
@@ -19,40 +19,22 @@ public static class LevelFlow
     static readonly WaitForSeconds ChainShake = new(ChainShakeWait);
     static readonly WaitForSeconds AfterChain = new(AfterChainWait);
 
-    static bool _canMoveNext = true;
-    static float _pause;
     static Texture?[]? _iceblockersTex;
 
     /// <summary>The turn gate: a shot may be fired only while it is true.</summary>
-    public static bool canMoveNext
-    {
-        get => Control is { } c ? c.canMoveNext : _canMoveNext;
-        set
-        {
-            if (Control is { } c) c.canMoveNext = value;
-            else _canMoveNext = value;
-        }
-    }
+    public static bool canMoveNext { get; set; } = true;
 
-    static bool _canCollectExtras;
-    static List<EmptyFragment> _emptyFragments = new();
+    /// <summary>Seconds of game time left on the move lock after <see cref="SetDelayOnMoveNext"/>.</summary>
+    public static float pause { get; set; }
+
+    /// <summary>Whether a big chain turns its starter into a bomb or grapes.</summary>
+    public static bool canCollectExtras { get; set; }
+
+    /// <summary>The empty cells of a <c>Pellix</c> level.</summary>
+    public static List<EmptyFragment> emptyFragments { get; private set; } = new();
 
     /// <summary>The running level controller, or none.</summary>
     static GameControl? Control => GameControl.instance.Exists() ? GameControl.instance : null;
-
-    /// <summary>Whether a big chain turns its starter into a bomb or grapes.</summary>
-    public static bool canCollectExtras
-    {
-        get => Control is { } c ? c.canCollectExtras : _canCollectExtras;
-        set
-        {
-            if (Control is { } c) c.canCollectExtras = value;
-            else _canCollectExtras = value;
-        }
-    }
-
-    /// <summary>The empty cells of a <c>Pellix</c> level.</summary>
-    public static List<EmptyFragment> emptyFragments => Control is { } c ? c.emptyFragments : _emptyFragments;
 
     /// <summary>The two cracked-ice pictures: [0] after the first hit, [1] after the second.</summary>
     public static Texture?[] iceblockersTex
@@ -77,48 +59,39 @@ public static class LevelFlow
     /// <summary>Starts a level: the gate is open, no lock runs, no empty cells, extras as the store allows.</summary>
     public static void ResetForLevel()
     {
-        _canMoveNext = true;
-        _pause = 0f;
-        _emptyFragments = new List<EmptyFragment>();
-        _canCollectExtras = Prefs.HasKey(CollectExtrasKey);
+        canMoveNext = true;
+        pause = 0f;
+        emptyFragments = new List<EmptyFragment>();
+        canCollectExtras = Prefs.HasKey(CollectExtrasKey);
         _iceblockersTex = null;
     }
 
     /// <summary>Closes the gate; it opens again after <c>GeneralSettings.spawnDelay</c> seconds of game time.</summary>
     public static void SetDelayOnMoveNext()
     {
-        if (Control is { } c)
-        {
-            c.SetDelayOnMoveNext();
-            return;
-        }
-        _canMoveNext = false;
+        canMoveNext = false;
         var generator = ObjectGenerator.instance;
-        _pause = generator.Exists() ? generator!.generalSettings.spawnDelay : 0f;
-        if (_pause <= 0f) _canMoveNext = true;
+        pause = generator.Exists() ? generator!.generalSettings.spawnDelay : 0f;
+        if (pause <= 0f) canMoveNext = true;
     }
 
-    /// <summary>Counts the move lock down by the frame's scaled time.</summary>
+    /// <summary>Counts the move lock down by the frame's scaled time; it stands still while time does.</summary>
     public static void Tick(float deltaTime)
     {
-        if (_pause <= 0f || Control != null) return;
-        _pause -= deltaTime;
-        if (_pause <= 0f) _canMoveNext = true;
+        if (pause <= 0f) return;
+        pause -= deltaTime;
+        if (pause <= 0f) canMoveNext = true;
     }
 
-    /// <summary>Adds or removes an empty cell of a <c>Pellix</c> level.</summary>
+    /// <summary>Adds or removes an empty cell of a <c>Pellix</c> level; the move counter hears the new count.</summary>
     public static void ChangeEmptyFragments(EmptyFragment emptyFragment, bool add)
     {
-        if (Control is { } c)
-        {
-            c.ChangeEmptyFragments(emptyFragment, add);
-            return;
-        }
         if (add)
         {
-            if (!_emptyFragments.Contains(emptyFragment)) _emptyFragments.Add(emptyFragment);
+            if (!emptyFragments.Contains(emptyFragment)) emptyFragments.Add(emptyFragment);
         }
-        else _emptyFragments.Remove(emptyFragment);
+        else emptyFragments.Remove(emptyFragment);
+        GameControl.FireMovesChange(emptyFragments.Count);
     }
 
     /// <summary>Plays out the chain collected for <paramref name="starter"/>; the gate opens when it ends.</summary>
@@ -133,7 +106,7 @@ public static class LevelFlow
         if (!generator.Exists())
         {
             Log.Error("A chain was collected with no fragment generator in the scene; the turn ends at once.");
-            _canMoveNext = true;
+            canMoveNext = true;
             return;
         }
         generator!.StartRoutine(ChainReaction(starter));

@@ -126,6 +126,21 @@ public class Fragment : Component
         if (IsAlive) transform.TweenShakeScale(0.5f, 1f, 10, 90f, true);
     }
 
+    /// <summary>How much a bump squashes the piece, as a share of its size.</summary>
+    public const float BumpStrength = 0.35f;
+    public const float BumpTime = 0.4f;
+
+    /// <summary>
+    /// A short squash of the piece's body: the sign that a shot struck it to no effect (a wall, a jammed
+    /// sweet, a sweet already of the shot's kind). A body still rising into place is left alone.
+    /// </summary>
+    public void Bump()
+    {
+        var body = meshParentTransform;
+        if (!IsAlive || body == null || !body.gameObject.activeInHierarchy || Tweens.IsTweening(body)) return;
+        body.TweenPunchScale(body.localScale * BumpStrength, BumpTime, 10, 0.6f);
+    }
+
     /// <summary>The destroy effect of a kind; anything outside 0–5 plays the honey effect.</summary>
     public static FXType DestroyEffect(int kind) => (uint)kind switch
     {

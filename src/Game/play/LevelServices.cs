@@ -156,18 +156,14 @@ public static class LevelServices
     public static void ShowComboHint(int count)
     {
         if (comboHintShow != null) comboHintShow(count);
-        else if (!ComboHintAsleep) ReportMissing(nameof(ComboHint), nameof(ShowComboHint));
+        else if (!AimCrossHidden) ReportMissing(nameof(ComboHint), nameof(ShowComboHint));
     }
 
     public static void HideComboHint()
     {
         if (comboHintHide != null) comboHintHide();
-        else if (!ComboHintAsleep) ReportMissing(nameof(ComboHint), nameof(HideComboHint));
+        else if (!AimCrossHidden) ReportMissing(nameof(ComboHint), nameof(HideComboHint));
     }
-
-    // A hint on an aim cross that has not been shown yet (a lesson hides the cross from the start) has not
-    // woken: there is nothing on screen to show or hide, and nothing is missing.
-    static bool ComboHintAsleep => GameObject.FindObjectOfType<ComboHint>(includeHidden: true) != null;
 
     /// <summary>Switches the selection cloud on; with <paramref name="forceSelect"/> the chain under the aim is selected at once.</summary>
     public static void EnableSelector(bool forceSelect)
@@ -175,6 +171,11 @@ public static class LevelServices
         if (ObjectSelector.instance.Exists()) ObjectSelector.instance!.Enable(forceSelect);
         else ReportMissing("ObjectSelector", "Enable");
     }
+
+    // The hint hangs beside the aim cross and wakes when the cross is first shown: while a tutorial hand
+    // keeps the cross hidden, the preview may already run, and the hint has nothing to show.
+    static bool AimCrossHidden =>
+        GameControl.instance.Exists() && GameControl.instance!.crossFire is { } cross && !cross.activeInHierarchy;
 
     /// <summary>Adds the jam controller to the level controller's object (a level with jam).</summary>
     public static void AddJamController()

@@ -180,9 +180,24 @@ public class Projectile : Component
             LevelFlow.SetDelayOnMoveNext();
         }
         else if (!f.jam)
+        {
+            bool sameKind = f is not EmptyFragment && f.Kind == kind;
             f.Replace(kind);
+            // Nothing changes colour and no chain breaks: the step is spent, so the player must see why.
+            if (sameKind && ObjectGenerator.instance.Exists() && ObjectGenerator.instance!.chainFragments.Count < 3) NoEffect(f);
+        }
         else
+        {
+            NoEffect(f);
             LevelFlow.SetDelayOnMoveNext();
+        }
+    }
+
+    /// <summary>A shot that changed nothing: the struck piece bumps and the dull "no" sounds.</summary>
+    static void NoEffect(Fragment f)
+    {
+        f.Bump();
+        LevelServices.PlaySound(Sound.NotAllow);
     }
 
     static void DefaultProcessing(Fragment f)

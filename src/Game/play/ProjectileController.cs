@@ -43,8 +43,12 @@ public class ProjectileController : Component
     /// <summary>A tap that did not turn the sphere: fires a shot when the turn allows one.</summary>
     public void Tap()
     {
-        if (newProjectile.Exists() || LifesController.LifesCount <= 0) return;
-        if (!LevelFlow.canMoveNext || LevelTutorial.RefusesShot) return;
+        if (LifesController.LifesCount <= 0) return;
+        if (newProjectile.Exists() || !LevelFlow.canMoveNext || LevelTutorial.RefusesShot)
+        {
+            Refuse();
+            return;
+        }
         LevelFlow.canMoveNext = false;
         Spawn();
         var levels = LevelsSystem.instance;
@@ -55,6 +59,15 @@ public class ProjectileController : Component
         if (LifesController.LifesCount <= 0 && ObjectGenerator.instance.Exists()) ObjectGenerator.instance!.canSpawn = false;
         if (levels.Exists() && levels!.gameMode == LevelsSettings.GameMode.Tactic && gameControl.Exists())
             gameControl!.StartRoutine(gameControl.AITurn());
+    }
+
+    /// <summary>A tap while the turn plays out: it fires nothing, and says so with a sound and a shake of the aim.</summary>
+    void Refuse()
+    {
+        var order = OrderManager.instance;
+        if (order.Exists() && order!.gameOver) return;
+        LevelServices.PlaySound(Sound.NotAllow);
+        if (AimCross.instance.Exists()) AimCross.instance!.Refuse();
     }
 
     void Spawn()

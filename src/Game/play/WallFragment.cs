@@ -14,7 +14,11 @@ public class WallFragment : Fragment
     {
         if (IsDestroying || isAlreadyHit) return;
         LevelServices.PlaySound(Sound.WallFace);
-        if (!fragile) return;
+        if (!fragile)
+        {
+            Bump();
+            return;
+        }
         IsDestroying = true;
         if (tile != null && tile.fragment == this) tile.fragment = null;
         GameObject.Destroy(gameObject);

@@ -123,7 +123,8 @@ public static class AimBuilder
         return (aim, tip);
     }
 
-    static void Model(string name, GameObject? piece, Transform parent)
+    /// <summary>A hidden live copy of a piece's look (mesh and materials), or the multi shot's without a piece.</summary>
+    internal static GameObject Model(string name, GameObject? piece, Transform parent)
     {
         var go = new GameObject(name);
         go.transform.SetParent(parent, false);
@@ -135,6 +136,7 @@ public static class AimBuilder
         if (renderer != null) r.sharedMaterials = renderer.sharedMaterials;
         else r.sharedMaterial = new Material("MultiTip", "Unlit") { color = multiColor };
         go.SetActive(false);
+        return go;
     }
 
     /// <summary>A soft light spot projected along the aim onto the sweets under it, sized by the aim's height.</summary>

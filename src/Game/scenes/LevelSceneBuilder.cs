@@ -61,7 +61,7 @@ public static class LevelSceneBuilder
         launcher.launchPlane = launchPlane;
         launcher.positionMaxOffset = ShotSpread;
 
-        var (aim, _) = AimBuilder.NextShotBadge(cameraObject.transform, general, generator);
+        var (aim, tip) = AimBuilder.NextShotBadge(cameraObject.transform, general, generator);
         AimBuilder.Spot(cameraObject.transform, aim.transform);
         AimBuilder.Selector(AimBuilder.Marker());
 
@@ -71,6 +71,11 @@ public static class LevelSceneBuilder
         control.crossFire = AimCrossImage(main);
         control.crossFire.SetActive(false);
         var (topBar, steps, basket, order) = TopBar(main.transform);
+        NextShot(topBar, tip, camera, general);
+        var layout = main.gameObject.AddComponent<LevelLayout>();
+        layout.canvas = main;
+        layout.topBar = topBar;
+        layout.levelCamera = camera;
         AdditionalUI(main.transform);
         var boosters = BoosterPanelBuilder.Build(controllerObject, main.transform);
         control.masks = Masks(main.transform);
@@ -119,6 +124,17 @@ public static class LevelSceneBuilder
                 control.VictoryCanvas.transform.Find("Panel/Basket"));
     }
 
+    /// <summary>The pause button, in the slot kept for it at the top bar's right-hand end, so it scales and fits with the bar.</summary>
+    static void PauseButton(RectTransform topBar, PausePanel panel)
+    {
+        var button = RectTransform.Of(PausePanelBuilder.TopBarButton(topBar, panel).gameObject);
+        var slot = RectTransform.Of(topBar.transform.Find(PauseSlotName)!.gameObject);
+        button.anchorMin = slot.anchorMin;
+        button.anchorMax = slot.anchorMax;
+        button.pivot = slot.pivot;
+        button.anchoredPosition = slot.anchoredPosition;
+    }
+
     /// <summary>The level's backdrop, one of its pictures picked at random; a mode with scenery of its own hides it.</summary>
     static void Background(Camera camera, string[] pictures)
     {
@@ -143,8 +159,6 @@ public static class LevelSceneBuilder
     /// <summary>The node under the top bar where the jam and mode panels and the mentors go.</summary>
     static void AdditionalUI(Transform root) => UiFactory.Stretch(CounterPanel.AdditionalUI, root);
 
-    static void PauseButton(RectTransform topBar, PausePanel panel) => PausePanelBuilder.TopBarButton(topBar, panel);
-
     static Texture? Crack(int i) =>
         AssetRegistry.Contains<Texture>(GameAssets.IceCrackNames[i]) ? AssetRegistry.Get<Texture>(GameAssets.IceCrackNames[i]) : null;
 
@@ -159,25 +173,103 @@ public static class LevelSceneBuilder
         return rect.gameObject;
     }
 
-    /// <summary>The top bar, with its steps group, basket and order counter, which the first lesson brings in one by one.</summary>
+    /// <summary>Where the pause button goes: the top bar's right-hand end.</summary>
+    public const string PauseSlotName = "PauseSlot";
+    const float BarWidth = 1040f, BarHeight = 210f, BarTop = 24f;
+
+    /// <summary>
+    /// The top bar (with its steps group, basket and order counter, which the first lesson brings in one by one), laid out at its full width of 1040 reference pixels and scaled down as a whole by
+    /// <see cref="LevelLayout"/> when the window is narrower: steps, the next shot, the basket with the
+    /// order count, and a free slot at the right-hand end for the pause button.
+    /// </summary>
     static (RectTransform, GameObject, GameObject, GameObject) TopBar(Transform root)
     {
-        var bar = UiFactory.Rect("TopBar", root, new Vector2(0.5f, 1f), new Vector2(1040f, 230f), new Vector2(0f, -140f));
+        var bar = UiFactory.Rect("TopBar", root, new Vector2(0.5f, 1f), new Vector2(BarWidth, BarHeight), new Vector2(0f, -BarTop));
+        bar.pivot = new Vector2(0.5f, 1f);
+        bar.anchoredPosition = new Vector2(0f, -BarTop);
         UiFactory.Panel(bar, Color.white, GameArt.Sprite("ui/panel_cream")).raycastTarget = false;
 
-        var stepsGroup = UiFactory.Rect("Steps", bar.transform, new Vector2(0.22f, 0.5f), new Vector2(360f, 210f));
-        var stepsCaption = UiFactory.Rect("StepsCaption", stepsGroup.transform, new Vector2(0.5f, 0.5f), new Vector2(360f, 70f), new Vector2(0f, 50f));
-        UiFactory.Label(stepsCaption, "Steps", 46, Ink);
-        var steps = UiFactory.Rect("StepsCounter", stepsGroup.transform, new Vector2(0.5f, 0.5f), new Vector2(360f, 130f), new Vector2(0f, -25f));
-        Counter(UiFactory.Label(steps, "0", 96, Ink, bold: true));
+        // Caption and count in one group: the first lesson shows them together.
+        var stepsGroup = UiFactory.Rect("Steps", bar.transform, new Vector2(0.13f, 0.5f), new Vector2(240f, 200f));
+        var stepsCaption = UiFactory.Rect("StepsCaption", stepsGroup.transform, new Vector2(0.5f, 0.5f), new Vector2(240f, 60f), new Vector2(0f, 52f));
+        UiFactory.Label(stepsCaption, "Steps", 44, Ink);
+        var steps = UiFactory.Rect("StepsCounter", stepsGroup.transform, new Vector2(0.5f, 0.5f), new Vector2(240f, 120f), new Vector2(0f, -22f));
+        Counter(UiFactory.Label(steps, "0", 92, Ink, bold: true));
         steps.gameObject.AddComponent<TextCounter>().counterType = TextCounter.CounterType.Steps;
 
-        var basket = UiFactory.Rect("Basket", bar.transform, new Vector2(0.66f, 0.5f), new Vector2(170f, 170f));
+        var nextCaption = UiFactory.Rect("NextCaption", bar.transform, new Vector2(0.355f, 0.5f), new Vector2(200f, 50f), new Vector2(0f, 70f));
+        UiFactory.Label(nextCaption, "Next", 38, Ink);
+        var slot = UiFactory.Rect("NextShot", bar.transform, new Vector2(0.355f, 0.5f), new Vector2(150f, 150f), new Vector2(0f, -18f));
+        UiFactory.Panel(slot, Color.white, GameArt.Sprite("ui/booster_slot")).raycastTarget = false;
+
+        var basket = UiFactory.Rect("Basket", bar.transform, new Vector2(0.575f, 0.5f), new Vector2(160f, 160f));
         UiFactory.Panel(basket, Color.white, GameArt.Sprite("ui/basket")).raycastTarget = false;
-        var order = UiFactory.Rect("OrderCounter", bar.transform, new Vector2(0.85f, 0.5f), new Vector2(230f, 130f));
-        Counter(UiFactory.Label(order, "0", 96, Ink, bold: true));
+        var order = UiFactory.Rect("OrderCounter", bar.transform, new Vector2(0.755f, 0.5f), new Vector2(200f, 130f));
+        Counter(UiFactory.Label(order, "0", 92, Ink, bold: true));
         order.gameObject.AddComponent<TextCounter>().counterType = TextCounter.CounterType.ClassicOrder;
+
+        UiFactory.Rect(PauseSlotName, bar.transform, new Vector2(0.93f, 0.5f), new Vector2(140f, 140f));
         return (bar, stepsGroup.gameObject, basket.gameObject, order.gameObject);
+    }
+
+    /// <summary>Layer of the next-shot turntable: only its own camera draws it.</summary>
+    public const int NextShotLayer = 29;
+    static readonly Vector3 TurntablePlace = new(0f, -60f, 0f);
+    static Texture? _nextShotTexture;
+
+    /// <summary>The next shot's turntable under the level, its camera, and its picture in the top bar's slot.</summary>
+    static void NextShot(RectTransform bar, AimTipObject tip, Camera main, GeneralSettings general)
+    {
+        main.cullingMask &= ~(1 << NextShotLayer);
+        // One picture for the whole run: a level load draws into the same one again.
+        var texture = _nextShotTexture ??= Texture.CreateRenderTexture("NextShot", 192, 192);
+        var cameraObject = new GameObject("NextShotCamera");
+        cameraObject.transform.position = TurntablePlace + new Vector3(0f, 3f, 0f);
+        cameraObject.transform.rotation = Rotations.Euler(90f, 0f, 0f);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.orthographicSize = 0.5f;
+        camera.nearClipPlane = 0.5f;
+        camera.farClipPlane = 6f;
+        camera.backgroundColor = Color.clear;
+        camera.cullingMask = 1 << NextShotLayer;
+        camera.targetTexture = texture;
+        camera.depth = -1f;
+
+        var turntable = new GameObject("NextShotTurntable");
+        turntable.transform.position = TurntablePlace;
+        var view = turntable.AddComponent<NextShotView>();
+        view.aimTip = tip;
+        var pieces = new List<GameObject?>(general.fragmentPrefabs);
+        pieces.Add(general.blockerPrefabs.Length > 0 ? general.blockerPrefabs[ObjectGenerator.BombBlocker] : null);
+        pieces.Add(null);
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var model = ShownModel(i < general.fragmentPrefabs.Length ? "Kind" + i : i == pieces.Count - 1 ? "Multi" : "Bomb", pieces[i], turntable.transform);
+            view.models.Add(model);
+        }
+
+        var picture = UiFactory.Rect("Picture", bar.transform.Find("NextShot")!, new Vector2(0.5f, 0.5f), new Vector2(132f, 132f));
+        var image = picture.gameObject.AddComponent<RawImage>();
+        image.texture = texture;
+        image.raycastTarget = false;
+    }
+
+    /// <summary>A piece's model as the board shows it, facing the camera above and upright on the screen.</summary>
+    static GameObject ShownModel(string name, GameObject? piece, Transform parent)
+    {
+        var go = AimBuilder.Model(name, piece, parent);
+        go.layer = NextShotLayer;
+        go.transform.localRotation = Rotations.LookRotation(Vector3.UnitY, Vector3.UnitZ);
+        var filter = piece?.GetComponentInChildren<MeshFilter>(includeHidden: true);
+        float across = 0.8f;
+        if (filter != null)
+        {
+            var size = filter.sharedMesh!.bounds.size;
+            across = MathF.Max(size.X, size.Y);
+        }
+        go.transform.localScale = new Vector3(0.86f / MathF.Max(across, 1e-3f));
+        return go;
     }
 
     // A number never wraps or loses its line to the label's height.

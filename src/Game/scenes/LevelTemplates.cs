@@ -11,7 +11,7 @@ public static class LevelTemplates
 
     /// <summary>
     /// The board: the root plays "Win"; child 0 the holder (a free, gravity-less body that carries the
-    /// fragments); the holder's child 0 the decorative cloud, opening into its resting clip.
+    /// fragments); the holder's child 0 the decorative cloud, then the core ball and the drawn cells.
     /// </summary>
     public static GameObject Board()
     {
@@ -31,32 +31,53 @@ public static class LevelTemplates
         body.useGravity = false;
         body.isKinematic = false;
 
-        var cloud = GameObject.CreateTemplate("Cloud");
-        cloud.transform.SetParent(holder.transform, false);
-        var cloudController = new AnimatorController("Cloud");
-        cloudController.AddState(CloudOpenState, new AnimationClip(CloudOpenState, 0.8f)
-            .Curve("", "Transform", "localScale.x", (0f, 0.2f), (0.8f, 1f))
-            .Curve("", "Transform", "localScale.y", (0f, 0.2f), (0.8f, 1f))
-            .Curve("", "Transform", "localScale.z", (0f, 0.2f), (0.8f, 1f)));
-        cloudController.AddState(CloudDefaultState, new AnimationClip(CloudDefaultState, 1f, AnimationWrapMode.Loop));
-        var open = cloudController.AddTransition(CloudOpenState, CloudDefaultState);
-        open.hasExitTime = true;
-        open.exitTime = 1f;
-        cloudController.SetDefaultState(CloudOpenState);
-        cloud.AddComponent<Animator>().controller = cloudController;
-        var ring = GameObject.CreateTemplate("CloudRing");
-        ring.transform.SetParent(cloud.transform, false);
-        ring.transform.localScale = new Vector3(3.1f, 0.9f, 3.1f);
-        ring.AddComponent<MeshFilter>().sharedMesh = Primitives.Torus(0.5f, 0.04f, 48, 12);
-        ring.AddComponent<MeshRenderer>().sharedMaterial = new Material("CloudRing", "Lit") { color = Color.FromHex("#FFFFFFCC"), transparent = true };
+        Cloud().transform.SetParent(holder.transform, false);
 
-        // The visible ball under the sweets; the tiles themselves are drawn only as the sweets' seats.
+        // The ball under the cells, seen only in the narrow gaps between them.
         var core = GameObject.CreateTemplate("Core");
         core.transform.SetParent(holder.transform, false);
         core.AddComponent<MeshFilter>().sharedMesh = Primitives.Sphere(1f, 40, 28);
-        core.AddComponent<MeshRenderer>().sharedMaterial = new Material("Core", "Lit") { color = Color.FromHex("#FFD6E8") };
+        core.AddComponent<MeshRenderer>().sharedMaterial = new Material("Core", "Lit") { color = Color.FromHex("#D46A9F") };
         core.AddComponent<BoardCore>().shrink = CoreShrink;
+
+        var cells = GameObject.CreateTemplate("Cells");
+        cells.transform.SetParent(holder.transform, false);
+        cells.AddComponent<BoardCells>();
         return root;
+    }
+
+    /// <summary>
+    /// The decorative cloud: puffs on a ring below the sphere's middle, kept level and clear of the board by
+    /// <see cref="CloudRing"/>; it opens into its resting clip and drifts outward off the screen at the end.
+    /// </summary>
+    static GameObject Cloud()
+    {
+        var cloud = GameObject.CreateTemplate("Cloud");
+        var controller = new AnimatorController("Cloud");
+        controller.AddState(CloudOpenState, new AnimationClip(CloudOpenState, 0.8f)
+            .Curve("", "Transform", "localScale.x", (0f, 0.2f), (0.8f, 1f))
+            .Curve("", "Transform", "localScale.y", (0f, 0.2f), (0.8f, 1f))
+            .Curve("", "Transform", "localScale.z", (0f, 0.2f), (0.8f, 1f)));
+        // At rest the cloud holds its full size (the opening's last frame may fall just short of it).
+        controller.AddState(CloudDefaultState, new AnimationClip(CloudDefaultState, 1f, AnimationWrapMode.Loop)
+            .Curve("", "Transform", "localScale.x", (0f, 1f), (1f, 1f))
+            .Curve("", "Transform", "localScale.y", (0f, 1f), (1f, 1f))
+            .Curve("", "Transform", "localScale.z", (0f, 1f), (1f, 1f)));
+        controller.AddState(CloudRing.CloseState, new AnimationClip(CloudRing.CloseState, 1.2f)
+            .Curve("", "Transform", "localScale.x", (0f, 1f), (1.2f, 2.6f))
+            .Curve("", "Transform", "localScale.y", (0f, 1f), (1.2f, 1f))
+            .Curve("", "Transform", "localScale.z", (0f, 1f), (1.2f, 2.6f)));
+        var open = controller.AddTransition(CloudOpenState, CloudDefaultState);
+        open.hasExitTime = true;
+        open.exitTime = 1f;
+        controller.SetDefaultState(CloudOpenState);
+        cloud.AddComponent<Animator>().controller = controller;
+        cloud.AddComponent<CloudRing>();
+        var puffs = GameObject.CreateTemplate("Puffs");
+        puffs.transform.SetParent(cloud.transform, false);
+        puffs.AddComponent<MeshFilter>().sharedMesh = CloudLook.Mesh();
+        puffs.AddComponent<MeshRenderer>().sharedMaterial = new Material("Cloud", "Lit") { color = Color.white };
+        return cloud;
     }
 
     /// <summary>The shot: falls along its local down axis; child 0 the plain shot with one model per kind, 1 bomb, 2 multi.</summary>

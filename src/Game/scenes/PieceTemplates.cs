@@ -93,11 +93,18 @@ public static class PieceTemplates
         return root;
     }
 
+    /// <summary>How wide (across its face, in piece units) every model is drawn, whatever its recipe's size.</summary>
+    public const float ModelWidth = 0.8f;
+
     static void AddMesh(GameObject body, string name, Mesh mesh, Material material, bool shown)
     {
         var node = GameObject.CreateTemplate(name);
         node.transform.SetParent(body.transform, false);
-        node.transform.localScale = new Vector3(0.8f);
+        // Every piece spans the same share of its cell: a slim recipe is not drawn smaller than a round one.
+        mesh.RecalculateBounds();
+        var size = mesh.bounds.size;
+        float across = MathF.Max(size.X, size.Y);
+        node.transform.localScale = new Vector3(across > 0f ? ModelWidth / across : ModelWidth);
         node.AddComponent<MeshFilter>().sharedMesh = mesh;
         node.AddComponent<MeshRenderer>().sharedMaterial = material;
         if (!shown) node.SetActive(false);

@@ -22,10 +22,10 @@ public class CameraDrawingTests
         return r;
     }
 
-    [Fact]
+    [SkippableFact]
     public void Cameras_draw_by_depth_clear_as_asked_and_keep_to_their_layers()
     {
-        if (WindowRun.Skip(_output)) return;
+        WindowRun.RequireDisplay();
         using var run = new WindowRun();
         Camera main = null!;
         var at = new Dictionary<string, Vector3>();
@@ -62,12 +62,12 @@ public class CameraDrawingTests
         shot.AssertColour("a layer no camera draws", Flat(at["hidden"]), new Color(0.2f, 0.2f, 0.2f));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(false)]
     [InlineData(true)]
     public void A_camera_drawing_into_a_texture_shows_upright_on_the_interface(bool filtered)
     {
-        if (WindowRun.Skip(_output)) return;
+        WindowRun.RequireDisplay();
         using var run = new WindowRun();
         var boxes = new Dictionary<string, Rect>();
         RawImage screen = null!;
@@ -117,10 +117,10 @@ public class CameraDrawingTests
         shot.AssertColour("the screen camera's background around it", new Vector2(8f, 8f), new Color(0.2f, 0.2f, 0.2f));
     }
 
-    [Fact]
+    [SkippableFact]
     public void A_resized_window_keeps_the_interface_centred_and_the_camera_in_its_aspect()
     {
-        if (WindowRun.Skip(_output)) return;
+        WindowRun.RequireDisplay();
         using var run = new WindowRun();
         Camera main = null!;
         Engine.Image middle = null!;

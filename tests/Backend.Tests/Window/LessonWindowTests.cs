@@ -1,5 +1,3 @@
-using Xunit.Abstractions;
-
 namespace Backend.Tests;
 
 /// <summary>
@@ -9,10 +7,6 @@ namespace Backend.Tests;
 /// </summary>
 public class LessonWindowTests
 {
-    readonly ITestOutputHelper _output;
-
-    public LessonWindowTests(ITestOutputHelper output) => _output = output;
-
     /// <summary>Moves the lesson on as a player's input would, and photographs each stage once it has settled.</summary>
     sealed class Script : Component
     {
@@ -53,12 +47,12 @@ public class LessonWindowTests
         }
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(540, 960)]
     [InlineData(400, 960)]
     public void Every_stage_of_the_first_lesson_shows_its_guide_and_bubble_inside_the_window(int width, int height)
     {
-        if (WindowRun.Skip(_output)) return;
+        WindowRun.RequireDisplay();
         var folder = Path.Combine(Path.GetTempPath(), "candyorbit-lesson-" + Guid.NewGuid().ToString("N"));
         Script? script = null;
         var errors = new List<string>();
@@ -134,10 +128,10 @@ public class LessonWindowTests
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_bomb_lesson_points_its_hand_at_the_bomb_button_on_screen()
     {
-        if (WindowRun.Skip(_output)) return;
+        WindowRun.RequireDisplay();
         var folder = Path.Combine(Path.GetTempPath(), "candyorbit-bomb-" + Guid.NewGuid().ToString("N"));
         BombScript? script = null;
         try

@@ -47,10 +47,10 @@ public class LevelReloadWindowTests
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void Uploaded_meshes_stay_flat_over_many_level_loads()
     {
-        if (WindowRun.Skip(_output)) return;
+        WindowRun.RequireDisplay();
         var folder = Path.Combine(Path.GetTempPath(), "candyorbit-reload-" + Guid.NewGuid().ToString("N"));
         Reloader? reloader = null;
         var errors = new List<string>();

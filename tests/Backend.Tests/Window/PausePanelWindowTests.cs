@@ -67,10 +67,10 @@ public class PausePanelWindowTests
 
     static float Brightness(Color c) => (c.r + c.g + c.b) / 3f;
 
-    [Fact]
+    [SkippableFact]
     public void The_panel_dims_the_level_behind_a_light_window_and_the_level_looks_the_same_after_it_closes()
     {
-        if (WindowRun.Skip(_output)) return;
+        WindowRun.RequireDisplay();
         var folder = Path.Combine(Path.GetTempPath(), "candyorbit-pause-" + Guid.NewGuid().ToString("N"));
         Script? script = null;
         var errors = new List<string>();

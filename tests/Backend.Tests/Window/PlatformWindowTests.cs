@@ -10,10 +10,10 @@ public class PlatformWindowTests
 
     public PlatformWindowTests(ITestOutputHelper output) => _output = output;
 
-    [Fact]
+    [SkippableFact]
     public void Told_to_capture_after_some_frames_the_window_saves_that_frame_and_closes()
     {
-        if (WindowRun.Skip(_output)) return;
+        WindowRun.RequireDisplay();
         using var run = new WindowRun();
         var path = run.Shot("after-frames");
         int framesSeen = 0;

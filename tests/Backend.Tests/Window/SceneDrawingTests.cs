@@ -165,10 +165,10 @@ public class SceneDrawingTests
         return ui;
     }
 
-    [Fact]
+    [SkippableFact]
     public void Every_kind_of_renderer_and_interface_element_shows_where_it_belongs()
     {
-        if (WindowRun.Skip(_output)) return;
+        WindowRun.RequireDisplay();
         using var run = new WindowRun();
         World3D w = null!;
         Interface ui = null!;

@@ -17,10 +17,10 @@ public class TextMeasureWindowTests
     static readonly string[] Lines = { "Candy Orbit", "WWWWWW", "Готово — 123", "iiiiiiiiii" };
     const int Size = 60;
 
-    [Fact]
+    [SkippableFact]
     public void Drawn_letters_cover_what_the_measurer_measured()
     {
-        if (WindowRun.Skip(_output)) return;
+        WindowRun.RequireDisplay();
         using var run = new WindowRun();
         var texts = new List<Text>();
         Text wrapped = null!, bold = null!;

@@ -18,7 +18,9 @@ sealed class FrameScript : Component
 /// <summary>
 /// Runs the real window with the default scene renderer (or a given one): <c>build</c> makes the scene
 /// once the engine is up, <c>onFrame</c> is called each frame (ask for screenshots there, quit when done).
-/// Without a display, <see cref="Skip"/> says so and the test passes.
+/// Window tests are <c>[SkippableFact]</c>s that call <see cref="RequireDisplay"/> first: without a display
+/// they are reported skipped with the reason, and <see cref="Run"/> refuses to start, so a test that forgot
+/// the call fails rather than passing unseen.
 /// </summary>
 sealed class WindowRun : IDisposable
 {
@@ -26,18 +28,18 @@ sealed class WindowRun : IDisposable
     public readonly List<string> Errors = new();
     public int ExitCode;
 
-    public static bool Skip(ITestOutputHelper output)
+    public static void RequireDisplay()
     {
         var problem = DisplayCheck.Problem();
-        if (problem == null) return false;
-        output.WriteLine("Skipped, no display: " + problem);
-        return true;
+        Skip.If(problem != null, "No display: " + problem);
     }
 
     public string Shot(string name) => Path.Combine(Folder, "shots", name + ".png");
 
     public WindowRun Run(Action build, Action<int> onFrame, RaylibSettings? settings = null, IRenderOutput? renderer = null)
     {
+        var problem = DisplayCheck.Problem();
+        if (problem != null) throw new InvalidOperationException("A window run without a display; call WindowRun.RequireDisplay() first: " + problem);
         void OnLine(bool error, string text) { if (error) Errors.Add(text); }
         Log.LineWritten += OnLine;
         try

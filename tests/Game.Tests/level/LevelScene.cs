@@ -90,6 +90,17 @@ internal sealed class LevelScene : IDisposable
 
     public void Recolour(Tile tile, int kind) => Generator.ReplaceFragment(tile.fragment!, kind);
 
+    /// <summary>Every sweet <paramref name="other"/> but two neighbours of the aimed tile, and the order <paramref name="shot"/>: the next shot breaks a chain of three.</summary>
+    public Tile ChainOfThreeUnderAim(int shot = 0, int other = 1)
+    {
+        Paint(other);
+        var target = TileUnderAim();
+        Recolour(target.neighborTiles[0], shot);
+        Recolour(target.neighborTiles[1], shot);
+        Order.SetKind(shot);
+        return target;
+    }
+
     /// <summary>Replaces whatever lies on the tile by one board entry (a sweet kind, or B, W, C, M, G).</summary>
     public Fragment Put(Tile tile, string entry)
     {

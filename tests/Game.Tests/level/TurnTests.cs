@@ -119,11 +119,7 @@ public class EndPanelTests
     static LevelScene Won()
     {
         var s = new LevelScene(LevelScene.Level(orderCount: 3, steps: 5), index: 5);
-        s.Paint(1);
-        var target = s.TileUnderAim();
-        s.Recolour(target.neighborTiles[0], 0);
-        s.Recolour(target.neighborTiles[1], 0);
-        s.Order.SetKind(0);
+        s.ChainOfThreeUnderAim();
         s.host.Tap(s.Aim);
         s.host.RunSeconds(6);
         Assert.True(s.Control.VictoryCanvas!.gameObject.activeSelf);

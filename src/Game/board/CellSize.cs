@@ -1,0 +1,74 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// How big each cell of the sphere is, so a piece can be sized to the cell it sits on: the pentagons are
+/// about a quarter narrower than the hexagons, and the hexagons of the bigger sphere vary a little.
+/// </summary>
+public static class CellSize
+{
+    /// <summary>
+    /// The radius of the circle that fits inside the tile's polygon, in the tile sphere's own units (before
+    /// its scale): the distance from the polygon's centre to its nearest edge.
+    /// </summary>
+    public static float InscribedRadius(Tile tile)
+    {
+        var mesh = tile.GetComponent<MeshFilter>()?.sharedMesh;
+        if (mesh == null || mesh.triangleCount == 0) return 0f;
+        var v = mesh.Vertices;
+        var t = mesh.Triangles;
+        var centre = Vector3.Zero;
+        for (int i = 0; i < v.Length; i++) centre += v[i];
+        centre /= v.Length;
+        // The polygon's outline is made of the triangle edges that no other triangle shares.
+        float best = float.MaxValue;
+        for (int a = 0; a < t.Length; a += 3)
+            for (int e = 0; e < 3; e++)
+            {
+                int i = t[a + e], j = t[a + (e + 1) % 3];
+                if (Shared(t, a, i, j)) continue;
+                best = MathF.Min(best, DistanceToLine(centre, v[i], v[j]));
+            }
+        return best == float.MaxValue ? 0f : best;
+    }
+
+    /// <summary>
+    /// For every tile, its inscribed radius over the largest on the sphere (1 for the biggest hexagons,
+    /// about 0.77 for the pentagons), in the order of <paramref name="tiles"/>.
+    /// </summary>
+    public static float[] Fit(IReadOnlyList<Tile> tiles)
+    {
+        var result = new float[tiles.Count];
+        float largest = 0f;
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            result[i] = InscribedRadius(tiles[i]);
+            largest = MathF.Max(largest, result[i]);
+        }
+        for (int i = 0; i < result.Length; i++) result[i] = largest > 0f && result[i] > 0f ? result[i] / largest : 1f;
+        return result;
+    }
+
+    static bool Shared(ReadOnlySpan<int> t, int own, int i, int j)
+    {
+        for (int b = 0; b < t.Length; b += 3)
+        {
+            if (b == own) continue;
+            for (int e = 0; e < 3; e++)
+            {
+                int p = t[b + e], q = t[b + (e + 1) % 3];
+                if ((p == i && q == j) || (p == j && q == i)) return true;
+            }
+        }
+        return false;
+    }
+
+    static float DistanceToLine(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        float len = ab.LengthSquared();
+        if (len <= 0f) return Vector3.Distance(p, a);
+        float s = Vector3.Dot(p - a, ab) / len;
+        return Vector3.Distance(p, a + ab * s);
+    }
+}
