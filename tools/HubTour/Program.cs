@@ -2,7 +2,7 @@ using Engine;
 using Engine.RaylibBackend;
 
 // Walks through the game in its real window and saves a screenshot of each screen it passes.
-// Usage: HubTour <output folder> [--size WxH] [--returning-player]
+// Usage: HubTour <output folder> [--size WxH] [--returning-player] [--russian]
 // By default the game starts as a fresh install (an empty data folder): the hub sends the new player
 // into the first level. --returning-player is a preset that writes store keys before the first scene
 // (the first level won, a handful of baskets, some energy spent) so that the tour can walk the hub's screens.
@@ -16,6 +16,7 @@ if (sizeAt >= 0 && sizeAt + 1 < args.Length && args[sizeAt + 1].Split('x') is [v
     height = int.Parse(h);
 }
 bool returning = args.Contains("--returning-player");
+bool russian = args.Contains("--russian");
 var data = Path.Combine(Path.GetTempPath(), "candyorbit-hubtour-" + Guid.NewGuid().ToString("N"));
 
 GameContent.Load();
@@ -31,6 +32,7 @@ int code = RaylibPlatform.Run(() =>
         BeforeFirstScene = () =>
         {
             boot?.Invoke();
+            if (russian) Application.SetSystemLanguageForTests(SystemLanguage.Russian);
             if (returning) Tour.ReturningPlayer();
             var tour = new GameObject("Tour");
             GameObject.DontDestroyOnLoad(tour);

@@ -11,7 +11,8 @@ using Engine.RaylibBackend;
 /// (taps that booster's button before the shot), --grant-boosters n (a preset: n of each booster in the
 /// ledger), --size WxH, --frames n (frames drawn before the shot), --shoot (fires one shot and waits 0.3 s
 /// before the screenshot, to see the preview switched off in flight), --stage chain|ice|blast|win|hint and
-/// --after s (a moment of the effects, set up once the level stands, shot s seconds later; see EffectStage).
+/// --after s (a moment of the effects, set up once the level stands, shot s seconds later; see EffectStage),
+/// --open hub|rater|pause|settings|tuning|reset (opens that window instead of aiming), --russian (the device language is Russian).
 /// </summary>
 public static class Program
 {
@@ -19,7 +20,7 @@ public static class Program
     {
         if (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal))
         {
-            Console.Error.WriteLine("usage: LevelShot <png> [--level n] [--turn x,y] [--booster bomb|multi] [--grant-boosters n] [--size WxH] [--frames n] [--shoot] [--stage chain|ice|blast|win|hint] [--after s]");
+            Console.Error.WriteLine("usage: LevelShot <png> [--level n] [--turn x,y] [--booster bomb|multi] [--grant-boosters n] [--size WxH] [--frames n] [--shoot] [--stage chain|ice|blast|win|hint] [--after s] [--open hub|rater|pause|settings|tuning|reset] [--russian]");
             return 2;
         }
         var director = new Director { path = Path.GetFullPath(args[0]) };
@@ -43,6 +44,8 @@ public static class Program
                     break;
                 case "--frames": frames = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--shoot": director.shoot = true; break;
+                case "--open": director.open = Next(); break;
+                case "--russian": director.russian = true; break;
                 case "--stage": director.stage.name = Next(); break;
                 case "--after": director.stage.after = float.Parse(Next(), CultureInfo.InvariantCulture); break;
                 default:
@@ -73,6 +76,7 @@ public static class Program
             BeforeFirstScene = () =>
             {
                 options.BeforeFirstScene?.Invoke();
+                if (director.russian) Application.SetSystemLanguageForTests(SystemLanguage.Russian);
                 var go = new GameObject("LevelShot");
                 GameObject.DontDestroyOnLoad(go);
                 go.AddComponent<DirectorComponent>().director = director;
@@ -98,6 +102,8 @@ public sealed class Director
     public BonusType booster;
     public int grant;
     public bool shoot;
+    public string open = "";
+    public bool russian;
     public readonly EffectStage stage = new();
     public readonly List<string> notes = new();
 }
@@ -123,6 +129,11 @@ public sealed class DirectorComponent : Component
                     ResourceSystem.instance.AddResource(ResourceType.BoosterLightning, director.grant);
                 }
                 _stage++;
+                break;
+            case 1 when director.open is "hub" or "rater":
+                // The hub itself, or the rating prompt over it.
+                if (director.open == "rater") GameObject.FindObjectOfType<AppRater>()?.raterPanel?.SetActive(true);
+                _stage = 6;
                 break;
             case 1:
                 // A fresh install is sent into the first level by the hub itself; a player further on taps
@@ -153,6 +164,14 @@ public sealed class DirectorComponent : Component
                 }
                 _waitUntil = Time.time + 1.0;
                 _stage++;
+                break;
+            case 4 when director.open.Length > 0:
+                var pause = GameObject.FindObjectOfType<PausePanel>();
+                pause?.Open();
+                if (director.open != "pause") pause?.settings?.Open();
+                if (director.open == "tuning") pause?.settings?.ShowPage(tuning: true);
+                if (director.open == "reset") pause?.settings?.AskReset();
+                _stage = 6;
                 break;
             case 4:
                 if (director.booster != BonusType.None)

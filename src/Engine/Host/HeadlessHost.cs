@@ -55,6 +55,7 @@ public sealed class HeadlessHost : IDisposable
             BeforeFirstScene = () =>
             {
                 AudioOutput.Current = Audio;
+                Application.SetSystemLanguageForTests(options.Language);
                 options.BeforeFirstScene?.Invoke();
             },
             WriteLogFile = options.WriteLogFile,
@@ -168,4 +169,6 @@ public sealed class HeadlessOptions
     public Action? BeforeFirstScene { get; init; }
     public bool EchoLog { get; init; }
     public bool WriteLogFile { get; init; } = true;
+    /// <summary>The device language the run sees, so texts do not depend on the machine the tests run on; null for the machine's own.</summary>
+    public SystemLanguage? Language { get; init; } = SystemLanguage.English;
 }

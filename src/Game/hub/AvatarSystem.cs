@@ -405,5 +405,5 @@ public class AvatarSystem : Component
     }
 
     public void AvatarLvlAnalyticsSend() =>
-        Analytics.CustomEvent("avatar_lvl_up", new Dictionary<string, object> { ["avatar_level_index"] = lvl });
+        AnalyticsSender.Send("avatar_lvl_up", new Dictionary<string, object> { ["avatar_level_index"] = lvl });
 }

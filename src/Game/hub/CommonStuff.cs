@@ -62,8 +62,12 @@ public class CommonStuff : Component
         LevelLoading.instance!.LoadScene(GameScenes.Level);
     }
 
-    public void GlobalReset()
+    public void GlobalReset() => RequestGlobalReset();
+
+    /// <summary>Marks the store for wiping at the next hub start and closes the game; the settings window of any scene asks for it.</summary>
+    public static void RequestGlobalReset()
     {
+        Log.Info("Global reset asked for: the game closes.");
         Prefs.SetInt(GlobalResetKey, 1);
         Prefs.Flush();
         Application.Quit();

@@ -2,13 +2,13 @@ using System.Globalization;
 using Engine;
 
 /// <summary>
-/// The pre-level brief of the hub ("BriefPanel"): the next level's number, mode and goal and the energy
-/// it asks; its Play goes through the energy check into the level.
+/// The pre-level brief of the hub ("BriefPanel"): the next level's number and the energy it asks (put in by
+/// their text replacers as it opens), its mode and goal; its Play goes through the energy check into the level.
 /// </summary>
 public class LevelBrief : Component
 {
     public GameObject? window;
-    public Text? title, mode, goal, cost;
+    public Text? mode, goal;
     public EnergyBuy? energyBuy;
 
     public void Open()
@@ -17,14 +17,12 @@ public class LevelBrief : Component
         if (levels != null && levels.levelsSettings.levels.Length > 0)
         {
             var level = levels.GetCurrentLevelSettings();
-            if (title != null) title.text = "Level " + (levels.currentLevel + 1).ToString(CultureInfo.InvariantCulture);
-            if (mode != null) mode.text = level.gameMode.ToString();
+            if (mode != null) mode.text = LocalizationManager.Get("mode." + level.gameMode);
             if (goal != null)
                 goal.text = level.gameMode == LevelsSettings.GameMode.Pellix
-                    ? "Fill the empty cells"
-                    : $"Collect {level.orderCount} sweets in {level.stepsCount} shots";
+                    ? LocalizationManager.Get("brief.goal_pellix")
+                    : string.Format(CultureInfo.InvariantCulture, LocalizationManager.Get("brief.goal"), level.orderCount, level.stepsCount);
         }
-        if (cost != null && energyBuy != null) cost.text = "-" + energyBuy.storageSettings.gameCost.ToString(CultureInfo.InvariantCulture);
         window?.SetActive(true);
     }
 

@@ -31,7 +31,7 @@ public class Store : Component
     {
         LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
         Log.Info("Open Store");
-        Analytics.CustomEvent("store_opened");
+        AnalyticsSender.Send("store_opened", null);
         storePanel?.SetActive(true);
     }
 
@@ -43,7 +43,7 @@ public class Store : Component
         LevelServices.PlaySoundUnscaled(Sound.Craft);
         Ledger?.AddResource(ResourceType.Crystal, storeSettings.hardCurrency[id].amount);
         FlyIcons.instance?.Fly(IconAt(id + 3), ResourceType.Crystal, 5 * id + 5);
-        Analytics.CustomEvent("iap_purchase");
+        AnalyticsSender.Send("iap_purchase", null);
     }
 
     public void ClickSoftCurrency(int id)
@@ -60,11 +60,11 @@ public class Store : Component
         LevelServices.PlaySoundUnscaled(Sound.Craft);
         ledger.AddResource(ResourceType.Gold, pack.amount);
         FlyIcons.instance?.Fly(IconAt(id), ResourceType.Gold, 5 * id + 5);
-        Analytics.CustomEvent("item_acquired", new Dictionary<string, object> { ["currency_type"] = "soft" });
+        AnalyticsSender.Send("item_acquired", new Dictionary<string, object> { ["currency_type"] = "soft" });
     }
 
     public void ClickOnItem(bool soft) =>
-        Analytics.CustomEvent("store_item_click", new Dictionary<string, object> { ["type"] = soft ? "soft" : "premium" });
+        AnalyticsSender.Send("store_item_click", new Dictionary<string, object> { ["type"] = soft ? "soft" : "premium" });
 
     System.Numerics.Vector3 IconAt(int i) =>
         i >= 0 && i < iconsTransfroms.Length && iconsTransfroms[i] != null ? iconsTransfroms[i]!.position : System.Numerics.Vector3.Zero;

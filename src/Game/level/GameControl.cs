@@ -87,7 +87,7 @@ public class GameControl : Component
             yield break;
         }
         currentLevel = levels.currentLevel + 1;
-        Analytics.CustomEvent("level_start", new Dictionary<string, object> { ["level_index"] = currentLevel });
+        AnalyticsSender.Send("level_start", new Dictionary<string, object> { ["level_index"] = currentLevel });
         // The loading screen stops the clock on its way in; the level runs it again.
         Time.timeScale = 1f;
 
@@ -329,7 +329,7 @@ public class GameControl : Component
     IEnumerator VictoryRoutine()
     {
         Log.Info("Vic");
-        Analytics.CustomEvent("level_complete", new Dictionary<string, object> { ["level_index"] = currentLevel });
+        AnalyticsSender.Send("level_complete", new Dictionary<string, object> { ["level_index"] = currentLevel });
         GameOver();
         LevelServices.PlaySoundUnscaled(Sound.JingleVictory);
         Levels?.CompleteLevel();

@@ -42,7 +42,7 @@ public class LevelsSystem : Component
     {
         int count = StoredValues.Int(LaunchCountKey, 1, int.MaxValue, 1);
         if (count > ReportedLaunches) return;
-        Analytics.CustomEvent("game_start", new Dictionary<string, object> { ["launch_count"] = count });
+        AnalyticsSender.Send("game_start", new Dictionary<string, object> { ["launch_count"] = count });
         Prefs.SetInt(LaunchCountKey, Amounts.Add(count, 1, LaunchCountKey));
     }
 

@@ -26,6 +26,8 @@ public class PausePanel : Component
     public GameObject?[] switchOffMarks = new GameObject?[2];
     public Sprite? switchOnSprite;
     public Sprite? switchOffSprite;
+    /// <summary>The settings window, opened over the panel.</summary>
+    public SettingsScreen? settings;
 
     // ---- at run time ----
     public bool isOpen;
@@ -37,11 +39,18 @@ public class PausePanel : Component
         soundToggle?.onValueChanged.AddListener(_ => ShowSwitches());
         musicToggle?.onValueChanged.AddListener(_ => ShowSwitches());
         ShowSwitches();
+        if (settings != null) settings.closed += SettingsClosed;
     }
 
     protected override void Update()
     {
         if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        // Escape steps back one window at a time.
+        if (settings != null && settings.isOpen)
+        {
+            settings.Close();
+            return;
+        }
         if (isOpen) Continue();
         else Open();
     }
@@ -113,6 +122,25 @@ public class PausePanel : Component
     {
         tap?.PlayTapSound();
         Continue();
+    }
+
+    public void OnSettingsButton()
+    {
+        if (!isOpen || settings == null) return;
+        tap?.PlayTapSound();
+        settings.Open();
+    }
+
+    // The window's own switches may have turned the sound or music over.
+    void SettingsClosed()
+    {
+        var player = SoundSystem.instance;
+        if (player.Exists())
+        {
+            soundToggle?.SetIsOnWithoutNotify(player!.SoundOn);
+            musicToggle?.SetIsOnWithoutNotify(player!.MusicOn);
+        }
+        ShowSwitches();
     }
 
     public void OnRetryButton() => buttons?.Retry();

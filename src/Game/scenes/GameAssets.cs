@@ -73,9 +73,9 @@ public static class GameAssets
     static void RegisterModeTemplates()
     {
         AssetRegistry.Register("DefaultScenery", ModeTemplates.DefaultScenery);
-        AssetRegistry.Register("JamPanel", () => ModeTemplates.Panel("JamPanel", "ui/mode_panel_jam", "ui/bar_fill_pink", "Jam spreads in"));
-        AssetRegistry.Register("SnowstormPanel", () => ModeTemplates.Panel("SnowstormPanel", "ui/mode_panel_snow", "ui/bar_fill_blue", "Storm in", "ui/snowflake"));
-        AssetRegistry.Register("MagicCloudPanel", () => ModeTemplates.Panel("MagicCloudPanel", "ui/mode_panel_cloud", "ui/bar_fill_pink", "Magic in", "ui/sparkle"));
+        AssetRegistry.Register("JamPanel", () => ModeTemplates.Panel("JamPanel", "ui/mode_panel_jam", "ui/bar_fill_pink", "mode.jam_in"));
+        AssetRegistry.Register("SnowstormPanel", () => ModeTemplates.Panel("SnowstormPanel", "ui/mode_panel_snow", "ui/bar_fill_blue", "mode.storm_in", "ui/snowflake"));
+        AssetRegistry.Register("MagicCloudPanel", () => ModeTemplates.Panel("MagicCloudPanel", "ui/mode_panel_cloud", "ui/bar_fill_pink", "mode.magic_in", "ui/sparkle"));
         AssetRegistry.Register("SnowFall", ModeTemplates.SnowFall);
         AssetRegistry.Register("SnowstormScenery", () => ModeTemplates.Scenery("SnowstormScenery", "backgrounds/level_snow", glitter: false));
         AssetRegistry.Register("SnowstormMentor", () => ModeTemplates.Mentor("SnowstormMentor", "portraits/mentor_snow"));

@@ -25,7 +25,7 @@ public static class GameSystems
         systems.AddComponent<ResourceSystem>();
         systems.AddComponent<EnergyCounter>().storageSettings = GameContent.IsLoaded ? GameContent.Storage : new StorageSettings();
         systems.AddComponent<OptimizationSettings>();
-        // The string tables attach here.
+        LocalizationManager.Create();
         GameObject.DontDestroyOnLoad(systems);
         DataFolderNotice.Create();
         if (GameContent.IsLoaded)

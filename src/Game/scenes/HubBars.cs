@@ -73,17 +73,17 @@ public static class HubBars
 
         var bottom = UiFactory.Rect("BottomBar", root, Bottom, new Vector2(1060f, 230f), new Vector2(0f, 130f));
         UiFactory.Panel(bottom, Color.white, GameArt.Sprite("ui/panel_purple")).raycastTarget = false;
-        var storageButton = Round(bottom, "StorageButton", -420f, "icon_storage", "Storage");
-        var storeButton = Round(bottom, "StoreButton", -220f, "icon_store", "Store");
-        var play = HubUi.Button("PlayButton", bottom.transform, new Vector2(0.5f, 0.5f), new Vector2(260f, 170f), new Vector2(0f, 20f), "Play", "ui/button_green", () => { }, 72);
+        var storageButton = Round(bottom, "StorageButton", -420f, "icon_storage", "hub.storage");
+        var storeButton = Round(bottom, "StoreButton", -220f, "icon_store", "hub.store");
+        var play = HubUi.Button("PlayButton", bottom.transform, new Vector2(0.5f, 0.5f), new Vector2(260f, 170f), new Vector2(0f, 20f), "menu.play", "ui/button_green", () => { }, 72);
         var next = UiFactory.Rect("NextLevel", play.transform, new Vector2(0.5f, 1f), new Vector2(200f, 60f), new Vector2(0f, 14f));
         UiFactory.Panel(next, Color.white, GameArt.Sprite("ui/panel_cream")).raycastTarget = false;
         UiFactory.Label(UiFactory.Stretch("NextLevelTxt", next.transform), "1", 40, HubUi.Ink, bold: true);
-        var bakersButton = Round(bottom, "BakersButton", 220f, "baker_open", "Bakers");
+        var bakersButton = Round(bottom, "BakersButton", 220f, "baker_open", "hub.bakers");
         var plate = UiFactory.Rect("BakersPlate", bakersButton.transform, new Vector2(0.9f, 0.9f), new Vector2(110f, 60f));
         UiFactory.Panel(plate, new Color(0.36f, 0.16f, 0.43f, 0.9f), GameArt.Sprite("ui/white")).raycastTarget = false;
         craft.bakersTxt = UiFactory.Label(UiFactory.Stretch("BakersTxt", plate.transform), "0/1", 38, Color.white, bold: true);
-        var settingsButton = Round(bottom, "SettingsButton", 420f, "icon_settings", "Settings");
+        var settingsButton = Round(bottom, "SettingsButton", 420f, "icon_settings", "settings.title");
         storeButton.onClick.AddListener(store.OpenStore);
 
         var (storageWindow, bakersWindow) = HubCraftWindows.StorageAndBakers(root, templates, craft, storage);
@@ -121,13 +121,13 @@ public static class HubBars
         return button;
     }
 
-    static Button Round(RectTransform bar, string name, float x, string icon, string caption)
+    static Button Round(RectTransform bar, string name, float x, string icon, string key)
     {
         var rect = UiFactory.Rect(name, bar.transform, new Vector2(0.5f, 0.5f), new Vector2(160f, 160f), new Vector2(x, 22f));
         var button = rect.gameObject.AddComponent<Button>();
         button.targetGraphic = UiFactory.Panel(rect, Color.white, GameArt.Sprite("ui/button_round_pink"));
         HubUi.Picture("Icon", rect.transform, new Vector2(0.5f, 0.5f), new Vector2(110f, 110f), Vector2.Zero, "ui/" + icon);
-        HubUi.Text("Caption", rect.transform, new Vector2(0.5f, 0f), new Vector2(200f, 50f), new Vector2(0f, -30f), caption, 36, Color.white, bold: true);
+        HubUi.Caption("Caption", rect.transform, new Vector2(0.5f, 0f), new Vector2(200f, 50f), new Vector2(0f, -30f), key, 36, Color.white, bold: true);
         return button;
     }
 

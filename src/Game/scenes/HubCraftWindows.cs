@@ -8,7 +8,7 @@ public static class HubCraftWindows
 
     public static void Build(Transform root, Transform templates, CraftSystem craft, Storage storage)
     {
-        var (panel, body) = HubUi.Window("CraftPanel", root, new Vector2(1000f, 1400f), "Recipes");
+        var (panel, body) = HubUi.Window("CraftPanel", root, new Vector2(1000f, 1400f), "hub.recipes");
         craft.craftPanel = panel;
         var (viewport, content) = Scroll(body.transform, new Vector2(920f, 1200f), new Vector2(0f, -40f), vertical: true);
         var layout = content.gameObject.AddComponent<VerticalLayoutGroup>();
@@ -79,13 +79,13 @@ public static class HubCraftWindows
         }
         recipe.ingredients = slots;
         recipe.pluses = pluses;
-        recipe.craftButton = HubUi.Button("CraftButton", card.transform, new Vector2(1f, 0.5f), new Vector2(200f, 120f), new Vector2(-125f, 0f), "Craft", "ui/button_green", () => { }, 48);
+        recipe.craftButton = HubUi.Button("CraftButton", card.transform, new Vector2(1f, 0.5f), new Vector2(200f, 120f), new Vector2(-125f, 0f), "hub.craft", "ui/button_green", () => { }, 48);
         return card.gameObject;
     }
 
     public static (GameObject storage, GameObject bakers) StorageAndBakers(Transform root, Transform templates, CraftSystem craft, Storage storage)
     {
-        var (window, panel) = HubUi.Window("StoragePanel", root, new Vector2(1020f, 1500f), "Storage");
+        var (window, panel) = HubUi.Window("StoragePanel", root, new Vector2(1020f, 1500f), "hub.storage");
         var (_, content) = Scroll(panel.transform, new Vector2(960f, 1300f), new Vector2(0f, -50f), vertical: true);
         var grid = content.gameObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = new Vector2(170f, 200f);
@@ -98,28 +98,28 @@ public static class HubCraftWindows
         storage.resourcesParent = content.transform;
         storage.resourcePrefab = Cell(templates);
 
-        var (recipePanel, recipeBody) = HubUi.Window("RecipePanel", root, new Vector2(860f, 700f), "Recipe", storage.CloseRecipePanel);
+        var (recipePanel, recipeBody) = HubUi.Window("RecipePanel", root, new Vector2(860f, 700f), "hub.recipe", storage.CloseRecipePanel);
         storage.recipePanel = recipePanel;
         storage.recipeParent = recipeBody.transform;
         storage.recipePrefab = StorageRecipe(templates);
         storage.ingredientPrefab = Ingredient(templates);
 
-        var (lockedPanel, lockedBody) = HubUi.Window("RecipeUnlockPanel", root, new Vector2(820f, 640f), "Locked");
+        var (lockedPanel, lockedBody) = HubUi.Window("RecipeUnlockPanel", root, new Vector2(820f, 640f), "hub.locked");
         storage.recipeUnlockPanel = lockedPanel;
         storage.recipeImg = HubUi.Picture("Icon", lockedBody.transform, Centre, new Vector2(240f, 240f), new Vector2(0f, 60f), null);
         storage.recipeImg.material = storage.greyscaleMaterial;
         storage.recipeTxt = HubUi.Text("Text", lockedBody.transform, new Vector2(0.5f, 0f), new Vector2(700f, 160f), new Vector2(0f, 120f), "", 46, HubUi.Ink);
         storage.recipeStr = "{name} opens at level {lvl}";
 
-        var (bakers, bakersBody) = HubUi.Window("BakersPanel", root, new Vector2(940f, 620f), "Bakers");
-        craft.bakersPanelTxt = HubUi.Text("Text", bakersBody.transform, new Vector2(0.5f, 1f), new Vector2(820f, 90f), new Vector2(0f, -190f), "Bakers at work: {X}", 50, HubUi.Ink);
+        var (bakers, bakersBody) = HubUi.Window("BakersPanel", root, new Vector2(940f, 620f), "hub.bakers");
+        craft.bakersPanelTxt = HubUi.Caption("Text", bakersBody.transform, new Vector2(0.5f, 1f), new Vector2(820f, 90f), new Vector2(0f, -190f), "hub.bakers_at_work", 50, HubUi.Ink);
         var row = HubUi.Row("Bakers", bakersBody.transform, Centre, new Vector2(860f, 180f), new Vector2(0f, -60f), 20f);
         craft.bakersContent = row.transform;
         var baker = UiFactory.Rect("Baker", templates, Centre, new Vector2(150f, 150f));
         UiFactory.Panel(baker, Color.white, GameArt.Sprite("ui/baker_locked")).raycastTarget = false;
         craft.bakersProductionPrefab = baker.gameObject;
         craft.bakersSprites = new[] { GameArt.Sprite("ui/baker_locked"), GameArt.Sprite("ui/baker_open") };
-        HubUi.Text("Hint", bakersBody.transform, new Vector2(0.5f, 0f), new Vector2(820f, 90f), new Vector2(0f, 80f), "More bakers join you as your level grows.", 38, HubUi.Soft);
+        HubUi.Caption("Hint", bakersBody.transform, new Vector2(0.5f, 0f), new Vector2(820f, 90f), new Vector2(0f, 80f), "hub.bakers_hint", 38, HubUi.Soft);
         return (window, bakers);
     }
 
@@ -145,7 +145,7 @@ public static class HubCraftWindows
         HubUi.Row("Ingredients", card.transform, new Vector2(0.5f, 0.5f), new Vector2(440f, 140f), new Vector2(100f, 10f), 20f);
         var timeHolder = UiFactory.Rect("TimeHolder", card.transform, new Vector2(0.5f, 0f), new Vector2(300f, 60f), new Vector2(-200f, 60f));
         UiFactory.Label(UiFactory.Stretch("Time", timeHolder.transform), "", 38, HubUi.Ink);
-        HubUi.Text("Craft", card.transform, new Vector2(0.5f, 0f), new Vector2(360f, 70f), new Vector2(150f, 60f), "Tap to craft", 40, Color.FromHex("#2E8B57"), bold: true);
+        HubUi.Caption("Craft", card.transform, new Vector2(0.5f, 0f), new Vector2(360f, 70f), new Vector2(150f, 60f), "hub.tap_to_craft", 40, Color.FromHex("#2E8B57"), bold: true);
         return card.gameObject;
     }
 

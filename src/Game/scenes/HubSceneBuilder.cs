@@ -41,7 +41,7 @@ public static class HubSceneBuilder
         var loader = hub.AddComponent<LoadSceneManager>();
         loader.storageSettings = GameContent.Storage;
         common.loadSceneManager = loader;
-        var settings = hub.AddComponent<SettingsPanel>();
+        hub.AddComponent<SettingsPanel>();
 
         var controller = RectTransform.Create("Storage", root).gameObject;
         var craft = controller.AddComponent<CraftSystem>();
@@ -66,7 +66,7 @@ public static class HubSceneBuilder
         storage.craftSystem = craft;
         storage.greyscaleMaterial = AssetRegistry.Get<Material>("Greyscale");
         avatar.avatarSettings = GameContent.Avatar;
-        avatar.congratsText = new[] { "Level up!", "Top level reached!" };
+        avatar.congratsText = new[] { LocalizationManager.Get("hub.level_up"), LocalizationManager.Get("hub.top_level") };
         avatar.recipesSettings = GameContent.Recipes;
         avatar.storageSettings = GameContent.Storage;
         avatar.craftSystem = craft;
@@ -80,7 +80,8 @@ public static class HubSceneBuilder
         var town = Town(root, avatar, craft, tasks);
         var bars = HubBars.Build(root, templates, craft, storage, avatar, tasks, energyBuy, store);
         HubCraftWindows.Build(root, templates, craft, storage);
-        HubWindows.Build(root, templates, avatar, tasks, store, settings, common, bars);
+        var levelUpClose = HubWindows.Build(root, templates, avatar, tasks, store, common, bars);
+        RaterWindowBuilder.Build(levelUpClose);
         EnergyPanels.Build(root, energyBuy);
         var brief = HubWindows.Brief(root, energyBuy);
         bars.play.onClick.AddListener(() =>

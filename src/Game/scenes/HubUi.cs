@@ -7,7 +7,10 @@ public static class HubUi
     public static readonly Color Ink = Color.FromHex("#5B2A6E");
     public static readonly Color Soft = Color.FromHex("#8A5A9E");
 
-    /// <summary>A window over a dimmed screen; tapping the dim or the close button hides it and runs <paramref name="onClose"/>.</summary>
+    /// <summary>
+    /// A window over a dimmed screen, titled by the string table's <paramref name="title"/> key (none when empty);
+    /// tapping the dim or the close button hides it and runs <paramref name="onClose"/>.
+    /// </summary>
     public static (GameObject window, RectTransform panel) Window(string name, Transform root, Vector2 size, string title,
         Action? onClose = null, string panelSprite = "ui/panel_cream")
     {
@@ -21,7 +24,7 @@ public static class HubUi
         // A tap on the panel itself stays on the panel.
         panel.gameObject.AddComponent<Button>().transition = Selectable.Transition.None;
         if (title.Length > 0)
-            UiFactory.Label(UiFactory.Rect("Title", panel.transform, new Vector2(0.5f, 1f), new Vector2(size.X - 160f, 110f), new Vector2(0f, -75f)),
+            UiFactory.LocalizedLabel(UiFactory.Rect("Title", panel.transform, new Vector2(0.5f, 1f), new Vector2(size.X - 160f, 110f), new Vector2(0f, -75f)),
                 title, 66, Ink, bold: true);
         var close = UiFactory.Rect("Close", panel.transform, new Vector2(1f, 1f), new Vector2(110f, 110f), new Vector2(-40f, -40f));
         var closeButton = close.gameObject.AddComponent<Button>();
@@ -46,6 +49,15 @@ public static class HubUi
         return label;
     }
 
+    /// <summary>A fixed label: the string table's text for <paramref name="key"/>.</summary>
+    public static Text Caption(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, string key, int fontSize,
+        Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        var label = UiFactory.LocalizedLabel(UiFactory.Rect(name, parent, anchor, size, offset), key, fontSize, color, alignment, bold);
+        label.horizontalOverflow = HorizontalWrapMode.Wrap;
+        return label;
+    }
+
     public static Image Picture(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, string? sprite)
     {
         var image = UiFactory.Panel(UiFactory.Rect(name, parent, anchor, size, offset), Color.white, sprite == null ? null : GameArt.Sprite(sprite));
@@ -54,11 +66,11 @@ public static class HubUi
         return image;
     }
 
-    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, string caption, string sprite,
+    public static Button Button(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 offset, string key, string sprite,
         Action onClick, int fontSize = 56)
     {
         var rect = UiFactory.Rect(name, parent, anchor, size, offset);
-        var button = UiFactory.Button(rect, caption, Color.white, fontSize, GameArt.Sprite(sprite));
+        var button = UiFactory.LocalizedButton(rect, key, Color.white, fontSize, GameArt.Sprite(sprite));
         button.onClick.AddListener(onClick);
         return button;
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 
@@ -7,20 +6,22 @@ public static class HubWindows
 {
     static readonly Vector2 Centre = new(0.5f, 0.5f), TopMiddle = new(0.5f, 1f), BottomMiddle = new(0.5f, 0f);
 
-    public static void Build(Transform root, Transform templates, AvatarSystem avatar, TasksManager tasks, Store store, SettingsPanel settings,
+    /// <summary>Builds the windows; returns the level-up window's button that closes it.</summary>
+    public static Button Build(Transform root, Transform templates, AvatarSystem avatar, TasksManager tasks, Store store,
         CommonStuff common, HubBars.Parts bars)
     {
         AvatarPanel(root, avatar, bars.avatarButton);
-        LevelUp(root, templates, avatar);
+        var levelUpClose = LevelUp(root, templates, avatar);
         TaskWindow(root, templates, tasks);
         StorePanel(root, store);
-        Settings(root, settings, common, bars.settingsButton, common.loadSceneManager!);
+        Settings(bars.settingsButton, common.loadSceneManager!);
         FactoryPanel(root, avatar);
+        return levelUpClose;
     }
 
     static void AvatarPanel(Transform root, AvatarSystem avatar, Button open)
     {
-        var (window, panel) = HubUi.Window("AvatarPanel", root, new Vector2(980f, 1300f), "Your baker");
+        var (window, panel) = HubUi.Window("AvatarPanel", root, new Vector2(980f, 1300f), "hub.your_baker");
         open.onClick.AddListener(() => HubBars.Open(window));
         var frame = UiFactory.Rect("Frame", panel.transform, TopMiddle, new Vector2(300f, 300f), new Vector2(0f, -310f));
         UiFactory.Panel(frame, Color.white, GameArt.Sprite("ui/avatar_frame")).raycastTarget = false;
@@ -33,7 +34,7 @@ public static class HubWindows
         input.characterLimit = 16;
         input.textComponent = UiFactory.Label(UiFactory.Stretch("Text", field.transform, 16f), "", 54, HubUi.Ink, bold: true);
         avatar.nameField = input;
-        HubUi.Text("NameHint", panel.transform, TopMiddle, new Vector2(620f, 50f), new Vector2(0f, -620f), "Tap to rename (3 letters or more)", 32, HubUi.Soft);
+        HubUi.Caption("NameHint", panel.transform, TopMiddle, new Vector2(620f, 50f), new Vector2(0f, -620f), "hub.rename_hint", 32, HubUi.Soft);
 
         var levelLabel = HubUi.Text("Level", panel.transform, TopMiddle, new Vector2(800f, 70f), new Vector2(0f, -700f), "", 48, HubUi.Ink, bold: true);
         var xpBar = UiFactory.Rect("XPBar", panel.transform, TopMiddle, new Vector2(700f, 60f), new Vector2(0f, -780f));
@@ -44,18 +45,18 @@ public static class HubWindows
         avatar.panelXpTxt = xpLabel;
         avatar.panelXpFill = xpFill;
 
-        HubUi.Text("ChooseCaption", panel.transform, TopMiddle, new Vector2(800f, 60f), new Vector2(0f, -870f), "Choose a picture", 44, HubUi.Ink);
+        HubUi.Caption("ChooseCaption", panel.transform, TopMiddle, new Vector2(800f, 60f), new Vector2(0f, -870f), "hub.choose_picture", 44, HubUi.Ink);
         var list = HubUi.Row("Avatars", panel.transform, TopMiddle, new Vector2(920f, 150f), new Vector2(0f, -970f), 10f);
         var entry = UiFactory.Rect("Entry", list.transform, Centre, new Vector2(140f, 140f));
         var pick = UiFactory.Rect("Button", entry.transform, Centre, new Vector2(140f, 140f));
         pick.gameObject.AddComponent<Button>().targetGraphic = UiFactory.Panel(pick, Color.white, null);
         avatar.avatarsList = list.transform;
 
-        var toggle = Check(panel, "EnergyMode", -1180f, "Boosted energy refill");
+        var toggle = Check(panel, "EnergyMode", -1180f, "hub.boosted_energy");
         avatar.energyToggle = toggle;
     }
 
-    static void LevelUp(Transform root, Transform templates, AvatarSystem avatar)
+    static Button LevelUp(Transform root, Transform templates, AvatarSystem avatar)
     {
         var (window, panel) = HubUi.Window("LevelUpPanel", root, new Vector2(940f, 1200f), "", avatar.CloseLvlUpWindow);
         // Closing is the window's own button only: the chain of level-ups waits for it.
@@ -73,7 +74,7 @@ public static class HubWindows
 
         var unlocked = UiFactory.Rect("Unlocked", panel.transform, TopMiddle, new Vector2(820f, 260f), new Vector2(0f, -570f));
         UiFactory.Panel(unlocked, Color.white, GameArt.Sprite("ui/panel_cream")).raycastTarget = false;
-        HubUi.Text("Caption", unlocked.transform, TopMiddle, new Vector2(760f, 60f), new Vector2(0f, -40f), "Now open", 42, HubUi.Ink, bold: true);
+        HubUi.Caption("Caption", unlocked.transform, TopMiddle, new Vector2(760f, 60f), new Vector2(0f, -40f), "hub.now_open", 42, HubUi.Ink, bold: true);
         avatar.unlockedRow = HubUi.Row("Items", unlocked.transform, Centre, new Vector2(780f, 150f), new Vector2(0f, -25f), 16f).transform;
         avatar.unlockedPanel = unlocked.gameObject;
         var item = UiFactory.Rect("Item", templates, Centre, new Vector2(140f, 140f));
@@ -81,14 +82,15 @@ public static class HubWindows
         avatar.unlockedItemPrefab = item.gameObject;
 
         var rewards = HubUi.Row("Rewards", panel.transform, TopMiddle, new Vector2(820f, 150f), new Vector2(0f, -830f), 24f);
-        HubUi.Text("Caption", rewards.transform, Centre, new Vector2(200f, 100f), Vector2.Zero, "Rewards", 44, HubUi.Soft, bold: true);
+        HubUi.Caption("Caption", rewards.transform, Centre, new Vector2(200f, 100f), Vector2.Zero, "hub.rewards", 44, HubUi.Soft, bold: true);
         avatar.rewardRow = rewards.transform;
         var reward = UiFactory.Rect("Reward", templates, Centre, new Vector2(200f, 130f));
         HubUi.Picture("Icon", reward.transform, new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(50f, 0f), null);
         HubUi.Text("Amount", reward.transform, new Vector2(1f, 0.5f), new Vector2(110f, 80f), new Vector2(-50f, 0f), "", 46, HubUi.Ink, bold: true);
         avatar.rewardPrefab = reward.gameObject;
-        HubUi.Button("OkButton", panel.transform, BottomMiddle, new Vector2(420f, 150f), new Vector2(0f, 130f), "Great!", "ui/button_green", avatar.CloseLvlUpWindow, 60);
+        var ok = HubUi.Button("OkButton", panel.transform, BottomMiddle, new Vector2(420f, 150f), new Vector2(0f, 130f), "hub.great", "ui/button_green", avatar.CloseLvlUpWindow, 60);
         window.SetActive(false);
+        return ok;
     }
 
     static void TaskWindow(Transform root, Transform templates, TasksManager tasks)
@@ -99,33 +101,33 @@ public static class HubWindows
         tasks.characterNameTxt = HubUi.Text("CharacterName", panel.transform, new Vector2(0f, 1f), new Vector2(560f, 70f), new Vector2(610f, -120f), "", 46, HubUi.Soft, TextAnchor.MiddleLeft);
         tasks.taskNameTxt = HubUi.Text("TaskName", panel.transform, new Vector2(0f, 1f), new Vector2(560f, 140f), new Vector2(610f, -230f), "", 52, HubUi.Ink, TextAnchor.MiddleLeft, bold: true);
         tasks.descriptionTxt = HubUi.Text("Description", panel.transform, TopMiddle, new Vector2(860f, 200f), new Vector2(0f, -450f), "", 42, HubUi.Ink);
-        HubUi.Text("OrderCaption", panel.transform, TopMiddle, new Vector2(860f, 60f), new Vector2(0f, -590f), "Wanted", 44, HubUi.Soft, bold: true);
+        HubUi.Caption("OrderCaption", panel.transform, TopMiddle, new Vector2(860f, 60f), new Vector2(0f, -590f), "hub.wanted", 44, HubUi.Soft, bold: true);
         tasks.ordersPanel = HubUi.Row("Orders", panel.transform, TopMiddle, new Vector2(860f, 200f), new Vector2(0f, -720f), 40f).transform;
         var order = UiFactory.Rect("Order", templates, Centre, new Vector2(160f, 160f));
         UiFactory.Panel(order, Color.white, null).preserveAspect = true;
         HubUi.Text("Count", order.transform, BottomMiddle, new Vector2(200f, 56f), new Vector2(0f, -20f), "", 44, HubUi.Ink, bold: true);
         tasks.taskOrderPrefab = order.gameObject;
-        HubUi.Text("RewardCaption", panel.transform, TopMiddle, new Vector2(860f, 60f), new Vector2(0f, -880f), "Reward", 44, HubUi.Soft, bold: true);
+        HubUi.Caption("RewardCaption", panel.transform, TopMiddle, new Vector2(860f, 60f), new Vector2(0f, -880f), "hub.reward", 44, HubUi.Soft, bold: true);
         tasks.rewardsContent = HubUi.Row("Rewards", panel.transform, TopMiddle, new Vector2(860f, 140f), new Vector2(0f, -980f), 30f).transform;
         var reward = UiFactory.Rect("Reward", templates, Centre, new Vector2(220f, 120f));
         UiFactory.Panel(reward, Color.white, GameArt.Sprite("ui/panel_blue")).raycastTarget = false;
         HubUi.Text("Amount", reward.transform, new Vector2(1f, 0.5f), new Vector2(120f, 80f), new Vector2(-64f, 0f), "", 44, HubUi.Ink, bold: true);
         HubUi.Picture("Icon", reward.transform, new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(56f, 0f), null);
         tasks.rewardPrefab = reward.gameObject;
-        tasks.completeButton = HubUi.Button("CompleteButton", panel.transform, BottomMiddle, new Vector2(480f, 150f), new Vector2(0f, 120f), "Complete", "ui/button_green", () => { }, 60);
-        tasks.craftButton = HubUi.Button("CraftButton", panel.transform, BottomMiddle, new Vector2(480f, 150f), new Vector2(0f, 120f), "Craft", "ui/button_orange", tasks.CenterRecipe, 60);
+        tasks.completeButton = HubUi.Button("CompleteButton", panel.transform, BottomMiddle, new Vector2(480f, 150f), new Vector2(0f, 120f), "hub.complete", "ui/button_green", () => { }, 60);
+        tasks.craftButton = HubUi.Button("CraftButton", panel.transform, BottomMiddle, new Vector2(480f, 150f), new Vector2(0f, 120f), "hub.craft", "ui/button_orange", tasks.CenterRecipe, 60);
     }
 
     static void StorePanel(Transform root, Store store)
     {
-        var (window, panel) = HubUi.Window("StorePanel", root, new Vector2(1000f, 1400f), "Store");
+        var (window, panel) = HubUi.Window("StorePanel", root, new Vector2(1000f, 1400f), "hub.store");
         store.storePanel = window;
         var icons = new RectTransform?[6];
         var soft = new Text?[3];
         var prices = new Text?[3];
         var hard = new Text?[3];
-        HubUi.Text("GoldCaption", panel.transform, TopMiddle, new Vector2(800f, 60f), new Vector2(0f, -170f), "Gold for crystals", 44, HubUi.Soft, bold: true);
-        HubUi.Text("CrystalCaption", panel.transform, TopMiddle, new Vector2(800f, 60f), new Vector2(0f, -720f), "Crystals", 44, HubUi.Soft, bold: true);
+        HubUi.Caption("GoldCaption", panel.transform, TopMiddle, new Vector2(800f, 60f), new Vector2(0f, -170f), "hub.gold_for_crystals", 44, HubUi.Soft, bold: true);
+        HubUi.Caption("CrystalCaption", panel.transform, TopMiddle, new Vector2(800f, 60f), new Vector2(0f, -720f), "hub.crystals", 44, HubUi.Soft, bold: true);
         for (int i = 0; i < 3; i++)
         {
             int id = i;
@@ -155,7 +157,7 @@ public static class HubWindows
             hard[i] = HubUi.Text("Amount", crystalPack.transform, Centre, new Vector2(250f, 70f), new Vector2(0f, -40f), "", 54, HubUi.Ink, bold: true);
             var free = UiFactory.Rect("Free", crystalPack.transform, BottomMiddle, new Vector2(230f, 90f), new Vector2(0f, 60f));
             UiFactory.Panel(free, Color.white, GameArt.Sprite("ui/button_orange")).raycastTarget = false;
-            UiFactory.Label(UiFactory.Stretch("Label", free.transform), "Get", 46, Color.white, bold: true);
+            UiFactory.LocalizedLabel(UiFactory.Stretch("Label", free.transform), "hub.get", 46, Color.white, bold: true);
         }
         store.iconsTransfroms = icons;
         store.softCurrencyValues = soft;
@@ -163,81 +165,33 @@ public static class HubWindows
         store.hardCurrencyValues = hard;
     }
 
-    static void Settings(Transform root, SettingsPanel settings, CommonStuff common, Button open, LoadSceneManager loader)
+    static void Settings(Button open, LoadSceneManager loader)
     {
-        var (window, panel) = HubUi.Window("SettingsPanel", root, new Vector2(940f, 1100f), "Settings", settings.SaveToJSON);
-        open.onClick.AddListener(() => HubBars.Open(window));
-        HubUi.Text("SwipeCaption", panel.transform, TopMiddle, new Vector2(800f, 60f), new Vector2(0f, -200f), "Swipe sensitivity", 46, HubUi.Ink, bold: true);
-        var sliderRect = UiFactory.Rect("Swipe", panel.transform, TopMiddle, new Vector2(620f, 60f), new Vector2(-60f, -290f));
-        UiFactory.Panel(sliderRect, Color.white, GameArt.Sprite("ui/bar_frame"));
-        var fillArea = UiFactory.Stretch("Fill Area", sliderRect.transform, 8f);
-        var fill = UiFactory.Stretch("Fill", fillArea.transform);
-        UiFactory.Panel(fill, Color.white, GameArt.Sprite("ui/bar_fill_pink")).raycastTarget = false;
-        var handleArea = UiFactory.Stretch("Handle Slide Area", sliderRect.transform);
-        var handle = UiFactory.Rect("Handle", handleArea.transform, Centre, new Vector2(90f, 90f));
-        UiFactory.Panel(handle, Color.white, GameArt.Sprite("ui/button_round_blue"));
-        var slider = sliderRect.gameObject.AddComponent<Slider>();
-        slider.fillRect = fill;
-        slider.handleRect = handle;
-        slider.minValue = 0.25f;
-        slider.maxValue = 3f;
-        var value = HubUi.Text("Value", panel.transform, TopMiddle, new Vector2(160f, 60f), new Vector2(350f, -290f), "", 46, HubUi.Ink, bold: true);
-        var swipeSetter = sliderRect.gameObject.AddComponent<GetFromSettings>();
-        swipeSetter.sliderToSet = slider;
-        swipeSetter.textToShow = value;
-        slider.onValueChanged.AddListener(v =>
+        var screen = SettingsScreenBuilder.Build(loader.LoadMainMenu);
+        open.onClick.AddListener(() =>
         {
-            settings.SwipeSensitivity = v;
-            value.text = v.ToString("0.00", CultureInfo.InvariantCulture);
+            LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
+            screen.Open();
         });
-        settings.SwipeSensitivityUISetter = swipeSetter;
-
-        var toggle = Check(panel, "Cloud", -420f, "Cloud around the sphere");
-        var music = Check(panel, "Music", -540f, "Music");
-        var sound = Check(panel, "Sound", -660f, "Sound");
-        SceneAudio.Attach(root.gameObject.GetComponent<Canvas>()!, music, sound);
-        var cloudRect = RectTransform.Of(toggle.gameObject);
-        var cloudSetter = cloudRect.gameObject.AddComponent<GetFromSettings>();
-        cloudSetter.toggleToSet = toggle;
-        toggle.onValueChanged.AddListener(on => settings.CloudEnabled = on);
-        settings.CloudEnabledUISetter = cloudSetter;
-
-        HubUi.Button("SaveButton", panel.transform, BottomMiddle, new Vector2(420f, 130f), new Vector2(0f, 260f), "Save", "ui/button_green", () =>
-        {
-            LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
-            settings.SaveToJSON();
-            window.SetActive(false);
-        }, 56);
-        HubUi.Button("MenuButton", panel.transform, BottomMiddle, new Vector2(300f, 110f), new Vector2(-170f, 110f), "Main menu", "ui/button_blue", () =>
-        {
-            LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
-            settings.SaveToJSON();
-            loader.LoadMainMenu();
-        }, 40);
-        HubUi.Button("ResetButton", panel.transform, BottomMiddle, new Vector2(300f, 110f), new Vector2(170f, 110f), "Start over", "ui/button_grey", common.GlobalReset, 40);
-        HubUi.Text("ResetHint", panel.transform, BottomMiddle, new Vector2(300f, 40f), new Vector2(170f, 40f), "(closes the game)", 28, HubUi.Soft);
     }
 
     /// <summary>The lessons again, on request: a list opened from the settings window.</summary>
     public static void Lessons(Transform root, Button settingsButton, Tutorial presenter)
     {
-        var (window, panel) = HubUi.Window("LessonsPanel", root, new Vector2(900f, 1280f), "Lessons");
-        // The settings window is built (hidden) before the presenter: its list gets one more button.
-        var save = root.GetComponentsInChildren<RectTransform>(includeHidden: true)
-            .FirstOrDefault(r => r.gameObject.name == "SaveButton" && r.transform.parent?.parent?.gameObject.name == "SettingsPanel");
-        var settings = save?.transform.parent?.parent?.gameObject;
-        var list = save?.transform.parent;
-        if (list != null)
-            HubUi.Button("LessonsButton", list, BottomMiddle, new Vector2(360f, 66f), new Vector2(0f, 362f), "Lessons", "ui/button_orange", () =>
+        var (window, panel) = HubUi.Window("LessonsPanel", root, new Vector2(900f, 1280f), "lessons.title");
+        // The settings screen is built (hidden) before the presenter: its main page gets one more button,
+        // between the swipe slider and the tuning button.
+        var settings = GameObject.FindObjectOfType<SettingsScreen>(includeHidden: true);
+        if (settings?.mainPage != null)
+            HubUi.Button("LessonsButton", settings.mainPage.transform, BottomMiddle, new Vector2(420f, 90f), new Vector2(0f, 795f), "lessons.button", "ui/button_orange", () =>
             {
-                LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
-                settings!.SetActive(false);
+                settings.OnCloseButton();
                 window.SetActive(true);
-            }, 36);
+            }, 44);
         (string caption, int index)[] lessons =
         {
-            ("First steps", 0), ("Energy", 2), ("Boxes", 4), ("Stones", 6), ("Bomb booster", 5),
-            ("Crates", 7), ("Multi shot", 8), ("Bombs and grapes", 9),
+            ("lessons.first_steps", 0), ("lessons.energy", 2), ("lessons.boxes", 4), ("lessons.stones", 6), ("lessons.bomb", 5),
+            ("lessons.crates", 7), ("lessons.multi", 8), ("lessons.extras", 9),
         };
         for (int i = 0; i < lessons.Length; i++)
         {
@@ -251,7 +205,15 @@ public static class HubWindows
         }
     }
 
-    static Toggle Check(RectTransform panel, string name, float y, string caption)
+    // The value is put in each time the window opens.
+    static void Replacer(Text text, TextReplacementAim mode, string placeholder)
+    {
+        var replacer = text.gameObject.AddComponent<TextReplacer>();
+        replacer.mode = mode;
+        replacer.keyToReplace = placeholder;
+    }
+
+    static Toggle Check(RectTransform panel, string name, float y, string key)
     {
         var rect = UiFactory.Rect(name, panel.transform, TopMiddle, new Vector2(760f, 110f), new Vector2(0f, y));
         var box = UiFactory.Rect("Box", rect.transform, new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(60f, 0f));
@@ -260,7 +222,7 @@ public static class HubWindows
         var toggle = rect.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = boxImage;
         toggle.graphic = tick;
-        HubUi.Text("Label", rect.transform, new Vector2(0f, 0.5f), new Vector2(600f, 100f), new Vector2(440f, 0f), caption, 46, HubUi.Ink, TextAnchor.MiddleLeft);
+        HubUi.Caption("Label", rect.transform, new Vector2(0f, 0.5f), new Vector2(600f, 100f), new Vector2(440f, 0f), key, 46, HubUi.Ink, TextAnchor.MiddleLeft);
         return toggle;
     }
 
@@ -280,15 +242,17 @@ public static class HubWindows
     {
         var (window, panel) = HubUi.Window("BriefPanel", root, new Vector2(900f, 980f), "");
         var brief = window.AddComponent<LevelBrief>();
-        brief.title = HubUi.Text("Level", panel.transform, TopMiddle, new Vector2(760f, 120f), new Vector2(0f, -100f), "", 80, HubUi.Ink, bold: true);
+        var title = HubUi.Caption("Level", panel.transform, TopMiddle, new Vector2(760f, 120f), new Vector2(0f, -100f), "pause.level", 80, HubUi.Ink, bold: true);
+        Replacer(title, TextReplacementAim.CurrentLevel, "%LEVEL%");
         brief.mode = HubUi.Text("Mode", panel.transform, TopMiddle, new Vector2(760f, 80f), new Vector2(0f, -210f), "", 52, HubUi.Soft, bold: true);
         HubUi.Picture("Basket", panel.transform, Centre, new Vector2(220f, 220f), new Vector2(-150f, 80f), "ui/basket");
         brief.goal = HubUi.Text("Goal", panel.transform, Centre, new Vector2(340f, 200f), new Vector2(170f, 80f), "", 50, HubUi.Ink, TextAnchor.MiddleLeft, bold: true);
         HubUi.Picture("EnergyIcon", panel.transform, BottomMiddle, new Vector2(90f, 90f), new Vector2(-80f, 330f), "icons/Energy");
-        brief.cost = HubUi.Text("Cost", panel.transform, BottomMiddle, new Vector2(200f, 90f), new Vector2(40f, 330f), "", 54, HubUi.Ink, TextAnchor.MiddleLeft, bold: true);
+        var cost = HubUi.Text("Cost", panel.transform, BottomMiddle, new Vector2(200f, 90f), new Vector2(40f, 330f), "%COST%", 54, HubUi.Ink, TextAnchor.MiddleLeft, bold: true);
+        Replacer(cost, TextReplacementAim.GameCost, "%COST%");
         brief.window = window;
         brief.energyBuy = energyBuy;
-        HubUi.Button("PlayButton", panel.transform, BottomMiddle, new Vector2(460f, 160f), new Vector2(0f, 140f), "Play", "ui/button_green", brief.Play, 70);
+        HubUi.Button("PlayButton", panel.transform, BottomMiddle, new Vector2(460f, 160f), new Vector2(0f, 140f), "menu.play", "ui/button_green", brief.Play, 70);
         return brief;
     }
 }

@@ -192,13 +192,13 @@ public static class LevelSceneBuilder
         // Caption and count in one group: the first lesson shows them together.
         var stepsGroup = UiFactory.Rect("Steps", bar.transform, new Vector2(0.13f, 0.5f), new Vector2(240f, 200f));
         var stepsCaption = UiFactory.Rect("StepsCaption", stepsGroup.transform, new Vector2(0.5f, 0.5f), new Vector2(240f, 60f), new Vector2(0f, 52f));
-        UiFactory.Label(stepsCaption, "Steps", 44, Ink);
+        UiFactory.LocalizedLabel(stepsCaption, "level.steps", 44, Ink);
         var steps = UiFactory.Rect("StepsCounter", stepsGroup.transform, new Vector2(0.5f, 0.5f), new Vector2(240f, 120f), new Vector2(0f, -22f));
         Counter(UiFactory.Label(steps, "0", 92, Ink, bold: true));
         steps.gameObject.AddComponent<TextCounter>().counterType = TextCounter.CounterType.Steps;
 
         var nextCaption = UiFactory.Rect("NextCaption", bar.transform, new Vector2(0.355f, 0.5f), new Vector2(200f, 50f), new Vector2(0f, 70f));
-        UiFactory.Label(nextCaption, "Next", 38, Ink);
+        UiFactory.LocalizedLabel(nextCaption, "level.next_shot", 38, Ink);
         var slot = UiFactory.Rect("NextShot", bar.transform, new Vector2(0.355f, 0.5f), new Vector2(150f, 150f), new Vector2(0f, -18f));
         UiFactory.Panel(slot, Color.white, GameArt.Sprite("ui/booster_slot")).raycastTarget = false;
 
@@ -326,10 +326,10 @@ public static class LevelSceneBuilder
         UiFactory.Panel(dim, new Color(0f, 0f, 0f, 0.5f), GameArt.Sprite("ui/white"));
         var panel = UiFactory.Rect("Panel", canvas.transform, new Vector2(0.5f, 0.5f), new Vector2(900f, 1050f));
         UiFactory.Panel(panel, Color.white, GameArt.Sprite("ui/panel_cream"));
-        UiFactory.Label(UiFactory.Rect("Title", panel.transform, new Vector2(0.5f, 1f), new Vector2(820f, 150f), new Vector2(0f, -120f)),
-            "Level complete!", 84, Color.FromHex("#2E8B57"), bold: true);
-        UiFactory.Label(UiFactory.Rect("NextCaption", panel.transform, new Vector2(0.5f, 1f), new Vector2(820f, 80f), new Vector2(0f, -260f)),
-            "Next level", 52, Ink);
+        UiFactory.LocalizedLabel(UiFactory.Rect("Title", panel.transform, new Vector2(0.5f, 1f), new Vector2(820f, 150f), new Vector2(0f, -120f)),
+            "level.complete", 84, Color.FromHex("#2E8B57"), bold: true);
+        UiFactory.LocalizedLabel(UiFactory.Rect("NextCaption", panel.transform, new Vector2(0.5f, 1f), new Vector2(820f, 80f), new Vector2(0f, -260f)),
+            "level.next_caption", 52, Ink);
         var next = UiFactory.Label(UiFactory.Rect("NextLevelNumber", panel.transform, new Vector2(0.5f, 1f), new Vector2(820f, 150f), new Vector2(0f, -370f)),
             "", 110, Ink, bold: true);
         Counter(next);
@@ -339,9 +339,9 @@ public static class LevelSceneBuilder
             "0", 96, Ink, bold: true);
         Counter(baskets);
         var nextButton = UiFactory.Rect("Next Button", panel.transform, new Vector2(0.5f, 0f), new Vector2(560f, 170f), new Vector2(0f, 320f));
-        UiFactory.Button(nextButton, "Next level", Color.white, 68, GameArt.Sprite("ui/button_green")).onClick.AddListener(buttons.NextLevel);
+        UiFactory.LocalizedButton(nextButton, "level.next_button", Color.white, 68, GameArt.Sprite("ui/button_green")).onClick.AddListener(buttons.NextLevel);
         var home = UiFactory.Rect("HomeButton", panel.transform, new Vector2(0.5f, 0f), new Vector2(560f, 150f), new Vector2(0f, 130f));
-        UiFactory.Button(home, "Home", Color.white, 60, GameArt.Sprite("ui/button_orange")).onClick.AddListener(buttons.Home);
+        UiFactory.LocalizedButton(home, "level.home", Color.white, 60, GameArt.Sprite("ui/button_orange")).onClick.AddListener(buttons.Home);
         return (canvas, next, baskets);
     }
 
@@ -352,14 +352,14 @@ public static class LevelSceneBuilder
         UiFactory.Panel(dim, new Color(0f, 0f, 0f, 0.5f), GameArt.Sprite("ui/white"));
         var panel = UiFactory.Rect("Panel", canvas.transform, new Vector2(0.5f, 0.5f), new Vector2(900f, 900f));
         UiFactory.Panel(panel, Color.white, GameArt.Sprite("ui/panel_cream"));
-        UiFactory.Label(UiFactory.Rect("Title", panel.transform, new Vector2(0.5f, 1f), new Vector2(820f, 150f), new Vector2(0f, -130f)),
-            "Out of steps", 84, Color.FromHex("#C0392B"), bold: true);
-        UiFactory.Label(UiFactory.Rect("Hint", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(780f, 160f), new Vector2(0f, 80f)),
-            "Try again?", 56, Ink);
+        UiFactory.LocalizedLabel(UiFactory.Rect("Title", panel.transform, new Vector2(0.5f, 1f), new Vector2(820f, 150f), new Vector2(0f, -130f)),
+            "level.out_of_steps", 84, Color.FromHex("#C0392B"), bold: true);
+        UiFactory.LocalizedLabel(UiFactory.Rect("Hint", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(780f, 160f), new Vector2(0f, 80f)),
+            "level.try_again", 56, Ink);
         var retry = UiFactory.Rect("RetryButton", panel.transform, new Vector2(0.5f, 0f), new Vector2(560f, 170f), new Vector2(0f, 320f));
-        UiFactory.Button(retry, "Retry", Color.white, 68, GameArt.Sprite("ui/button_green")).onClick.AddListener(buttons.Retry);
+        UiFactory.LocalizedButton(retry, "level.retry", Color.white, 68, GameArt.Sprite("ui/button_green")).onClick.AddListener(buttons.Retry);
         var home = UiFactory.Rect("HomeButton", panel.transform, new Vector2(0.5f, 0f), new Vector2(560f, 150f), new Vector2(0f, 130f));
-        UiFactory.Button(home, "Home", Color.white, 60, GameArt.Sprite("ui/button_orange")).onClick.AddListener(buttons.Home);
+        UiFactory.LocalizedButton(home, "level.home", Color.white, 60, GameArt.Sprite("ui/button_orange")).onClick.AddListener(buttons.Home);
         return canvas;
     }
 

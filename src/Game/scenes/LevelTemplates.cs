@@ -149,7 +149,7 @@ public static class LevelTemplates
         info.description = UiFactory.Label(UiFactory.Rect("Description", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(780f, 320f), new Vector2(0f, -20f)),
             "", 48, Color.FromHex("#4A3B5C"));
         var button = UiFactory.Rect("ContinueButton", panel.transform, new Vector2(0.5f, 0f), new Vector2(520f, 170f), new Vector2(0f, 150f));
-        info.button = UiFactory.Button(button, "Continue", Color.white, 72, GameArt.Sprite("ui/button_green"));
+        info.button = UiFactory.LocalizedButton(button, "pause.continue", Color.white, 72, GameArt.Sprite("ui/button_green"));
         return root;
     }
 }

@@ -19,7 +19,7 @@ public static class LoadingScreenBuilder
         var right = UiFactory.Panel(cornerRight, Color.white, GameArt.Sprite("icons/Candy"));
 
         var title = UiFactory.Rect("Title", root, new Vector2(0.5f, 1f), new Vector2(900f, 150f), new Vector2(0f, -330f));
-        UiFactory.Label(title, "Candy Orbit", 120, Color.white, bold: true);
+        UiFactory.LocalizedLabel(title, "menu.title", 120, Color.white, bold: true);
 
         var guide = UiFactory.Rect("Guide", root, new Vector2(0.5f, 0.55f), new Vector2(640f, 640f));
         var guideImage = UiFactory.Panel(guide, Color.white, GameArt.Sprite("portraits/mentor"));

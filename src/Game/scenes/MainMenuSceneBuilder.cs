@@ -26,16 +26,16 @@ public static class MainMenuSceneBuilder
         loader.energyBuy = energyBuy;
         menu.AddComponent<SettingsPanel>();
 
-        HubUi.Text("Title", root, new Vector2(0.5f, 1f), new Vector2(1000f, 200f), new Vector2(0f, -300f), "Candy Orbit", 150, Color.white, bold: true);
+        HubUi.Caption("Title", root, new Vector2(0.5f, 1f), new Vector2(1000f, 200f), new Vector2(0f, -300f), "menu.title", 150, Color.white, bold: true);
         var level = HubUi.Text("NextLevelTxt", root, new Vector2(0.5f, 0.5f), new Vector2(800f, 120f), new Vector2(0f, 260f), "1", 96, Color.white, bold: true);
-        HubUi.Text("LevelCaption", root, new Vector2(0.5f, 0.5f), new Vector2(800f, 80f), new Vector2(0f, 360f), "Level", 56, Color.FromHex("#FFF0F7"), bold: true);
+        HubUi.Caption("LevelCaption", root, new Vector2(0.5f, 0.5f), new Vector2(800f, 80f), new Vector2(0f, 360f), "menu.level_caption", 56, Color.FromHex("#FFF0F7"), bold: true);
         level.text = (GameSystems.Ensure().currentLevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        HubUi.Button("PlayButton", root, new Vector2(0.5f, 0.5f), new Vector2(560f, 190f), new Vector2(0f, 20f), "Play", "ui/button_pink", () =>
+        HubUi.Button("PlayButton", root, new Vector2(0.5f, 0.5f), new Vector2(560f, 190f), new Vector2(0f, 20f), "menu.play", "ui/button_pink", () =>
         {
             LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
             energyBuy.CheckPlayCost(LoadSceneManager.CurrentLevelID());
         }, 90);
-        HubUi.Button("HubButton", root, new Vector2(0.5f, 0.5f), new Vector2(560f, 170f), new Vector2(0f, -200f), "Town", "ui/button_blue", () =>
+        HubUi.Button("HubButton", root, new Vector2(0.5f, 0.5f), new Vector2(560f, 170f), new Vector2(0f, -200f), "menu.town", "ui/button_blue", () =>
         {
             LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
             loader.LoadFactoryMenu();

@@ -15,7 +15,7 @@ public static class ModeTemplates
     /// A counter panel: the plate; child 0 the fill bar in the plate's groove; then the count (the first
     /// text), the caption and, for the modes, a texture drifting over the plate.
     /// </summary>
-    public static GameObject Panel(string name, string plate, string fillBar, string caption, string? drift = null)
+    public static GameObject Panel(string name, string plate, string fillBar, string captionKey, string? drift = null)
     {
         var root = GameObject.CreateTemplate(name);
         var rect = root.AddComponent<RectTransform>();
@@ -36,8 +36,8 @@ public static class ModeTemplates
         var count = UiFactory.Label(UiFactory.Rect("Steps", root.transform, new Vector2(0.5f, 0.5f), new Vector2(90f, 80f), new Vector2(180f, 30f)),
             "0", 64, Ink, bold: true);
         count.horizontalOverflow = HorizontalWrapMode.Overflow;
-        UiFactory.Label(UiFactory.Rect("Caption", root.transform, new Vector2(0.5f, 0.5f), new Vector2(230f, 60f), new Vector2(25f, 30f)),
-            caption, 38, Ink, TextAnchor.MiddleLeft);
+        UiFactory.LocalizedLabel(UiFactory.Rect("Caption", root.transform, new Vector2(0.5f, 0.5f), new Vector2(230f, 60f), new Vector2(25f, 30f)),
+            captionKey, 38, Ink, TextAnchor.MiddleLeft);
 
         if (drift != null)
         {

@@ -56,6 +56,42 @@ public static class UiFactory
         return label;
     }
 
+    /// <summary>A label whose text is the string table's text for <paramref name="key"/>; every fixed interface text goes through it.</summary>
+    public static Text LocalizedLabel(RectTransform rect, string key, int size, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
+    {
+        var label = Label(rect, "", size, color, alignment, bold);
+        FitLanguages(label);
+        Localize(label, key);
+        return label;
+    }
+
+    /// <summary>Drives <paramref name="text"/> from the string table's <paramref name="key"/>.</summary>
+    public static LocalizedText Localize(Text text, string key)
+    {
+        var localized = text.gameObject.AddComponent<LocalizedText>();
+        localized.text = text;
+        localized.SetKey(key);
+        return localized;
+    }
+
+    // One text runs longer in one language than the other: it shrinks to its box rather than losing a line.
+    static void FitLanguages(Text label)
+    {
+        label.resizeTextForBestFit = true;
+        label.resizeTextMaxSize = label.fontSize;
+        label.resizeTextMinSize = Math.Max(label.fontSize / 2, 10);
+    }
+
+    /// <summary>A button whose caption is the string table's text for <paramref name="key"/>.</summary>
+    public static Button LocalizedButton(RectTransform rect, string key, Color color, int fontSize, Sprite? sprite = null)
+    {
+        var button = Button(rect, "", color, fontSize, sprite);
+        var label = rect.transform.Find("Label")!.GetComponent<Text>()!;
+        FitLanguages(label);
+        Localize(label, key);
+        return button;
+    }
+
     public static Image Panel(RectTransform rect, Color color, Sprite? sprite = null)
     {
         var image = rect.gameObject.AddComponent<Image>();

@@ -19,8 +19,17 @@ public class DataFolderNotice : Component
     public bool shown;
     float _left;
 
-    /// <summary>The note's text for a folder that cannot be written.</summary>
+    public const string MessageKey = "notice.no_save";
+
+    /// <summary>The log's line for a folder that cannot be written.</summary>
     public static string MessageFor(string folder) => $"{Heading}: the game cannot write to {folder}";
+
+    /// <summary>The note as the player reads it, in the run's language.</summary>
+    public static string ShownFor(string folder)
+    {
+        string format = LocalizationManager.Get(MessageKey);
+        return format.Contains("{0}", StringComparison.Ordinal) ? string.Format(System.Globalization.CultureInfo.InvariantCulture, format, folder) : MessageFor(folder);
+    }
 
     /// <summary>Builds the note's canvas, hidden until there is something to say.</summary>
     public static DataFolderNotice Create()
@@ -64,9 +73,8 @@ public class DataFolderNotice : Component
     {
         shown = true;
         _left = ShowSeconds;
-        string text = MessageFor(DataFolder.Path);
-        Log.Info(text);
-        if (message != null) message.text = text;
+        Log.Info(MessageFor(DataFolder.Path));
+        if (message != null) message.text = ShownFor(DataFolder.Path);
         if (group != null) group.alpha = 1f;
         panel?.SetActive(true);
     }

@@ -34,6 +34,7 @@ public static class GameContent
         ContentAsset.Of<NotificationsSettings>("NotificationsSettings.json"),
         // Last of the hub's files: the rules that tie them together run once all are read.
         ContentAsset.Of<LoadingScreenSettings>("LoadingScreenSettings.json", HubContentRules.CheckAll),
+        ContentAsset.Of<SettingsScreenSettings>("SettingsScreenSettings.json", SettingsScreenSettingsRules.Check),
     };
 
     static IReadOnlyDictionary<Type, object>? _loaded;

@@ -131,6 +131,10 @@ public class ContentLoadTests : IClassFixture<ContentCopy>
         { GameContent.TutorialFile, "$.coreGameplay[7].endTutorial", "false", "$.coreGameplay[7].endTutorial" },
         { GameContent.TutorialFile, "$.coreGameplay[4].endTutorial", "true", "$.coreGameplay[4].endTutorial" },
         { GameContent.TutorialFile, "$.charPositions[2].charPosition", "\"Left\"", "$.charPositions" },
+        { "SettingsScreenSettings.json", "$.swipeSensitivity.min", "0", "$.swipeSensitivity.min" },
+        { "SettingsScreenSettings.json", "$.tuning[0].max", "5", "$.tuning[0]" },
+        { "SettingsScreenSettings.json", "$.tuning[1].name", "\"FragmentCount\"", "$.tuning[1].name" },
+        { "SettingsScreenSettings.json", "$.tuning[2].name", "\"Bloom\"", "$.tuning[2].name" },
     };
 
     [Theory]
