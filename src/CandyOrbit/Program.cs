@@ -1,7 +1,22 @@
+using System.Globalization;
 using Engine.RaylibBackend;
 
-// Check the content before a window opens, so a broken settings file gives one clear line, not a blank window.
-int content = GameContent.LoadOrExplain(Console.Error);
-if (content != 0) return content;
+// The content is read and checked while the window opens, as both take a while. The window stays hidden
+// until the content is known good, so a broken settings file gives one clear line, not a blank window.
+var content = System.Threading.Tasks.Task.Run(() => GameContent.LoadOrExplain(Console.Error));
+int code = RaylibPlatform.Run(() => GameScenes.Options(), WindowSettings(args, () => content.Result));
+return content.Result != 0 ? content.Result : code;
 
-return RaylibPlatform.Run(() => GameScenes.Options());
+// Developer options for timing and smoke runs: "--quit-after-frames N" closes the window after N frames,
+// "--report-first-frame" writes one line to standard output once the first frame is on screen.
+static RaylibSettings WindowSettings(string[] args, Func<int> contentReady)
+{
+    int i = Array.IndexOf(args, "--quit-after-frames");
+    int quitAfter = i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0 ? n : 0;
+    return new RaylibSettings
+    {
+        QuitAfterFrames = quitAfter,
+        ReportFirstFrame = args.Contains("--report-first-frame"),
+        ReadyCheck = contentReady,
+    };
+}

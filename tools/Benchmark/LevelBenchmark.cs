@@ -13,6 +13,7 @@ public static class LevelBenchmark
     static readonly string[] TutorialKeys = { "BoxTutorial", "RockTutorial", "BombTutorial", "CrateTutorial", "GrapesTutorial" };
 
     public const int ChainLength = 10;
+    public const int LongChainLength = 40;
 
     public static void Run(int levelIndex, int builds, int warmup, int frames)
     {
@@ -36,7 +37,11 @@ public static class LevelBenchmark
             Build(host);
             Prepare(host);
             // The first shot in the process also pays for compiling the play-out code.
-            for (int shot = 1; shot <= 3; shot++) Shot(host, shot);
+            for (int shot = 1; shot <= 3; shot++) Shot(host, shot, ChainLength, false);
+            if (generatorTiles(host) >= LongChainLength)
+                for (int shot = 4; shot <= 5; shot++) Shot(host, shot, LongChainLength, false);
+            // The last shot's chain completes the order: the level-won frames.
+            Shot(host, 6, ChainLength, true);
         }
         using (var host = Boot(levelIndex, out _))
         {
@@ -101,8 +106,8 @@ public static class LevelBenchmark
                           + (effects ? $" ({flying} flying-sweet copies pooled)" : ""));
     }
 
-    /// <summary>Everything of another kind, then ten connected sweets of the order kind from the aimed tile.</summary>
-    static bool StageChain(out List<Tile> group)
+    /// <summary>Everything of another kind, then <paramref name="length"/> connected sweets of the order kind from the aimed tile.</summary>
+    static bool StageChain(out List<Tile> group, int length = ChainLength)
     {
         group = new List<Tile>();
         var generator = ObjectGenerator.instance!;
@@ -119,9 +124,9 @@ public static class LevelBenchmark
         foreach (var tile in generator.tiles)
             if (Plain(tile.fragment) && tile.fragment!.Kind != other) generator.ReplaceFragment(tile.fragment, other);
         group.Add(under);
-        for (int i = 0; i < group.Count && group.Count < ChainLength; i++)
+        for (int i = 0; i < group.Count && group.Count < length; i++)
             foreach (var n in group[i].neighborTiles)
-                if (group.Count < ChainLength && !group.Contains(n) && Plain(n.fragment)) group.Add(n);
+                if (group.Count < length && !group.Contains(n) && Plain(n.fragment)) group.Add(n);
         foreach (var tile in group)
             if (Plain(tile.fragment)) generator.ReplaceFragment(tile.fragment!, kind);
         return true;
@@ -183,36 +188,48 @@ public static class LevelBenchmark
 
     static bool GateOpen() => LevelFlow.canMoveNext && ProjectileController.newProjectile == null;
 
-    static void Shot(HeadlessHost host, int number)
+    static int generatorTiles(HeadlessHost host) => ObjectGenerator.instance.Exists() ? ObjectGenerator.instance!.tiles.Length : 0;
+
+    /// <summary>
+    /// One shot whose chain is <paramref name="length"/> sweets: frames from the tap until the gate reopens
+    /// (or, with <paramref name="wins"/>, the order is set to end with this chain and the frames run until
+    /// the victory panel shows; the frame that completes the order is reported on its own).
+    /// </summary>
+    static void Shot(HeadlessHost host, int number, int length, bool wins)
     {
         var generator = ObjectGenerator.instance!;
         var order = OrderManager.instance!;
-        if (!StageChain(out var group)) return;
+        if (!StageChain(out var group, length)) return;
         host.RunFrames(5);
         host.RunUntil(GateOpen, 600);
+        // The order is topped up so that only the last shot ends the level, and that one exactly.
+        order.CurrentOrderCount = wins ? group.Count : Math.Max(order.CurrentOrderCount, 10 * length);
+        var control = GameControl.instance;
+        bool Done() => wins ? control.Exists() && control!.VictoryCanvas != null && control.VictoryCanvas.gameObject.activeInHierarchy : GateOpen();
 
         var aim = AimCross.ScreenPoint();
         if (aim == null) { Console.WriteLine("  shot: no aim point"); return; }
-        var frameTimes = new List<double>(2048);
-        int orderBefore = order.CurrentOrderCount, chain = 0;
+        var frameTimes = new List<double>(4096);
+        var frameBytes = new List<long>(4096);
+        int orderBefore = order.CurrentOrderCount, chain = 0, wonAt = -1;
         var process = Process.GetCurrentProcess();
         var cpuBefore = process.TotalProcessorTime;
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
 
-        long t = Stopwatch.GetTimestamp();
-        host.Press(aim.Value);
-        frameTimes.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
-        t = Stopwatch.GetTimestamp();
-        host.Release();
-        frameTimes.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
-        for (int i = 0; i < 3000 && !GateOpen(); i++)
+        void Timed(Action frame)
         {
-            t = Stopwatch.GetTimestamp();
-            host.Frame();
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long t = Stopwatch.GetTimestamp();
+            frame();
             frameTimes.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytes);
             chain = Math.Max(chain, generator.chainFragments.Count);
+            if (wonAt < 0 && order.gameOver) wonAt = frameTimes.Count - 1;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
+        Timed(() => host.Press(aim.Value));
+        Timed(() => host.Release());
+        for (int i = 0; i < 3000 && !Done(); i++) Timed(host.Frame);
+        long allocated = 0;
+        foreach (var b in frameBytes) allocated += b;
         process.Refresh();
         var cpu = (process.TotalProcessorTime - cpuBefore).TotalMilliseconds;
         double worst = 0, total = 0;
@@ -222,9 +239,14 @@ public static class LevelBenchmark
             total += frameTimes[i];
             if (frameTimes[i] > worst) { worst = frameTimes[i]; worstAt = i; }
         }
-        Console.WriteLine($"  shot {number}: group {group.Count}, chain {chain}, order {orderBefore} -> {order.CurrentOrderCount}, {frameTimes.Count} frames from tap to open gate"
-                          + (GateOpen() ? "" : " (gate still shut)"));
-        Console.WriteLine($"  shot {number}: worst frame {worst:0.000} ms (frame {worstAt}), frames total {total:0.00} ms, process CPU {cpu:0.0} ms, allocated {allocated / 1024} KiB");
+        long mostBytes = 0;
+        foreach (var b in frameBytes) mostBytes = Math.Max(mostBytes, b);
+        Console.WriteLine($"  shot {number}: group {group.Count}, chain {chain}, order {orderBefore} -> {order.CurrentOrderCount}, {frameTimes.Count} frames from tap to "
+                          + (wins ? "the victory panel" : "open gate") + (Done() ? "" : " (not reached)"));
+        Console.WriteLine($"  shot {number}: worst frame {worst:0.000} ms (frame {worstAt}), frames total {total:0.00} ms, process CPU {cpu:0.0} ms, "
+                          + $"allocated {allocated} bytes ({allocated / Math.Max(1, frameTimes.Count)} a frame, at most {mostBytes} in one)");
+        if (wins && wonAt >= 0)
+            Console.WriteLine($"  level won: the frame that completes the order {frameTimes[wonAt]:0.000} ms, {frameBytes[wonAt]} bytes");
         if (host.Errors.Count > 0) Console.WriteLine($"  shot: {host.Errors.Count} errors logged, first: {host.Errors[0]}");
     }
 

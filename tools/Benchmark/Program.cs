@@ -12,8 +12,13 @@ using Engine.RaylibBackend;
 //        Benchmark sphere [--runs N]  (the tile sphere alone at 42, 162, 642 and 2 562 tiles, headless)
 //        Benchmark level-rendered [--level INDEX] [--rounds N] [--frames N] [--warmup N] [--shot PNG] [--width W] [--height H] [--no-msaa]  (the real level scene in the window)
 //        Benchmark level [--builds N] [--small INDEX] [--big INDEX] [--frames N] [--warmup N]  (the real level scene, headless)
+//        Benchmark startup [--pairs N]  (start to first frame of the game against a bare raylib window, in the window)
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+
+if (args.Contains("bare-window")) return BareWindowStart.Run(540, 960);
+
+if (args.Contains("startup")) return StartupBenchmark.Run(IntOption("--pairs", 10));
 
 if (args.Contains("sphere"))
 {

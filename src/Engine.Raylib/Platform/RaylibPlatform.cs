@@ -49,6 +49,8 @@ public static class RaylibPlatform
         var problem = displayProblem();
         if (problem != null)
         {
+            // The caller's own verdict on its start comes before ours.
+            if (settings.ReadyCheck?.Invoke() is int ready && ready != ExitOk) return ready;
             Log.Error(problem);
             return ExitNoDisplay;
         }
@@ -59,7 +61,9 @@ public static class RaylibPlatform
         }
 
         RaylibLog.Install();
-        var flags = (settings.Resizable ? ConfigFlags.ResizableWindow : 0) | (settings.Msaa ? ConfigFlags.Msaa4xHint : 0);
+        FontAtlas.FindAhead();
+        var flags = (settings.Resizable ? ConfigFlags.ResizableWindow : 0) | (settings.Msaa ? ConfigFlags.Msaa4xHint : 0)
+                    | (settings.ReadyCheck != null ? ConfigFlags.HiddenWindow : 0);
         Raylib.SetConfigFlags(flags);
         using (DisplayCheck.HoldX11Display())
             Raylib.InitWindow(Math.Max(1, settings.Width), Math.Max(1, settings.Height), settings.Title);
@@ -86,6 +90,12 @@ public static class RaylibPlatform
         // Escape belongs to the game (back, close panel), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (settings.Resizable) Raylib.SetWindowMinSize(settings.MinWidth, settings.MinHeight);
+        if (settings.ReadyCheck != null)
+        {
+            int ready = settings.ReadyCheck();
+            if (ready != ExitOk) return ready;
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        }
         if (settings.Audio) RaylibAudio.Init();
         FontAtlas.Load();
         var measurer = new RaylibTextMeasurer();
@@ -105,8 +115,13 @@ public static class RaylibPlatform
         AudioOutput = audio;
         int appliedFrameRate = int.MinValue;
         bool paused = false;
-        // GPU copies nothing uses any more go before the next frame after a scene change or the game's ask.
-        Resources.unloadUnused = MeshCache.AskSweep;
+        // After a scene change (or the game's ask): the new scene's pictures are read ahead at once, and before the
+        // next frame the GPU copies nothing uses any more go.
+        Resources.unloadUnused = static () =>
+        {
+            MeshCache.AskSweep();
+            TextureCache.ReadAhead();
+        };
         try
         {
             // A reset of the engine puts the silent output back, so ours goes in after it, before the first scene.
@@ -156,7 +171,13 @@ public static class RaylibPlatform
                 // Keep the window answering (events are polled when a frame is presented) even if nothing drew.
                 if (!output.drawnThisFrame) output.RenderFrame();
                 FramesDrawn++;
+                if (FramesDrawn == 1 && settings.ReportFirstFrame)
+                {
+                    Console.Out.WriteLine(BareWindowStart.FirstFrameLine);
+                    Console.Out.Flush();
+                }
                 if (shoot && settings.QuitAfterScreenshot) Application.Quit();
+                if (settings.QuitAfterFrames > 0 && FramesDrawn >= settings.QuitAfterFrames) Application.Quit();
             }
             return ExitOk;
         }

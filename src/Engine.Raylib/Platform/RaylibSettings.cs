@@ -21,4 +21,14 @@ public sealed class RaylibSettings
     public string? ScreenshotPath { get; init; }
     /// <summary>Close the window once that screenshot is saved (checks run from scripts).</summary>
     public bool QuitAfterScreenshot { get; init; }
+    /// <summary>Close the window once this many frames have been drawn; 0 for never (timing and smoke runs).</summary>
+    public int QuitAfterFrames { get; init; }
+    /// <summary>Write <see cref="BareWindowStart.FirstFrameLine"/> to standard output once the first frame is on screen (the start-up benchmark).</summary>
+    public bool ReportFirstFrame { get; init; }
+    /// <summary>
+    /// Asked once the window is open but still hidden, before the game is built: work the caller started
+    /// alongside the window's opening is finished here. Not 0: the window closes unshown and that is the exit code.
+    /// Also asked, first, when no window can be opened, so its verdict is the one reported.
+    /// </summary>
+    public Func<int>? ReadyCheck { get; init; }
 }

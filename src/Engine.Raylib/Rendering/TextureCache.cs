@@ -22,6 +22,8 @@ public static class TextureCache
     static readonly Dictionary<string, Texture2D> Files = new(StringComparer.Ordinal);
     static readonly HashSet<string> Failed = new(StringComparer.Ordinal);
     static readonly List<Handle> Made = new();
+    // Picture files being read, with their mipmaps made, on worker threads ahead of their first draw.
+    static readonly Dictionary<string, Task<Raylib_cs.Image>> Reading = new(StringComparer.Ordinal);
 
     /// <summary>Run-time textures and render textures with a GPU copy made.</summary>
     internal static int MadeCount => Made.Count;
@@ -72,7 +74,9 @@ public static class TextureCache
         if (Failed.Contains(path)) return White;
 
         var full = ContentFiles.Resolve(path);
-        var gpu = File.Exists(full) ? Raylib.LoadTexture(full) : default;
+        var gpu = Reading.Remove(path, out var reading) ? SendUp(reading.Result)
+            : File.Exists(full) ? SendUp(ReadWithMipmaps(full))
+            : default;
         if (!Raylib.IsTextureValid(gpu))
         {
             Failed.Add(path);
@@ -81,7 +85,6 @@ public static class TextureCache
                 : $"Texture \"{path}\" is missing ({full}); drawing it white.");
             return White;
         }
-        Raylib.GenTextureMipmaps(ref gpu);
         Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         Files[path] = gpu;
@@ -91,6 +94,48 @@ public static class TextureCache
             texture.height = gpu.Height;
         }
         return gpu;
+    }
+
+    /// <summary>
+    /// A picture file with its mipmaps made on the CPU and sent up together: asking the driver to make them
+    /// costs tens of milliseconds a picture on a software renderer, most of the first frame's wait.
+    /// </summary>
+    static unsafe Raylib_cs.Image ReadWithMipmaps(string file)
+    {
+        var image = Raylib.LoadImage(file);
+        if (Raylib.IsImageValid(image)) Raylib.ImageMipmaps(&image);
+        return image;
+    }
+
+    static Texture2D SendUp(Raylib_cs.Image image)
+    {
+        if (!Raylib.IsImageValid(image)) return default;
+        var gpu = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        return gpu;
+    }
+
+    /// <summary>
+    /// A scene was loaded: starts reading, side by side on worker threads, every picture file the live scene's
+    /// images, raw images and renderers use that has no GPU copy yet, while the scene's first frame runs; their
+    /// first draw then only sends them up. Reading one after another as they were first drawn was most of the
+    /// first frame's wait.
+    /// </summary>
+    internal static void ReadAhead()
+    {
+        foreach (var image in GameObject.FindObjectsOfType<Image>(includeHidden: true)) ReadAhead(image.sprite?.texture);
+        foreach (var raw in GameObject.FindObjectsOfType<RawImage>(includeHidden: true)) ReadAhead(raw.texture);
+        foreach (var renderer in GameObject.FindObjectsOfType<Renderer>(includeHidden: true))
+            foreach (var material in renderer.sharedMaterials) ReadAhead(material?.mainTexture);
+    }
+
+    static void ReadAhead(Texture? texture)
+    {
+        var path = texture?.path;
+        if (path == null || Files.ContainsKey(path) || Failed.Contains(path) || Reading.ContainsKey(path)) return;
+        var full = ContentFiles.Resolve(path);
+        if (!File.Exists(full)) return;
+        Reading[path] = Task.Run(() => ReadWithMipmaps(full));
     }
 
     static unsafe void Upload(Texture texture, Handle h)
@@ -158,6 +203,8 @@ public static class TextureCache
 
     internal static void UnloadAll()
     {
+        foreach (var reading in Reading.Values) Raylib.UnloadImage(reading.Result);
+        Reading.Clear();
         foreach (var gpu in Files.Values) Raylib.UnloadTexture(gpu);
         foreach (var h in Made) Free(h);
         Files.Clear();

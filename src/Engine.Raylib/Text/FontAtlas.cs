@@ -23,6 +23,8 @@ public static class FontAtlas
     static bool _ownsRegular;
     static bool _ownsBold;
     static bool _fallbackLogged;
+    // The system's font files, asked for (fc-match runs a program per face) while the window opens.
+    static Task<(string? regular, string? bold)>? _found;
 
     public static bool IsLoaded { get; private set; }
     /// <summary>True when no system font could be loaded and raylib's built-in font stands in.</summary>
@@ -59,13 +61,17 @@ public static class FontAtlas
     static bool IsBaseCodepoint(int cp) =>
         (cp >= 32 && cp <= 126) || (cp >= 160 && cp <= 255) || (cp >= 0x400 && cp <= 0x45F) || PunctuationCodepoints.Contains(cp);
 
+    /// <summary>Starts looking for the font files on a worker thread, so the first <see cref="Load"/> finds them ready.</summary>
+    internal static void FindAhead() => _found ??= Task.Run(static () => (FontFinder.Find(bold: false), FontFinder.Find(bold: true)));
+
     /// <summary>Loads (or reloads) the fonts; needs an open window.</summary>
     internal static void Load()
     {
         Unload();
         NeedsReload = false;
         var codepoints = Codepoints();
-        var regularPath = FontFinder.Find(bold: false);
+        FindAhead();
+        var (regularPath, boldFound) = _found!.Result;
         _ownsRegular = regularPath != null && TryLoad(regularPath, codepoints, out _regular);
         if (!_ownsRegular)
         {
@@ -80,7 +86,7 @@ public static class FontAtlas
             }
         }
 
-        var boldPath = _ownsRegular ? FontFinder.Find(bold: true) : null;
+        var boldPath = _ownsRegular ? boldFound : null;
         _ownsBold = boldPath != null && boldPath != regularPath && TryLoad(boldPath, codepoints, out _bold);
         if (!_ownsBold) _bold = _regular;
         IsLoaded = true;
@@ -96,9 +102,33 @@ public static class FontAtlas
             return false;
         }
         // Mipmaps keep small text smooth when the large glyphs are scaled down.
-        Raylib.GenTextureMipmaps(ref font.Texture);
+        WithMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return true;
+    }
+
+    /// <summary>
+    /// The atlas again with its mipmaps made on the CPU: asking the driver to make them took most of the
+    /// fonts' load on a software renderer. Falls back to the driver's when the atlas cannot be read back.
+    /// </summary>
+    static unsafe void WithMipmaps(ref Texture2D texture)
+    {
+        var atlas = Raylib.LoadImageFromTexture(texture);
+        if (!Raylib.IsImageValid(atlas))
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+            return;
+        }
+        Raylib.ImageMipmaps(&atlas);
+        var mipped = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        if (!Raylib.IsTextureValid(mipped))
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+            return;
+        }
+        Raylib.UnloadTexture(texture);
+        texture = mipped;
     }
 
     internal static void Unload()

@@ -101,6 +101,22 @@ public abstract class Component
         return r;
     }
 
+    /// <summary>
+    /// As <see cref="StartRoutine"/> for a routine nobody waits on or stops by handle (it still ends with its
+    /// owner): its bookkeeping is reused once it is done, so routines started in bursts allocate nothing.
+    /// </summary>
+    public void RunRoutine(IEnumerator body)
+    {
+        if (!gameObject.activeInHierarchy || !IsAlive)
+        {
+            Log.Error($"Routine not started: {GetType().Name} on \"{gameObject.name}\" is hidden or destroyed.");
+            return;
+        }
+        var r = World.Routines.Take(this, body);
+        (routines ??= new List<Routine>(2)).Add(r);
+        World.Routines.Start(r);
+    }
+
     public void StopRoutine(Routine? routine)
     {
         if (routine == null || routine.owner != this) return;

@@ -1,28 +1,35 @@
 using System.Collections;
 using System.Numerics;
-using System.Reflection;
 
 namespace Engine;
 
 /// <summary>
 /// Deep copies of object trees. Every component field is copied; references that point into the copied
 /// tree (objects, components, lists and arrays of them, delegates bound to them) are remapped to the copy.
-/// Shared assets (meshes, materials, settings records) stay shared.
+/// Shared assets (meshes, materials, settings records) stay shared. Each component type's copy is planned
+/// once (<see cref="CopyPlan"/>).
 /// </summary>
 internal static class ObjectCopier
 {
-    static readonly Dictionary<Type, FieldInfo[]> FieldCache = new();
     [ThreadStatic] static Dictionary<object, object>? _lastMap;
+
+    /// <summary>One copy's map from the originals to their copies.</summary>
+    internal sealed class Context
+    {
+        public readonly Dictionary<object, object> map = new(ReferenceEqualityComparer.Instance);
+        Func<object?, object?>? _remap;
+
+        public object? Remap(object? v) => v != null && map.TryGetValue(v, out var m) ? m : v;
+
+        public Func<object?, object?> RemapFunc => _remap ??= Remap;
+    }
 
     public static GameObject Copy(GameObject original, Transform? parent, Vector3? position, Quaternion? rotation)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var root = CopyTree(original, map);
-        var pairs = new List<(Component from, Component to)>();
-        foreach (var kv in map)
-            if (kv.Key is Component from && kv.Value is Component to && from is not Transform) pairs.Add((from, to));
-        object? Remap(object? v) => v != null && map.TryGetValue(v, out var m) ? m : v;
-        foreach (var (from, to) in pairs) CopyFields(from, to, Remap, map);
+        var context = new Context();
+        var copied = new List<(Component from, Component to, CopyPlan plan)>();
+        var root = CopyTree(original, context.map, copied);
+        foreach (var (from, to, plan) in copied) plan.copyFields(from, to, context);
 
         // Placement first, then bring the tree to life in one batch so every copy is set up before it wakes.
         World.BeginBatch();
@@ -34,7 +41,7 @@ internal static class ObjectCopier
             if (rotation.HasValue) root.transform.rotation = rotation.Value;
         }
         finally { World.EndBatch(); }
-        _lastMap = map;
+        _lastMap = context.map;
         return root;
     }
 
@@ -52,7 +59,7 @@ internal static class ObjectCopier
         throw new InvalidOperationException("Copied component not found.");
     }
 
-    static GameObject CopyTree(GameObject src, Dictionary<object, object> map)
+    static GameObject CopyTree(GameObject src, Dictionary<object, object> map, List<(Component, Component, CopyPlan)> copied)
     {
         var t = new Transform();
         var go = GameObject.CreateBare(src.name, null, t);
@@ -65,60 +72,41 @@ internal static class ObjectCopier
         foreach (var c in src.components)
         {
             if (c is Transform || c.destroyed) continue;
-            var copy = (Component)Activator.CreateInstance(c.GetType(), true)!;
+            var plan = CopyPlan.For(c.GetType());
+            var copy = plan.create();
             copy.Attach(go);
             copy.enabledRaw = c.enabled;
             go.components.Add(copy);
             map[c] = copy;
+            copied.Add((c, copy, plan));
         }
-        foreach (var child in src.transform.children)
+        var children = src.transform.children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child.gameObject.destroyed) continue;
-            var cc = CopyTree(child.gameObject, map);
+            var cc = CopyTree(child.gameObject, map, copied);
             cc.transform.parentTransform = t;
             t.children.Add(cc.transform);
         }
         return go;
     }
 
-    static FieldInfo[] Fields(Type type)
-    {
-        lock (FieldCache)
-        {
-            if (FieldCache.TryGetValue(type, out var f)) return f;
-            var list = new List<FieldInfo>();
-            for (var x = type; x != null && x != typeof(Component) && x != typeof(object); x = x.BaseType)
-                foreach (var fi in x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (fi.GetCustomAttribute<NotCopiedAttribute>() == null) list.Add(fi);
-            f = list.ToArray();
-            FieldCache[type] = f;
-            return f;
-        }
-    }
-
-    static void CopyFields(Component from, Component to, Func<object?, object?> remap, Dictionary<object, object> map)
-    {
-        foreach (var f in Fields(from.GetType()))
-        {
-            var v = f.GetValue(from);
-            f.SetValue(to, CopyValue(v, remap, map));
-        }
-    }
-
-    static object? CopyValue(object? v, Func<object?, object?> remap, Dictionary<object, object> map)
+    /// <summary>The copy of one field's value: remapped into the copied tree, or a fresh list or array of remapped items, or the value itself.</summary>
+    internal static object? CopyValue(object? v, Context context)
     {
         switch (v)
         {
             case null: return null;
-            case GameObject or Component: return remap(v);
+            case GameObject or Component: return context.Remap(v);
             case string: return v;
-            case ICopyAware aware: return aware.CopyWith(remap);
-            case Delegate d: return RemapDelegate(d, map);
+            case ICopyAware aware: return aware.CopyWith(context.RemapFunc);
+            case Delegate d: return RemapDelegate(d, context.map);
             case Array arr:
                 {
                     var copy = (Array)arr.Clone();
                     if (NeedsElementRemap(arr.GetType().GetElementType()!))
-                        for (int i = 0; i < copy.Length; i++) copy.SetValue(CopyValue(copy.GetValue(i), remap, map), i);
+                        for (int i = 0; i < copy.Length; i++) copy.SetValue(CopyValue(copy.GetValue(i), context), i);
                     return copy;
                 }
             case IList list when v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(List<>):
@@ -126,7 +114,7 @@ internal static class ObjectCopier
                     var elem = v.GetType().GetGenericArguments()[0];
                     var copy = (IList)Activator.CreateInstance(v.GetType(), list.Count)!;
                     bool remapElems = NeedsElementRemap(elem);
-                    foreach (var item in list) copy.Add(remapElems ? CopyValue(item, remap, map) : item);
+                    foreach (var item in list) copy.Add(remapElems ? CopyValue(item, context) : item);
                     return copy;
                 }
             default: return v;

@@ -43,6 +43,18 @@ public abstract class Renderer : Component
         }
     }
 
+    /// <summary>
+    /// Takes the other renderer's material slots, as setting <see cref="sharedMaterials"/> to its slots
+    /// does, reusing this renderer's slot array when the counts match (no array is made).
+    /// </summary>
+    public void CopySharedMaterialsFrom(Renderer other)
+    {
+        var from = other._materials;
+        if (_materials.Length != from.Length || ReferenceEquals(_materials, from)) _materials = (Material?[])from.Clone();
+        else Array.Copy(from, _materials, from.Length);
+        _own = null;
+    }
+
     /// <summary>This renderer's own first material, cloned from the shared one on first access.</summary>
     public Material? material
     {

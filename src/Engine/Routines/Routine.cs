@@ -11,7 +11,9 @@ namespace Engine;
 /// </summary>
 public sealed class Routine
 {
-    internal readonly Component owner;
+    internal Component owner;
+    /// <summary>Started without a handle (<see cref="Component.RunRoutine"/>): the runner takes it back once it is done.</summary>
+    internal bool pooled;
     readonly Stack<IEnumerator> _stack = new(2);
     internal object? waitingOn;
     internal double waitStart;
@@ -25,6 +27,18 @@ public sealed class Routine
     internal Routine(Component owner, IEnumerator body)
     {
         this.owner = owner;
+        _stack.Push(body);
+    }
+
+    /// <summary>A finished pooled routine set up again for a new body.</summary>
+    internal void Reuse(Component newOwner, IEnumerator body)
+    {
+        owner = newOwner;
+        IsDone = false;
+        WasStopped = false;
+        waitingOn = null;
+        lastStepFrame = -1;
+        _stack.Clear();
         _stack.Push(body);
     }
 

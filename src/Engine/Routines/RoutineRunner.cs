@@ -1,24 +1,62 @@
+using System.Collections;
+
 namespace Engine;
 
 /// <summary>Keeps the running routines and steps them in the frame's routine and end-of-frame phases.</summary>
 internal sealed class RoutineRunner
 {
     readonly List<Routine> _running = new(64);
+    // Finished routines that were started without a handle, ready for the next such start.
+    readonly Stack<Routine> _free = new(64);
 
     public int Count => _running.Count;
 
-    public void Clear() => _running.Clear();
+    public void Clear()
+    {
+        _running.Clear();
+        _free.Clear();
+    }
 
     public void Start(Routine r)
     {
         if (r.Step()) _running.Add(r);
+        else Release(r);
+    }
+
+    /// <summary>A routine for a start without a handle: a finished one again when there is one.</summary>
+    public Routine Take(Component owner, IEnumerator body)
+    {
+        if (_free.Count == 0) return new Routine(owner, body) { pooled = true };
+        var r = _free.Pop();
+        r.Reuse(owner, body);
+        return r;
+    }
+
+    void Release(Routine r)
+    {
+        if (r.pooled && r.IsDone) _free.Push(r);
     }
 
     /// <summary>Steps a routine whose awaited routine just ended.</summary>
     public void Resume(Routine r)
     {
         if (r.IsDone) return;
-        if (!r.Step()) _running.Remove(r);
+        if (r.Step()) return;
+        _running.Remove(r);
+        Release(r);
+    }
+
+    /// <summary>Drops the finished routines, keeping the order of the others.</summary>
+    void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var r = _running[i];
+            if (!r.IsDone) _running[kept++] = r;
+            else Release(r);
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     /// <summary>The routine phase: every routine whose wait is over advances once.</summary>
@@ -33,7 +71,7 @@ internal sealed class RoutineRunner
             if (!r.OwnerLive) { r.Stop(); continue; }
             if (r.Ready()) r.Step();
         }
-        _running.RemoveAll(static r => r.IsDone);
+        Compact();
     }
 
     /// <summary>After drawing: routines waiting for the end of the frame advance.</summary>
@@ -47,6 +85,6 @@ internal sealed class RoutineRunner
             if (!r.OwnerLive) { r.Stop(); continue; }
             r.Step();
         }
-        _running.RemoveAll(static r => r.IsDone);
+        Compact();
     }
 }

@@ -101,12 +101,36 @@ public static class TweenExtensions
         int vibrato, float randomness, bool fadeOut)
     {
         var tween = Tweens.On(t, what, mode, accessor, default, duration);
-        if (tween.Live is { } c)
-        {
-            c.ease = Ease.Linear;
-            TweenShake.BuildShake(c, c.duration, strength, vibrato, randomness, fadeOut);
-        }
+        if (tween.Live is { } c) BuildShake(c, strength, vibrato, randomness, fadeOut);
         return tween;
+    }
+
+    static void BuildShake(TweenCore c, Vector3 strength, int vibrato, float randomness, bool fadeOut)
+    {
+        c.ease = Ease.Linear;
+        TweenShake.BuildShake(c, c.duration, strength, vibrato, randomness, fadeOut);
+    }
+
+    // ---- without a handle ----
+    // For tweens started in bursts whose handle nobody keeps (a chain's shakes, a re-fill's rise): no handle
+    // is made, so starting one allocates nothing. Killing by target stops them like any other.
+
+    /// <summary><see cref="TweenPosition"/> without a handle; <paramref name="onComplete"/> runs when it arrives.</summary>
+    public static void PlayPosition(this Transform t, Vector3 to, float duration, Action? onComplete = null)
+    {
+        if (Tweens.Unheld(t, nameof(PlayPosition), TweenMode.Lerp, PositionAccessor.Instance, new Vector4(to, 0), duration) is { } c)
+            c.onComplete = onComplete;
+    }
+
+    /// <summary><see cref="TweenLocalPosition"/> without a handle.</summary>
+    public static void PlayLocalPosition(this Transform t, Vector3 to, float duration) =>
+        Tweens.Unheld(t, nameof(PlayLocalPosition), TweenMode.Lerp, LocalPositionAccessor.Instance, new Vector4(to, 0), duration);
+
+    /// <summary><see cref="TweenShakeScale(Transform, float, float, int, float, bool)"/> without a handle.</summary>
+    public static void PlayShakeScale(this Transform t, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
+    {
+        if (Tweens.Unheld(t, nameof(PlayShakeScale), TweenMode.ShakeOffset, LocalScaleAccessor.Instance, default, duration) is { } c)
+            BuildShake(c, new Vector3(strength), vibrato, randomness, fadeOut);
     }
 
     static Tween Punch(Transform t, string what, TweenAccessor accessor, Vector3 punch, float duration, int vibrato, float elasticity)

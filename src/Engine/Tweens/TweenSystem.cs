@@ -102,6 +102,16 @@ internal static class TweenSystem
     internal static Tween NewValue(TweenMode mode, TweenAccessor accessor, object? target, Vector4 end, float duration,
         Delegate? getter = null, Delegate? setter = null)
     {
+        var c = NewValueCore(mode, accessor, target, end, duration, getter, setter);
+        var h = new Tween(c);
+        c.handle = h;
+        return h;
+    }
+
+    /// <summary>A value tween with no handle: nothing outside can reach it, so nothing is allocated for one.</summary>
+    internal static TweenCore NewValueCore(TweenMode mode, TweenAccessor accessor, object? target, Vector4 end, float duration,
+        Delegate? getter = null, Delegate? setter = null)
+    {
         var c = NewCore(TweenKind.Value);
         c.mode = mode;
         c.accessor = accessor;
@@ -110,9 +120,7 @@ internal static class TweenSystem
         c.SetTarget(target);
         c.end = end;
         c.duration = SafeDuration(duration);
-        var h = new Tween(c);
-        c.handle = h;
-        return h;
+        return c;
     }
 
     internal static Tween NewInterval(float duration, Action? onComplete)

@@ -138,13 +138,17 @@ public static class Tweens
         return t;
     }
 
-    internal static Tween On(object? target, string what, TweenMode mode, TweenAccessor accessor, Vector4 end, float duration)
+    internal static Tween On(object? target, string what, TweenMode mode, TweenAccessor accessor, Vector4 end, float duration) =>
+        Usable(target, what) ? TweenSystem.NewValue(mode, accessor, target, end, duration) : Inert();
+
+    /// <summary>As <see cref="On"/>, for a tween nobody keeps a handle to; none when the target is unusable.</summary>
+    internal static TweenCore? Unheld(object? target, string what, TweenMode mode, TweenAccessor accessor, Vector4 end, float duration) =>
+        Usable(target, what) ? TweenSystem.NewValueCore(mode, accessor, target, end, duration) : null;
+
+    static bool Usable(object? target, string what)
     {
-        if (target == null || (target is Component c && !c.IsAlive))
-        {
-            Log.Error($"{what}: the target is missing or destroyed.");
-            return Inert();
-        }
-        return TweenSystem.NewValue(mode, accessor, target, end, duration);
+        if (target != null && (target is not Component c || c.IsAlive)) return true;
+        Log.Error($"{what}: the target is missing or destroyed.");
+        return false;
     }
 }

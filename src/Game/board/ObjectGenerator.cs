@@ -44,8 +44,8 @@ public partial class ObjectGenerator : Component
     public PlayingObject? playingObject;
     public bool canSpawn = true;
     public Tile[] tiles = Array.Empty<Tile>();
-    public List<Fragment> chainFragments = new();
-    public List<Fragment> fragileFragments = new();
+    public FragmentList chainFragments = new();
+    public FragmentList fragileFragments = new();
 
     Transform? _holder;
     float _radius;
@@ -67,8 +67,12 @@ public partial class ObjectGenerator : Component
         if (instance == this) instance = null;
     }
 
-    // The one count-down of the move lock, in a level and on a bare board alike.
-    protected override void Update() => LevelFlow.Tick(Time.deltaTime);
+    protected override void Update()
+    {
+        // The one count-down of the move lock, in a level and on a bare board alike.
+        LevelFlow.Tick(Time.deltaTime);
+        BringUpRefills();
+    }
 
     // ---- settings ----
 
@@ -312,10 +316,14 @@ public partial class ObjectGenerator : Component
         mesh.localPosition = meshLocalPosition[kind];
         mesh.localRotation = meshLocalRotation[kind];
         mesh.localScale = meshLocalScale[kind];
+        var template = SweetTemplate(kind);
         var filter = mesh.gameObject.GetComponent<MeshFilter>();
-        if (filter != null) filter.sharedMesh = GetMeshByKind(kind);
+        if (filter != null) filter.sharedMesh = template?.GetComponentInChildren<MeshFilter>(includeHidden: true)?.sharedMesh;
         var renderer = mesh.gameObject.GetComponent<MeshRenderer>();
-        if (renderer != null) renderer.sharedMaterials = GetMaterialByKind(kind);
+        if (renderer == null) return;
+        // In place: a re-fill or recolour happens for every sweet of a chain and should not make new arrays.
+        if (template?.GetComponentInChildren<MeshRenderer>(includeHidden: true) is { } looks) renderer.CopySharedMaterialsFrom(looks);
+        else renderer.sharedMaterials = Array.Empty<Material?>();
     }
 
     void SinkMeshNode(Fragment fragment)
@@ -341,7 +349,8 @@ public partial class ObjectGenerator : Component
     /// <summary>Destroys every ice-free member of the chain, in order, then chips the ice of the iced ones.</summary>
     public void BreakChain()
     {
-        var iced = new List<Fragment>();
+        var iced = _icedInChain;
+        iced.Clear();
         for (int i = 0; i < chainFragments.Count; i++)
         {
             var f = chainFragments[i];
@@ -351,26 +360,10 @@ public partial class ObjectGenerator : Component
         }
         foreach (var f in iced)
             if (f.Exists()) f.HitIce();
+        iced.Clear();
     }
 
     // ---- during play ----
-
-    /// <summary>Re-fills a destroyed sweet's tile with the same object: a new kind rises into place after the spawn delay.</summary>
-    public IEnumerator ChangeFragment(Fragment fragment)
-    {
-        HideMeshNode(fragment);
-        if (!canSpawn) yield break;
-        SinkMeshNode(fragment);
-        int kind = fragment.changeTo is >= Fragment.ChangeTo.Bear and <= Fragment.ChangeTo.Honey
-            ? (int)fragment.changeTo - 1
-            : RandomAllowedKind();
-        GiveMeshKind(fragment, kind);
-        fragment.SetKind(kind);
-        fragment.changeTo = Fragment.ChangeTo.None;
-        yield return new WaitForSeconds(generalSettings.spawnDelay);
-        playingObject?.AddFragmentToDictionary(fragment);
-        fragment.EnableObject();
-    }
 
     /// <summary>A sweet takes the place of a broken blocker, on the blocker's object.</summary>
     public void CreateFragmentInstead(Transform blockerTransform, Tile tile) => StartRoutine(CreatingFragment(blockerTransform, tile));

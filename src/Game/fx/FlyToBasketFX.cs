@@ -63,7 +63,7 @@ public class FlyToBasketFX : Component
     }
 
     /// <summary>Flies from where it stands to <paramref name="destination"/>.</summary>
-    public void Fly(Vector3 destination) => transform.TweenPosition(destination, FlightSeconds).OnComplete(_arrived);
+    public void Fly(Vector3 destination) => transform.PlayPosition(destination, FlightSeconds, _arrived);
 
     void Arrived()
     {

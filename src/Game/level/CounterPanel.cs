@@ -47,6 +47,6 @@ public static class CounterPanel
 
     public static void Show(Text? stepsTxt, int stepsLeft)
     {
-        if (stepsTxt != null) stepsTxt.text = stepsLeft.ToString(CultureInfo.InvariantCulture);
+        if (stepsTxt != null) stepsTxt.text = CountTexts.Of(stepsLeft);
     }
 }

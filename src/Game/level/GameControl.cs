@@ -312,15 +312,10 @@ public class GameControl : Component
         }
     }
 
-    static readonly string[] SmallCounts = Enumerable.Range(0, 256).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
-
-    /// <summary>A count as decimal text; the usual small counts are made once.</summary>
-    static string CountText(int n) => (uint)n < (uint)SmallCounts.Length ? SmallCounts[n] : n.ToString(CultureInfo.InvariantCulture);
-
     public void ChangeEmptyFragments(EmptyFragment emptyFragment, bool add) => LevelFlow.ChangeEmptyFragments(emptyFragment, add);
 
     /// <summary>Tells the move counter the number of empty cells, as decimal text.</summary>
-    public static void FireMovesChange(int count) => OnMovesChange?.Invoke(CountText(count));
+    public static void FireMovesChange(int count) => OnMovesChange?.Invoke(CountTexts.Of(count));
 
     // ---- the end ----
 

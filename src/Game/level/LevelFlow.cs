@@ -15,9 +15,6 @@ public static class LevelFlow
     public const float ChainShakeWait = 0.6f;
     public const float AfterChainWait = 1f;
     // The waits of every turn, made once: a turn played while sweets fly must not allocate.
-    static readonly WaitForSeconds ShortShake = new(ShortShakeWait);
-    static readonly WaitForSeconds ChainShake = new(ChainShakeWait);
-    static readonly WaitForSeconds AfterChain = new(AfterChainWait);
 
     static Texture?[]? _iceblockersTex;
 
@@ -99,7 +96,7 @@ public static class LevelFlow
     {
         if (Control is { } c)
         {
-            c.StartRoutine(c.StartChainReaction(starter));
+            c.RunRoutine(c.StartChainReaction(starter));
             return;
         }
         var generator = ObjectGenerator.instance;
@@ -109,49 +106,9 @@ public static class LevelFlow
             canMoveNext = true;
             return;
         }
-        generator!.StartRoutine(ChainReaction(starter));
+        generator!.RunRoutine(ChainReaction(starter));
     }
 
-    /// <summary>
-    /// The chain play-out, for the level controller or, without one, on the generator: fewer than 3 only shake the starter; 3 or more mark the starter for an extra,
-    /// sweep up the fragile neighbours, shake, and 0.6 s later destroy the chain (iced members lose one
-    /// ice level instead). Both chain lists are emptied when the turn ends.
-    /// </summary>
-    public static IEnumerator ChainReaction(Fragment starter)
-    {
-        var generator = ObjectGenerator.instance;
-        if (!generator.Exists())
-        {
-            Log.Error("A chain was collected with no fragment generator in the scene; the turn ends at once.");
-            canMoveNext = true;
-            yield break;
-        }
-        var chain = generator!.chainFragments;
-        int n = chain.Count;
-        if (n < 3)
-        {
-            starter.Shake();
-            yield return ShortShake;
-        }
-        else
-        {
-            bool combo = n > 5;
-            if (starter.isSimpleFragment && canCollectExtras)
-            {
-                var settings = generator.generalSettings;
-                if (n >= settings.sweetiesForGrapes) starter.changeTo = Fragment.ChangeTo.Grapes;
-                else if (n >= settings.sweetiesForBomb) starter.changeTo = Fragment.ChangeTo.Bomb;
-            }
-            generator.MergeFragileIntoChain();
-            for (int i = 0; i < chain.Count; i++) chain[i].Shake();
-            yield return ChainShake;
-            generator.BreakChain();
-            if (combo) LevelServices.ShowCombo();
-            yield return AfterChain;
-            yield return ShortShake;
-        }
-        canMoveNext = true;
-        generator.chainFragments.Clear();
-        generator.fragileFragments.Clear();
-    }
+    /// <summary>The chain play-out, for the level controller or, without one, on the generator (see <see cref="ChainPlayout"/>).</summary>
+    public static IEnumerator ChainReaction(Fragment starter) => ChainPlayout.For(starter);
 }

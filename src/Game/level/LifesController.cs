@@ -41,6 +41,6 @@ public class LifesController : Component
     {
         LifesCount -= 1;
         if (LifesCount <= 0) OnLifesEnd?.Invoke();
-        OnLifesChanged?.Invoke(LifesCount.ToString(CultureInfo.InvariantCulture));
+        OnLifesChanged?.Invoke(CountTexts.Of(LifesCount));
     }
 }

@@ -109,7 +109,7 @@ public class OrderManager : Component
     {
         if (CurrentOrderCount == 0) return;
         CurrentOrderCount -= 1;
-        OnOrderFulfill?.Invoke(CurrentOrderCount.ToString(CultureInfo.InvariantCulture));
+        OnOrderFulfill?.Invoke(CountTexts.Of(CurrentOrderCount));
         if (CurrentOrderCount == 0) OnOrderComplete?.Invoke();
     }
 }

@@ -17,7 +17,7 @@ public class BombFragment : Fragment
     }
 
     /// <summary>The blast preview: the bomb and its ring; touching bombs preview as one blast. Changes nothing.</summary>
-    public void GetTargets(List<Fragment> chainFragments, Fragment selectedFragment)
+    public void GetTargets(FragmentList chainFragments, Fragment selectedFragment)
     {
         if (!chainFragments.Contains(this)) chainFragments.Add(this);
         var neighbours = Neighbours;

@@ -112,7 +112,7 @@ public class Fragment : Component
         if (meshParentTransform == null) return;
         meshParentTransform.gameObject.SetActive(true);
         float time = objectGenerator.Exists() ? objectGenerator!.generalSettings.spawnTime : 0f;
-        meshParentTransform.TweenLocalPosition(Vector3.Zero, time);
+        meshParentTransform.PlayLocalPosition(Vector3.Zero, time);
     }
 
     public void SetDefaultScale()
@@ -123,7 +123,7 @@ public class Fragment : Component
     /// <summary>The scale shake of a fragment that joins a chain or is struck.</summary>
     public void Shake()
     {
-        if (IsAlive) transform.TweenShakeScale(0.5f, 1f, 10, 90f, true);
+        if (IsAlive) transform.PlayShakeScale(0.5f, 1f, 10, 90f, true);
     }
 
     /// <summary>How much a bump squashes the piece, as a share of its size.</summary>
@@ -175,7 +175,7 @@ public class Fragment : Component
         if (generator == null) return;
         if (changeTo is ChangeTo.Bomb or ChangeTo.Grapes) generator.StartRoutine(generator.SpawnExtra(this));
         else if (gameMode == LevelsSettings.GameMode.Pellix) generator.ChangeToEmpty(this);
-        else StartRoutine(generator.ChangeFragment(this));
+        else generator.ChangeFragment(this);
     }
 
     /// <summary>A shot reached this free sweet or empty cell: it takes <paramref name="kind"/> and its chain is collected.</summary>
@@ -296,7 +296,7 @@ public class Fragment : Component
     }
 
     /// <summary>The selection cloud's preview walk: fills the list with what a shot of the order kind would take; changes nothing.</summary>
-    public void AddToHighlight(List<Fragment> chainFragments, Fragment selectedFragment)
+    public void AddToHighlight(FragmentList chainFragments, Fragment selectedFragment)
     {
         if (!chainFragments.Contains(this)) chainFragments.Add(this);
         if (!isSimpleFragment) return;

@@ -55,7 +55,7 @@ public class GrapesFragment : Fragment
     }
 
     /// <summary>The lightning preview: the grapes, the nearest jam-free sweets of the order kind and what their chains would take.</summary>
-    public void GetTargets(List<Fragment> chainFragments, Fragment selectedFragment)
+    public void GetTargets(FragmentList chainFragments, Fragment selectedFragment)
     {
         if (!chainFragments.Contains(this)) chainFragments.Add(this);
         var registry = PlayingObject.instance;

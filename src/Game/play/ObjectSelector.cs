@@ -25,12 +25,12 @@ public class ObjectSelector : Component
     public BonusSystem? bonusSystem;
     public bool active;
     public Animator? cloudAnim;
-    public List<Fragment> chainFragments = new();
+    public FragmentList chainFragments = new();
     public int triggerIdle, triggerChain, triggerSelected;
     public bool cloudAnimIsFinished;
     public Pointer? pointer;
 
-    readonly List<Fragment> _joined = new(16);
+    readonly FragmentList _joined = new(16);
     readonly List<Fragment> _byKind = new(64);
     WaitUntil? _cloudRests, _hasTile, _isActive, _shotFlies, _turnEnded;
     readonly WaitForSeconds _reselect = new(ReselectDelay);
@@ -43,7 +43,7 @@ public class ObjectSelector : Component
         // The newest selector is the live one.
         instance = this;
         active = true;
-        chainFragments = new List<Fragment>();
+        chainFragments = new FragmentList();
         triggerIdle = Animator.StringToHash(IdleTrigger);
         triggerChain = Animator.StringToHash(ChainTrigger);
         triggerSelected = Animator.StringToHash(SelectedTrigger);

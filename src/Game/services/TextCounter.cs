@@ -60,7 +60,7 @@ public class TextCounter : Component
 
     void Show(int value)
     {
-        var text = value.ToString(CultureInfo.InvariantCulture);
+        var text = CountTexts.Of(value);
         if (thisMeshText != null) thisMeshText.text = text;
         else if (thisText != null) thisText.text = text;
     }

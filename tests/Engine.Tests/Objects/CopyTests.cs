@@ -69,6 +69,52 @@ public class CopyTests
         Assert.Equal(0, b.number);
     }
 
+    class Base : Component
+    {
+        int _hidden;
+        public int Hidden { get => _hidden; set => _hidden = value; }
+    }
+
+    /// <summary>Fields of every shape a copy treats differently: each must come out as a field-by-field copy would.</summary>
+    sealed class Shapes : Base
+    {
+        public readonly List<int> readonlyList = new();
+        public object? loose;
+        public IList<Transform>? viaInterface;
+        public (int a, float b) pair;
+        public string? label;
+        [NotCopied] public List<int> notCopied = new() { 1 };
+    }
+
+    [Fact]
+    public void A_copy_takes_inherited_private_readonly_loose_and_interface_fields_and_leaves_not_copied_ones_new()
+    {
+        using var host = new HeadlessHost();
+        var template = GameObject.CreateTemplate("root");
+        var child = new GameObject("child");
+        child.transform.SetParent(template.transform, false);
+        var s = template.AddComponent<Shapes>();
+        s.Hidden = 5;
+        s.readonlyList.Add(3);
+        s.loose = child.GetComponent<Transform>();
+        s.viaInterface = new List<Transform> { child.transform };
+        s.pair = (2, 0.5f);
+        s.label = "x";
+        s.notCopied.Add(9);
+
+        var copy = GameObject.Instantiate(template).GetComponent<Shapes>()!;
+        var copiedChild = copy.transform.Find("child")!;
+
+        Assert.Equal(5, copy.Hidden);
+        Assert.Equal(new[] { 3 }, copy.readonlyList);
+        Assert.NotSame(s.readonlyList, copy.readonlyList);
+        Assert.Same(copiedChild, copy.loose);
+        Assert.Equal(new[] { copiedChild }, copy.viaInterface!);
+        Assert.Equal((2, 0.5f), copy.pair);
+        Assert.Equal("x", copy.label);
+        Assert.Equal(new[] { 1 }, copy.notCopied);
+    }
+
     [Fact]
     public void Instantiate_places_the_copy_under_a_parent_at_a_position_and_rotation()
     {

@@ -23,7 +23,7 @@ public class PreviewTests
         jammed.SetJamBlocker(false);
         b.order.CurrentOrderKind = Bear;
 
-        var list = new List<Fragment>();
+        var list = new FragmentList();
         var before = b.Tiles.Select(t => (t.fragment, t.fragment?.Kind)).ToList();
         selected.AddToHighlight(list, selected);
         Assert.Equal(new Fragment[] { selected, iced, end, box }.OrderBy(f => f.tile!.id), list.OrderBy(f => f.tile!.id));
@@ -45,7 +45,7 @@ public class PreviewTests
         var selected = b.Put(ring[3], Icecream);
         var beyond = b.Put(ring[0].neighborTiles.First(t => t != centre && !ring.Contains(t)), Bear);
 
-        var list = new List<Fragment>();
+        var list = new FragmentList();
         bomb.GetTargets(list, selected);
         Assert.Contains(beyond, list);
         Assert.Contains(bomb, list);
@@ -81,7 +81,7 @@ public class PreviewTests
         b.Put(tj, Bear).SetJamBlocker(false);
         b.order.CurrentOrderKind = Bear;
 
-        var list = new List<Fragment>();
+        var list = new FragmentList();
         grapes.GetTargets(list, grapes);
         Assert.Equal(new[] { grapes, taken[0], taken[1], mate }.OrderBy(f => f.tile!.id), list.OrderBy(f => f.tile!.id));
         Assert.DoesNotContain(lone, list);

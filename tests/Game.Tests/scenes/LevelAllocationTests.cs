@@ -51,6 +51,52 @@ public class LevelAllocationTests
         }
     }
 
+    /// <summary>From the tap until the gate opens again: the chain breaks, the sweets re-fill and rise, the counters count down.</summary>
+    [Theory]
+    [InlineData(LevelSettings.FragmentsNumber.Fragments42, 10)]
+    [InlineData(LevelSettings.FragmentsNumber.Fragments162, 12)]
+    [InlineData(LevelSettings.FragmentsNumber.Fragments162, 40)]
+    public void A_whole_shot_with_a_long_chain_allocates_nothing_after_the_first(LevelSettings.FragmentsNumber size, int chain)
+    {
+        var level = LevelScene.Level(orderCount: 900, steps: 50);
+        level.fragmentsNumber = size;
+        using var s = new LevelScene(level);
+        s.host.RunSeconds(3);
+        // The first shot fills the pools and lists the path keeps.
+        Shoot(s, chain);
+        var (collected, frames, allocated) = Shoot(s, chain);
+        Assert.Equal(chain, collected);
+        Assert.True(frames > 60, "the shot ended before its chain could play out");
+        Assert.Equal(0, allocated);
+        Assert.Empty(s.host.Errors);
+    }
+
+    /// <summary>Sets up <paramref name="chain"/> touching sweets of the order kind from the aimed tile, fires, and runs until the turn is over; the bytes are those from the tap on.</summary>
+    static (int collected, int frames, long allocated) Shoot(LevelScene s, int chain)
+    {
+        s.Paint(1);
+        var group = new List<Tile> { s.TileUnderAim() };
+        for (int i = 0; i < group.Count && group.Count < chain; i++)
+            foreach (var n in group[i].neighborTiles)
+                if (group.Count < chain && !group.Contains(n)) group.Add(n);
+        foreach (var tile in group) s.Recolour(tile, 0);
+        s.Order.SetKind(0);
+        s.host.RunSeconds(1);
+        int orderBefore = s.Order.CurrentOrderCount;
+        var aim = s.Aim;
+        int frames = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        s.host.Press(aim);
+        s.host.Release();
+        while (frames < 600 && !(LevelFlow.canMoveNext && ProjectileController.newProjectile == null && s.Generator.RefillsPending == 0))
+        {
+            s.host.Frame();
+            frames++;
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        return (orderBefore - s.Order.CurrentOrderCount, frames, allocated);
+    }
+
     [Fact]
     public void A_frame_during_a_chain_with_sweets_flying_and_bursts_playing_allocates_nothing()
     {
@@ -79,11 +125,9 @@ public class LevelAllocationTests
         }
         Assert.True(perFrame.Count > 30, "the turn was over at once");
         Assert.True(Flying(fx) > 0, "the sweets landed before the turn was over");
-        // The frame the new sweets rise in starts one engine tween each, and each tween hands out a fresh
-        // handle (32 bytes); every other frame with sweets in the air allocates nothing.
-        for (int i = 0; i < perFrame.Count; i++)
-            Assert.True(perFrame[i] <= 32 * Math.Max(risen[i], 0), $"frame {i}: {perFrame[i]} bytes with {risen[i]} sweets rising; all: " + string.Join(",", perFrame));
-        Assert.Equal(1, perFrame.Count(b => b > 0));
+        // The frame the new sweets rise in too: their rises start without handles.
+        Assert.True(risen.Any(r => r > 0), "no sweet rose during the turn");
+        Assert.True(perFrame.All(b => b == 0), "bytes per frame: " + string.Join(",", perFrame));
     }
 
     static int HiddenMeshes(LevelScene s) => s.Generator.tiles.Count(t => t.fragment is { meshParentTransform: { } m } && !m.gameObject.activeSelf);
