@@ -36,7 +36,7 @@ public class CareerTests
         void OnEvent(string name, IReadOnlyDictionary<string, object>? data) => events.Add(name);
         ExtrasWatch? watch = null;
         var stored = new Dictionary<string, int>();
-        string[] flags = { "ShowComix", "BoxTutorial", "RockTutorial", "BombTutorial", "CrateTutorial", "GrapesTutorial", "CollectExtrasTutorial" };
+        string[] flags = { "ShowComix", "BoxTutorial", "RockTutorial", "BombTutorial", "CrateTutorial", "GrapesTutorial", "CollectExtrasTutorial", "QuestTutorial" };
         var career = new CareerRun(seed: 1, lastLevel: Levels, maxSeconds: 240, attempts: 8)
         {
             atStart = () =>
@@ -63,7 +63,7 @@ public class CareerTests
         Assert.Equal(flags, stored.Keys);
         Assert.Equal(0, stored["ShowComix"]);
         Assert.Equal(1, stored["CollectExtrasTutorial"]);
-        foreach (var e in new[] { "core_tutorial", "Tutorial Complete", "box_tutorial", "bomb_tutorial", "crate_tutorial", "grapes_tutorial", "collect_extras_tutorial" })
+        foreach (var e in new[] { "core_tutorial", "Tutorial Complete", "box_tutorial", "bomb_tutorial", "crate_tutorial", "grapes_tutorial", "collect_extras_tutorial", "quest_tutorial", "first_interaction" })
             Assert.Contains(e, events);
         // Big chains leave extras once the extras lesson (level 19) has been met, and never before it.
         Assert.DoesNotContain(watch!.extras.Keys, level => level < 18);

@@ -88,6 +88,10 @@ public class NewPlayerTests
             var ledger = ResourceSystem.instance!;
             var tasks = TasksManager.instance!;
             var craft = CraftSystem.instance!;
+            // The quest lesson walks a new player through the first task; each tap below is where its hand points.
+            var lesson = QuestTutorial.instance!;
+            Assert.NotNull(lesson);
+            Tap(host, Tutorial.instance!.okButton!.gameObject);
             int baskets = ledger.GetResourceCount(ResourceType.Basket);
             var first = tasks.Shown[0];
             Assert.Equal("A pie for the captain", first.name);
@@ -100,13 +104,10 @@ public class NewPlayerTests
             Tap(host, In("CraftPanel", "CraftButton"));
             Assert.Single(craft.productions);
             Assert.Equal(baskets - 5, ledger.GetResourceCount(ResourceType.Basket));
-            Tap(host, In("CraftPanel", "Close"));
-
+            // The lesson closes the craft panel itself, and its first sweet is ready in a second.
+            Assert.False(GameObject.Find("CraftPanel")?.activeInHierarchy ?? false);
             var production = craft.productions[0];
-            Tap(host, production.gameObject);
-            Assert.Equal("00:00:30", craft.productionTimeTxt!.text);
-            Tap(host, In("ProductionWindow", "Close"));
-            host.RunSeconds(31);
+            host.RunSeconds(1.5);
             Assert.Equal("Готово!", production.timerTxt!.text);
             Tap(host, production.gameObject);
             Assert.Equal(1, ledger.GetResourceCount(ResourceType.Pie));
@@ -122,6 +123,12 @@ public class NewPlayerTests
             Assert.True(GameObject.Find("Factory_Cake")!.activeSelf);
             Assert.Equal(0, ledger.GetResourceCount(ResourceType.XP));
             Assert.Equal(100, ledger.GetResourceCount(ResourceType.Gold));
+            // The next task ends the lesson; its window is closed as a player would.
+            Tap(host, tasks.taskButtons[tasks.Shown[0]]);
+            host.RunFrames(2);
+            Assert.False(QuestTutorial.instance.Exists());
+            Assert.Equal(1, Prefs.GetInt(CommonStuff.QuestTutorialKey));
+            Tap(host, In("TaskWindow", "Close"));
 
             Tap(host, GameObject.Find("StoreButton")!);
             int crystals = ledger.GetResourceCount(ResourceType.Crystal);

@@ -60,6 +60,16 @@ public sealed class CareerRun
             else if (tries >= _attempts) return Stop(results, onGame, level + 1, $"gave up after {tries} lost games", stuck: false);
             // The last level of the run is left on its panel.
             if (level >= _lastLevel) break;
+            // After the first win a new player goes home, where the quest lesson waits, and plays on from the hub.
+            if (result.Won && level == 1)
+            {
+                GameObject? VictoryHome() => GameObject.Find("VictoryCanvas")?.transform.Find("Panel")?.Find("HomeButton")?.gameObject;
+                if (!host.RunUntil(() => VictoryHome() is { activeInHierarchy: true }, 900))
+                    return Stop(results, onGame, level + 1, "the victory panel's HomeButton did not show");
+                host.Tap(RectTransform.Of(VictoryHome()!).GetScreenRect().center);
+                if (FollowQuestLesson(host) is { } why) return Stop(results, onGame, level + 1, why);
+                continue;
+            }
             string button = result.Won ? "Next Button" : "RetryButton";
             if (!host.RunUntil(() => Visible(button), 900) || !Press(host, button))
                 return Stop(results, onGame, level + 1, $"the end panel's {button} did not show");
@@ -73,6 +83,40 @@ public sealed class CareerRun
         }
         atEnd?.Invoke();
         return results;
+    }
+
+    /// <summary>In the hub: the quest lesson followed tap by tap where its hand points, then Play and the brief's Play; the reason when it went wrong.</summary>
+    static string? FollowQuestLesson(HeadlessHost host)
+    {
+        if (!host.RunUntil(() => SceneManager.activeSceneBuildIndex == GameScenes.Hub && !Loading() && QuestTutorial.instance.Exists(), 1500))
+            return "the quest lesson did not start in the hub";
+        double until = Time.time + 120;
+        while (QuestTutorial.instance.Exists() && Time.time < until)
+        {
+            host.RunFrames(10);
+            var lesson = QuestTutorial.instance;
+            if (!lesson.Exists()) break;
+            var ok = Tutorial.instance!.okButton;
+            var target = ok != null && ok.gameObject.activeInHierarchy ? ok : lesson!.pointed;
+            if (target != null && target.interactable && target.gameObject.activeInHierarchy)
+                host.Tap(RectTransform.Of(target.gameObject).GetScreenRect().center);
+        }
+        if (QuestTutorial.instance.Exists()) return "the quest lesson did not end";
+        host.RunFrames(3);
+        // The lesson ends on the next task's window; the player closes it and plays.
+        var window = TasksManager.instance?.taskWindow;
+        if (window != null && window.activeInHierarchy)
+        {
+            var close = window.GetComponentsInChildren<Button>().FirstOrDefault(b => b.gameObject.name == "Close");
+            if (close != null) host.Tap(RectTransform.Of(close.gameObject).GetScreenRect().center);
+            host.RunFrames(30);
+        }
+        if (!Press(host, "PlayButton")) return "the hub's PlayButton did not show";
+        host.RunFrames(3);
+        var brief = GameObject.Find("BriefPanel")?.GetComponentsInChildren<Button>().FirstOrDefault(b => b.gameObject.name == "PlayButton");
+        if (brief == null || !brief.gameObject.activeInHierarchy) return "the brief's PlayButton did not show";
+        host.Tap(RectTransform.Of(brief.gameObject).GetScreenRect().center);
+        return null;
     }
 
     /// <summary>Ends the run with a line that says why: a stuck career (the game would not go on) or a level the bot could not win.</summary>

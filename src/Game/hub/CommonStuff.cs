@@ -3,8 +3,8 @@ using Engine;
 
 /// <summary>
 /// The hub's start-up checks: a pending global reset wipes the store before anything else reads it, a
-/// fresh install goes straight into the first level, and a player with progress skips the quest
-/// tutorial. Also the intro comic and two test actions.
+/// fresh install goes straight into the first level, a new player is walked through the first task
+/// and a player with progress skips that lesson. Also the intro comic and two test actions.
 /// </summary>
 [StartOrder(-200)]
 public class CommonStuff : Component
@@ -42,10 +42,9 @@ public class CommonStuff : Component
         }
         if (!Prefs.HasKey(QuestTutorialKey))
         {
-            // The quest tutorial is not part of the game yet: every player skips it as one with progress
-            // does, so that productions are saved from the start.
-            if (!HasProgress()) Log.Info("Quest tutorial skipped: the hub opens as for a returning player.");
-            Prefs.SetInt(QuestTutorialKey, 1);
+            // A player with progress from before the lesson existed is not walked through the first task.
+            if (HasProgress()) Prefs.SetInt(QuestTutorialKey, 1);
+            else StartRoutine(StartQuestTutorial());
         }
     }
 
@@ -54,6 +53,13 @@ public class CommonStuff : Component
         || Prefs.GetInt(AvatarSystem.AvatarLvlKey, 1) != 1
         || Prefs.GetInt(TasksManager.ActiveTasksCooldownsKey) != 0
         || Prefs.GetInt(CraftSystem.ActiveProductionsKey) != 0;
+
+    IEnumerator StartQuestTutorial()
+    {
+        // The presenter and the task list are built after this component; their first frame has run once this resumes.
+        yield return null;
+        if (Tutorial.instance.Exists() && !QuestTutorial.instance.Exists()) Tutorial.instance!.BeginQuestTutorial();
+    }
 
     IEnumerator InstantLoad()
     {

@@ -190,7 +190,9 @@ public partial class CraftSystem : Component
                 ledger.SpendIngredients(recipe.ingredients);
                 LevelServices.PlaySoundUnscaled(Sound.Craft);
                 var timer = NewProduction(type);
-                timer?.SetProduction(recipe.hours, recipe.minutes, recipe.seconds, TimeSpan.Zero);
+                // The quest lesson's first craft must not keep a new player waiting.
+                if (QuestTutorial.instance.Exists() && QuestTutorial.instance!.tutorialStage == 2) timer?.SetProduction(0, 0, 1, TimeSpan.Zero);
+                else timer?.SetProduction(recipe.hours, recipe.minutes, recipe.seconds, TimeSpan.Zero);
                 if (startImage != null && timer != null) FlyIcons.instance?.FlyToCraftPanel(startImage, timer.transform);
                 UpdateRecipesIngredientsValues();
                 UpdateBakers();
@@ -203,6 +205,7 @@ public partial class CraftSystem : Component
             }
         }
         else NotificationsSystem.instance?.ShowNotification(Notifications.NoFreeSlots);
+        if (QuestTutorial.instance.Exists() && QuestTutorial.instance!.tutorialStage == 2) QuestTutorial.instance.CraftFirstSweet();
     }
 
     CraftTimer? NewProduction(ResourceType type)

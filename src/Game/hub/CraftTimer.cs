@@ -158,8 +158,11 @@ public class CraftTimer : Component
         {
             LevelServices.PlaySoundUnscaled(Sound.Craft);
             hub.Collect(this);
+            if (QuestTutorial.instance.Exists()) QuestTutorial.instance!.CollectFirstSweet();
             return;
         }
+        // The quest lesson waits for the sweet here; the production window would hide its hand.
+        if (QuestTutorial.instance.Exists()) return;
         LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
         hub.OpenCurrentProduction(this);
     }

@@ -19,6 +19,14 @@ public static class TutorialOverlay
         presenter.storageButton = storageButton;
         presenter.bakersButton = bakersButton;
         presenter.scrolls = GameObject.FindObjectsOfType<ScrollRect>(includeHidden: true).Select(s => (GameObject?)s.gameObject).ToArray();
+        var quest = new GameObject("QuestTutorial");
+        quest.SetActive(false);
+        quest.AddComponent<QuestTutorial>();
+        presenter.questTutorPrefab = quest;
+        var taskWindow = TasksManager.instance.Exists() ? TasksManager.instance!.taskWindow : null;
+        if (taskWindow != null)
+            presenter.taskPanelButtons = taskWindow.GetComponentsInChildren<Button>(includeHidden: true)
+                .Where(b => b != TasksManager.instance!.craftButton && b != TasksManager.instance.completeButton).Cast<Button?>().ToArray();
         return presenter;
     }
 

@@ -231,11 +231,23 @@ public class Tutorial : Component
         if (GetComponent<EnergyTutorial>() == null) gameObject.AddComponent<EnergyTutorial>();
     }
 
+    /// <summary>Replays the quest lesson: its flag goes and the tasks rest no more.</summary>
     public void StartQuestTutorial()
     {
-        Prefs.DeleteKey("QuestTutorial");
-        Prefs.SetInt("ActiveTasksCooldowns", 0);
-        if (questTutorPrefab != null) GameObject.Instantiate(questTutorPrefab);
-        else Log.Error("The quest tutorial has no template in this scene.");
+        Prefs.DeleteKey(QuestTutorial.Key);
+        Prefs.SetInt(TasksManager.ActiveTasksCooldownsKey, 0);
+        BeginQuestTutorial();
+    }
+
+    /// <summary>Runs the quest lesson from its first stage, once at a time.</summary>
+    public void BeginQuestTutorial()
+    {
+        if (QuestTutorial.instance.Exists()) return;
+        if (questTutorPrefab == null)
+        {
+            Log.Error("The quest tutorial has no template in this scene.");
+            return;
+        }
+        GameObject.Instantiate(questTutorPrefab).SetActive(true);
     }
 }

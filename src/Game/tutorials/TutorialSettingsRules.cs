@@ -15,6 +15,8 @@ public static class TutorialSettingsRules
         ("grapes", 2, Array.Empty<int>()),
         ("collectExtras", 4, Array.Empty<int>()),
         ("energy", 1, Array.Empty<int>()),
+        ("quests", 4, new[] { 0 }),
+        ("bakers", 2, Array.Empty<int>()),
     };
 
     public static void Check(TutorialSettings s, ContentCheck c)
@@ -49,6 +51,8 @@ public static class TutorialSettingsRules
         "grapes" => s.grapes,
         "collectExtras" => s.collectExtras,
         "energy" => s.energy,
+        "quests" => s.quests,
+        "bakers" => s.bakers,
         _ => throw new ArgumentOutOfRangeException(nameof(field), field, "No such stage list."),
     };
 }

@@ -9,9 +9,9 @@ internal sealed class Hub : IDisposable
 
     /// <summary>
     /// Boots into the hub on a fixed wall clock. <paramref name="saved"/> writes what an earlier run of the
-    /// game would have left in the store; by default a player who has won the first level, so the hub opens.
+    /// game would have left in the store; by default a player who has won the first level and finished the quest lesson, so the hub opens unlocked.
     /// </summary>
-    public Hub(Action? saved = null, string? folder = null, bool firstLevelWon = true, int width = 1080, int height = 1920)
+    public Hub(Action? saved = null, string? folder = null, bool firstLevelWon = true, bool questLessonDone = true, int width = 1080, int height = 1920)
     {
         host = new HeadlessHost(new HeadlessOptions
         {
@@ -22,6 +22,7 @@ internal sealed class Hub : IDisposable
                 GameContent.Load();
                 DateSource.Set(Now);
                 if (firstLevelWon) Prefs.SetInt(ObjectGenerator.ShowComixKey, 1);
+                if (questLessonDone) Prefs.SetInt(CommonStuff.QuestTutorialKey, 1);
                 saved?.Invoke();
             },
         });

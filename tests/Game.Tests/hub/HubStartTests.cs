@@ -51,14 +51,16 @@ public class HubStartTests
     [InlineData(CraftSystem.ActiveProductionsKey, 2, true)]
     [InlineData("Resource_XP", 5, true)]
     [InlineData(AvatarSystem.AvatarLvlKey, 1, false)]
-    public void A_returning_player_stays_in_the_hub_and_the_quest_tutorial_is_marked_done(string key, int value, bool progress)
+    public void A_player_with_progress_skips_the_quest_tutorial_and_one_without_gets_it(string key, int value, bool progress)
     {
         using var hub = new Hub(() =>
         {
             Prefs.SetInt(key, value);
             Assert.Equal(progress, CommonStuff.HasProgress());
-        });
-        Assert.Equal(1, Prefs.GetInt(CommonStuff.QuestTutorialKey));
+        }, questLessonDone: false);
+        hub.host.RunFrames(2);
+        Assert.Equal(progress, Prefs.HasKey(CommonStuff.QuestTutorialKey));
+        Assert.Equal(!progress, QuestTutorial.instance.Exists());
         hub.host.RunSeconds(2);
         Assert.Equal(GameScenes.Hub, SceneManager.activeSceneBuildIndex);
     }

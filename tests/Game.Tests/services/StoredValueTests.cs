@@ -9,7 +9,7 @@ namespace Game.Tests.services;
 public class StoredValueTests
 {
     const string Last = "last level";
-    static readonly string[] TutorialKeys = { ObjectGenerator.ShowComixKey, "BoxTutorial", "RockTutorial", "BombTutorial", "CrateTutorial", "GrapesTutorial" };
+    static readonly string[] TutorialKeys = { ObjectGenerator.ShowComixKey, "BoxTutorial", "RockTutorial", "BombTutorial", "CrateTutorial", "GrapesTutorial", CommonStuff.QuestTutorialKey };
 
     /// <summary>Key, what prefs.json holds (JSON), what the store holds once the game has started (JSON), what the log quotes.</summary>
     public static TheoryData<string, string, string, string> Damaged() => new()

@@ -8,6 +8,7 @@ public class HubLessonTests
         var host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.All, BeforeFirstScene = GameContent.Load, Seed = 2, WriteLogFile = false });
         // A player who has finished the first level and has spent the energy it gave.
         Prefs.SetInt(ObjectGenerator.ShowComixKey, 0);
+        Prefs.SetInt(CommonStuff.QuestTutorialKey, 1);
         Prefs.SetInt(ResourceSystem.KeyOf(ResourceType.Energy), 0);
         before?.Invoke();
         GameSystems.Ensure();
