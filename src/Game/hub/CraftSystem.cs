@@ -198,14 +198,23 @@ public partial class CraftSystem : Component
                 UpdateBakers();
                 avatarSystem?.UpdateFactoryProduce(type);
             }
-            else
-            {
-                // The first-shortage tutorial is not part of the game yet: every shortage is told the same way.
+            else if (Prefs.HasKey(CoreMetaTutorialKey) || !ShowCoreMetaHint())
                 NotificationsSystem.instance?.ShowNotification(Notifications.NotEnoughResources);
-            }
         }
-        else NotificationsSystem.instance?.ShowNotification(Notifications.NoFreeSlots);
+        else if (Prefs.HasKey(BakersTutorialKey) || !Tutorial.instance.Exists()) NotificationsSystem.instance?.ShowNotification(Notifications.NoFreeSlots);
+        else Tutorial.instance!.StartBakersTutorial();
         if (QuestTutorial.instance.Exists() && QuestTutorial.instance!.tutorialStage == 2) QuestTutorial.instance.CraftFirstSweet();
+    }
+
+    /// <summary>The first shortage ever is explained by the guide once; false when this scene has no hint to show.</summary>
+    static bool ShowCoreMetaHint()
+    {
+        var template = Tutorial.instance.Exists() ? Tutorial.instance!.tutorialSettings.coreMetaTutor : null;
+        var canvas = GameObject.Find("Canvas");
+        if (template == null || canvas == null) return false;
+        GameObject.Instantiate(template, canvas.transform).SetActive(true);
+        Prefs.SetInt(CoreMetaTutorialKey, 1);
+        return true;
     }
 
     CraftTimer? NewProduction(ResourceType type)

@@ -19,6 +19,11 @@ public static class TutorialOverlay
         presenter.storageButton = storageButton;
         presenter.bakersButton = bakersButton;
         presenter.scrolls = GameObject.FindObjectsOfType<ScrollRect>(includeHidden: true).Select(s => (GameObject?)s.gameObject).ToArray();
+        // The panel is hidden while the hub is built.
+        var bakersPanel = GameObject.FindObjectsOfType<RectTransform>(includeHidden: true).FirstOrDefault(r => r.gameObject.name == "BakersPanel")?.gameObject;
+        if (bakersPanel != null)
+            presenter.bakersButtons = new Button?[] { bakersPanel.GetComponent<Button>(), bakersPanel.transform.Find("Panel")?.Find("Close")?.gameObject.GetComponent<Button>() };
+        presenter.tutorialSettings.coreMetaTutor = CoreMetaTemplate();
         var quest = new GameObject("QuestTutorial");
         quest.SetActive(false);
         quest.AddComponent<QuestTutorial>();
@@ -57,7 +62,8 @@ public static class TutorialOverlay
         for (int i = 0; i < slots.Length; i++) slots[i] = BubbleSlot("Bubble" + (i + 1), bubbles.transform);
 
         var ok = UiFactory.Rect("OkButton", root, new Vector2(0.5f, 0f), new Vector2(380f, 160f), new Vector2(0f, 560f));
-        var okButton = UiFactory.Button(ok, "OK", Color.white, 76, GameArt.Sprite("ui/button_green"));
+        var okButton = UiFactory.Button(ok, "", Color.white, 76, GameArt.Sprite("ui/button_green"));
+        UiFactory.Localize(ok.transform.Find("Label")!.gameObject.GetComponent<Text>()!, "tutorial.ok");
         ok.gameObject.SetActive(false);
 
         var hand = UiFactory.Rect("HandPointer", root, new Vector2(0.5f, 0.5f), new Vector2(220f, 220f));
@@ -92,6 +98,29 @@ public static class TutorialOverlay
             presenter.grapesButton = boostersPanel.transform.GetChild(2).GetComponent<Button>();
         }
         return presenter;
+    }
+
+    /// <summary>The missing-ingredients hint: a dimmed screen, the guide, her bubble and OK. Kept hidden as a template.</summary>
+    static GameObject CoreMetaTemplate()
+    {
+        var holder = new GameObject("HubTemplates");
+        holder.SetActive(false);
+        var hint = UiFactory.Stretch("CoreMetaTutor", holder.transform);
+        var dim = UiFactory.Panel(hint, new Color(0.1f, 0f, 0.15f, 0.6f), GameArt.Sprite("ui/white"));
+        // The dim catches taps: the hint stays until OK.
+        hint.gameObject.AddComponent<Button>().targetGraphic = dim;
+        var guide = UiFactory.Rect("Guide", hint.transform, new Vector2(0f, 0f), new Vector2(520f, 700f), new Vector2(300f, 380f));
+        UiFactory.Panel(guide, Color.white, GameArt.Sprite("portraits/mentor")).raycastTarget = false;
+        var bubble = UiFactory.Rect("Bubble", hint.transform, new Vector2(0.5f, 0f), new Vector2(760f, 330f), new Vector2(80f, 960f));
+        UiFactory.Panel(bubble, Color.white, GameArt.Sprite("ui/bubble")).raycastTarget = false;
+        var tail = UiFactory.Rect("Tail", bubble.transform, new Vector2(0.3f, 0f), new Vector2(64f, 64f), new Vector2(0f, -24f));
+        UiFactory.Panel(tail, Color.white, GameArt.Sprite("ui/bubble_tail")).raycastTarget = false;
+        UiFactory.LocalizedLabel(UiFactory.Stretch("Text", bubble.transform, 34f), "tutorial.missing_ingredients", 44, Ink);
+        var ok = UiFactory.Rect(CoreMetaHint.OkName, hint.transform, new Vector2(0.5f, 0f), new Vector2(380f, 160f), new Vector2(0f, 560f));
+        UiFactory.Button(ok, "", Color.white, 76, GameArt.Sprite("ui/button_green"));
+        UiFactory.Localize(ok.transform.Find("Label")!.gameObject.GetComponent<Text>()!, "tutorial.ok");
+        hint.gameObject.AddComponent<CoreMetaHint>();
+        return hint.gameObject;
     }
 
     static GameObject BubbleSlot(string name, Transform parent)

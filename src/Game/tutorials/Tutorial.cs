@@ -204,6 +204,10 @@ public class Tutorial : Component
             case 0: Replay(ObjectGenerator.ShowComixKey, 1); break;
             case 1: StartQuestTutorial(); break;
             case 2: StartEnergyTutorial(); break;
+            case 3:
+                Prefs.DeleteKey(BakersTutorial.Key);
+                StartBakersTutorial();
+                break;
             case 4: Replay(BoxTutorial.Key, 3); break;
             case 5: Replay(BombTutorial.Key, 9); break;
             case 6: Replay(RockTutorial.Key, 5); break;
@@ -232,8 +236,17 @@ public class Tutorial : Component
     }
 
     /// <summary>Replays the quest lesson: its flag goes and the tasks rest no more.</summary>
+    /// <summary>Points at the bakers, then at the storage, until the storage is pressed.</summary>
+    public void StartBakersTutorial()
+    {
+        if (GetComponent<BakersTutorial>() == null) gameObject.AddComponent<BakersTutorial>();
+    }
+
     public void StartQuestTutorial()
     {
+        if (QuestTutorial.instance.Exists()) return;
+        // The lesson's first task lifts the avatar to level 2 again.
+        GameObject.FindObjectOfType<AvatarSystem>()?.ResetAvatarLvl();
         Prefs.DeleteKey(QuestTutorial.Key);
         Prefs.SetInt(TasksManager.ActiveTasksCooldownsKey, 0);
         BeginQuestTutorial();

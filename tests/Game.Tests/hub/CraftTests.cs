@@ -6,9 +6,13 @@ public class CraftTests
     static string Notice => NotificationsSystem.instance!.txt!.text;
 
     [Fact]
-    public void With_every_baker_busy_a_craft_spends_nothing_and_says_so()
+    public void After_the_bakers_lesson_with_every_baker_busy_a_craft_spends_nothing_and_says_so()
     {
-        using var hub = new Hub(() => Prefs.SetInt("Resource_Basket", 10));
+        using var hub = new Hub(() =>
+        {
+            Prefs.SetInt("Resource_Basket", 10);
+            Prefs.SetInt(CraftSystem.BakersTutorialKey, 1);
+        });
         hub.Craft.Craft(ResourceType.Pie, null);
         hub.Craft.Craft(ResourceType.Pie, null);
         Assert.Single(hub.Craft.productions);
@@ -18,9 +22,13 @@ public class CraftTests
     }
 
     [Fact]
-    public void With_an_ingredient_short_a_craft_spends_nothing_and_says_so()
+    public void After_the_first_shortage_with_an_ingredient_short_a_craft_spends_nothing_and_says_so()
     {
-        using var hub = new Hub(() => Prefs.SetInt("Resource_Basket", 4));
+        using var hub = new Hub(() =>
+        {
+            Prefs.SetInt("Resource_Basket", 4);
+            Prefs.SetInt(CraftSystem.CoreMetaTutorialKey, 1);
+        });
         hub.Craft.Craft(ResourceType.Pie, null);
         Assert.Empty(hub.Craft.productions);
         Assert.Equal(4, hub.Ledger.GetResourceCount(ResourceType.Basket));
