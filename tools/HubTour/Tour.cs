@@ -9,17 +9,26 @@ public sealed class Tour : Component
     bool _returning;
     int _shot;
 
-    public void Begin(string folder, bool returning)
+    public void Begin(string folder, bool returning, bool lessons = false)
     {
         _folder = folder;
         _returning = returning;
-        StartRoutine(_returning ? Hub() : FreshInstall());
+        StartRoutine(lessons ? Lessons() : _returning ? Hub() : FreshInstall());
     }
 
-    /// <summary>The returning-player preset: the first level won, 40 baskets, energy 12 of 20.</summary>
+    /// <summary>The after-the-first-level preset: the first lesson done and its level's 40 baskets, nothing else, so the hub's lessons run.</summary>
+    public static void AfterFirstLevel()
+    {
+        Prefs.SetInt(ObjectGenerator.ShowComixKey, 0);
+        Prefs.SetInt("CurrentLevel", 1);
+        Prefs.SetInt("Resource_Basket", 40);
+    }
+
+    /// <summary>The returning-player preset: the first level won and the quest lesson done, 40 baskets, energy 12 of 20.</summary>
     public static void ReturningPlayer()
     {
         Prefs.SetInt(ObjectGenerator.ShowComixKey, 1);
+        Prefs.SetInt(CommonStuff.QuestTutorialKey, 1);
         Prefs.SetInt("CurrentLevel", 1);
         Prefs.SetInt("Resource_Basket", 40);
         Prefs.SetInt("Resource_Energy", 12);
@@ -56,6 +65,48 @@ public sealed class Tour : Component
         yield return Shot("fresh-install-loading", 0.4f);
         while (Loading || !GameControl.instance.Exists()) yield return null;
         yield return Shot("first-level");
+        Application.Quit();
+    }
+
+    /// <summary>The hub's lessons stage by stage: the quest lesson followed where its hand points, then the bakers lesson.</summary>
+    IEnumerator Lessons()
+    {
+        while (Loading || SceneManager.activeSceneBuildIndex != 0 || !QuestTutorial.instance.Exists()) yield return null;
+        int step = 0;
+        while (QuestTutorial.instance.Exists())
+        {
+            var lesson = QuestTutorial.instance!;
+            var ok = Tutorial.instance!.okButton;
+            var target = ok != null && ok.gameObject.activeInHierarchy ? ok : lesson.pointed;
+            var production = target != null ? target.GetComponent<CraftTimer>() : null;
+            if (target == null || !target.gameObject.activeInHierarchy || (production != null && !production.craftIsDone))
+            {
+                yield return new WaitForSecondsRealtime(0.2f);
+                continue;
+            }
+            yield return Shot($"quest-{++step:00}-stage{lesson.tutorialStage}-{target.gameObject.name}");
+            target.onClick.Invoke();
+            yield return new WaitForSecondsRealtime(0.5f);
+        }
+        yield return Shot("quest-end");
+        Press("TaskWindow", "Close");
+        yield return new WaitForSecondsRealtime(0.6f);
+
+        Press("Factory_Bakery");
+        yield return new WaitForSecondsRealtime(0.6f);
+        Press("CraftPanel", "CraftButton");
+        yield return new WaitForSecondsRealtime(0.3f);
+        Press("CraftPanel", "CraftButton");
+        yield return Shot("bakers-1-bakers");
+        Press("BakersButton");
+        yield return Shot("bakers-2-panel");
+        Press("BakersPanel", "Close");
+        yield return Shot("bakers-3-storage");
+        Press("StorageButton");
+        yield return Shot("bakers-4-end");
+        Press("StoragePanel", "Close");
+        yield return new WaitForSecondsRealtime(0.6f);
+
         Application.Quit();
     }
 

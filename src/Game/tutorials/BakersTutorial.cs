@@ -37,13 +37,11 @@ public class BakersTutorial : Component
         if (tutorial.background != null) tutorial.background.enabled = true;
         tutorial.ShowTutorialStage(tutorial.tutorialSettings.bakers[0]);
         if (tutorial.background != null) tutorial.background.raycastTarget = false;
-        var target = bakersButton.transform.childCount > 1 ? bakersButton.transform.GetChild(1) : bakersButton.transform;
         yield return WaitForEndOfFrame.Instance;
-        var at = RectTransform.Of(target.gameObject).position;
+        var at = RectTransform.Of(bakersButton.gameObject).position;
         tutorial.MoveHighlightTo(at);
-        tutorial.HandPointerSetPosition(at, -40f, -60f, 0f);
-        // The bakers sit right of centre: the hand reaches in from the other side.
-        if (tutorial.handPointer != null) tutorial.handPointer.transform.localScale = new Vector3(-1f, 1f, 1f);
+        // The bakers sit low on the right: the hand reaches down from above, as it does for the storage.
+        tutorial.HandPointerSetPosition(at, -40f, 60f, 120f);
     }
 
     public void ClickOnBakers()
@@ -76,7 +74,6 @@ public class BakersTutorial : Component
         }
         var at = RectTransform.Of(storage.gameObject).position;
         t.MoveHighlightTo(at);
-        if (t.handPointer != null) t.handPointer.transform.localScale = Vector3.One;
         t.HandPointerSetPosition(at, 40f, 60f, 120f);
         if (bakersButton != null) bakersButton.interactable = false;
         storage.interactable = true;
@@ -90,7 +87,6 @@ public class BakersTutorial : Component
         HubLock.Unlock(activeButtons);
         t.HideCharAndBubbles();
         t.HideHandPointer();
-        if (t.handPointer != null) t.handPointer.transform.localScale = Vector3.One;
         Prefs.SetInt(Key, 1);
         HubLock.Freeze(t, false);
         if (t.background != null)
