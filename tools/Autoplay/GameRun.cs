@@ -54,8 +54,14 @@ public sealed class GameRun
         _maxSeconds = maxSeconds;
     }
 
-    double GameSeconds => Time.time;
+    /// <summary>A game in a host that runs on after it: the level the player's own buttons have loaded.</summary>
+    public GameRun(HeadlessHost host, int levelIndex, int seed, double maxSeconds) : this(levelIndex, seed, maxSeconds) => _host = host;
 
+    // Game time since this game began: a career's host runs on from level to level.
+    double _startedAt;
+    double GameSeconds => Time.time - _startedAt;
+
+    /// <summary>A game with the store keys of the lessons before this level written by the bot (a preset, not a new player's path).</summary>
     public GameResult Play()
     {
         var started = DateTime.UtcNow;
@@ -68,19 +74,34 @@ public sealed class GameRun
         var levelSettings = GameContent.Levels.levels[_level];
         if (orderOverride is { } order) levelSettings.orderCount = order;
         if (stepsOverride is { } steps) levelSettings.stepsCount = steps;
-        _steps = levelSettings.stepsCount;
         if (spawnDelayOverride is { } delay) levelSettings.spawnDelay = delay;
         Boot(levelSettings);
+        return PlayLevel(levelSettings, 0, started);
+    }
+
+    /// <summary>Plays the level scene that is loaded now, its lesson first, as a player; counts the errors logged from here on.</summary>
+    public GameResult PlayLoaded()
+    {
+        var started = DateTime.UtcNow;
+        _startedAt = Time.time;
+        int errorsBefore = _host.Errors.Count;
+        return PlayLevel(GameContent.Levels.levels[_level], errorsBefore, started);
+    }
+
+    GameResult PlayLevel(LevelSettings levelSettings, int errorsBefore, DateTime started)
+    {
+        _steps = levelSettings.stepsCount;
         int shots = 0;
         bool won = false;
-        try { won = PlayOut(levelSettings, ref shots); }
+        // A lesson comes first wherever the game starts one: the bot follows its hand and its OK button.
+        try { LessonFollower.Follow(_host, _problems); won = PlayOut(levelSettings, ref shots); }
         catch (Exception e) { _problems.Add("exception " + e.GetType().Name + ": " + e.Message); }
-        if (afterGame != null) afterGame(host, won);
+        if (afterGame != null) afterGame(_host, won);
         // Outside Pellix levels every shot spends a step, the one a dismissing press may fire included.
         if (!levelSettings.pellixMode) shots = levelSettings.stepsCount - LifesController.LifesCount;
-        var errors = host.Errors.Distinct().Take(3).Select(e => "error: " + OneLine(e));
-        _problems.AddRange(errors);
-        return new GameResult(_level + 1, _seed, levelSettings.gameMode.ToString(), won, shots, _destroyed, host.Errors.Count, _problems.ToArray(),
+        var errorLines = _host.Errors.Skip(errorsBefore).ToList();
+        _problems.AddRange(errorLines.Distinct().Take(3).Select(e => "error: " + OneLine(e)));
+        return new GameResult(_level + 1, _seed, levelSettings.gameMode.ToString(), won, shots, _destroyed, errorLines.Count, _problems.ToArray(),
             (DateTime.UtcNow - started).TotalSeconds, boostersUsed);
     }
 

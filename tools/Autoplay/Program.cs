@@ -3,6 +3,9 @@ using System.Globalization;
 
 /// <summary>
 /// The autoplay bot: plays catalogue levels headless and prints one line per game, then a win-rate table.
+/// By default each seed is a new player: one fresh data folder, the hub's Play button, the catalogue in order
+/// with its lessons, a lost level retried (--retries 6 games a level). --preset-keys plays each level on its
+/// own instead, with the lesson flags written by the bot, and says so.
 /// Options: --levels 1-40 (1-based, a range or one number), --seeds 20 (seeds 1..n), --max-seconds 240
 /// (game seconds per game), --jobs n (runs levels in n child processes), --markdown (table as markdown),
 /// --aim drag|set (swipe the sphere with the pointer, or set the holder's rotation), --aim-seconds 0.5 (game time spent looking before each shot), --spawn-delay s (Pellix interval override),
@@ -21,7 +24,8 @@ public static class Program
         float? spawnDelay = null;
         double aim = 0.5;
         bool dragAim = true;
-        int grant = 0;
+        int grant = 0, retries = 6, onlySeed = 0;
+        bool preset = false, child = false;
         for (int i = 0; i < args.Length; i++)
         {
             string a = args[i];
@@ -47,10 +51,20 @@ public static class Program
                     break;
                 case "--aim-seconds": aim = double.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--grant-boosters": grant = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--preset-keys": preset = true; break;
+                case "--retries": retries = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--seed": onlySeed = int.Parse(Next(), CultureInfo.InvariantCulture); child = true; break;
                 default:
-                    Console.Error.WriteLine($"Unknown option {a}. Options: --levels 1-40 --seeds 20 --max-seconds 240 --jobs 1 --markdown --aim drag|set --aim-seconds 0.5 --order n --steps n --spawn-delay s --grant-boosters n");
+                    Console.Error.WriteLine($"Unknown option {a}. Options: --levels 1-40 --seeds 20 --max-seconds 240 --jobs 1 --markdown --aim drag|set --aim-seconds 0.5 --order n --steps n --spawn-delay s --grant-boosters n --preset-keys --retries 6");
                     return 2;
             }
+        }
+
+        bool tuning = order != null || steps != null || spawnDelay != null || grant > 0;
+        if (!preset && (tuning || first > 1))
+        {
+            Console.Error.WriteLine("--order, --steps, --spawn-delay, --grant-boosters and levels after the first need --preset-keys: a new player's path starts at level 1 with nothing stored.");
+            return 2;
         }
 
         // Reads the catalogue once for its size and the table's columns.
@@ -64,12 +78,79 @@ public static class Program
             return 2;
         }
 
-        var results = jobs > 1
-            ? RunInChildren(first, last, seeds, maxSeconds, jobs, order, steps, spawnDelay, aim, dragAim, grant)
-            : RunHere(first, last, seeds, maxSeconds, order, steps, spawnDelay, aim, dragAim, grant);
+        List<GameResult> results;
+        if (preset)
+        {
+            Console.WriteLine("PRESET: before each level the bot writes the lesson flags (ShowComix, BoxTutorial, RockTutorial, BombTutorial, CrateTutorial, GrapesTutorial, CollectExtrasTutorial from level 20) itself; these games are not a new player's path.");
+            results = jobs > 1
+                ? RunInChildren(first, last, seeds, maxSeconds, jobs, order, steps, spawnDelay, aim, dragAim, grant)
+                : RunHere(first, last, seeds, maxSeconds, order, steps, spawnDelay, aim, dragAim, grant);
+        }
+        else
+        {
+            if (!child) Console.WriteLine($"Fresh install: each seed plays levels 1-{last} in order in one new data folder, lessons included; the bot writes no store key.");
+            results = onlySeed > 0
+                ? Careers(onlySeed, onlySeed, last, maxSeconds, retries, aim, dragAim)
+                : jobs > 1 ? CareersInChildren(seeds, last, maxSeconds, retries, jobs, aim, dragAim) : Careers(1, seeds, last, maxSeconds, retries, aim, dragAim);
+        }
+        if (child) return 0;
         Console.WriteLine();
         Console.Write(WinRateTable.Build(results, catalogue, markdown));
         return results.Any(r => r.Problems.Any(p => p.StartsWith("stuck", StringComparison.Ordinal) || p.StartsWith("exception", StringComparison.Ordinal))) ? 1 : 0;
+    }
+
+    static List<GameResult> Careers(int firstSeed, int lastSeed, int last, double maxSeconds, int retries, double aim, bool dragAim)
+    {
+        var results = new List<GameResult>();
+        for (int seed = firstSeed; seed <= lastSeed; seed++)
+        {
+            var career = new CareerRun(seed, last, maxSeconds, retries) { aimSeconds = aim, dragAim = dragAim };
+            results.AddRange(career.Play(r => Console.WriteLine(r.Line())));
+            Console.WriteLine($"seed {seed}: {career.minutesWaited:0} minutes of waiting for energy with the game open"
+                + (career.stoppedAt != null ? "; the run ended at " + career.stoppedAt : ""));
+        }
+        return results;
+    }
+
+    /// <summary>One child process per seed: each is a whole career in its own data folder.</summary>
+    static List<GameResult> CareersInChildren(int seeds, int last, double maxSeconds, int retries, int jobs, double aim, bool dragAim)
+    {
+        var results = new List<GameResult>();
+        var gate = new object();
+        Parallel.For(1, seeds + 1, new ParallelOptions { MaxDegreeOfParallelism = jobs }, seed =>
+        {
+            var lines = Child("--seed", seed.ToString(CultureInfo.InvariantCulture), "--levels", "1-" + last.ToString(CultureInfo.InvariantCulture),
+                "--max-seconds", maxSeconds.ToString(CultureInfo.InvariantCulture), "--retries", retries.ToString(CultureInfo.InvariantCulture),
+                "--aim-seconds", aim.ToString(CultureInfo.InvariantCulture), "--aim", dragAim ? "drag" : "set");
+            foreach (var line in lines)
+            {
+                var r = GameResult.Parse(line);
+                if (r == null)
+                {
+                    if (line.StartsWith("seed ", StringComparison.Ordinal)) lock (gate) Console.WriteLine(line);
+                    continue;
+                }
+                lock (gate)
+                {
+                    results.Add(r);
+                    Console.WriteLine(line);
+                }
+            }
+        });
+        results.Sort((a, b) => a.Seed != b.Seed ? a.Seed.CompareTo(b.Seed) : a.Level.CompareTo(b.Level));
+        return results;
+    }
+
+    static IEnumerable<string> Child(params string[] args)
+    {
+        var self = Environment.ProcessPath ?? "dotnet";
+        var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(self).Equals("dotnet", StringComparison.OrdinalIgnoreCase)) start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var child = Process.Start(start)!;
+        string? line;
+        while ((line = child.StandardOutput.ReadLine()) != null) yield return line;
+        child.WaitForExit();
     }
 
     static List<GameResult> RunHere(int first, int last, int seeds, double maxSeconds, int? order, int? steps, float? spawnDelay, double aim, bool dragAim, int grant)
@@ -102,7 +183,7 @@ public static class Program
         {
             var start = new ProcessStartInfo(self) { RedirectStandardOutput = true, UseShellExecute = false };
             if (viaDotnet) start.ArgumentList.Add(dll);
-            foreach (var a in new[] { "--levels", level.ToString(CultureInfo.InvariantCulture), "--seeds", seeds.ToString(CultureInfo.InvariantCulture),
+            foreach (var a in new[] { "--preset-keys", "--levels", level.ToString(CultureInfo.InvariantCulture), "--seeds", seeds.ToString(CultureInfo.InvariantCulture),
                          "--max-seconds", maxSeconds.ToString(CultureInfo.InvariantCulture), "--aim-seconds", aim.ToString(CultureInfo.InvariantCulture), "--aim", dragAim ? "drag" : "set",
                          "--grant-boosters", grant.ToString(CultureInfo.InvariantCulture) })
                 start.ArgumentList.Add(a);

@@ -80,6 +80,7 @@ public static class SettingsAssets
         // The serializer appends its own path/position note; keep the first sentence, and say where.
         int cut = m.IndexOf(" Path:", StringComparison.Ordinal);
         string reason = cut > 0 ? m[..cut] : m;
+        if (reason.StartsWith("Expected depth to be zero", StringComparison.Ordinal)) reason = "the file ends before its last list or object is closed";
         // Its own words for a value of the wrong kind name a .NET type; say what the field takes instead.
         if (field != null && reason.StartsWith("The JSON value could not be converted", StringComparison.Ordinal))
             reason = Expected(field);

@@ -30,7 +30,8 @@ public partial class ObjectGenerator
     const int CrateTutorialLevel = 12;
     const int ExtrasTutorialLevel = 18;
 
-    static readonly int[] ExtrasIcecreamTiles = { 0, 11, 12, 15, 23, 24, 27, 37, 41, 60, 61, 62, 63, 64, 65, 67, 68, 74, 90, 160 };
+    // The ring round tile 18, the one under the aim before the first turn: with it a chain of seven, which leaves a bomb.
+    static readonly int[] ExtrasIcecreamTiles = { 11, 12, 15, 23, 24, 27, 37, 41, 60, 61, 63, 64, 65, 68, 74, 90, 160 };
     static readonly int[] ExtrasStrawberryTiles =
         { 5, 13, 16, 31, 34, 57, 79, 84, 110, 115, 116, 117, 118, 119, 120, 122, 123, 125, 127, 128, 129, 139 };
 

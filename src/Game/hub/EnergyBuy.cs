@@ -135,7 +135,13 @@ public class EnergyBuy : Component
     {
         if (Energy < storageSettings.gameCost)
         {
-            // The energy tutorial is not part of the game yet; the first shortage offers energy as later ones do.
+            // The first shortage in the hub shows where energy comes from; later ones, and any in a level, offer it.
+            if (!GameControl.instance.Exists() && !Prefs.HasKey(EnergyTutorialKey) && Tutorial.instance.Exists())
+            {
+                GameObject.Find("BriefPanel")?.SetActive(false);
+                Tutorial.instance!.StartEnergyTutorial();
+                return;
+            }
             OpenWindow(false);
             return;
         }

@@ -24,7 +24,7 @@ public class GameControl : Component
 
     // ---- set in the scene ----
     /// <summary>The resource catalogue, read by the first level's tutorial.</summary>
-    public object? storageSettings;
+    public StorageSettings? storageSettings;
     public GameObject? crossFire;
     public Canvas? mainCanvas;
     public Canvas? DefeatCanvas;
@@ -49,7 +49,7 @@ public class GameControl : Component
     public bool canMoveNext { get => LevelFlow.canMoveNext; set => LevelFlow.canMoveNext = value; }
     public float pause => LevelFlow.pause;
     public List<EmptyFragment> emptyFragments => LevelFlow.emptyFragments;
-    /// <summary>The name of the level tutorial that would have started, when one applies.</summary>
+    /// <summary>The name of the level tutorial that started, when one applies.</summary>
     public string? pendingTutorial;
 
     protected override void Awake()
@@ -140,15 +140,33 @@ public class GameControl : Component
         }
 
         pendingTutorial = LevelTutorial(levels.currentLevel);
-        if (pendingTutorial == "CoreTutorial" && GameContent.IsLoaded && ResourceSystem.instance.Exists())
+        if (pendingTutorial == null || !StartLevelTutorial(pendingTutorial)) CheckForInfoTable();
+    }
+
+    /// <summary>Adds the lesson to the scene's presenter; false (logged) when the scene has none.</summary>
+    bool StartLevelTutorial(string name)
+    {
+        var presenter = Tutorial.instance.Exists() ? Tutorial.instance : GameObject.FindObjectOfType<Tutorial>(includeHidden: true);
+        if (presenter == null)
         {
-            // A new player arrives with no energy: the first level fills it so the hub can send them on.
-            Log.Info("Первый запуск игры. Устанавливаем энергию на максимум.");
-            ResourceSystem.instance!.SetResourceValue(ResourceType.Energy, GameContent.Storage.maxEnergy);
+            Log.Error($"{name}: the level scene has no tutorial presenter.");
+            return false;
         }
-        // Level tutorials are not built yet: the level goes on to its info table.
-        if (pendingTutorial != null) Log.Info("Tutorial " + pendingTutorial + " would start here");
-        CheckForInfoTable();
+        // The lesson points with its own hand; the mode's tap hint would wait for a press of its own.
+        tutor?.SetActive(false);
+        var go = presenter.gameObject;
+        go.SetActive(true);
+        switch (name)
+        {
+            case "CoreTutorial": go.AddComponent<CoreTutorial>(); break;
+            case "BoxTutorial": go.AddComponent<BoxTutorial>(); break;
+            case "RockTutorial": go.AddComponent<RockTutorial>(); break;
+            case "BombTutorial": go.AddComponent<BombTutorial>(); break;
+            case "CrateTutorial": go.AddComponent<CrateTutorial>(); break;
+            case "GrapesTutorial": go.AddComponent<GrapesTutorial>(); break;
+            case "CollectExtrasTutorial": go.AddComponent<CollectExtrasTutorial>(); break;
+        }
+        return true;
     }
 
     // The camera's filter shades the picture as the masks do; it picks its Tactic look by itself.
@@ -179,11 +197,11 @@ public class GameControl : Component
     public static string? LevelTutorial(int levelIndex) => levelIndex switch
     {
         0 when !Prefs.HasKey(ObjectGenerator.ShowComixKey) => "CoreTutorial",
-        2 when !Prefs.HasKey("BoxTutorial") => "BoxTutorial",
-        4 when !Prefs.HasKey("RockTutorial") => "RockTutorial",
-        8 when !Prefs.HasKey("BombTutorial") => "BombTutorial",
-        12 when !Prefs.HasKey("CrateTutorial") => "CrateTutorial",
-        16 when !Prefs.HasKey("GrapesTutorial") => "GrapesTutorial",
+        2 when !Prefs.HasKey(BoxTutorial.Key) => "BoxTutorial",
+        4 when !Prefs.HasKey(RockTutorial.Key) => "RockTutorial",
+        8 when !Prefs.HasKey(BombTutorial.Key) => "BombTutorial",
+        12 when !Prefs.HasKey(CrateTutorial.Key) => "CrateTutorial",
+        16 when !Prefs.HasKey(GrapesTutorial.Key) => "GrapesTutorial",
         18 when !Prefs.HasKey(LevelFlow.CollectExtrasKey) || StoredValues.Int(LevelFlow.CollectExtrasKey, 0, 1, 0) == 0 => "CollectExtrasTutorial",
         _ => null,
     };

@@ -44,8 +44,12 @@ public class AimCross : Component
         _rect.transform.TweenPunchScale(new Vector3(0.18f, 0.18f, 0f), 0.3f, 8, 0.5f);
     }
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => Place();
+
+    /// <summary>Puts the cross over the sphere now; also for a cross that is hidden, whose place the tutorial hand reads.</summary>
+    public void Place()
     {
+        _rect ??= GetComponent<RectTransform>();
         Fade();
         if (_rect == null || canvas == null) return;
         if (ScreenPoint() is not { } p) return;

@@ -165,6 +165,13 @@ public static class LevelServices
         else if (!AimCrossHidden) ReportMissing(nameof(ComboHint), nameof(HideComboHint));
     }
 
+    /// <summary>Switches the selection cloud on; with <paramref name="forceSelect"/> the chain under the aim is selected at once.</summary>
+    public static void EnableSelector(bool forceSelect)
+    {
+        if (ObjectSelector.instance.Exists()) ObjectSelector.instance!.Enable(forceSelect);
+        else ReportMissing("ObjectSelector", "Enable");
+    }
+
     // The hint hangs beside the aim cross and wakes when the cross is first shown: while a tutorial hand
     // keeps the cross hidden, the preview may already run, and the hint has nothing to show.
     static bool AimCrossHidden =>
@@ -217,5 +224,5 @@ public static class LevelServices
     }
 
     /// <summary>The stage of the level tutorial that runs now, or −1.</summary>
-    public static int TutorialStage => -1;
+    public static int TutorialStage => LevelTutorial.running.Exists() ? LevelTutorial.running!.tutorialStage : -1;
 }

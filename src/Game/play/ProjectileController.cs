@@ -44,7 +44,7 @@ public class ProjectileController : Component
     public void Tap()
     {
         if (LifesController.LifesCount <= 0) return;
-        if (newProjectile.Exists() || !LevelFlow.canMoveNext)
+        if (newProjectile.Exists() || !LevelFlow.canMoveNext || LevelTutorial.RefusesShot)
         {
             Refuse();
             return;

@@ -91,6 +91,10 @@ public static class HubSceneBuilder
         bars.play.onClick.AddListener(() => HubBars.Open(brief));
         EnergyPanels.Build(root, energyBuy);
 
+        var presenter = TutorialOverlay.BuildHub(bars.energy.transform.parent!.gameObject,
+            GameObject.Find("StorageButton")!.GetComponent<Button>()!, GameObject.Find("BakersButton")!.GetComponent<Button>()!);
+        HubWindows.Lessons(root, bars.settingsButton, presenter);
+
         var fly = FlyLayer(root, templates, bars);
         fly.storageSettings = GameContent.Storage;
         _ = town;

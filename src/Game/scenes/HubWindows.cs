@@ -175,6 +175,36 @@ public static class HubWindows
         });
     }
 
+    /// <summary>The lessons again, on request: a list opened from the settings window.</summary>
+    public static void Lessons(Transform root, Button settingsButton, Tutorial presenter)
+    {
+        var (window, panel) = HubUi.Window("LessonsPanel", root, new Vector2(900f, 1280f), "lessons.title");
+        // The settings screen is built (hidden) before the presenter: its main page gets one more button,
+        // between the swipe slider and the tuning button.
+        var settings = GameObject.FindObjectOfType<SettingsScreen>(includeHidden: true);
+        if (settings?.mainPage != null)
+            HubUi.Button("LessonsButton", settings.mainPage.transform, BottomMiddle, new Vector2(420f, 90f), new Vector2(0f, 795f), "lessons.button", "ui/button_orange", () =>
+            {
+                settings.OnCloseButton();
+                window.SetActive(true);
+            }, 44);
+        (string caption, int index)[] lessons =
+        {
+            ("lessons.first_steps", 0), ("lessons.energy", 2), ("lessons.boxes", 4), ("lessons.stones", 6), ("lessons.bomb", 5),
+            ("lessons.crates", 7), ("lessons.multi", 8), ("lessons.extras", 9),
+        };
+        for (int i = 0; i < lessons.Length; i++)
+        {
+            var (caption, index) = lessons[i];
+            HubUi.Button("Lesson" + index, panel.transform, TopMiddle, new Vector2(620f, 110f), new Vector2(0f, -190f - i * 128f), caption, "ui/button_blue", () =>
+            {
+                LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
+                window.SetActive(false);
+                presenter.ForceStartTutorial(index);
+            }, 44);
+        }
+    }
+
     // The value is put in each time the window opens.
     static void Replacer(Text text, TextReplacementAim mode, string placeholder)
     {

@@ -66,20 +66,22 @@ public static class LevelSceneBuilder
         AimBuilder.Selector(AimBuilder.Marker());
 
         control.mainCanvas = main;
+        control.storageSettings = GameContent.Storage;
         control.iceblockersTex = new[] { Crack(0), Crack(1) };
         control.crossFire = AimCrossImage(main);
         control.crossFire.SetActive(false);
-        var topBar = TopBar(main.transform);
+        var (topBar, steps, basket, order) = TopBar(main.transform);
         NextShot(topBar, tip, camera, general);
         var layout = main.gameObject.AddComponent<LevelLayout>();
         layout.canvas = main;
         layout.topBar = topBar;
         layout.levelCamera = camera;
         AdditionalUI(main.transform);
-        BoosterPanelBuilder.Build(controllerObject, main.transform);
+        var boosters = BoosterPanelBuilder.Build(controllerObject, main.transform);
         control.masks = Masks(main.transform);
         (control.handAnim, var tutor) = TutorialHand(main.transform, control.crossFire);
         tutor.GetComponent<CanvasGroup>()!.alpha = 0f;
+        TutorialOverlay.Build(control.crossFire, new GameObject?[] { steps, basket, order }, boosters.boostersPanel);
 
         var fxCanvas = UiFactory.Canvas("FX Canvas", 5);
         var winFx = UiFactory.Rect("WinFX", fxCanvas.transform, new Vector2(0.5f, 0.62f), new Vector2(520f, 520f));
@@ -176,20 +178,22 @@ public static class LevelSceneBuilder
     const float BarWidth = 1040f, BarHeight = 210f, BarTop = 24f;
 
     /// <summary>
-    /// The top bar, laid out at its full width of 1040 reference pixels and scaled down as a whole by
+    /// The top bar (with its steps group, basket and order counter, which the first lesson brings in one by one), laid out at its full width of 1040 reference pixels and scaled down as a whole by
     /// <see cref="LevelLayout"/> when the window is narrower: steps, the next shot, the basket with the
     /// order count, and a free slot at the right-hand end for the pause button.
     /// </summary>
-    static RectTransform TopBar(Transform root)
+    static (RectTransform, GameObject, GameObject, GameObject) TopBar(Transform root)
     {
         var bar = UiFactory.Rect("TopBar", root, new Vector2(0.5f, 1f), new Vector2(BarWidth, BarHeight), new Vector2(0f, -BarTop));
         bar.pivot = new Vector2(0.5f, 1f);
         bar.anchoredPosition = new Vector2(0f, -BarTop);
         UiFactory.Panel(bar, Color.white, GameArt.Sprite("ui/panel_cream")).raycastTarget = false;
 
-        var stepsCaption = UiFactory.Rect("StepsCaption", bar.transform, new Vector2(0.13f, 0.5f), new Vector2(240f, 60f), new Vector2(0f, 52f));
+        // Caption and count in one group: the first lesson shows them together.
+        var stepsGroup = UiFactory.Rect("Steps", bar.transform, new Vector2(0.13f, 0.5f), new Vector2(240f, 200f));
+        var stepsCaption = UiFactory.Rect("StepsCaption", stepsGroup.transform, new Vector2(0.5f, 0.5f), new Vector2(240f, 60f), new Vector2(0f, 52f));
         UiFactory.LocalizedLabel(stepsCaption, "level.steps", 44, Ink);
-        var steps = UiFactory.Rect("StepsCounter", bar.transform, new Vector2(0.13f, 0.5f), new Vector2(240f, 120f), new Vector2(0f, -22f));
+        var steps = UiFactory.Rect("StepsCounter", stepsGroup.transform, new Vector2(0.5f, 0.5f), new Vector2(240f, 120f), new Vector2(0f, -22f));
         Counter(UiFactory.Label(steps, "0", 92, Ink, bold: true));
         steps.gameObject.AddComponent<TextCounter>().counterType = TextCounter.CounterType.Steps;
 
@@ -205,7 +209,7 @@ public static class LevelSceneBuilder
         order.gameObject.AddComponent<TextCounter>().counterType = TextCounter.CounterType.ClassicOrder;
 
         UiFactory.Rect(PauseSlotName, bar.transform, new Vector2(0.93f, 0.5f), new Vector2(140f, 140f));
-        return bar;
+        return (bar, stepsGroup.gameObject, basket.gameObject, order.gameObject);
     }
 
     /// <summary>Layer of the next-shot turntable: only its own camera draws it.</summary>

@@ -10,6 +10,7 @@ public static class GameContent
     public const string LevelsFile = "LevelsSettings.json";
     public const string GeneralFile = "GeneralSettings.json";
     public const string SwipeRotateFile = "SwipeRotateSettings.json";
+    public const string TutorialFile = "TutorialSettings.json";
     public const string SoundFile = "SoundSettings.json";
     public const string FXFile = "FXSettings.json";
 
@@ -22,6 +23,7 @@ public static class GameContent
         ContentAsset.Of<GeneralSettings>(GeneralFile, GeneralSettingsRules.Check),
         ContentAsset.Of<LevelsSettings>(LevelsFile, LevelsSettingsRules.Check),
         ContentAsset.Of<SwipeRotateSettings>(SwipeRotateFile, SwipeRotateSettingsRules.Check),
+        ContentAsset.Of<TutorialSettings>(TutorialFile, TutorialSettingsRules.Check),
         ContentAsset.Of<SoundSettings>(SoundFile, SoundSettingsRules.Check),
         ContentAsset.Of<FXSettings>(FXFile, FXSettingsRules.Check),
         ContentAsset.Of<StorageSettings>("StorageSettings.json"),
@@ -51,6 +53,7 @@ public static class GameContent
     public static LevelsSettings Levels => Get<LevelsSettings>();
     public static GeneralSettings General => Get<GeneralSettings>();
     public static SwipeRotateSettings SwipeRotate => Get<SwipeRotateSettings>();
+    public static TutorialSettings Tutorials => Get<TutorialSettings>();
     public static SoundSettings Sound => Get<SoundSettings>();
     public static FXSettings FX => Get<FXSettings>();
     public static StorageSettings Storage => Get<StorageSettings>();

@@ -4,7 +4,7 @@ namespace Backend.Tests;
 
 /// <summary>
 /// Boots the game itself through the window backend, as the app does, from a fresh data folder, and reads
-/// its first screen back: the picture is not blank and the first level's info table waits with Continue.
+/// its first screen back: the picture is not blank and the first level opens on its first lesson.
 /// </summary>
 public class AppWindowTests
 {
@@ -13,7 +13,7 @@ public class AppWindowTests
     public AppWindowTests(ITestOutputHelper output) => _output = output;
 
     [SkippableFact]
-    public void A_fresh_install_opens_on_the_first_level_with_its_info_table()
+    public void A_fresh_install_opens_on_the_first_level_with_its_first_lesson()
     {
         WindowRun.RequireDisplay();
         var folder = Path.Combine(Path.GetTempPath(), "candyorbit-app-" + Guid.NewGuid().ToString("N"));
@@ -27,7 +27,7 @@ public class AppWindowTests
             code = RaylibPlatform.Run(() => GameScenes.Options(folder), new RaylibSettings
             {
                 Audio = false,
-                ScreenshotAfterFrames = 150, // past the loading screen and the table's fade-in
+                ScreenshotAfterFrames = 150, // past the loading screen
                 ScreenshotPath = shot,
                 QuitAfterScreenshot = true,
             });
@@ -51,14 +51,13 @@ public class AppWindowTests
                 }
             Assert.True(colours.Count > 20, $"only {colours.Count} colours: the screen looks blank");
 
-            // A fresh install goes from the hub straight into the first level, which opens on its info table:
-            // the green Continue button sits low in the middle of the panel (y-up picture points).
-            var button = picture.At(picture.Width / 2f, 610f * picture.Height / 1920f);
-            Assert.True(button.g > 0.7f && button.r < 0.5f && button.b < 0.5f, $"the Continue button reads {button}");
-
-            // The panel itself is cream beside its texts.
-            var panel = picture.At(picture.Width * 0.15f, picture.Height * 0.42f);
-            Assert.True(panel.r > 0.9f && panel.g > 0.9f && panel.b > 0.8f, $"the info table reads {panel}");
+            // A fresh install goes from the hub straight into the first level, which opens on its first lesson:
+            // the guide's light bubble across the lower middle, above the guide (y-up picture points).
+            foreach (float x in new[] { 0.25f, 0.5f, 0.75f })
+            {
+                var bubble = picture.At(picture.Width * x, picture.Height * 0.4f);
+                Assert.True(bubble.r > 0.88f && bubble.g > 0.88f && bubble.b > 0.88f, $"the lesson's bubble reads {bubble} at {x} of the width");
+            }
             Assert.DoesNotContain(errors, e => !e.Contains("audio", StringComparison.OrdinalIgnoreCase));
             _output.WriteLine($"first screen: {shot}");
         }

@@ -72,7 +72,7 @@ public class LayoutTests
     [Fact]
     public void The_extras_board_fixes_its_icecreams_and_strawberries_and_draws_the_rest()
     {
-        int[] icecream = { 0, 11, 12, 15, 23, 24, 27, 37, 41, 60, 61, 62, 63, 64, 65, 67, 68, 74, 90, 160 };
+        int[] icecream = { 11, 12, 15, 23, 24, 27, 37, 41, 60, 61, 63, 64, 65, 68, 74, 90, 160 };
         int[] strawberry = { 5, 13, 16, 31, 34, 57, 79, 84, 110, 115, 116, 117, 118, 119, 120, 122, 123, 125, 127, 128, 129, 139 };
         var drawn = new HashSet<string>();
         for (int seed = 1; seed <= 3; seed++)

@@ -56,6 +56,8 @@ public class HubScreenTests
             Prefs.SetInt(LevelsSystem.CurrentLevelKey, 1);
             Prefs.SetInt("Resource_Energy", 2);
             Prefs.SetInt("Resource_Crystal", 50);
+            // A returning player who has had the energy lesson: the first shortage otherwise starts it.
+            Prefs.SetInt(EnergyBuy.EnergyTutorialKey, 1);
         });
         hub.Tap("BottomBar", "PlayButton");
         var brief = hub.Find("BriefPanel");

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// The tutorial overlay of a level scene: a canvas over the level's interface with the dimmed background,
+/// the highlight frame, the guide, three bubble slots, the OK button and the hand pointer. The presenter
+/// sits on the canvas's object; it stays switched off until a lesson shows its first stage.
+/// </summary>
+public static class TutorialOverlay
+{
+    public const int SortingOrder = 8;
+    static readonly Color Ink = Color.FromHex("#4A2B5E");
+
+    /// <summary>The hub's overlay: the presenter with the hub controls its lessons lock and point at.</summary>
+    public static Tutorial BuildHub(GameObject energyCounter, Button storageButton, Button bakersButton)
+    {
+        var presenter = Build(null, Array.Empty<GameObject?>(), null);
+        presenter.energyObject = energyCounter;
+        presenter.storageButton = storageButton;
+        presenter.bakersButton = bakersButton;
+        presenter.scrolls = GameObject.FindObjectsOfType<ScrollRect>(includeHidden: true).Select(s => (GameObject?)s.gameObject).ToArray();
+        return presenter;
+    }
+
+    public static Tutorial Build(GameObject? crossFire, GameObject?[] hideObjects, GameObject? boostersPanel)
+    {
+        var canvas = UiFactory.Canvas("Tutorial", SortingOrder);
+        canvas.enabled = false;
+        var root = canvas.transform;
+
+        var background = UiFactory.Panel(UiFactory.Stretch("Background", root), new Color(0.16f, 0.06f, 0.24f, 0.38f), GameArt.Sprite("ui/white"));
+        background.enabled = false;
+
+        var intro = UiFactory.Stretch("Intro", root);
+        var glow = UiFactory.Rect("TutorBack", intro.transform, new Vector2(0.5f, 0f), new Vector2(1080f, 760f), new Vector2(0f, 380f));
+        var tutorBack = UiFactory.Panel(glow, new Color(1f, 0.93f, 0.97f, 0.55f), GameArt.Sprite("ui/white"));
+        tutorBack.raycastTarget = false;
+
+        var frames = UiFactory.Stretch("HighlightHolder", root);
+        var highlight = UiFactory.Rect("Highlight", frames.transform, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        UiFactory.Panel(highlight, Color.white, GameArt.Sprite("ui/highlight_frame")).raycastTarget = false;
+
+        var guide = UiFactory.Rect("Guide", root, Vector2.Zero, new Vector2(470f, 470f));
+        UiFactory.Panel(guide, Color.white, GameArt.Sprite("portraits/mentor")).raycastTarget = false;
+        guide.gameObject.SetActive(false);
+
+        var bubbles = UiFactory.Stretch("Bubbles", root);
+        var slots = new GameObject?[3];
+        for (int i = 0; i < slots.Length; i++) slots[i] = BubbleSlot("Bubble" + (i + 1), bubbles.transform);
+
+        var ok = UiFactory.Rect("OkButton", root, new Vector2(0.5f, 0f), new Vector2(380f, 160f), new Vector2(0f, 560f));
+        var okButton = UiFactory.Button(ok, "OK", Color.white, 76, GameArt.Sprite("ui/button_green"));
+        ok.gameObject.SetActive(false);
+
+        var hand = UiFactory.Rect("HandPointer", root, new Vector2(0.5f, 0.5f), new Vector2(220f, 220f));
+        var handSprite = GameArt.Sprite("ui/hand_pointer");
+        UiFactory.Panel(hand, Color.white, handSprite).raycastTarget = false;
+        // The fingertip is the point that goes on the target.
+        if (handSprite != null) hand.pivot = new Vector2(handSprite.pivot.X, 1f - handSprite.pivot.Y);
+        var tap = new AnimatorController("TutorialHand");
+        tap.AddState("Tap", new AnimationClip("TutorialHand_Tap", 0.9f, AnimationWrapMode.Loop)
+            .Curve("", "Transform", "localScale.x", (0f, 1f), (0.45f, 0.86f), (0.9f, 1f))
+            .Curve("", "Transform", "localScale.y", (0f, 1f), (0.45f, 0.86f), (0.9f, 1f)));
+        tap.SetDefaultState("Tap");
+        hand.gameObject.AddComponent<Animator>().controller = tap;
+        hand.gameObject.SetActive(false);
+
+        var presenter = canvas.gameObject.AddComponent<Tutorial>();
+        presenter.tutorialSettings = GameContent.Tutorials;
+        presenter.charTransform = guide;
+        presenter.bubbles = slots;
+        presenter.okButton = okButton;
+        presenter.highlightTransform = highlight;
+        presenter.background = background;
+        presenter.handPointer = hand;
+        presenter.crossfire = crossFire;
+        presenter.hideObjects = hideObjects;
+        presenter.tutorBack = tutorBack;
+        // The panel's children: bomb button, its placeholder, multi-shot button, its placeholder.
+        presenter.boostersPanel = boostersPanel;
+        if (boostersPanel != null && boostersPanel.transform.childCount >= 4)
+        {
+            presenter.bombButton = boostersPanel.transform.GetChild(0).GetComponent<Button>();
+            presenter.grapesButton = boostersPanel.transform.GetChild(2).GetComponent<Button>();
+        }
+        return presenter;
+    }
+
+    static GameObject BubbleSlot(string name, Transform parent)
+    {
+        var rect = UiFactory.Rect(name, parent, new Vector2(0.5f, 0.5f), new Vector2(660f, 270f));
+        UiFactory.Panel(rect, Color.white, GameArt.Sprite("ui/bubble")).raycastTarget = false;
+        var tail = UiFactory.Rect("Tail", rect.transform, new Vector2(0.5f, 0f), new Vector2(64f, 64f), new Vector2(0f, -24f));
+        UiFactory.Panel(tail, Color.white, GameArt.Sprite("ui/bubble_tail")).raycastTarget = false;
+        var text = UiFactory.Stretch("Text", rect.transform, 34f);
+        UiFactory.Label(text, "", 46, Ink);
+        rect.gameObject.SetActive(false);
+        return rect.gameObject;
+    }
+}

@@ -1,0 +1,241 @@
+using System.Numerics;
+using Engine;
+
+/// <summary>
+/// The presenter every first-time tutorial is told through: the guide at one of three places, up to three
+/// speech bubbles (a slot used twice in one stage gets a copy), the OK button, the highlight frame over the
+/// dimmed background and the hand pointer. The scripted tutorials decide when a stage shows and what the
+/// player must do to get past it; the presenter lays stages out and offers the services they share.
+/// </summary>
+public class Tutorial : Component
+{
+    public TutorialSettings tutorialSettings = new();
+    public RectTransform? charTransform;
+    public GameObject?[] bubbles = new GameObject?[3];
+    public Button? okButton;
+    public RectTransform? highlightTransform;
+    public Image? background;
+    public RectTransform? handPointer;
+    public GameObject? questTutorPrefab;
+    public Button?[] taskPanelButtons = Array.Empty<Button?>();
+    public GameObject?[] scrolls = Array.Empty<GameObject?>();
+    public GameObject? energyObject;
+    public Button? bakersButton;
+    public Button? storageButton;
+    public Button?[] bakersButtons = Array.Empty<Button?>();
+    public GameObject? crossfire;
+    public GameObject?[] hideObjects = Array.Empty<GameObject?>();
+    public GameObject? boostersPanel;
+    public Image? tutorBack;
+    public Button? bombButton;
+    public Button? grapesButton;
+
+    public Canvas? tutorialCanvas;
+    public List<GameObject> additionalBubbles = new();
+    public List<Action> OnClickAction = new();
+
+    /// <summary>The presenter of the running scene, or none.</summary>
+    public static Tutorial? instance;
+
+    protected override void Awake()
+    {
+        instance = this;
+        tutorialCanvas = GetComponent<Canvas>();
+        okButton?.onClick.AddListener(Click);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    // ---- stages ----
+
+    public void ShowTutorialStage(TutorialStage stage)
+    {
+        SetCharPosition(stage.charPos);
+        SetBubbles(stage.bubbles);
+        okButton?.gameObject.SetActive(stage.showNextBtn);
+        if (stage.showHighlight) SetHighlight(stage.highlight);
+        else if (highlightTransform != null) highlightTransform.sizeDelta = Vector2.Zero;
+        if (tutorialCanvas != null) tutorialCanvas.enabled = true;
+    }
+
+    public void SetCharPosition(CharPositions charPos)
+    {
+        if (charTransform == null) return;
+        charTransform.gameObject.SetActive(true);
+        var entry = tutorialSettings.GetCharPosition(charPos);
+        var anchor = charPos switch
+        {
+            CharPositions.Right => Anchor.BottomRight,
+            CharPositions.Left => Anchor.BottomLeft,
+            _ => Anchor.BottomCenter,
+        };
+        var (point, _) = TutorialSettings.GetAnchor(anchor);
+        charTransform.anchorMin = point;
+        charTransform.anchorMax = point;
+        charTransform.pivot = point;
+        // With no placement the guide keeps its last offset: it still stands on its side.
+        if (entry != null) charTransform.anchoredPosition = entry.anchoredPosition;
+    }
+
+    public void SetBubbles(Bubble[] list)
+    {
+        DisableBubbles();
+        foreach (var b in list)
+        {
+            int slot = (int)b.bubble;
+            var go = slot >= 0 && slot < bubbles.Length ? bubbles[slot] : null;
+            if (go == null) continue;
+            if (go.activeSelf)
+            {
+                go = GameObject.Instantiate(go, go.transform.parent);
+                additionalBubbles.Add(go);
+            }
+            go.SetActive(true);
+            var text = go.GetComponentInChildren<Text>(includeHidden: true);
+            if (text != null) text.text = b.text;
+            var rect = RectTransform.Of(go);
+            var (min, max) = TutorialSettings.GetAnchor(b.anchor);
+            rect.anchorMin = min;
+            rect.anchorMax = max;
+            rect.anchoredPosition = b.position;
+        }
+    }
+
+    public void SetHighlight(Highlight h)
+    {
+        if (background != null) background.enabled = true;
+        if (highlightTransform == null) return;
+        var (point, _) = TutorialSettings.GetAnchor(h.anchor);
+        highlightTransform.anchorMin = point;
+        highlightTransform.pivot = point;
+        highlightTransform.anchorMax = point;
+        highlightTransform.sizeDelta = h.size;
+        highlightTransform.anchoredPosition = h.position;
+    }
+
+    /// <summary>Puts the highlight frame's centre on a screen point (pixels), keeping its size.</summary>
+    public void MoveHighlightTo(Vector3 screenPoint)
+    {
+        if (highlightTransform == null) return;
+        var pivot = highlightTransform.pivot;
+        var size = highlightTransform.rect.size;
+        var scale = highlightTransform.transform.lossyScale;
+        highlightTransform.position = screenPoint + new Vector3((pivot.X - 0.5f) * size.X * scale.X, (pivot.Y - 0.5f) * size.Y * scale.Y, 0f);
+    }
+
+    public void DisableBubbles()
+    {
+        foreach (var b in bubbles) b?.SetActive(false);
+        foreach (var copy in additionalBubbles) copy.SetActive(false);
+    }
+
+    public void HideCharAndBubbles()
+    {
+        charTransform?.gameObject.SetActive(false);
+        DisableBubbles();
+        okButton?.gameObject.SetActive(false);
+    }
+
+    // ---- the aim selection ----
+
+    public void EnableHighlight(bool forceSelect)
+    {
+        LevelServices.EnableSelector(forceSelect);
+        CrossFire?.SetActive(true);
+    }
+
+    public void DisableHighlight()
+    {
+        LevelServices.DisableSelector();
+        CrossFire?.SetActive(false);
+    }
+
+    GameObject? CrossFire => GameControl.instance.Exists() ? GameControl.instance!.crossFire : crossfire;
+
+    // ---- the hand ----
+
+    public void HandPointerSetPosition(Vector3 position, float correctionX, float correctionY, float rotation)
+    {
+        if (handPointer == null) return;
+        handPointer.gameObject.SetActive(true);
+        handPointer.position = new Vector3(position.X, position.Y, 0f);
+        handPointer.anchoredPosition += new Vector2(correctionX, correctionY);
+        handPointer.transform.localRotation = Rotations.Euler(0f, 0f, rotation);
+    }
+
+    public void HideHandPointer() => handPointer?.gameObject.SetActive(false);
+
+    /// <summary>The hand's usual place over the aim cross.</summary>
+    public void HandPointerAtAim()
+    {
+        if (crossfire == null) return;
+        crossfire.GetComponent<AimCross>()?.Place();
+        HandPointerSetPosition(RectTransform.Of(crossfire).position, -30f, -30f, -70f);
+    }
+
+    // ---- the level's interface ----
+
+    public void EnabaleHiddenObjects()
+    {
+        foreach (var go in hideObjects) go?.SetActive(true);
+    }
+
+    public void HideObjects()
+    {
+        foreach (var go in hideObjects) go?.SetActive(false);
+    }
+
+    public void Click()
+    {
+        // A handler may end the tutorial and take the list with it.
+        foreach (var action in OnClickAction.ToArray()) action();
+    }
+
+    // ---- on request ----
+
+    /// <summary>Replays a tutorial: a level tutorial loses its flag and its level is loaded; 1–3 run the hub's.</summary>
+    public void ForceStartTutorial(int index)
+    {
+        switch (index)
+        {
+            case 0: Replay(ObjectGenerator.ShowComixKey, 1); break;
+            case 1: StartQuestTutorial(); break;
+            case 2: StartEnergyTutorial(); break;
+            case 4: Replay(BoxTutorial.Key, 3); break;
+            case 5: Replay(BombTutorial.Key, 9); break;
+            case 6: Replay(RockTutorial.Key, 5); break;
+            case 7: Replay(CrateTutorial.Key, 13); break;
+            case 8: Replay(GrapesTutorial.Key, 17); break;
+            case 9: Replay(LevelFlow.CollectExtrasKey, 19); break;
+        }
+    }
+
+    static void Replay(string key, int levelNumber)
+    {
+        Prefs.DeleteKey(key);
+        var levels = GameSystems.Ensure();
+        levels.TempSetCurrentLvl(levelNumber);
+        levels.currentLevel = levelNumber - 1;
+        Time.timeScale = 1f;
+        int scene = LevelPanelButtons.LevelSceneFor(levels);
+        if (LevelLoading.instance.Exists()) LevelLoading.instance!.LoadScene(scene);
+        else SceneManager.LoadScene(scene);
+    }
+
+    /// <summary>Points at the energy counter until it is pressed.</summary>
+    public void StartEnergyTutorial()
+    {
+        if (GetComponent<EnergyTutorial>() == null) gameObject.AddComponent<EnergyTutorial>();
+    }
+
+    public void StartQuestTutorial()
+    {
+        Prefs.DeleteKey("QuestTutorial");
+        Prefs.SetInt("ActiveTasksCooldowns", 0);
+        if (questTutorPrefab != null) GameObject.Instantiate(questTutorPrefab);
+        else Log.Error("The quest tutorial has no template in this scene.");
+    }
+}
