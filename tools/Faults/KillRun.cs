@@ -85,25 +85,36 @@ public sealed class KillRun
         }
     }
 
-    /// <summary>What is wrong with the folder a kill left, or null.</summary>
-    string? CheckFolder(string folder, string[] seen)
+    /// <summary>
+    /// What is wrong with the store file after a kill, given the "flushed" lines the runner printed (write time,
+    /// then state), or null; and the state it holds.
+    /// </summary>
+    public static (string? problem, string? state) StoreProblem(string file, IReadOnlyList<string> seen)
     {
-        string file = Path.Combine(folder, Engine.Prefs.FileName);
         string? onDisk = null;
         if (File.Exists(file))
         {
             try { onDisk = SavedState.Of(File.ReadAllText(file)); }
-            catch (JsonException e) { return "prefs.json does not parse: " + e.Message; }
+            catch (JsonException e) { return ("prefs.json does not parse: " + e.Message, null); }
         }
-        else if (seen.Length > 0) return "prefs.json is gone after a flushed state was seen";
-        if (onDisk != null && seen.Length > 0)
+        else if (seen.Count > 0) return ("prefs.json is gone after a flushed state was seen", null);
+        if (onDisk != null && seen.Count > 0)
         {
             // A newer write may have landed after the last line was printed; an older one means progress lost.
             var (lastTicks, lastState) = Split(seen[^1]);
             long ticks = File.GetLastWriteTimeUtc(file).Ticks;
-            if (ticks < lastTicks) return $"prefs.json is older than the last flushed state: \"{onDisk}\" instead of \"{lastState}\"";
-            if (ticks == lastTicks && onDisk != lastState) return $"prefs.json holds \"{onDisk}\", not the flushed \"{lastState}\"";
+            if (ticks < lastTicks) return ($"prefs.json is older than the last flushed state: \"{onDisk}\" instead of \"{lastState}\"", onDisk);
+            if (ticks == lastTicks && onDisk != lastState) return ($"prefs.json holds \"{onDisk}\", not the flushed \"{lastState}\"", onDisk);
         }
+        return (null, onDisk);
+    }
+
+    /// <summary>What is wrong with the folder a kill left, or null.</summary>
+    string? CheckFolder(string folder, string[] seen)
+    {
+        string file = Path.Combine(folder, Engine.Prefs.FileName);
+        var (problem, onDisk) = StoreProblem(file, seen);
+        if (problem != null) return problem;
         var info = Start("check", folder);
         using var p = Process.Start(info)!;
         string output = p.StandardOutput.ReadToEnd();
