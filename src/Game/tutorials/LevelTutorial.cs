@@ -20,6 +20,8 @@ public abstract class LevelTutorial : Component
     /// <summary>The tutorial that runs in this level, or none.</summary>
     public static LevelTutorial? running;
 
+    static LevelTutorial() => StaticResets.OnRun(() => running = null);
+
     public int tutorialStage;
     bool _shotOpen;
 
