@@ -106,6 +106,6 @@ public class SettingsPanel : Component
     {
         BloomEnabled = false;
         CloudEnabled = record.CloudEnabled;
-        SwipeSensitivity = record.SwipeSensitivity;
+        SwipeSensitivity = SettingRanges.Repair(GameSettingsSerializable.FileName, nameof(SwipeSensitivity), record.SwipeSensitivity, 1f);
     }
 }

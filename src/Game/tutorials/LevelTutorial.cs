@@ -96,7 +96,7 @@ public abstract class LevelTutorial : Component
     }
 
     protected void SendStep(int step) =>
-        Analytics.CustomEvent(EventName, new Dictionary<string, object> { ["step"] = step });
+        AnalyticsSender.Send(EventName, new Dictionary<string, object> { ["step"] = step });
 
     /// <summary>The OK button.</summary>
     public virtual void ClickNext() => EndTutorial();
