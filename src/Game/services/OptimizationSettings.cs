@@ -9,7 +9,7 @@ using Engine;
 [StartOrder(-80)]
 public class OptimizationSettings : Component
 {
-    public static OptimizationSettings? instance;
+    public static OptimizationSettings? instance { get => Singleton<OptimizationSettings>.instance; set => Singleton<OptimizationSettings>.instance = value; }
 
     public bool ReplaceOldInstance = true;
     public GetFromSettings? ChainReactionEnabledUISetter;
@@ -232,23 +232,15 @@ public class OptimizationSettings : Component
 
     protected override void Awake()
     {
-        if (instance.Exists() && instance != this)
-        {
-            if (!ReplaceOldInstance)
-            {
-                GameObject.Destroy(gameObject);
-                return;
-            }
-            GameObject.Destroy(instance!.gameObject);
-        }
-        instance = this;
+        var rule = ReplaceOldInstance ? DuplicateRule.ReplaceOld : DuplicateRule.FirstStays;
+        if (!Singleton<OptimizationSettings>.Claim(this, rule)) return;
         GameObject.DontDestroyOnLoad(gameObject);
         if (!GetFromJSON()) InitializeDefaults();
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singleton<OptimizationSettings>.Release(this);
     }
 
     /// <summary>Applies every value of the file in record order; false when there is no usable file.</summary>
