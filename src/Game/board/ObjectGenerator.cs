@@ -25,11 +25,12 @@ public partial class ObjectGenerator : Component
     public const int WallBlocker = 2;
     public const int CrateBlocker = 3;
     public const int GrapesBlocker = 4;
+    const string BombName = nameof(Fragment.ChangeTo.Bomb), GrapesName = nameof(Fragment.ChangeTo.Grapes);
 
     public GeneralSettings generalSettings = new();
     public AimTipObject? aimTipObject;
 
-    public static ObjectGenerator? instance;
+    public static ObjectGenerator? instance { get => Singleton<ObjectGenerator>.instance; set => Singleton<ObjectGenerator>.instance = value; }
 
     public LevelSettings? levelSettings;
     public int[] fragmentsKinds = Array.Empty<int>();
@@ -48,23 +49,19 @@ public partial class ObjectGenerator : Component
     public FragmentList fragileFragments = new();
 
     Transform? _holder;
+    ExtrasPool? _extras;
     float _radius;
     Vector3 _centre;
 
     protected override void Awake()
     {
-        if (instance.Exists() && instance != this)
-        {
-            GameObject.Destroy(gameObject);
-            return;
-        }
-        instance = this;
+        if (!Singleton<ObjectGenerator>.Claim(this, DuplicateRule.FirstStays)) return;
         LevelFlow.ResetForLevel();
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singleton<ObjectGenerator>.Release(this);
     }
 
     protected override void Update()
@@ -161,6 +158,9 @@ public partial class ObjectGenerator : Component
         }
 
         if (levelSettings.jamBlockerRatio > 0f) LevelServices.AddJamController();
+        var blockers = generalSettings.blockerPrefabs;
+        _extras = new ExtrasPool(transform, blockers.Length > BombBlocker ? blockers[BombBlocker] : null,
+            blockers.Length > GrapesBlocker ? blockers[GrapesBlocker] : null);
 
         int? firstKind = GenerateLayout();
 
@@ -431,11 +431,11 @@ public partial class ObjectGenerator : Component
     public IEnumerator SpawnExtra(Fragment fragment)
     {
         bool bomb = fragment.changeTo == Fragment.ChangeTo.Bomb;
-        var template = generalSettings.blockerPrefabs[bomb ? BombBlocker : GrapesBlocker];
         var t = fragment.transform;
-        var go = GameObject.Instantiate(template, t.position, t.rotation, t.parent);
+        var go = _extras?.Take(bomb, t.position, t.rotation, t.parent)
+            ?? GameObject.Instantiate(generalSettings.blockerPrefabs[bomb ? BombBlocker : GrapesBlocker], t.position, t.rotation, t.parent);
         go.transform.localScale = new Vector3(fragmentSizeMultiplier);
-        go.name = fragment.changeTo.ToString();
+        go.name = bomb ? BombName : GrapesName;
         FitToCell(go, fragment.tile);
         var extra = go.GetComponent<Fragment>() ?? go.AddComponent<BombFragment>();
         Link(extra, fragment.tile);
