@@ -137,8 +137,9 @@ public static class ClockMoves
                 GameContent.Load();
                 DateSource.Set(now);
                 if (!first) return;
-                // A returning player: the first level won, baskets to bake with, a pie for the first task, energy low.
+                // A returning player: the first level won and the quest lesson done, baskets to bake with, a pie for the first task, energy low.
                 Prefs.SetInt(ObjectGenerator.ShowComixKey, 1);
+                Prefs.SetInt(CommonStuff.QuestTutorialKey, 1);
                 Prefs.SetInt(ResourceSystem.KeyOf(ResourceType.Basket), 40);
                 Prefs.SetInt(ResourceSystem.KeyOf(ResourceType.Pie), 1);
                 Prefs.SetInt(ResourceSystem.KeyOf(ResourceType.Energy), 3);

@@ -32,8 +32,9 @@ public static class Runner
             {
                 GameContent.Load();
                 if (!fresh) return;
-                // A returning player who has won the first level and has baskets to bake with.
+                // A returning player who has won the first level, done the quest lesson and has baskets to bake with.
                 Prefs.SetInt(ObjectGenerator.ShowComixKey, 1);
+                Prefs.SetInt(CommonStuff.QuestTutorialKey, 1);
                 Prefs.SetInt(ResourceSystem.KeyOf(ResourceType.Basket), 60);
                 Prefs.SetInt(ResourceSystem.KeyOf(ResourceType.Energy), 10);
             },
