@@ -1,4 +1,4 @@
 using Xunit;
 
-// The engine and the window are one per process, so tests run one at a time.
+// One engine world and one window per process: tests take turns (ARCHITECTURE.md, "Singletons and statics").
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

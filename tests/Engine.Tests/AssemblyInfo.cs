@@ -1,4 +1,4 @@
 using Xunit;
 
-// The engine keeps one world per process (static singletons, as the game expects), so tests run one at a time.
+// One engine world per process: tests take turns (ARCHITECTURE.md, "Singletons and statics").
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

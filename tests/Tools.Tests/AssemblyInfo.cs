@@ -1,2 +1,2 @@
-// The bot and the game share the engine's one world: tests that boot it take turns.
+// One engine world per process: tests take turns (ARCHITECTURE.md, "Singletons and statics").
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -9,6 +9,7 @@ public static class EngineRuntime
     public static void Reset()
     {
         World.Reset();
+        StaticResets.RunAll();
         SceneManager.Reset();
         Time.Reset();
         Input.Reset();

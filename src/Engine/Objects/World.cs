@@ -426,6 +426,7 @@ internal static class World
         foreach (var root in activeScene.roots.ToArray()) DestroyNow(root);
         activeScene.isLoaded = false;
         CompactLists();
+        StaticResets.RunSceneLoad();
         var scene = new Scene(buildIndex, name);
         activeScene = scene;
         buildingScene = scene;

@@ -20,7 +20,7 @@ public class Hexsphere : Component
         new(0f, 0.625f), new(0.5f, 1f), new(1f, 0.625f), new(0.8f, 0.0162f), new(0.1875f, 0.0162f),
     };
 
-    public static Hexsphere? instance;
+    public static Hexsphere? instance { get => Singleton<Hexsphere>.instance; set => Singleton<Hexsphere>.instance = value; }
 
     public int detailLevel = 1;
     public float radialScale;
@@ -37,11 +37,11 @@ public class Hexsphere : Component
     int[] _vertexTrianglesStart = Array.Empty<int>(), _vertexTriangles = Array.Empty<int>();
     int[] _adjacentStart = Array.Empty<int>(), _adjacent = Array.Empty<int>();
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singleton<Hexsphere>.Claim(this, DuplicateRule.NewestWins);
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singleton<Hexsphere>.Release(this);
     }
 
     protected override void Update()

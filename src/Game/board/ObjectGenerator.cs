@@ -29,7 +29,7 @@ public partial class ObjectGenerator : Component
     public GeneralSettings generalSettings = new();
     public AimTipObject? aimTipObject;
 
-    public static ObjectGenerator? instance;
+    public static ObjectGenerator? instance { get => Singleton<ObjectGenerator>.instance; set => Singleton<ObjectGenerator>.instance = value; }
 
     public LevelSettings? levelSettings;
     public int[] fragmentsKinds = Array.Empty<int>();
@@ -58,18 +58,13 @@ public partial class ObjectGenerator : Component
 
     protected override void Awake()
     {
-        if (instance.Exists() && instance != this)
-        {
-            GameObject.Destroy(gameObject);
-            return;
-        }
-        instance = this;
+        if (!Singleton<ObjectGenerator>.Claim(this, DuplicateRule.FirstStays)) return;
         LevelFlow.ResetForLevel();
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singleton<ObjectGenerator>.Release(this);
     }
 
     protected override void Update()

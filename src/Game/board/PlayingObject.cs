@@ -14,7 +14,7 @@ public class PlayingObject : Component
     public const float StrikeInterval = 0.1f;
     public const float FinishWait = 1.2f;
 
-    public static PlayingObject? instance;
+    public static PlayingObject? instance { get => Singleton<PlayingObject>.instance; set => Singleton<PlayingObject>.instance = value; }
 
     public ObjectGenerator? objectGenerator;
     public Dictionary<int, List<Fragment>> fragmentsByKind = new();
@@ -24,17 +24,12 @@ public class PlayingObject : Component
 
     protected override void Awake()
     {
-        if (instance.Exists() && instance != this)
-        {
-            GameObject.Destroy(gameObject);
-            return;
-        }
-        instance = this;
+        Singleton<PlayingObject>.Claim(this, DuplicateRule.FirstStays);
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singleton<PlayingObject>.Release(this);
     }
 
     /// <summary>One empty list per allowed kind of the level.</summary>

@@ -7,6 +7,9 @@ public class Tile : Component
     /// <summary>The next id to hand out; counts on across levels for the whole run.</summary>
     public static int ID;
 
+    // Ids count from zero in every run, so two runs of the same level give their tiles the same ids.
+    static Tile() => StaticResets.OnRun(() => ID = 0);
+
     public int id;
     public Vector3 center;
     public float maxTileRadius;

@@ -4,7 +4,7 @@ using Engine;
 /// <summary>The short shake of the main camera when a bomb goes off; a second blast restarts it from the camera's resting place.</summary>
 public class CameraShake : Component
 {
-    public static CameraShake? instance;
+    public static CameraShake? instance { get => Singleton<CameraShake>.instance; set => Singleton<CameraShake>.instance = value; }
 
     public float duration = 0.35f;
     public float strength = 0.12f;
@@ -12,7 +12,7 @@ public class CameraShake : Component
     Tween? _shake;
     Vector3 _rest;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singleton<CameraShake>.Claim(this, DuplicateRule.NewestWins);
 
     public bool IsShaking => _shake != null && _shake.IsActive();
 

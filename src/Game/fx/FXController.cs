@@ -12,7 +12,7 @@ public class FXController : Component
     const int SparklesPoolStart = 3;
     const int JamPoolStart = 4;
 
-    public static FXController? instance;
+    public static FXController? instance { get => Singleton<FXController>.instance; set => Singleton<FXController>.instance = value; }
 
     public FXSettings? fxSettings;
     public FXPool[] fxPoolObjects = Array.Empty<FXPool>();
@@ -37,7 +37,7 @@ public class FXController : Component
             GameObject.Destroy(gameObject);
             return;
         }
-        instance = this;
+        Singleton<FXController>.Claim(this, DuplicateRule.NewestWins);
         FXRandom.Reset();
     }
 

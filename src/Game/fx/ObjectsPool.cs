@@ -11,6 +11,8 @@ public class ObjectsPool : IEnumerable<GameObject>
     /// <summary>Pools made so far in this run; part of each container's name.</summary>
     public static int poolsCount;
 
+    static ObjectsPool() => StaticResets.OnRun(() => poolsCount = 0);
+
     public int Count { get; private set; }
     public bool Expandable { get; private set; }
 

@@ -16,7 +16,7 @@ public class SoundSystem : Component
     public const string MusicOnKey = "MusicOn";
     const float FadeStepSeconds = 0.04f;
 
-    public static SoundSystem? instance;
+    public static SoundSystem? instance { get => Singleton<SoundSystem>.instance; set => Singleton<SoundSystem>.instance = value; }
 
     // ---- set in the scene ----
     public AudioSource? FXSource;
@@ -70,7 +70,8 @@ public class SoundSystem : Component
 
     protected override void Awake()
     {
-        if (!KeptOnce.Claim(ref instance, this)) return;
+        if (!Singleton<SoundSystem>.Claim(this, DuplicateRule.FirstStays)) return;
+        GameObject.DontDestroyOnLoad(gameObject);
         if (musicSource != null) musicLevelVolume = musicSource.volume;
         if (!Prefs.HasKey(MusicOnKey)) Prefs.SetInt(MusicOnKey, 1);
         if (!Prefs.HasKey(SoundOnKey)) Prefs.SetInt(SoundOnKey, 1);
@@ -81,9 +82,8 @@ public class SoundSystem : Component
 
     protected override void OnDestroy()
     {
-        if (instance != this) return;
+        if (!Singleton<SoundSystem>.Release(this)) return;
         SceneManager.sceneLoaded -= OnSceneLoaded;
-        instance = null;
     }
 
     void OnSceneLoaded(Scene scene) => PlayMusic(Music.Main);

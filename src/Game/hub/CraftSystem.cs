@@ -15,7 +15,7 @@ public partial class CraftSystem : Component
     public const string BakersTutorialKey = "BakersTutorial";
     public const float counterTime = 1f;
 
-    public static CraftSystem? instance;
+    public static CraftSystem? instance { get => Singleton<CraftSystem>.instance; set => Singleton<CraftSystem>.instance = value; }
 
     public List<ResourceType> availableRecipes = new();
     public int availableSlots;
@@ -52,7 +52,7 @@ public partial class CraftSystem : Component
 
     protected override void Awake()
     {
-        instance = this;
+        Singleton<CraftSystem>.Claim(this, DuplicateRule.NewestWins);
         if (!Prefs.HasKey(ActiveProductionsKey)) Prefs.SetInt(ActiveProductionsKey, 0);
         if (bakersPanelTxt != null) bakersString = bakersPanelTxt.text;
     }
@@ -90,7 +90,7 @@ public partial class CraftSystem : Component
         if (resourceSystem.Exists() && _onResource != null)
             for (int i = 0; i < ResourceSystem.TypeCount; i++) resourceSystem!.RemoveListenerToResourceValueChanged((ResourceType)i, _onResource);
         SaveProduction();
-        if (instance == this) instance = null;
+        Singleton<CraftSystem>.Release(this);
     }
 
     int AvatarLevel => avatarSystem != null ? avatarSystem.lvl : Prefs.GetInt(AvatarSystem.AvatarLvlKey, 1);

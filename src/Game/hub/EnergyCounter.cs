@@ -12,7 +12,7 @@ public class EnergyCounter : Component
     public const string TimeToNextEnergyKey = "TimeToNextEnergy";
     public const string EnergyBoostedKey = "EnergyBoosted";
 
-    public static EnergyCounter? instance;
+    public static EnergyCounter? instance { get => Singleton<EnergyCounter>.instance; set => Singleton<EnergyCounter>.instance = value; }
 
     public StorageSettings storageSettings = new();
     public int secondsLeft;
@@ -33,7 +33,7 @@ public class EnergyCounter : Component
             GameObject.Destroy(this);
             return;
         }
-        instance = this;
+        Singleton<EnergyCounter>.Claim(this, DuplicateRule.NewestWins);
         ResetToDefaults();
     }
 
@@ -54,7 +54,7 @@ public class EnergyCounter : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singleton<EnergyCounter>.Release(this);
     }
 
     int Period(bool boosted) => Math.Max(1, boosted ? storageSettings.energyRegenBoosted : storageSettings.energyRegenNormal);

@@ -8,7 +8,7 @@ using Engine;
 /// </summary>
 public class FlyIcons : Component
 {
-    public static FlyIcons? instance;
+    public static FlyIcons? instance { get => Singleton<FlyIcons>.instance; set => Singleton<FlyIcons>.instance = value; }
 
     public RectTransform? gold, crystals, xp, energy, storage;
     public GameObject? iconPrefab;
@@ -20,7 +20,7 @@ public class FlyIcons : Component
     /// <summary>Icons sent on their way since the hub started.</summary>
     public int flown { get; private set; }
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singleton<FlyIcons>.Claim(this, DuplicateRule.NewestWins);
 
     protected override void Start()
     {
@@ -35,7 +35,7 @@ public class FlyIcons : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singleton<FlyIcons>.Release(this);
     }
 
     public RectTransform? TargetOf(ResourceType type) => type switch

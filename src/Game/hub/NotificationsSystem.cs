@@ -9,7 +9,7 @@ public class NotificationsSystem : Component
 {
     public const float ShowSeconds = 2.2f;
 
-    public static NotificationsSystem? instance;
+    public static NotificationsSystem? instance { get => Singleton<NotificationsSystem>.instance; set => Singleton<NotificationsSystem>.instance = value; }
 
     public NotificationsSettings notificationsSettings = new();
     public GameObject? notificationObj;
@@ -23,7 +23,8 @@ public class NotificationsSystem : Component
 
     protected override void Awake()
     {
-        if (!KeptOnce.Claim(ref instance, this)) return;
+        if (!Singleton<NotificationsSystem>.Claim(this, DuplicateRule.FirstStays)) return;
+        GameObject.DontDestroyOnLoad(gameObject);
         SceneManager.sceneLoaded += OnSceneLoaded;
         // Interface widgets reach the pop-up only through the seam: a panel closing hides the notice on screen.
         NotificationSeam.hide = HideNotification;
@@ -38,8 +39,7 @@ public class NotificationsSystem : Component
     protected override void OnDestroy()
     {
         SceneManager.sceneLoaded -= OnSceneLoaded;
-        if (instance != this) return;
-        instance = null;
+        if (!Singleton<NotificationsSystem>.Release(this)) return;
         NotificationSeam.hide = null;
     }
 

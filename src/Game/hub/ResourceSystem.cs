@@ -15,10 +15,12 @@ public class ResourceSystem : Component
 
     static readonly string[] Keys = BuildKeys();
 
-    public static ResourceSystem? instance;
+    public static ResourceSystem? instance { get => Singleton<ResourceSystem>.instance; set => Singleton<ResourceSystem>.instance = value; }
 
     /// <summary>Slot n holds the callbacks for resource type n; a slot may be empty.</summary>
     public static List<Action<ResourceType>?> OnResourcesValueChanged = NewSlots();
+
+    static ResourceSystem() => StaticResets.OnRun(() => OnResourcesValueChanged = NewSlots());
 
     public Dictionary<ResourceType, int> resources = new(TypeCount);
 
@@ -31,16 +33,14 @@ public class ResourceSystem : Component
 
     protected override void Awake()
     {
-        if (instance.Exists() && instance != this)
+        if (!Singleton<ResourceSystem>.Claim(this, DuplicateRule.FirstStays))
         {
             _duplicate = true;
             // Cleared now rather than when this copy is finally removed: by then the new scene's components
             // have registered again in their Start, and clearing late would silently drop them.
             ClearListeners();
-            GameObject.Destroy(gameObject);
             return;
         }
-        instance = this;
         GameObject.DontDestroyOnLoad(gameObject);
     }
 
@@ -61,7 +61,7 @@ public class ResourceSystem : Component
     protected override void OnDestroy()
     {
         if (!_duplicate) ClearListeners();
-        if (instance == this) instance = null;
+        Singleton<ResourceSystem>.Release(this);
     }
 
     public int GetResourceCount(ResourceType type)

@@ -15,7 +15,7 @@ public class TasksManager : Component
     static readonly Color Short = new(1f, 0f, 0f, 1f);
     static readonly Color Enough = new(0f, 1f, 0f, 1f);
 
-    public static TasksManager? instance;
+    public static TasksManager? instance { get => Singleton<TasksManager>.instance; set => Singleton<TasksManager>.instance = value; }
 
     public readonly List<ActiveTask> activeTasks = new();
     public readonly Dictionary<Task, GameObject> taskButtons = new();
@@ -45,14 +45,14 @@ public class TasksManager : Component
 
     protected override void Awake()
     {
-        instance = this;
+        Singleton<TasksManager>.Claim(this, DuplicateRule.NewestWins);
         LoadCooldowns();
     }
 
     protected override void OnDestroy()
     {
         SaveCooldowns();
-        if (instance == this) instance = null;
+        Singleton<TasksManager>.Release(this);
     }
 
     protected override void OnApplicationQuit() => SaveCooldowns();

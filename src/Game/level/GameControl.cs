@@ -17,10 +17,12 @@ public class GameControl : Component
     /// <summary>One "0"/"1" per game mode: the hand shows at the next level of every mode but <c>Arcade</c>.</summary>
     public static readonly string DefaultShowTutor = "0" + new string('1', Enum.GetValues<LevelsSettings.GameMode>().Length - 1);
 
-    public static GameControl? instance;
+    public static GameControl? instance { get => Singleton<GameControl>.instance; set => Singleton<GameControl>.instance = value; }
 
     /// <summary>Fired with the number of empty cells of a <c>Pellix</c> level, as decimal text.</summary>
     public static event Action<string>? OnMovesChange;
+
+    static GameControl() => StaticResets.OnRun(() => OnMovesChange = null);
 
     // ---- set in the scene ----
     /// <summary>The resource catalogue, read by the first level's tutorial.</summary>
@@ -54,7 +56,7 @@ public class GameControl : Component
 
     protected override void Awake()
     {
-        instance = this;
+        Singleton<GameControl>.Claim(this, DuplicateRule.NewestWins);
         LevelServices.ResetForLevel();
         LifesController.OnLifesEnd += Defeat;
         OrderManager.OnOrderComplete += Victory;
@@ -69,7 +71,7 @@ public class GameControl : Component
         LifesController.OnLifesEnd -= Defeat;
         OrderManager.OnOrderComplete -= Victory;
         OnMovesChange = null;
-        if (instance == this) instance = null;
+        Singleton<GameControl>.Release(this);
     }
 
     protected override void Start() => StartRoutine(StartSequence());

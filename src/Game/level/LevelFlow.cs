@@ -33,6 +33,8 @@ public static class LevelFlow
     /// <summary>The running level controller, or none.</summary>
     static GameControl? Control => GameControl.instance.Exists() ? GameControl.instance : null;
 
+    static LevelFlow() => StaticResets.OnRun(ResetForLevel);
+
     /// <summary>The two cracked-ice pictures: [0] after the first hit, [1] after the second.</summary>
     public static Texture?[] iceblockersTex
     {

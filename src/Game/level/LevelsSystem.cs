@@ -12,7 +12,7 @@ public class LevelsSystem : Component
     const int ReportedLaunches = 20;
     const int HubScene = 0;
 
-    public static LevelsSystem? instance;
+    public static LevelsSystem? instance { get => Singleton<LevelsSystem>.instance; set => Singleton<LevelsSystem>.instance = value; }
 
     public LevelsSettings levelsSettings = GameContent.IsLoaded ? GameContent.Levels : new();
     public int currentLevel;
@@ -21,7 +21,7 @@ public class LevelsSystem : Component
     protected override void Awake()
     {
         Time.targetFrameRate = 200;
-        if (!instance.Exists()) instance = this;
+        Singleton<LevelsSystem>.Claim(this, DuplicateRule.SetWhenEmpty);
         if (!Prefs.HasKey(CurrentLevelKey)) Prefs.SetInt(CurrentLevelKey, 0);
         if (!Prefs.HasKey(LaunchCountKey)) Prefs.SetInt(LaunchCountKey, 1);
         SendSessionAnalytics();
@@ -32,7 +32,7 @@ public class LevelsSystem : Component
     protected override void OnDestroy()
     {
         SceneManager.sceneLoaded -= OnSceneLoaded;
-        if (instance == this) instance = null;
+        Singleton<LevelsSystem>.Release(this);
     }
 
     void OnSceneLoaded(Scene scene) => SetCurrentLevel();

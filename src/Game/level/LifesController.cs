@@ -17,6 +17,13 @@ public class LifesController : Component
     /// <summary>After every spent step, with the steps left as decimal text.</summary>
     public static event Action<string>? OnLifesChanged;
 
+    static LifesController() => StaticResets.OnRun(() =>
+    {
+        LifesCount = 0;
+        OnLifesEnd = null;
+        OnLifesChanged = null;
+    });
+
     protected override void Awake()
     {
         if (!LevelsSystem.instance.Exists())

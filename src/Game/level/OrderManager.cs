@@ -8,7 +8,7 @@ using Engine;
 /// </summary>
 public class OrderManager : Component
 {
-    public static OrderManager? instance;
+    public static OrderManager? instance { get => Singleton<OrderManager>.instance; set => Singleton<OrderManager>.instance = value; }
 
     public PlayingObject? playingObject;
     public AimTipObject? aimTipObject;
@@ -28,21 +28,21 @@ public class OrderManager : Component
     /// <summary>When the count reaches 0.</summary>
     public static event Action? OnOrderComplete;
 
+    static OrderManager() => StaticResets.OnRun(() =>
+    {
+        OnOrderFulfill = null;
+        OnOrderComplete = null;
+    });
+
     protected override void Awake()
     {
-        if (instance.Exists() && instance != this)
-        {
-            GameObject.Destroy(gameObject);
-            return;
-        }
-        instance = this;
+        Singleton<OrderManager>.Claim(this, DuplicateRule.FirstStays);
     }
 
     protected override void OnDestroy()
     {
         // A copy that removed itself must not take the level's listeners with it.
-        if (instance != this) return;
-        instance = null;
+        if (!Singleton<OrderManager>.Release(this)) return;
         OnOrderFulfill = null;
         OnOrderComplete = null;
     }

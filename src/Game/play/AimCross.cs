@@ -13,7 +13,7 @@ public class AimCross : Component
     /// <summary>How fast (per second of real time) the cross fades between open and closed.</summary>
     public const float FadeSpeed = 6f;
 
-    public static AimCross? instance;
+    public static AimCross? instance { get => Singleton<AimCross>.instance; set => Singleton<AimCross>.instance = value; }
 
     public Canvas? canvas;
     /// <summary>Taps refused while the cross was dimmed.</summary>
@@ -23,14 +23,14 @@ public class AimCross : Component
 
     protected override void Awake()
     {
-        instance = this;
+        Singleton<AimCross>.Claim(this, DuplicateRule.NewestWins);
         _rect = GetComponent<RectTransform>();
         _image = GetComponent<Graphic>();
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singleton<AimCross>.Release(this);
     }
 
     /// <summary>Whether a tap now would fire a shot.</summary>

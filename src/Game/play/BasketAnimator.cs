@@ -11,7 +11,7 @@ public class BasketAnimator : Component
     public static readonly string[] ReceiveTriggers = { "Receive_1", "Receive_2", "Receive_3", "Receive_4" };
     public const string HideTrigger = "Hide";
 
-    public static BasketAnimator? instance;
+    public static BasketAnimator? instance { get => Singleton<BasketAnimator>.instance; set => Singleton<BasketAnimator>.instance = value; }
 
     public Animator? animator;
     public bool canPlayNext = true;
@@ -24,7 +24,7 @@ public class BasketAnimator : Component
 
     protected override void Awake()
     {
-        instance = this;
+        Singleton<BasketAnimator>.Claim(this, DuplicateRule.NewestWins);
         if (animator == null) animator = GetComponent<Animator>();
         _receiveHashes = new int[ReceiveTriggers.Length];
         for (int i = 0; i < ReceiveTriggers.Length; i++) _receiveHashes[i] = Animator.StringToHash(ReceiveTriggers[i]);

@@ -11,7 +11,7 @@ public class BonusSystem : Component
     /// <summary>The first level index (0-based) that shows the panel.</summary>
     public const int FirstBoosterLevel = 8;
 
-    public static BonusSystem? instance;
+    public static BonusSystem? instance { get => Singleton<BonusSystem>.instance; set => Singleton<BonusSystem>.instance = value; }
 
     public BonusType currentBonusType;
     public BonusButton? currentBonusButton;
@@ -27,18 +27,16 @@ public class BonusSystem : Component
 
     protected override void Awake()
     {
-        if (instance.Exists() && instance != this)
+        if (!Singleton<BonusSystem>.Claim(this, DuplicateRule.FirstStays))
         {
             _duplicate = true;
-            GameObject.Destroy(gameObject);
             return;
         }
-        instance = this;
     }
 
     protected override void OnDestroy()
     {
-        if (!_duplicate && instance == this) instance = null;
+        if (!_duplicate) Singleton<BonusSystem>.Release(this);
     }
 
     protected override void Start()

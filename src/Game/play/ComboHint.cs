@@ -8,7 +8,7 @@ using Engine;
 public class ComboHint : Component
 {
     public const int MinCombo = 3;
-    public static ComboHint? instance;
+    public static ComboHint? instance { get => Singleton<ComboHint>.instance; set => Singleton<ComboHint>.instance = value; }
 
     public Transform? comboHintTransform;
     public GameObject?[] objects = new GameObject?[3];
@@ -22,7 +22,7 @@ public class ComboHint : Component
 
     protected override void Awake()
     {
-        instance = this;
+        Singleton<ComboHint>.Claim(this, DuplicateRule.NewestWins);
         var root = comboHintTransform ?? transform;
         for (int i = 0; i < objects.Length && i < root.childCount; i++) objects[i] = root.GetChild(i).gameObject;
         comboCounter = objects[0]?.GetComponent<Text>() ?? objects[0]?.GetComponentInChildren<Text>(includeHidden: true);

@@ -4,7 +4,7 @@ using Engine;
 public class ComboText : Component
 {
     public const string ShowState = "Show";
-    public static ComboText? instance;
+    public static ComboText? instance { get => Singleton<ComboText>.instance; set => Singleton<ComboText>.instance = value; }
 
     public GameObject? comboText;
     public Animator? anim;
@@ -17,7 +17,7 @@ public class ComboText : Component
 
     protected override void Awake()
     {
-        instance = this;
+        Singleton<ComboText>.Claim(this, DuplicateRule.NewestWins);
         if (transform.childCount == 0) return;
         comboText = transform.GetChild(0).gameObject;
         anim = comboText.GetComponent<Animator>();

@@ -11,7 +11,7 @@ public class JamBlocker : Component
     const float SpreadStep = 0.25f;
     const float AfterSpread = 2f;
 
-    public static JamBlocker? instance;
+    public static JamBlocker? instance { get => Singleton<JamBlocker>.instance; set => Singleton<JamBlocker>.instance = value; }
 
     public List<Fragment> jams = new();
     public int jamMoves;
@@ -25,7 +25,7 @@ public class JamBlocker : Component
 
     protected override void Awake()
     {
-        instance = this;
+        Singleton<JamBlocker>.Claim(this, DuplicateRule.NewestWins);
         // The jam's looks get pools of their own up front, so spreading never grows one mid-turn.
         if (FXController.instance.Exists()) FXController.instance!.AddJamFx();
     }
@@ -33,7 +33,7 @@ public class JamBlocker : Component
     protected override void OnDestroy()
     {
         LifesController.OnLifesChanged -= ProjectileLaunch;
-        if (instance == this) instance = null;
+        Singleton<JamBlocker>.Release(this);
     }
 
     protected override void Start()

@@ -152,6 +152,13 @@ public static class LevelServices
     /// <summary>The combo hint's own hide.</summary>
     public static Action? comboHintHide;
 
+    static LevelServices() => StaticResets.OnRun(() =>
+    {
+        ResetForLevel();
+        comboHintShow = null;
+        comboHintHide = null;
+    });
+
     /// <summary>The preview's sweet count goes to the combo hint (which shows only for 3 or more).</summary>
     public static void ShowComboHint(int count)
     {

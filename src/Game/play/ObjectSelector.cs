@@ -18,7 +18,7 @@ public class ObjectSelector : Component
     /// <summary>The physics layer of the volume: it meets tiles only, never the shot.</summary>
     public const int SelectorLayer = 9;
 
-    public static ObjectSelector? instance;
+    public static ObjectSelector? instance { get => Singleton<ObjectSelector>.instance; set => Singleton<ObjectSelector>.instance = value; }
 
     public Tile? selectedTile;
     public GameControl? gameControl;
@@ -41,7 +41,7 @@ public class ObjectSelector : Component
     protected override void Awake()
     {
         // The newest selector is the live one.
-        instance = this;
+        Singleton<ObjectSelector>.Claim(this, DuplicateRule.NewestWins);
         active = true;
         chainFragments = new FragmentList();
         triggerIdle = Animator.StringToHash(IdleTrigger);
@@ -64,7 +64,7 @@ public class ObjectSelector : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singleton<ObjectSelector>.Release(this);
     }
 
     // The camera may orbit: the volume stays across the sphere's surface on the aim line.

@@ -8,7 +8,7 @@ using Engine;
 /// </summary>
 public class Pointer : Component
 {
-    public static Pointer? instance;
+    public static Pointer? instance { get => Singleton<Pointer>.instance; set => Singleton<Pointer>.instance = value; }
 
     public PointerStatus status;
     public PointerMode mode;
@@ -24,11 +24,11 @@ public class Pointer : Component
     public bool showing, selecting, modeSet;
     public GameObject? selectedObj;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Singleton<Pointer>.Claim(this, DuplicateRule.NewestWins);
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singleton<Pointer>.Release(this);
     }
 
     protected override void Start()

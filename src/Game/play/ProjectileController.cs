@@ -19,6 +19,13 @@ public class ProjectileController : Component
     /// <summary>The shot in flight, or none.</summary>
     public static GameObject? newProjectile;
 
+    // A shot that went with the old scene is no shot in flight; a new run starts with none.
+    static ProjectileController()
+    {
+        StaticResets.OnRun(() => newProjectile = null);
+        StaticResets.OnSceneLoad(() => { if (!newProjectile.Exists()) newProjectile = null; });
+    }
+
     float _shotScale = 1f;
 
     protected override void Awake()

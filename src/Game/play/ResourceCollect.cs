@@ -3,7 +3,7 @@ using Engine;
 /// <summary>The level's basket count: every sweet destroyed outside a tutorial; it reaches the ledger only at victory.</summary>
 public class ResourceCollect : Component
 {
-    public static ResourceCollect? instance;
+    public static ResourceCollect? instance { get => Singleton<ResourceCollect>.instance; set => Singleton<ResourceCollect>.instance = value; }
 
     public int baskets;
 
@@ -14,7 +14,7 @@ public class ResourceCollect : Component
             GameObject.Destroy(gameObject);
             return;
         }
-        instance = this;
+        Singleton<ResourceCollect>.Claim(this, DuplicateRule.NewestWins);
     }
 
     public void AddToBasket() => baskets = Amounts.Add(baskets, 1, "The level's basket");

@@ -3,7 +3,7 @@ using Engine;
 /// <summary>The level's backdrop: picks one of its pictures at random; a mode with its own scenery hides it.</summary>
 public class BackgroundController : Component
 {
-    public static BackgroundController? instance;
+    public static BackgroundController? instance { get => Singleton<BackgroundController>.instance; set => Singleton<BackgroundController>.instance = value; }
 
     public Texture?[] backgorunds = Array.Empty<Texture?>();
     /// <summary>The picture's renderer on the first child.</summary>
@@ -11,13 +11,13 @@ public class BackgroundController : Component
 
     protected override void Awake()
     {
-        instance = this;
+        Singleton<BackgroundController>.Claim(this, DuplicateRule.NewestWins);
         backgroundImage = transform.childCount > 0 ? transform.GetChild(0).gameObject.GetComponent<MeshRenderer>() : null;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singleton<BackgroundController>.Release(this);
     }
 
     protected override void Start()

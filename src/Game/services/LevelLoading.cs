@@ -14,7 +14,7 @@ public class LevelLoading : Component
     /// <summary>The bar never fills faster than this (seconds for a whole bar), so a quick load still reads as travel.</summary>
     public const float FullBarSeconds = 0.5f;
 
-    public static LevelLoading? instance;
+    public static LevelLoading? instance { get => Singleton<LevelLoading>.instance; set => Singleton<LevelLoading>.instance = value; }
 
     public LoadingScreenSettings loadingScreenSettings = new();
     public Image? loadingSlider;
@@ -39,14 +39,15 @@ public class LevelLoading : Component
 
     protected override void Awake()
     {
-        if (!KeptOnce.Claim(ref instance, this)) return;
+        if (!Singleton<LevelLoading>.Claim(this, DuplicateRule.FirstStays)) return;
+        GameObject.DontDestroyOnLoad(gameObject);
         canvas = GetComponent<Canvas>();
         for (int i = 0; i < 2 && i < cornerImages.Length; i++) cornerSprites[i] = cornerImages[i]?.sprite;
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singleton<LevelLoading>.Release(this);
     }
 
     /// <summary>Loads a scene behind the loading screen. A call during a running load is refused, so one tap never loads twice.</summary>

@@ -11,7 +11,7 @@ public class LocalizationManager : Component
     public const string EnglishTable = "localization_eng";
     public const string RussianTable = "localization_rus";
 
-    public static LocalizationManager? instance;
+    public static LocalizationManager? instance { get => Singleton<LocalizationManager>.instance; set => Singleton<LocalizationManager>.instance = value; }
 
     public bool overrideLocalization;
     public SystemLanguage overrideLocIndex = SystemLanguage.English;
@@ -39,19 +39,14 @@ public class LocalizationManager : Component
 
     protected override void Awake()
     {
-        if (!instance.Exists()) instance = this;
-        else if (instance != this)
-        {
-            GameObject.Destroy(gameObject);
-            return;
-        }
+        if (!Singleton<LocalizationManager>.Claim(this, DuplicateRule.FirstStays)) return;
         GameObject.DontDestroyOnLoad(gameObject);
         if (!_loaded) LoadLocalizedText();
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singleton<LocalizationManager>.Release(this);
     }
 
     public static bool IsRussian(SystemLanguage language) =>

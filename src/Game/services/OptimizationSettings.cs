@@ -9,7 +9,7 @@ using Engine;
 [StartOrder(-80)]
 public class OptimizationSettings : Component
 {
-    public static OptimizationSettings? instance;
+    public static OptimizationSettings? instance { get => Singleton<OptimizationSettings>.instance; set => Singleton<OptimizationSettings>.instance = value; }
 
     public bool ReplaceOldInstance = true;
     public GetFromSettings? ChainReactionEnabledUISetter;
@@ -232,23 +232,15 @@ public class OptimizationSettings : Component
 
     protected override void Awake()
     {
-        if (instance.Exists() && instance != this)
-        {
-            if (!ReplaceOldInstance)
-            {
-                GameObject.Destroy(gameObject);
-                return;
-            }
-            GameObject.Destroy(instance!.gameObject);
-        }
-        instance = this;
+        var rule = ReplaceOldInstance ? DuplicateRule.ReplaceOld : DuplicateRule.FirstStays;
+        if (!Singleton<OptimizationSettings>.Claim(this, rule)) return;
         GameObject.DontDestroyOnLoad(gameObject);
         if (!GetFromJSON()) InitializeDefaults();
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singleton<OptimizationSettings>.Release(this);
     }
 
     /// <summary>Applies every value of the file in record order; false when there is no usable file.</summary>
@@ -288,27 +280,7 @@ public class OptimizationSettings : Component
     /// <summary>Writes the default file and applies it.</summary>
     public void InitializeDefaults()
     {
-        var defaults = new OptimizationSettingsSerializable
-        {
-            ChainReactionEnabled = true,
-            LitMaterials = false,
-            BloomEnabled = false,
-            MotionBlurEnabled = false,
-            VignetteEnabled = false,
-            FragmentCount = 100f,
-            FragmentStartMinDistance = 2.5f,
-            ChainReactionRadius = 2f,
-            FragmentSizeMultiplier = 1f,
-            ProjectileSizeMultiplier = 1f,
-            FragmentOffset = 0.1f,
-            SwipeSensitivity = 1f,
-            ObjectDrag = 2.5f,
-            SubMeshPrefabIndex = 0f,
-            OrderCount = 10f,
-            StepsCount = 15f,
-            DynamicCrossfire = false,
-            PresetGeneration = false,
-        };
+        var defaults = Defaults();
         defaults.SaveToJSON();
         if (GetFromJSON()) return;
         // The file could not be written or read back; the defaults still hold for this run.
@@ -316,25 +288,52 @@ public class OptimizationSettings : Component
         Apply(defaults);
     }
 
+    /// <summary>The tuning a first start writes, and the fallback for a value that is no number.</summary>
+    static OptimizationSettingsSerializable Defaults() => new()
+    {
+        ChainReactionEnabled = true,
+        LitMaterials = false,
+        BloomEnabled = false,
+        MotionBlurEnabled = false,
+        VignetteEnabled = false,
+        FragmentCount = 100f,
+        FragmentStartMinDistance = 2.5f,
+        ChainReactionRadius = 2f,
+        FragmentSizeMultiplier = 1f,
+        ProjectileSizeMultiplier = 1f,
+        FragmentOffset = 0.1f,
+        SwipeSensitivity = 1f,
+        ObjectDrag = 2.5f,
+        SubMeshPrefabIndex = 0f,
+        OrderCount = 10f,
+        StepsCount = 15f,
+        DynamicCrossfire = false,
+        PresetGeneration = false,
+    };
+
     void Apply(OptimizationSettingsSerializable record)
     {
+        var d = Defaults();
         ChainReactionEnabled = record.ChainReactionEnabled;
         LitMaterials = record.LitMaterials;
         BloomEnabled = record.BloomEnabled;
         MotionBlurEnabled = record.MotionBlurEnabled;
         VignetteEnabled = record.VignetteEnabled;
-        FragmentCount = record.FragmentCount;
-        FragmentStartMinDistance = record.FragmentStartMinDistance;
-        ChainReactionRadius = record.ChainReactionRadius;
-        FragmentSizeMultiplier = record.FragmentSizeMultiplier;
-        ProjectileSizeMultiplier = record.ProjectileSizeMultiplier;
-        FragmentOffset = record.FragmentOffset;
-        SwipeSensitivity = record.SwipeSensitivity;
-        ObjectDrag = record.ObjectDrag;
-        SubMeshPrefabIndex = record.SubMeshPrefabIndex;
-        OrderCount = record.OrderCount;
-        StepsCount = record.StepsCount;
+        FragmentCount = Ranged(nameof(FragmentCount), record.FragmentCount, d.FragmentCount);
+        FragmentStartMinDistance = Ranged(nameof(FragmentStartMinDistance), record.FragmentStartMinDistance, d.FragmentStartMinDistance);
+        ChainReactionRadius = Ranged(nameof(ChainReactionRadius), record.ChainReactionRadius, d.ChainReactionRadius);
+        FragmentSizeMultiplier = Ranged(nameof(FragmentSizeMultiplier), record.FragmentSizeMultiplier, d.FragmentSizeMultiplier);
+        ProjectileSizeMultiplier = Ranged(nameof(ProjectileSizeMultiplier), record.ProjectileSizeMultiplier, d.ProjectileSizeMultiplier);
+        FragmentOffset = Ranged(nameof(FragmentOffset), record.FragmentOffset, d.FragmentOffset);
+        SwipeSensitivity = Ranged(nameof(SwipeSensitivity), record.SwipeSensitivity, d.SwipeSensitivity);
+        ObjectDrag = Ranged(nameof(ObjectDrag), record.ObjectDrag, d.ObjectDrag);
+        SubMeshPrefabIndex = Ranged(nameof(SubMeshPrefabIndex), record.SubMeshPrefabIndex, d.SubMeshPrefabIndex);
+        OrderCount = Ranged(nameof(OrderCount), record.OrderCount, d.OrderCount);
+        StepsCount = Ranged(nameof(StepsCount), record.StepsCount, d.StepsCount);
         DynamicCrossfire = record.DynamicCrossfire;
         PresetGeneration = record.PresetGeneration;
     }
+
+    static float Ranged(string name, float value, float fallback) =>
+        SettingRanges.Repair(OptimizationSettingsSerializable.FileName, name, value, fallback);
 }

@@ -8,13 +8,15 @@ using Engine;
 [StartOrder(-80)]
 public class SettingsPanel : Component
 {
-    public static SettingsPanel? instance;
+    public static SettingsPanel? instance { get => Singleton<SettingsPanel>.instance; set => Singleton<SettingsPanel>.instance = value; }
 
     /// <summary>
     /// Called after the cloud setting is stored. The board subscribes its cloud switch here; it shows or
     /// hides the cloud from <see cref="CloudEnabled"/>. With no board, nothing listens and only the value is kept.
     /// </summary>
     public static Action? cloudChanged;
+
+    static SettingsPanel() => StaticResets.OnRun(() => cloudChanged = null);
 
     public GetFromSettings? BloomEnabledUISetter;
     public GetFromSettings? CloudEnabledUISetter;
@@ -60,13 +62,13 @@ public class SettingsPanel : Component
 
     protected override void Awake()
     {
-        instance = this;
+        Singleton<SettingsPanel>.Claim(this, DuplicateRule.NewestWins);
         if (!GetFromJSON()) InitializeDefaults();
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singleton<SettingsPanel>.Release(this);
     }
 
     /// <summary>Applies the file; false when there is no usable file. Bloom is always switched off.</summary>
@@ -104,6 +106,6 @@ public class SettingsPanel : Component
     {
         BloomEnabled = false;
         CloudEnabled = record.CloudEnabled;
-        SwipeSensitivity = record.SwipeSensitivity;
+        SwipeSensitivity = SettingRanges.Repair(GameSettingsSerializable.FileName, nameof(SwipeSensitivity), record.SwipeSensitivity, 1f);
     }
 }

@@ -10,7 +10,7 @@ public class BombTutorial : BoosterLesson
 {
     public const string Key = "BombTutorial";
     public const int StartBombs = 7;
-    public static BombTutorial? instance;
+    public static BombTutorial? instance { get => Singleton<BombTutorial>.instance; set => Singleton<BombTutorial>.instance = value; }
 
     protected override TutorialStage[] Stages => tutorial?.tutorialSettings.bomb ?? Array.Empty<TutorialStage>();
     protected override string EventName => "bomb_tutorial";
@@ -20,7 +20,7 @@ public class BombTutorial : BoosterLesson
     protected override void Awake()
     {
         base.Awake();
-        instance = this;
+        Singleton<BombTutorial>.Claim(this, DuplicateRule.NewestWins);
     }
 
     protected override void Start()

@@ -5,7 +5,7 @@ using System.Numerics;
 public class BoxTutorial : LevelTutorial
 {
     public const string Key = "BoxTutorial";
-    public static BoxTutorial? instance;
+    public static BoxTutorial? instance { get => Singleton<BoxTutorial>.instance; set => Singleton<BoxTutorial>.instance = value; }
 
     protected override TutorialStage[] Stages => tutorial?.tutorialSettings.boxes ?? Array.Empty<TutorialStage>();
     protected override string EventName => "box_tutorial";
@@ -13,7 +13,7 @@ public class BoxTutorial : LevelTutorial
     protected override void Awake()
     {
         base.Awake();
-        instance = this;
+        Singleton<BoxTutorial>.Claim(this, DuplicateRule.NewestWins);
     }
 
     protected override void Start()

@@ -8,7 +8,7 @@ using Engine;
 /// </summary>
 public class CollectExtrasTutorial : LevelTutorial
 {
-    public static CollectExtrasTutorial? instance;
+    public static CollectExtrasTutorial? instance { get => Singleton<CollectExtrasTutorial>.instance; set => Singleton<CollectExtrasTutorial>.instance = value; }
 
     protected override TutorialStage[] Stages => tutorial?.tutorialSettings.collectExtras ?? Array.Empty<TutorialStage>();
     protected override string EventName => "collect_extras_tutorial";
@@ -16,7 +16,7 @@ public class CollectExtrasTutorial : LevelTutorial
     protected override void Awake()
     {
         base.Awake();
-        instance = this;
+        Singleton<CollectExtrasTutorial>.Claim(this, DuplicateRule.NewestWins);
     }
 
     protected override void Start()

@@ -10,7 +10,7 @@ using Engine;
 public class CoreTutorial : LevelTutorial
 {
     public const float RotateTarget = 500f;
-    public static CoreTutorial? instance;
+    public static CoreTutorial? instance { get => Singleton<CoreTutorial>.instance; set => Singleton<CoreTutorial>.instance = value; }
 
     static readonly Vector3 CandiesTurn = new(-18.6f, -4.9f, 32.3f);
     static readonly Vector3 StrawberriesTurn = new(93.4f, -20.1f, -7.1f);
@@ -21,7 +21,7 @@ public class CoreTutorial : LevelTutorial
     protected override void Awake()
     {
         base.Awake();
-        instance = this;
+        Singleton<CoreTutorial>.Claim(this, DuplicateRule.NewestWins);
     }
 
     protected override void Start()

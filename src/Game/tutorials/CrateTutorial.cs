@@ -5,7 +5,7 @@ using System.Numerics;
 public class CrateTutorial : LevelTutorial
 {
     public const string Key = "CrateTutorial";
-    public static CrateTutorial? instance;
+    public static CrateTutorial? instance { get => Singleton<CrateTutorial>.instance; set => Singleton<CrateTutorial>.instance = value; }
 
     protected override TutorialStage[] Stages => tutorial?.tutorialSettings.crates ?? Array.Empty<TutorialStage>();
     protected override string EventName => "crate_tutorial";
@@ -13,7 +13,7 @@ public class CrateTutorial : LevelTutorial
     protected override void Awake()
     {
         base.Awake();
-        instance = this;
+        Singleton<CrateTutorial>.Claim(this, DuplicateRule.NewestWins);
     }
 
     protected override void Start()

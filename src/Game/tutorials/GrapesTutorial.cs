@@ -10,7 +10,7 @@ public class GrapesTutorial : BoosterLesson
 {
     public const string Key = "GrapesTutorial";
     public const int StartMultiShots = 4;
-    public static GrapesTutorial? instance;
+    public static GrapesTutorial? instance { get => Singleton<GrapesTutorial>.instance; set => Singleton<GrapesTutorial>.instance = value; }
 
     protected override TutorialStage[] Stages => tutorial?.tutorialSettings.grapes ?? Array.Empty<TutorialStage>();
     protected override string EventName => "grapes_tutorial";
@@ -20,7 +20,7 @@ public class GrapesTutorial : BoosterLesson
     protected override void Awake()
     {
         base.Awake();
-        instance = this;
+        Singleton<GrapesTutorial>.Claim(this, DuplicateRule.NewestWins);
     }
 
     protected override void Start()

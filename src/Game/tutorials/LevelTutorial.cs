@@ -20,6 +20,8 @@ public abstract class LevelTutorial : Component
     /// <summary>The tutorial that runs in this level, or none.</summary>
     public static LevelTutorial? running;
 
+    static LevelTutorial() => StaticResets.OnRun(() => running = null);
+
     public int tutorialStage;
     bool _shotOpen;
 
@@ -94,7 +96,7 @@ public abstract class LevelTutorial : Component
     }
 
     protected void SendStep(int step) =>
-        Analytics.CustomEvent(EventName, new Dictionary<string, object> { ["step"] = step });
+        AnalyticsSender.Send(EventName, new Dictionary<string, object> { ["step"] = step });
 
     /// <summary>The OK button.</summary>
     public virtual void ClickNext() => EndTutorial();

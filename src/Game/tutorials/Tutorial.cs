@@ -35,18 +35,18 @@ public class Tutorial : Component
     public List<Action> OnClickAction = new();
 
     /// <summary>The presenter of the running scene, or none.</summary>
-    public static Tutorial? instance;
+    public static Tutorial? instance { get => Singleton<Tutorial>.instance; set => Singleton<Tutorial>.instance = value; }
 
     protected override void Awake()
     {
-        instance = this;
+        Singleton<Tutorial>.Claim(this, DuplicateRule.NewestWins);
         tutorialCanvas = GetComponent<Canvas>();
         okButton?.onClick.AddListener(Click);
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        Singleton<Tutorial>.Release(this);
     }
 
     // ---- stages ----

@@ -72,20 +72,18 @@ public class HexsphereTests
     }
 
     [Fact]
-    public void Tile_ids_keep_counting_across_levels()
+    public void Tile_ids_keep_counting_across_levels_and_start_at_zero_in_a_new_run()
     {
-        int first;
-        using (var host = new HeadlessHost())
-        {
-            first = Tile.ID;
-            var sphere = Build(1);
-            Assert.Equal(Enumerable.Range(first, 42), sphere.Tiles.Select(t => t.GetComponent<Tile>()!.id));
-        }
         using (var host = new HeadlessHost())
         {
             var sphere = Build(1);
-            Assert.Equal(first + 42, sphere.Tiles[0].GetComponent<Tile>()!.id);
+            Assert.Equal(Enumerable.Range(0, 42), sphere.Tiles.Select(t => t.GetComponent<Tile>()!.id));
+            GameObject.Destroy(sphere.gameObject);
+            host.Frame();
+            Assert.Equal(42, Build(1).Tiles[0].GetComponent<Tile>()!.id);
         }
+        using (new HeadlessHost())
+            Assert.Equal(0, Build(1).Tiles[0].GetComponent<Tile>()!.id);
     }
 
     [Fact]

@@ -38,6 +38,8 @@ public class OptimizationSettingsTests
     static HeadlessHost Boot(TempFolder folder, bool replace = true) => new(new HeadlessOptions
     {
         Scenes = Scenes(replace), FirstScene = 0, DataFolder = folder.Path,
+        // The settings screen's ranges come with the content, as in the game.
+        BeforeFirstScene = GameContent.Load,
     });
 
     static string Read(TempFolder folder) => File.ReadAllText(folder.File(OptimizationSettingsSerializable.FileName)).ReplaceLineEndings("\n");
@@ -84,17 +86,21 @@ public class OptimizationSettingsTests
     }
 
     [Fact]
-    public void Missing_members_read_false_or_zero()
+    public void Missing_members_read_false_and_numbers_left_out_are_put_in_their_range_with_a_line_each()
     {
         using var folder = new TempFolder();
-        File.WriteAllText(folder.File(OptimizationSettingsSerializable.FileName), "{\"OrderCount\": 7, \"Unknown\": true}");
+        File.WriteAllText(folder.File(OptimizationSettingsSerializable.FileName), "{\"OrderCount\": 7, \"ObjectDrag\": -4, \"Unknown\": true}");
         using var host = Boot(folder);
         var s = OptimizationSettings.instance!;
         Assert.Equal(7f, s.OrderCount);
         Assert.False(s.ChainReactionEnabled);
-        Assert.Equal(0f, s.FragmentCount);
-        Assert.Equal(0f, s.SwipeSensitivity);
-        Assert.Empty(host.Errors);
+        // A zero or negative count, size or drag would break the board: each goes to the nearest end of its slider.
+        Assert.Equal(10f, s.FragmentCount);
+        Assert.Equal(0.25f, s.SwipeSensitivity);
+        Assert.Equal(0.5f, s.ObjectDrag);
+        Assert.Equal(0f, s.FragmentOffset);
+        Assert.Contains(host.Errors, e => e.Contains("OptimizationSettings.json") && e.Contains("ObjectDrag = -4"));
+        Assert.DoesNotContain(host.Errors, e => e.Contains("OrderCount") || e.Contains("FragmentOffset"));
     }
 
     [Theory]

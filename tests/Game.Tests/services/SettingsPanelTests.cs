@@ -11,7 +11,9 @@ public class SettingsPanelTests
 
     static HeadlessHost Boot(TempFolder folder, Action? beforeScene = null) => new(new HeadlessOptions
     {
-        Scenes = Scenes(), FirstScene = 2, DataFolder = folder.Path, BeforeFirstScene = beforeScene,
+        Scenes = Scenes(), FirstScene = 2, DataFolder = folder.Path,
+        // The settings screen's ranges come with the content, as in the game.
+        BeforeFirstScene = () => { GameContent.Load(); beforeScene?.Invoke(); },
     });
 
     static string Read(TempFolder folder) => File.ReadAllText(folder.File(GameSettingsSerializable.FileName)).ReplaceLineEndings("\n");
@@ -64,17 +66,22 @@ public class SettingsPanelTests
     }
 
     [Theory]
-    [InlineData("{\"CloudEnabled\": false}", false, 0f)]
-    [InlineData("{\"SwipeSensitivity\": 1.75, \"Volume\": 3, \"Extra\": {\"a\": [1]}}", false, 1.75f)]
-    [InlineData("{}", false, 0f)]
-    public void Missing_members_read_false_or_zero_and_unknown_ones_are_ignored(string text, bool cloud, float sensitivity)
+    [InlineData("{\"SwipeSensitivity\": 1.75, \"Volume\": 3, \"Extra\": {\"a\": [1]}}", false, 1.75f, false)]
+    [InlineData("{\"CloudEnabled\": true, \"SwipeSensitivity\": 3}", true, 3f, false)]
+    // A missing or unusable sensitivity would leave the sphere unable to turn, or flying: it is put in range.
+    [InlineData("{\"CloudEnabled\": false}", false, 0.25f, true)]
+    [InlineData("{}", false, 0.25f, true)]
+    [InlineData("{\"SwipeSensitivity\": -2}", false, 0.25f, true)]
+    [InlineData("{\"SwipeSensitivity\": 1e30}", false, 3f, true)]
+    public void Missing_members_read_false_unknown_ones_are_ignored_and_the_sensitivity_stays_in_range(string text, bool cloud, float sensitivity, bool repaired)
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder.File(GameSettingsSerializable.FileName), text);
         using var host = Boot(folder);
         Assert.Equal(cloud, SettingsPanel.instance!.CloudEnabled);
         Assert.Equal(sensitivity, SettingsPanel.instance.SwipeSensitivity);
-        Assert.Empty(host.Errors);
+        if (repaired) Assert.Single(host.Errors, e => e.Contains("GameSettings.json") && e.Contains("SwipeSensitivity"));
+        else Assert.Empty(host.Errors);
     }
 
     public static TheoryData<string> Unusable => new()

@@ -21,6 +21,8 @@ public class LevelTutorialTests
         Assert.All(lesson.shots, s => Assert.True(s.chain >= 3, $"kind {s.kind} on tile {s.tile} made a chain of {s.chain}"));
         Assert.Equal(new[] { 3, 6, 7 }, lesson.stagesAtOk);
         Assert.Equal(Enumerable.Range(1, 7), lesson.Steps("core_tutorial"));
+        // Lesson steps go through the game's one sender, so each also leaves its trace line in the log.
+        Assert.Contains("ANALYTICS. Send custom event: core_tutorial with event data: [step, 1] ", lesson.host.Lines);
         Assert.Contains(lesson.events, e => e.name == "Tutorial Complete" && Convert.ToInt32(e.data!["Core"]) == 1);
         Assert.Equal(0, Prefs.GetInt(ObjectGenerator.ShowComixKey, -1));
         // Lesson shots cost no steps and fill no order; afterwards the level is the player's.
