@@ -25,6 +25,9 @@ public sealed class CareerRun
     public double aimSeconds = 0.5;
     public bool dragAim = true;
 
+    /// <summary>The data folder to play in and leave behind; by default a fresh one that goes with the run.</summary>
+    public string? dataFolder;
+
     /// <summary>Called once the engine is up, before the first screen is used.</summary>
     public Action? atStart;
 
@@ -37,6 +40,7 @@ public sealed class CareerRun
         using var host = new HeadlessHost(new HeadlessOptions
         {
             Scenes = GameScenes.All, FirstScene = GameScenes.Hub, BeforeFirstScene = GameContent.Load, Seed = _seed, WriteLogFile = false,
+            DataFolder = dataFolder,
         });
         atStart?.Invoke();
         // The hub sends a new player straight into the first level.

@@ -13,6 +13,8 @@ public static class FontAtlas
 {
     /// <summary>Glyphs are rendered at this many pixels and scaled down when drawn.</summary>
     public const int BaseSize = 64;
+    // Room around each glyph in the atlas, as raylib's own font load leaves.
+    const int GlyphPadding = 4;
 
     const string Punctuation = "“”«»–—…₽№•✓×→←↑↓";
 
@@ -23,8 +25,29 @@ public static class FontAtlas
     static bool _ownsRegular;
     static bool _ownsBold;
     static bool _fallbackLogged;
-    // The system's font files, asked for (fc-match runs a program per face) while the window opens.
-    static Task<(string? regular, string? bold)>? _found;
+    // The system's font files, asked for (fc-match runs a program per face) while the window opens, and
+    // their glyphs rasterised into mipmapped atlas pictures there too: only the upload needs the window.
+    static Task<(string? regular, string? bold, Prepared? regularFace, Prepared? boldFace)>? _found;
+
+    /// <summary>A face rasterised on the CPU for a set of codepoints; owns its native glyphs, rectangles and picture until used.</summary>
+    sealed unsafe class Prepared
+    {
+        public required string Path;
+        public required int[] Codepoints;
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public Raylib_cs.Image Atlas;
+
+        public void Free()
+        {
+            if (Glyphs != null) Raylib.UnloadFontData(Glyphs, Codepoints.Length);
+            if (Recs != null) Raylib.MemFree(Recs);
+            if (Atlas.Data != null) Raylib.UnloadImage(Atlas);
+            Glyphs = null;
+            Recs = null;
+            Atlas = default;
+        }
+    }
 
     public static bool IsLoaded { get; private set; }
     /// <summary>True when no system font could be loaded and raylib's built-in font stands in.</summary>
@@ -62,7 +85,67 @@ public static class FontAtlas
         (cp >= 32 && cp <= 126) || (cp >= 160 && cp <= 255) || (cp >= 0x400 && cp <= 0x45F) || PunctuationCodepoints.Contains(cp);
 
     /// <summary>Starts looking for the font files on a worker thread, so the first <see cref="Load"/> finds them ready.</summary>
-    internal static void FindAhead() => _found ??= Task.Run(static () => (FontFinder.Find(bold: false), FontFinder.Find(bold: true)));
+    internal static void FindAhead() => _found ??= Task.Run(static () =>
+    {
+        var regular = FontFinder.Find(bold: false);
+        var bold = FontFinder.Find(bold: true);
+        var codepoints = Codepoints();
+        var regularFace = regular == null ? null : Prepare(regular, codepoints);
+        var boldFace = bold == null || bold == regular || regularFace == null ? null : Prepare(bold, codepoints);
+        return (regular, bold, regularFace, boldFace);
+    });
+
+    /// <summary>The glyphs and the atlas picture with its mipmaps, as the font load makes them; null when the file gives none.</summary>
+    static unsafe Prepared? Prepare(string path, int[] codepoints)
+    {
+        int size = 0;
+        byte* data = Raylib.LoadFileData(path, ref size);
+        if (data == null || size <= 0) return null;
+        var face = new Prepared { Path = path, Codepoints = codepoints };
+        try
+        {
+            fixed (int* cps = codepoints)
+                face.Glyphs = Raylib.LoadFontData(data, size, BaseSize, cps, codepoints.Length, FontType.Default);
+        }
+        finally { Raylib.UnloadFileData(data); }
+        if (face.Glyphs == null) return null;
+        Rectangle* recs = null;
+        face.Atlas = Raylib.GenImageFontAtlas(face.Glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+        face.Recs = recs;
+        if (face.Atlas.Data == null || recs == null)
+        {
+            face.Free();
+            return null;
+        }
+        var atlas = face.Atlas;
+        Raylib.ImageMipmaps(&atlas);
+        face.Atlas = atlas;
+        return face;
+    }
+
+    /// <summary>Sends a prepared face up as a font; false (and the face freed) when the upload fails.</summary>
+    static unsafe bool TryUpload(Prepared face, out Font font)
+    {
+        font = default;
+        var texture = Raylib.LoadTextureFromImage(face.Atlas);
+        if (!Raylib.IsTextureValid(texture))
+        {
+            face.Free();
+            return false;
+        }
+        Raylib.UnloadImage(face.Atlas);
+        face.Atlas = default;
+        font = new Font
+        {
+            BaseSize = BaseSize, GlyphCount = face.Codepoints.Length, GlyphPadding = GlyphPadding,
+            Texture = texture, Recs = face.Recs, Glyphs = face.Glyphs,
+        };
+        // The font owns them now; it frees them when unloaded.
+        face.Recs = null;
+        face.Glyphs = null;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return true;
+    }
 
     /// <summary>Loads (or reloads) the fonts; needs an open window.</summary>
     internal static void Load()
@@ -71,8 +154,17 @@ public static class FontAtlas
         NeedsReload = false;
         var codepoints = Codepoints();
         FindAhead();
-        var (regularPath, boldFound) = _found!.Result;
-        _ownsRegular = regularPath != null && TryLoad(regularPath, codepoints, out _regular);
+        var (regularPath, boldFound, regularFace, boldFace) = _found!.Result;
+        // The faces made ahead serve the first load only, and only for the same characters.
+        _found = Task.FromResult<(string?, string?, Prepared?, Prepared?)>((regularPath, boldFound, null, null));
+        bool same = regularFace != null && regularFace.Codepoints.AsSpan().SequenceEqual(codepoints);
+        if (!same)
+        {
+            regularFace?.Free();
+            boldFace?.Free();
+            regularFace = boldFace = null;
+        }
+        _ownsRegular = regularPath != null && (regularFace != null ? TryUpload(regularFace, out _regular) : TryLoad(regularPath, codepoints, out _regular));
         if (!_ownsRegular)
         {
             _regular = Raylib.GetFontDefault();
@@ -87,7 +179,9 @@ public static class FontAtlas
         }
 
         var boldPath = _ownsRegular ? boldFound : null;
-        _ownsBold = boldPath != null && boldPath != regularPath && TryLoad(boldPath, codepoints, out _bold);
+        if (boldPath == null) boldFace?.Free();
+        _ownsBold = boldPath != null && boldPath != regularPath
+                    && (boldFace != null ? TryUpload(boldFace, out _bold) : TryLoad(boldPath, codepoints, out _bold));
         if (!_ownsBold) _bold = _regular;
         IsLoaded = true;
         Generation++;

@@ -25,6 +25,7 @@ public partial class ObjectGenerator : Component
     public const int WallBlocker = 2;
     public const int CrateBlocker = 3;
     public const int GrapesBlocker = 4;
+    const string BombName = nameof(Fragment.ChangeTo.Bomb), GrapesName = nameof(Fragment.ChangeTo.Grapes);
 
     public GeneralSettings generalSettings = new();
     public AimTipObject? aimTipObject;
@@ -53,6 +54,7 @@ public partial class ObjectGenerator : Component
     public bool TurnPlayingOut => chainFragments.Count > 0 || fragileFragments.Count > 0 || lightningsRunning > 0;
 
     Transform? _holder;
+    ExtrasPool? _extras;
     float _radius;
     Vector3 _centre;
 
@@ -161,6 +163,9 @@ public partial class ObjectGenerator : Component
         }
 
         if (levelSettings.jamBlockerRatio > 0f) LevelServices.AddJamController();
+        var blockers = generalSettings.blockerPrefabs;
+        _extras = new ExtrasPool(transform, blockers.Length > BombBlocker ? blockers[BombBlocker] : null,
+            blockers.Length > GrapesBlocker ? blockers[GrapesBlocker] : null);
 
         int? firstKind = GenerateLayout();
 
@@ -435,11 +440,11 @@ public partial class ObjectGenerator : Component
     public IEnumerator SpawnExtra(Fragment fragment)
     {
         bool bomb = fragment.changeTo == Fragment.ChangeTo.Bomb;
-        var template = generalSettings.blockerPrefabs[bomb ? BombBlocker : GrapesBlocker];
         var t = fragment.transform;
-        var go = GameObject.Instantiate(template, t.position, t.rotation, t.parent);
+        var go = _extras?.Take(bomb, t.position, t.rotation, t.parent)
+            ?? GameObject.Instantiate(generalSettings.blockerPrefabs[bomb ? BombBlocker : GrapesBlocker], t.position, t.rotation, t.parent);
         go.transform.localScale = new Vector3(fragmentSizeMultiplier);
-        go.name = fragment.changeTo.ToString();
+        go.name = bomb ? BombName : GrapesName;
         FitToCell(go, fragment.tile);
         var extra = go.GetComponent<Fragment>() ?? go.AddComponent<BombFragment>();
         Link(extra, fragment.tile);

@@ -71,6 +71,31 @@ public class LevelAllocationTests
         Assert.Empty(s.host.Errors);
     }
 
+    /// <summary>A chain long enough to leave a bomb (6) or grapes (9) behind: the extra comes from the pool readied with the board.</summary>
+    [Theory]
+    [InlineData(6, "Bomb")]
+    [InlineData(9, "Grapes")]
+    public void A_shot_that_leaves_an_extra_copies_no_template(int chain, string extra)
+    {
+        var level = LevelScene.Level(orderCount: 900, steps: 50);
+        level.fragmentsNumber = LevelSettings.FragmentsNumber.Fragments162;
+        using var s = new LevelScene(level, beforeLoad: () => Prefs.SetInt(LevelFlow.CollectExtrasKey, 1));
+        s.host.RunSeconds(3);
+        Shoot(s, chain);
+        // The warm-up's extra sits on the aimed tile: a sweet goes back there so the next chain starts on one.
+        s.Put(s.TileUnderAim(), "0");
+        s.host.RunFrames(2);
+        int extrasBefore = Extras(s, extra);
+        var (collected, _, allocated) = Shoot(s, chain);
+        Assert.Equal(chain, collected);
+        Assert.Equal(extrasBefore + 1, Extras(s, extra));
+        // A template copy is about 10 KiB; what is left is the starter sweet taken down and the spawn's routine and wait.
+        Assert.True(allocated < 4096, $"a shot leaving {extra} allocated {allocated} bytes");
+        Assert.Empty(s.host.Errors);
+    }
+
+    static int Extras(LevelScene s, string name) => s.Generator.tiles.Count(t => t.fragment.Exists() && t.fragment!.gameObject.name == name);
+
     /// <summary>Sets up <paramref name="chain"/> touching sweets of the order kind from the aimed tile, fires, and runs until the turn is over; the bytes are those from the tap on.</summary>
     static (int collected, int frames, long allocated) Shoot(LevelScene s, int chain)
     {
