@@ -143,6 +143,7 @@ public sealed class GameRun
     void Sample()
     {
         _destroyed = Math.Max(_destroyed, LevelServices.baskets);
+        FollowFlight();
     }
 
     bool PlayOut(LevelSettings level, ref int shots)
@@ -190,9 +191,10 @@ public sealed class GameRun
                 _problems.Add($"a tap on the aim fired nothing at shot {shots + 1}");
                 break;
             }
-            // Judged from the tile the shot acts on when it lands, not from where the bot meant to aim.
+            // Judged at the landing against the tile under the aim then, which is what the player sees:
+            // the wind of Boss levels turns the sphere under a shot in flight, away from the chosen tile.
             var fired = ProjectileController.newProjectile?.GetComponent<Projectile>();
-            if (fired != null) _inFlight = (fired, target);
+            if (fired != null) _inFlight = new Flight(fired, AimLine.TileUnderAim());
             shots++;
             CheckCharge();
             Sample();
@@ -204,19 +206,46 @@ public sealed class GameRun
         for (int i = 0; i < 40; i++) { _host.Frame(); Sample(); }
         destroyedBeforeShot.Add((_steps - LifesController.LifesCount, _destroyed));
         misses += LandedOffTarget();
-        if (misses > 0) _problems.Add($"a shot struck another tile than the chosen one {misses} times");
+        if (misses > 0) _problems.Add($"a shot struck another tile than the one under the aim when it landed {misses} times");
         if (boostersCharged != boostersUsed) _problems.Add($"{boostersUsed} boosters used but {boostersCharged} charged");
         return Order is { } o && o.CurrentOrderCount == 0;
     }
 
-    (Projectile shot, Tile target)? _inFlight;
+    /// <summary>A shot in the air and the tile under the aim the last time the bot looked before it landed.</summary>
+    sealed class Flight(Projectile shot, Tile? underAim)
+    {
+        public readonly Projectile shot = shot;
+        public Tile? underAimBefore = underAim;
+        public Tile? underAimAfter;
+        public bool landed;
+    }
 
-    /// <summary>1 when the last shot struck a tile other than the one chosen; 0 when it struck it or has not landed.</summary>
+    Flight? _inFlight;
+
+    /// <summary>
+    /// Looks at the aim once a frame while the shot flies. The landing falls inside one frame, so the tile
+    /// under the aim at that moment is the one seen just before or just after that frame.
+    /// </summary>
+    void FollowFlight()
+    {
+        if (_inFlight is not { landed: false } f) return;
+        if (f.shot.struckTile == null)
+        {
+            f.underAimBefore = AimLine.TileUnderAim();
+            return;
+        }
+        f.landed = true;
+        f.underAimAfter = AimLine.TileUnderAim();
+    }
+
+    /// <summary>1 when the last shot struck a tile that was not under the aim when it landed; 0 when it was, or it has not landed.</summary>
     int LandedOffTarget()
     {
-        if (_inFlight is not { } f || f.shot.struckTile == null) return 0;
+        FollowFlight();
+        if (_inFlight is not { landed: true } f) return 0;
         _inFlight = null;
-        return f.shot.struckTile == f.target ? 0 : 1;
+        var struck = f.shot.struckTile;
+        return struck == f.underAimBefore || struck == f.underAimAfter ? 0 : 1;
     }
 
     /// <summary>With no chain to make, a booster the player owns does better than a plain shot.</summary>

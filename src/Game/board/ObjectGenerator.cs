@@ -47,6 +47,11 @@ public partial class ObjectGenerator : Component
     public Tile[] tiles = Array.Empty<Tile>();
     public FragmentList chainFragments = new();
     public FragmentList fragileFragments = new();
+    /// <summary>Lightnings between their first strike and their finish; each keeps its own chain lists.</summary>
+    public int lightningsRunning;
+
+    /// <summary>A chain or a lightning is still being played out, so its own end opens the turn gate.</summary>
+    public bool TurnPlayingOut => chainFragments.Count > 0 || fragileFragments.Count > 0 || lightningsRunning > 0;
 
     Transform? _holder;
     ExtrasPool? _extras;
@@ -337,23 +342,27 @@ public partial class ObjectGenerator : Component
     // ---- the chain lists ----
 
     /// <summary>Appends the fragile list to the chain; one already in the chain is logged as a conflict and not added twice.</summary>
-    public void MergeFragileIntoChain()
+    public void MergeFragileIntoChain() => MergeFragileIntoChain(chainFragments, fragileFragments);
+
+    public static void MergeFragileIntoChain(FragmentList chain, FragmentList fragile)
     {
-        foreach (var f in fragileFragments)
+        foreach (var f in fragile)
         {
-            if (chainFragments.Contains(f)) Log.Error(ConflictMessage);
-            else chainFragments.Add(f);
+            if (chain.Contains(f)) Log.Error(ConflictMessage);
+            else chain.Add(f);
         }
     }
 
     /// <summary>Destroys every ice-free member of the chain, in order, then chips the ice of the iced ones.</summary>
-    public void BreakChain()
+    public void BreakChain() => BreakChain(chainFragments);
+
+    public void BreakChain(FragmentList chain)
     {
         var iced = _icedInChain;
         iced.Clear();
-        for (int i = 0; i < chainFragments.Count; i++)
+        for (int i = 0; i < chain.Count; i++)
         {
-            var f = chainFragments[i];
+            var f = chain[i];
             if (!f.Exists()) continue;
             if (f.iceBlockerStrength <= 0) f.Destroy();
             else iced.Add(f);
@@ -474,7 +483,7 @@ public partial class ObjectGenerator : Component
         LevelFlow.ChangeEmptyFragments(empty, true);
         // While a chain or a lightning is being played out, its own end opens the gate: opening it here
         // would let the next shot start a chain whose lists the running one then empties.
-        if (chainFragments.Count == 0 && fragileFragments.Count == 0) LevelFlow.canMoveNext = true;
+        if (!TurnPlayingOut) LevelFlow.canMoveNext = true;
     }
 
     // ---- magic cloud ----

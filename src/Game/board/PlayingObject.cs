@@ -123,7 +123,9 @@ public class PlayingObject : Component
             LevelFlow.canMoveNext = true;
             yield break;
         }
-        var chain = generator!.chainFragments;
+        var chain = new FragmentList();
+        var fragile = new FragmentList();
+        generator!.lightningsRunning++;
         Lightning_Camera.FlashMain();
         var struck = new List<Fragment>();
         for (int i = 0; i < count + 1 && i < currentFragments.Count; i++)
@@ -143,11 +145,11 @@ public class PlayingObject : Component
         foreach (var f in struck)
         {
             if (!f.Exists()) continue;
-            f.CheckLightBallChainReaction(f.Kind);
+            f.CheckLightBallChainReaction(f.Kind, chain, fragile);
             Tweens.Kill(f.transform);
             f.transform.localScale = size;
         }
-        generator.MergeFragileIntoChain();
+        ObjectGenerator.MergeFragileIntoChain(chain, fragile);
         for (int i = 0; i < chain.Count; i++) chain[i].Shake();
         if (grapesFragment.Exists())
         {
@@ -155,17 +157,17 @@ public class PlayingObject : Component
             grapesFragment!.Shake();
         }
         yield return new WaitForSeconds(LevelFlow.ChainShakeWait);
-        generator.BreakChain();
-        StartRoutine(LightningChainReactionCoroutineFinish());
+        generator.BreakChain(chain);
+        StartRoutine(LightningChainReactionCoroutineFinish(generator, chain, fragile));
     }
 
-    public IEnumerator LightningChainReactionCoroutineFinish()
+    public IEnumerator LightningChainReactionCoroutineFinish(ObjectGenerator generator, FragmentList chain, FragmentList fragile)
     {
         yield return new WaitForSeconds(FinishWait);
-        LevelFlow.canMoveNext = true;
-        var generator = objectGenerator.Exists() ? objectGenerator! : ObjectGenerator.instance;
-        if (!generator.Exists()) yield break;
-        generator!.chainFragments.Clear();
-        generator.fragileFragments.Clear();
+        chain.Clear();
+        fragile.Clear();
+        generator.lightningsRunning--;
+        // A chain that broke these grapes may still be playing out; then its own end opens the gate.
+        if (!generator.Exists() || !generator.TurnPlayingOut) LevelFlow.canMoveNext = true;
     }
 }

@@ -96,9 +96,10 @@ public sealed class ChainPlayout : IEnumerator
 
     void End()
     {
-        LevelFlow.canMoveNext = true;
         _generator!.chainFragments.Clear();
         _generator.fragileFragments.Clear();
+        // Grapes this chain broke may still be striking; their lightning opens the gate when it is done.
+        if (!_generator.TurnPlayingOut) LevelFlow.canMoveNext = true;
         Release();
     }
 

@@ -239,7 +239,7 @@ public class Fragment : Component
         {
             var f = On(neighbours[i]);
             if (f == null || f.IsNonInteractable) continue;
-            if (f.isSimpleFragment && f.Kind == Kind) f.AddToChain(generator);
+            if (f.isSimpleFragment && f.Kind == Kind) f.AddToChain(chain, fragileList);
             else if ((f.fragile || f.iceBlockerStrength > 0) && !fragileList.Contains(f)) fragileList.Add(f);
         }
         LevelFlow.StartChainReaction(this);
@@ -249,10 +249,8 @@ public class Fragment : Component
     /// One step of the depth-first chain walk. Iced sweets of the kind carry the chain on; meeting an iced
     /// fragment that is already in the chain ends this fragment's scan.
     /// </summary>
-    void AddToChain(ObjectGenerator generator)
+    void AddToChain(FragmentList chain, FragmentList fragileList)
     {
-        var chain = generator.chainFragments;
-        var fragileList = generator.fragileFragments;
         if (!chain.Contains(this)) chain.Add(this);
         var neighbours = Neighbours;
         for (int i = 0; i < neighbours.Count; i++)
@@ -261,7 +259,7 @@ public class Fragment : Component
             if (f == null || f.jam) continue;
             if (f.isSimpleFragment && f.Kind == Kind && !chain.Contains(f))
             {
-                f.AddToChain(generator);
+                f.AddToChain(chain, fragileList);
                 continue;
             }
             if ((f.fragile || f.iceBlockerStrength > 0) && !fragileList.Contains(f))
@@ -272,25 +270,24 @@ public class Fragment : Component
         }
     }
 
-    /// <summary>The chain walk for a sweet struck by lightning; the lightning plays the lists out itself.</summary>
-    public void CheckLightBallChainReaction(int starterKind)
+    /// <summary>
+    /// The chain walk for a sweet struck by lightning, into the lightning's own lists: grapes broken by a chain
+    /// strike while that chain is still being played out, so the two must not share lists.
+    /// </summary>
+    public void CheckLightBallChainReaction(int starterKind, FragmentList chain, FragmentList fragileList)
     {
         if (starterKind != Kind)
         {
             Log.Info("Return");
             return;
         }
-        var generator = Generator("collect a lightning chain");
-        if (generator == null) return;
-        var chain = generator.chainFragments;
-        var fragileList = generator.fragileFragments;
         if (!chain.Contains(this)) chain.Add(this);
         var neighbours = Neighbours;
         for (int i = 0; i < neighbours.Count; i++)
         {
             var f = On(neighbours[i]);
             if (f == null || f.IsNonInteractable) continue;
-            if (f.isSimpleFragment && f.Kind == Kind) f.AddToChain(generator);
+            if (f.isSimpleFragment && f.Kind == Kind) f.AddToChain(chain, fragileList);
             else if (f.fragile && !fragileList.Contains(f)) fragileList.Add(f);
         }
     }

@@ -34,8 +34,9 @@ public class GrapesFragment : Fragment
             struck = registry.lastStrikeFoundTargets;
             yield return strike;
         }
-        // With nothing to strike no lightning ends the turn, so these grapes end it like any blocker hit.
-        if (!struck) LevelFlow.SetDelayOnMoveNext();
+        // With nothing to strike no lightning ends the turn, so these grapes end it like any blocker hit,
+        // unless a chain or a lightning that broke them is still playing out and will end it itself.
+        if (!struck && !(objectGenerator.Exists() && objectGenerator!.TurnPlayingOut)) LevelFlow.SetDelayOnMoveNext();
         ActualDestroy();
     }
 

@@ -134,7 +134,7 @@ public class Projectile : Component
             case ProjectileMode.Bomb:
                 LevelServices.PlayFX(FXType.BombExplosion, f!.transform);
                 f.Explode();
-                LevelFlow.SetDelayOnMoveNext();
+                EndTurnAfterHit();
                 break;
             case ProjectileMode.Default when generalSettings.oldMode:
                 bool tactic = LevelsSystem.instance.Exists() && LevelsSystem.instance!.gameMode == LevelsSettings.GameMode.Tactic;
@@ -146,7 +146,7 @@ public class Projectile : Component
                 else
                 {
                     DefaultProcessing(f!);
-                    LevelFlow.SetDelayOnMoveNext();
+                    EndTurnAfterHit();
                 }
                 break;
             case ProjectileMode.Default:
@@ -221,6 +221,17 @@ public class Projectile : Component
         // An empty cell has no sweets of its kind to strike; it is treated like any other non-sweet.
         if (f.iceBlockerStrength <= 0) f.Destroy();
         else f.HitIce();
+        EndTurnAfterHit();
+    }
+
+    /// <summary>
+    /// Ends the turn after the move lock, unless the hit broke grapes whose lightning is now striking:
+    /// that lightning ends the turn when it is done, and an earlier shot would share its board.
+    /// </summary>
+    static void EndTurnAfterHit()
+    {
+        var generator = ObjectGenerator.instance;
+        if (generator.Exists() && generator!.TurnPlayingOut) return;
         LevelFlow.SetDelayOnMoveNext();
     }
 

@@ -96,6 +96,61 @@ public class BlockerTests
         Assert.Empty(b.generator.chainFragments);
     }
 
+    /// <summary>
+    /// A chain whose fragile list holds a bomb and, after it, iced grapes: the blast takes the grapes' ice,
+    /// the chain then breaks the grapes, and their lightning strikes while the chain is still playing out.
+    /// </summary>
+    [Fact]
+    public void Grapes_a_chain_breaks_strike_with_their_own_lists_and_the_turn_waits_for_the_lightning()
+    {
+        using var b = Board.Walls(LevelSettings.Fragments.Bear | LevelSettings.Fragments.Donut);
+        var (s, bombTile, a, next, grapesTile) = BombThenGrapesBesideAChain(b);
+        var starter = b.Put(s, 2);
+        b.Put(a, Bear);
+        b.Put(next, Bear);
+        b.Put(bombTile, "M");
+        var grapes = b.Put(grapesTile, "G");
+        grapes.SetIceBlocker(false);
+        var chainTiles = new[] { s, a, next, bombTile, grapesTile };
+        var struck = Geo.Apart(b, 3, chainTiles.Concat(chainTiles.SelectMany(t => t.neighborTiles)).Distinct().ToArray())
+            .Select(t => b.Put(t, Bear)).ToList();
+        b.generator.canSpawn = false;
+
+        b.Shoot(starter, Bear);
+        Assert.Equal(new Fragment[] { b.At(bombTile)!, grapes }, b.generator.fragileFragments.ToArray());
+        // The chain breaks after its shake and ends 1.2 s later; the lightning is still striking then.
+        b.host.RunSeconds(0.6 + 1.2 + 0.05);
+        Assert.DoesNotContain(ObjectGenerator.ConflictMessage, b.host.Errors);
+        Assert.False(LevelFlow.canMoveNext);
+        Assert.False(grapes.IsAlive);
+        Assert.All(struck, f => Assert.True(f.IsDestroying));
+        Assert.True(b.EndTurn());
+        Assert.Equal(0, b.generator.lightningsRunning);
+        Assert.Empty(b.generator.chainFragments);
+        Assert.Empty(b.generator.fragileFragments);
+        Assert.Empty(b.host.Errors);
+    }
+
+    /// <summary>
+    /// A starter; the bomb's tile, a neighbour listed before the chain member's; the member; a third sweet
+    /// beside the member only; and the grapes' tile, touching the bomb and the member but not the starter.
+    /// </summary>
+    static (Tile s, Tile bomb, Tile member, Tile next, Tile grapes) BombThenGrapesBesideAChain(Board b)
+    {
+        foreach (var s in b.Tiles)
+            for (int i = 0; i < s.neighborTiles.Count; i++)
+                for (int j = i + 1; j < s.neighborTiles.Count; j++)
+                {
+                    Tile bomb = s.neighborTiles[i], member = s.neighborTiles[j];
+                    var grapes = member.neighborTiles.FirstOrDefault(t => t != s && t != bomb && !Geo.Adjacent(t, s) && Geo.Adjacent(t, bomb));
+                    if (grapes == null) continue;
+                    var next = member.neighborTiles.FirstOrDefault(t => t != s && t != bomb && t != grapes
+                        && !Geo.Adjacent(t, s) && !Geo.Adjacent(t, bomb) && !Geo.Adjacent(t, grapes));
+                    if (next != null) return (s, bomb, member, next, grapes);
+                }
+        throw new InvalidOperationException("no such arrangement");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

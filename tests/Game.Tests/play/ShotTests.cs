@@ -103,6 +103,32 @@ public class ShotTests
         Assert.NotNull(ProjectileController.newProjectile);
     }
 
+    /// <summary>A booster shot that breaks grapes: the grapes' lightning, not the move lock, ends the turn.</summary>
+    [Theory]
+    [InlineData(Projectile.ProjectileMode.Multi)]
+    [InlineData(Projectile.ProjectileMode.Bomb)]
+    public void A_booster_shot_on_grapes_keeps_the_turn_until_their_lightning_is_done(Projectile.ProjectileMode mode)
+    {
+        using var s = Scene();
+        s.Paint(1);
+        var tile = s.TileUnderAim();
+        var grapes = s.Put(tile, "G");
+        var ring = tile.neighborTiles.Concat(tile.neighborTiles.SelectMany(t => t.neighborTiles)).ToHashSet();
+        var bears = s.Generator.tiles.Where(t => !ring.Contains(t)).Take(4).ToList();
+        bears.ForEach(t => s.Recolour(t, 0));
+        s.Order.SetKind(0);
+
+        s.host.Tap(s.Aim);
+        ProjectileController.newProjectile!.GetComponent<Projectile>()!.EnableSpecialMode(mode);
+        Assert.True(s.host.RunUntil(() => ProjectileController.newProjectile == null, 300));
+        Assert.False(grapes.IsAlive && !grapes.IsDestroying);
+        s.host.RunSeconds(s.Generator.generalSettings.spawnDelay + 0.3);
+        Assert.False(LevelFlow.canMoveNext);
+        Assert.True(s.EndTurn());
+        Assert.Equal(0, s.Generator.lightningsRunning);
+        Assert.Empty(s.host.Errors);
+    }
+
     [Fact]
     public void A_multi_shot_on_a_tile_with_no_sweet_to_strike_ends_the_turn()
     {
