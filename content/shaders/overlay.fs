@@ -52,14 +52,14 @@ void main()
     float facing = max(dot(n, toEye), 0.0);
     float edge = pow(1.0 - facing, 2.0);
     float diffuse = max((dot(n, toLight) + 0.5) / 1.5, 0.0);
-    float spec = pow(max(dot(n, normalize(toLight + toEye)), 0.0), 40.0) * _Gloss;
+    float specular = pow(max(dot(n, normalize(toLight + toEye)), 0.0), 40.0) * _Gloss;
 
     vec3 color = _OverlayColor.rgb * (ambientColor.rgb + lightColor.rgb * diffuse);
     float alpha = _OverlayColor.a * (0.45 + 0.55 * edge);
     // Frost: fine bright grains over the surface.
     float grain = step(0.9, hash(floor(fragLocal * 36.0))) * _Frost;
-    color += vec3(0.5) * edge * (0.5 + 0.5 * _Frost) + vec3(0.3) * grain + vec3(spec);
-    alpha = max(alpha, spec) + 0.1 * grain;
+    color += vec3(0.5) * edge * (0.5 + 0.5 * _Frost) + vec3(0.3) * grain + vec3(specular);
+    alpha = max(alpha, specular) + 0.1 * grain;
 
     if (_EnableCutout > 0.5)
     {
