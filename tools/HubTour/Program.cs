@@ -3,8 +3,10 @@ using Engine.RaylibBackend;
 
 // Walks through the game in its real window and saves a screenshot of each screen it passes.
 // Usage: HubTour <output folder> [--size WxH] [--returning-player | --preset-after-first-level] [--russian]
-// By default the game starts as a fresh install (an empty data folder): the hub sends the new player
-// into the first level. --returning-player is a preset that writes store keys before the first scene
+// By default the game starts as a fresh install (an empty data folder, no store key written): the hub sends
+// the new player into the first level, whose lesson the tour follows by its hand and OK button with a scripted
+// pointer; it wins the level, goes home, follows the quest lesson to its end and crafts until a recipe lacks
+// its baskets, so the guide's hint shows. --returning-player is a preset that writes store keys before the first scene
 // (the first level won, a handful of baskets, some energy spent) so that the tour can walk the hub's screens.
 // --preset-after-first-level writes the store as the first lesson leaves it (its flag and 40 baskets) and
 // follows the hub's lessons: the quest lesson where its hand points, then the bakers lesson.
@@ -23,6 +25,7 @@ if (lessons) Console.WriteLine("PRESET: the store is written as the first lesson
 bool russian = args.Contains("--russian");
 var data = Path.Combine(Path.GetTempPath(), "candyorbit-hubtour-" + Guid.NewGuid().ToString("N"));
 
+var input = new ScriptedInput();
 GameContent.Load();
 int code = RaylibPlatform.Run(() =>
 {
@@ -33,6 +36,7 @@ int code = RaylibPlatform.Run(() =>
         Scenes = options.Scenes,
         FirstScene = options.FirstScene,
         DataFolder = data,
+        Input = input,
         BeforeFirstScene = () =>
         {
             boot?.Invoke();
@@ -41,7 +45,9 @@ int code = RaylibPlatform.Run(() =>
             else if (lessons) Tour.AfterFirstLevel();
             var tour = new GameObject("Tour");
             GameObject.DontDestroyOnLoad(tour);
-            tour.AddComponent<Tour>().Begin(folder, returning, lessons);
+            var walk = tour.AddComponent<Tour>();
+            walk.input = input;
+            walk.Begin(folder, returning, lessons);
         },
     };
 }, new RaylibSettings { Width = width, Height = height, Audio = false });
