@@ -176,19 +176,48 @@ public sealed class Tour : Component
         if (ButtonIn("TaskWindow", "Close") is { } close && close.gameObject.activeInHierarchy) yield return TapOn(close.gameObject);
         yield return new WaitForSecondsRealtime(0.6f);
 
-        // Crafting on until a recipe lacks its baskets: the guide explains the first shortage.
-        if (GameObject.Find("Factory_Bakery") is { } bakery) yield return TapOn(bakery);
-        yield return new WaitForSecondsRealtime(0.6f);
-        for (int i = 0; i < 12 && GameObject.FindObjectOfType<CoreMetaHint>() == null; i++)
+        // Crafting on until the bakery lacks its baskets: the guide explains the first shortage. The one baker's
+        // full house brings the bakers lesson first, and each pie waits for its production to be collected.
+        var craftSystem = CraftSystem.instance!;
+        until = Time.realtimeSinceStartup + 200;
+        bool bakersSeen = false;
+        while (GameObject.FindObjectOfType<CoreMetaHint>() == null && Time.realtimeSinceStartup < until)
         {
-            if (Tutorial.instance.Exists() && Tutorial.instance!.GetComponent<BakersTutorial>() != null)
+            if (!bakersSeen && Tutorial.instance.Exists() && Tutorial.instance!.GetComponent<BakersTutorial>() != null)
             {
-                Log.Error("Tour: every baker was busy before the baskets ran out.");
-                break;
+                bakersSeen = true;
+                yield return Shot("bakers-lesson");
+                Press("BakersButton");
+                yield return Shot("bakers-panel");
+                Press("BakersPanel", "Close");
+                yield return new WaitForSecondsRealtime(0.4f);
+                Press("StorageButton");
+                yield return new WaitForSecondsRealtime(0.6f);
+                Press("StoragePanel", "Close");
+                yield return new WaitForSecondsRealtime(0.6f);
+                continue;
             }
-            if (ButtonIn("CraftPanel", "CraftButton") is not { } craft || !craft.gameObject.activeInHierarchy) break;
+            if (craftSystem.productions.FirstOrDefault(p => p.craftIsDone) is { } ready)
+            {
+                if (ButtonIn("CraftPanel", "Close") is { } shut && shut.gameObject.activeInHierarchy) yield return TapOn(shut.gameObject);
+                yield return new WaitForSecondsRealtime(0.3f);
+                yield return TapOn(ready.gameObject);
+                yield return new WaitForSecondsRealtime(1f);
+                continue;
+            }
+            if (craftSystem.productions.Count > 0)
+            {
+                yield return new WaitForSecondsRealtime(0.5f);
+                continue;
+            }
+            if (ButtonIn("CraftPanel", "CraftButton") is not { } craft || !craft.gameObject.activeInHierarchy)
+            {
+                if (GameObject.Find("Factory_Bakery") is { } bakery) yield return TapOn(bakery);
+                yield return new WaitForSecondsRealtime(0.6f);
+                continue;
+            }
             yield return TapOn(craft.gameObject);
-            yield return new WaitForSecondsRealtime(0.4f);
+            yield return new WaitForSecondsRealtime(0.6f);
         }
         var hint = GameObject.FindObjectOfType<CoreMetaHint>();
         if (hint == null) Log.Error("Tour: no craft lacked its ingredients; the hint did not show.");
