@@ -63,14 +63,7 @@ public sealed class Tour : Component
     /// <summary>The scripted pointer the fresh-install walk taps and swipes with, as a finger would.</summary>
     public ScriptedInput? input;
 
-    IEnumerator Tap(Vector2 at)
-    {
-        input!.MousePosition = at;
-        input.SetButton(0, true);
-        yield return null;
-        input.SetButton(0, false);
-        yield return null;
-    }
+    IEnumerator Tap(Vector2 at) => ScriptedTaps.Tap(input!, at);
 
     IEnumerator Swipe(Vector2 from, Vector2 to)
     {

@@ -88,14 +88,7 @@ public class ShotDriver : Component
         }
     }
 
-    IEnumerator Tap(Vector2 at)
-    {
-        input!.MousePosition = at;
-        input.SetButton(0, true);
-        yield return null;
-        input.SetButton(0, false);
-        yield return null;
-    }
+    IEnumerator Tap(Vector2 at) => ScriptedTaps.Tap(input!, at);
 
     void Shot(string what)
     {
