@@ -10,6 +10,17 @@ public class AutoplayTests
         protected override void LateUpdate() => LevelFlow.canMoveNext = false;
     }
 
+    /// <summary>Acts on the frame the pointer goes down, so the tap's release meets what it did.</summary>
+    sealed class OnPress : Component
+    {
+        public Action? act;
+
+        protected override void Update()
+        {
+            if (Input.GetMouseButtonDown(0)) act?.Invoke();
+        }
+    }
+
     static HeadlessHost BootLevel(int seed = 3)
     {
         var host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.All, BeforeFirstScene = GameContent.Load, Seed = seed, WriteLogFile = false });
@@ -111,5 +122,35 @@ public class AutoplayTests
         Assert.False(result.Won);
         Assert.Equal(1, result.Shots);
         Assert.Contains(result.Problems, p => p.StartsWith("stuck turn", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_level_lost_between_the_press_and_the_release_of_a_tap_is_no_refused_tap()
+    {
+        // Level 11 is Pellix: a full board is lost the moment the spawner gives up, whatever the pointer is doing.
+        // Aimed by setting the rotation, so the only presses are the taps.
+        var run = new GameRun(10, 1, 240)
+        {
+            dragAim = false,
+            afterShot = n => { if (n == 2) new GameObject("defeat").AddComponent<OnPress>().act = () => GameControl.instance!.GameOver(); },
+        };
+        var result = run.Play();
+        Assert.False(result.Won);
+        Assert.Equal(2, result.Shots);
+        Assert.DoesNotContain(result.Problems, p => p.Contains("fired nothing", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_tap_refused_while_the_level_runs_is_reported()
+    {
+        // Aimed by setting the rotation, so the only presses are the taps.
+        var run = new GameRun(10, 1, 240)
+        {
+            dragAim = false,
+            afterShot = n => { if (n == 2) new GameObject("lock").AddComponent<OnPress>().act = () => GameObject.FindObjectOfType<SwipeRotate>()!.canRotate = false; },
+        };
+        var result = run.Play();
+        Assert.Equal(2, result.Shots);
+        Assert.Contains(result.Problems, p => p.StartsWith("a tap on the aim fired nothing at shot 3", StringComparison.Ordinal));
     }
 }
