@@ -53,58 +53,25 @@ public class LessonWindowTests
     public void Every_stage_of_the_first_lesson_shows_its_guide_and_bubble_inside_the_window(int width, int height)
     {
         WindowRun.RequireDisplay();
-        var folder = Path.Combine(Path.GetTempPath(), "candyorbit-lesson-" + Guid.NewGuid().ToString("N"));
-        Script? script = null;
-        var errors = new List<string>();
-        void OnLine(bool error, string text) { if (error) errors.Add(text); }
-        Log.LineWritten += OnLine;
-        try
-        {
-            int code = RaylibPlatform.Run(() => new EngineOptions
-            {
-                Scenes = GameScenes.All,
-                FirstScene = -1,
-                DataFolder = folder,
-                WriteLogFile = false,
-                InstallCrashHandler = false,
-                BeforeFirstScene = () =>
-                {
-                    GameContent.Load();
-                    GameSystems.Ensure();
-                    var go = new GameObject("Script");
-                    GameObject.DontDestroyOnLoad(go);
-                    script = go.AddComponent<Script>();
-                    script.folder = folder;
-                    SceneManager.LoadScene(GameScenes.Level);
-                },
-            }, new RaylibSettings { Audio = false, Width = width, Height = height });
+        // A fresh install: the first lesson is what a new player meets.
+        using var run = new GameWindowRun("lesson") { KeptShotPrefix = $"{width}x{height}-" };
+        var script = run.Run<Script>(() => GameSystems.Ensure(), GameScenes.Level,
+            new RaylibSettings { Audio = false, Width = width, Height = height }, s => s.folder = run.Folder);
 
-            Assert.Equal(RaylibPlatform.ExitOk, code);
-            Assert.True(script!.stages.Count == 7, $"stages {string.Join(",", script.stages.Keys)}; {script.state}; {string.Join(" | ", errors)}");
-            var screen = new Rect(0f, 0f, width, height);
-            foreach (var (stage, (bubble, guide, ok)) in script.stages)
-            {
-                var picture = new Picture(Path.Combine(folder, $"stage{stage}.png"));
-                foreach (var (what, r) in new[] { ("bubble", bubble), ("guide", guide) }.Concat(ok is { } o ? new[] { ("OK button", o) } : Array.Empty<(string, Rect)>()))
-                    Assert.True(r.xMin >= -1f && r.yMin >= -1f && r.xMax <= screen.width + 1f && r.yMax <= screen.height + 1f, $"stage {stage}: the {what} {r} leaves the {width} × {height} window");
-                // The bubble is light and drawn over whatever lies behind it.
-                var inside = new Vector2(bubble.xMin + 12f, bubble.center.Y);
-                Assert.True((picture.At(inside).r + picture.At(inside).g + picture.At(inside).b) / 3f > 0.8f, $"stage {stage}: the bubble reads {picture.At(inside)} at {inside}");
-                Assert.Equal(stage is 2 or 5 or 6, ok != null);
-            }
-            Assert.DoesNotContain(errors, e => !e.Contains("audio", StringComparison.OrdinalIgnoreCase));
-        }
-        finally
+        Assert.Equal(RaylibPlatform.ExitOk, run.ExitCode);
+        Assert.True(script.stages.Count == 7, $"stages {string.Join(",", script.stages.Keys)}; {script.state}; {string.Join(" | ", run.Errors)}");
+        var screen = new Rect(0f, 0f, width, height);
+        foreach (var (stage, (bubble, guide, ok)) in script.stages)
         {
-            Log.LineWritten -= OnLine;
-            var keep = Environment.GetEnvironmentVariable("CANDYORBIT_KEEP_SHOTS");
-            if (!string.IsNullOrEmpty(keep) && Directory.Exists(folder))
-            {
-                Directory.CreateDirectory(keep);
-                foreach (var f in Directory.GetFiles(folder, "*.png")) File.Copy(f, Path.Combine(keep, $"{width}x{height}-" + Path.GetFileName(f)), true);
-            }
-            try { Directory.Delete(folder, true); } catch (IOException) { }
+            var picture = new Picture(run.File($"stage{stage}.png"));
+            foreach (var (what, r) in new[] { ("bubble", bubble), ("guide", guide) }.Concat(ok is { } o ? new[] { ("OK button", o) } : Array.Empty<(string, Rect)>()))
+                Assert.True(r.xMin >= -1f && r.yMin >= -1f && r.xMax <= screen.width + 1f && r.yMax <= screen.height + 1f, $"stage {stage}: the {what} {r} leaves the {width} × {height} window");
+            // The bubble is light and drawn over whatever lies behind it.
+            var inside = new Vector2(bubble.xMin + 12f, bubble.center.Y);
+            Assert.True((picture.At(inside).r + picture.At(inside).g + picture.At(inside).b) / 3f > 0.8f, $"stage {stage}: the bubble reads {picture.At(inside)} at {inside}");
+            Assert.Equal(stage is 2 or 5 or 6, ok != null);
         }
+        Assert.Empty(run.GameErrors);
     }
 
     /// <summary>Photographs the bomb lesson's first stage once its hand has gone to the bomb button.</summary>
@@ -132,45 +99,18 @@ public class LessonWindowTests
     public void The_bomb_lesson_points_its_hand_at_the_bomb_button_on_screen()
     {
         WindowRun.RequireDisplay();
-        var folder = Path.Combine(Path.GetTempPath(), "candyorbit-bomb-" + Guid.NewGuid().ToString("N"));
-        BombScript? script = null;
-        try
+        using var run = new GameWindowRun("bomb");
+        // What the game has stored by the time a player reaches level 9.
+        var script = run.Run<BombScript>(() =>
         {
-            int code = RaylibPlatform.Run(() => new EngineOptions
-            {
-                Scenes = GameScenes.All,
-                FirstScene = -1,
-                DataFolder = folder,
-                WriteLogFile = false,
-                InstallCrashHandler = false,
-                BeforeFirstScene = () =>
-                {
-                    GameContent.Load();
-                    // What the game has stored by the time a player reaches level 9.
-                    Prefs.SetInt(ObjectGenerator.ShowComixKey, 0);
-                    foreach (var key in new[] { "BoxTutorial", "RockTutorial" }) Prefs.SetInt(key, 1);
-                    Prefs.SetInt(LevelsSystem.CurrentLevelKey, 8);
-                    GameSystems.Ensure().currentLevel = 8;
-                    var go = new GameObject("Script");
-                    GameObject.DontDestroyOnLoad(go);
-                    script = go.AddComponent<BombScript>();
-                    script.folder = folder;
-                    SceneManager.LoadScene(GameScenes.Level);
-                },
-            }, new RaylibSettings { Audio = false });
-            Assert.Equal(RaylibPlatform.ExitOk, code);
-            Assert.True(script!.button.width > 0f, "the bomb lesson never pointed at its button");
-            // The fingertip (the hand's pivot) lies on the button.
-            var picture = new Picture(Path.Combine(folder, "bomb0.png"));
-            Assert.True(script.hand.Overlaps(script.button), $"the hand {script.hand} is not on the button {script.button}");
-            Assert.True(script.button.yMin >= 0f && script.button.xMax <= picture.Width, $"the button {script.button} leaves the window");
-        }
-        finally
-        {
-            var keep = Environment.GetEnvironmentVariable("CANDYORBIT_KEEP_SHOTS");
-            if (!string.IsNullOrEmpty(keep) && File.Exists(Path.Combine(folder, "bomb0.png")))
-                File.Copy(Path.Combine(folder, "bomb0.png"), Path.Combine(keep, "bomb0.png"), true);
-            try { Directory.Delete(folder, true); } catch (IOException) { }
-        }
+            Prefs.SetInt(ObjectGenerator.ShowComixKey, 0);
+            GameWindowRun.PresetLevel(8, "BoxTutorial", "RockTutorial");
+        }, GameScenes.Level, new RaylibSettings { Audio = false }, s => s.folder = run.Folder);
+        Assert.Equal(RaylibPlatform.ExitOk, run.ExitCode);
+        Assert.True(script.button.width > 0f, "the bomb lesson never pointed at its button");
+        // The fingertip (the hand's pivot) lies on the button.
+        var picture = new Picture(run.File("bomb0.png"));
+        Assert.True(script.hand.Overlaps(script.button), $"the hand {script.hand} is not on the button {script.button}");
+        Assert.True(script.button.yMin >= 0f && script.button.xMax <= picture.Width, $"the button {script.button} leaves the window");
     }
 }

@@ -51,46 +51,17 @@ public class LevelReloadWindowTests
     public void Uploaded_meshes_stay_flat_over_many_level_loads()
     {
         WindowRun.RequireDisplay();
-        var folder = Path.Combine(Path.GetTempPath(), "candyorbit-reload-" + Guid.NewGuid().ToString("N"));
-        Reloader? reloader = null;
-        var errors = new List<string>();
-        void OnLine(bool error, string text) { if (error) errors.Add(text); }
-        Log.LineWritten += OnLine;
-        int code;
-        try
+        using var run = new GameWindowRun("reload");
+        var reloader = run.Run<Reloader>(() =>
         {
-            code = RaylibPlatform.Run(() => new EngineOptions
-            {
-                Scenes = GameScenes.All,
-                FirstScene = -1,
-                DataFolder = folder,
-                WriteLogFile = false,
-                InstallCrashHandler = false,
-                BeforeFirstScene = () =>
-                {
-                    GameContent.Load();
-                    // A 162-tile catalogue level, its tutorials already seen.
-                    int index = Array.FindIndex(GameContent.Levels.levels,
-                        l => l.fragmentsNumber == LevelSettings.FragmentsNumber.Fragments162 && !l.pellixMode);
-                    foreach (var key in new[] { ObjectGenerator.ShowComixKey, "BoxTutorial", "RockTutorial", "BombTutorial", "CrateTutorial", "GrapesTutorial" })
-                        Prefs.SetInt(key, 1);
-                    Prefs.SetInt(LevelsSystem.CurrentLevelKey, index);
-                    GameSystems.Ensure().currentLevel = index;
-                    var go = new GameObject("Reloader");
-                    GameObject.DontDestroyOnLoad(go);
-                    reloader = go.AddComponent<Reloader>();
-                    SceneManager.LoadScene(GameScenes.Level);
-                },
-            }, new RaylibSettings { Audio = false, UncappedFrameRate = true });
-        }
-        finally
-        {
-            Log.LineWritten -= OnLine;
-            try { Directory.Delete(folder, true); } catch (IOException) { }
-        }
+            // A 162-tile catalogue level, its tutorials already seen.
+            int index = Array.FindIndex(GameContent.Levels.levels,
+                l => l.fragmentsNumber == LevelSettings.FragmentsNumber.Fragments162 && !l.pellixMode);
+            GameWindowRun.PresetLevel(index, GameWindowRun.EarlyLessons);
+        }, GameScenes.Level, new RaylibSettings { Audio = false, UncappedFrameRate = true });
 
-        Assert.Equal(RaylibPlatform.ExitOk, code);
-        var counts = reloader!.counts;
+        Assert.Equal(RaylibPlatform.ExitOk, run.ExitCode);
+        var counts = reloader.counts;
         Assert.Equal(Loads, counts.Count);
         _output.WriteLine("meshes after each load: " + string.Join(" ", counts.Select(c => c.meshes)));
         _output.WriteLine("textures after each load: " + string.Join(" ", counts.Select(c => c.textures)));
@@ -99,6 +70,6 @@ public class LevelReloadWindowTests
         Assert.True(late <= early, $"uploaded meshes grew from at most {early} in the first 10 loads to {late} later");
         int earlyTextures = counts.Take(10).Max(c => c.textures), lateTextures = counts.Skip(10).Max(c => c.textures);
         Assert.True(lateTextures <= earlyTextures, $"run-time textures grew from at most {earlyTextures} to {lateTextures}");
-        Assert.DoesNotContain(errors, e => !e.Contains("audio", StringComparison.OrdinalIgnoreCase));
+        Assert.Empty(run.GameErrors);
     }
 }

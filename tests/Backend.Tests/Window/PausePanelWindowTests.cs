@@ -71,58 +71,26 @@ public class PausePanelWindowTests
     public void The_panel_dims_the_level_behind_a_light_window_and_the_level_looks_the_same_after_it_closes()
     {
         WindowRun.RequireDisplay();
-        var folder = Path.Combine(Path.GetTempPath(), "candyorbit-pause-" + Guid.NewGuid().ToString("N"));
-        Script? script = null;
-        var errors = new List<string>();
-        void OnLine(bool error, string text) { if (error) errors.Add(text); }
-        Log.LineWritten += OnLine;
-        int code;
-        try
-        {
-            code = RaylibPlatform.Run(() => new EngineOptions
-            {
-                Scenes = GameScenes.All,
-                FirstScene = -1,
-                DataFolder = folder,
-                WriteLogFile = false,
-                InstallCrashHandler = false,
-                BeforeFirstScene = () =>
-                {
-                    GameContent.Load();
-                    foreach (var key in new[] { ObjectGenerator.ShowComixKey, "BoxTutorial", "RockTutorial", "BombTutorial", "CrateTutorial", "GrapesTutorial" })
-                        Prefs.SetInt(key, 1);
-                    Prefs.SetInt(LevelsSystem.CurrentLevelKey, 3);
-                    GameSystems.Ensure().currentLevel = 3;
-                    var go = new GameObject("Script");
-                    GameObject.DontDestroyOnLoad(go);
-                    script = go.AddComponent<Script>();
-                    script.folder = folder;
-                    SceneManager.LoadScene(GameScenes.Level);
-                },
-            }, new RaylibSettings { Audio = false });
+        using var run = new GameWindowRun("pause");
+        var script = run.Run<Script>(() => GameWindowRun.PresetLevel(3, GameWindowRun.EarlyLessons), GameScenes.Level,
+            new RaylibSettings { Audio = false }, s => s.folder = run.Folder);
 
-            Assert.Equal(RaylibPlatform.ExitOk, code);
-            Assert.Equal(0f, script!.pausedTimeScale);
-            Assert.Equal(1f, script.resumedTimeScale);
-            var level = new Picture(Path.Combine(folder, "level.png"));
-            var paused = new Picture(Path.Combine(folder, "paused.png"));
-            var resumed = new Picture(Path.Combine(folder, "resumed.png"));
+        Assert.Equal(RaylibPlatform.ExitOk, run.ExitCode);
+        Assert.Equal(0f, script.pausedTimeScale);
+        Assert.Equal(1f, script.resumedTimeScale);
+        var level = new Picture(run.File("level.png"));
+        var paused = new Picture(run.File("paused.png"));
+        var resumed = new Picture(run.File("resumed.png"));
 
-            // The sky in a lower corner, away from the window and the top bar.
-            var sky = new Vector2(20f, 60f);
-            Assert.True(Brightness(paused.At(sky)) < 0.6f * Brightness(level.At(sky)),
-                $"the sky reads {paused.At(sky)} paused and {level.At(sky)} before: not dimmed");
-            Assert.True(Picture.Close(resumed.At(sky), level.At(sky), 0.05f), $"after closing the sky reads {resumed.At(sky)}");
-            // Inside the window, beside its switches: the light panel, drawn over the dim.
-            var inside = new Vector2(script.window.xMin + 0.08f * script.window.width, script.window.center.Y + 0.2f * script.window.height);
-            var panel = paused.At(inside);
-            Assert.True(Brightness(panel) > 0.85f, $"the window reads {panel} at {inside}");
-            Assert.DoesNotContain(errors, e => !e.Contains("audio", StringComparison.OrdinalIgnoreCase));
-        }
-        finally
-        {
-            Log.LineWritten -= OnLine;
-            try { Directory.Delete(folder, true); } catch (IOException) { }
-        }
+        // The sky in a lower corner, away from the window and the top bar.
+        var sky = new Vector2(20f, 60f);
+        Assert.True(Brightness(paused.At(sky)) < 0.6f * Brightness(level.At(sky)),
+            $"the sky reads {paused.At(sky)} paused and {level.At(sky)} before: not dimmed");
+        Assert.True(Picture.Close(resumed.At(sky), level.At(sky), 0.05f), $"after closing the sky reads {resumed.At(sky)}");
+        // Inside the window, beside its switches: the light panel, drawn over the dim.
+        var inside = new Vector2(script.window.xMin + 0.08f * script.window.width, script.window.center.Y + 0.2f * script.window.height);
+        var panel = paused.At(inside);
+        Assert.True(Brightness(panel) > 0.85f, $"the window reads {panel} at {inside}");
+        Assert.Empty(run.GameErrors);
     }
 }
