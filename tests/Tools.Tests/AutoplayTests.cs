@@ -124,33 +124,25 @@ public class AutoplayTests
         Assert.Contains(result.Problems, p => p.StartsWith("stuck turn", StringComparison.Ordinal));
     }
 
-    [Fact]
-    public void A_level_lost_between_the_press_and_the_release_of_a_tap_is_no_refused_tap()
+    [Theory]
+    // A full Pellix board is lost the moment the spawner gives up, whatever the pointer is doing: no refusal.
+    [InlineData("level lost", false)]
+    // The sphere locked under the pointer while the level runs: a tap a player could make, refused.
+    [InlineData("sphere locked", true)]
+    public void A_tap_that_fires_nothing_is_a_problem_only_while_the_level_runs(string atPress, bool reported)
     {
-        // Level 11 is Pellix: a full board is lost the moment the spawner gives up, whatever the pointer is doing.
-        // Aimed by setting the rotation, so the only presses are the taps.
+        Action act = atPress == "level lost"
+            ? () => GameControl.instance!.GameOver()
+            : () => GameObject.FindObjectOfType<SwipeRotate>()!.canRotate = false;
+        // Level 11 is Pellix; aimed by setting the rotation, so the only presses are the taps.
         var run = new GameRun(10, 1, 240)
         {
             dragAim = false,
-            afterShot = n => { if (n == 2) new GameObject("defeat").AddComponent<OnPress>().act = () => GameControl.instance!.GameOver(); },
+            afterShot = n => { if (n == 2) new GameObject("at press").AddComponent<OnPress>().act = act; },
         };
         var result = run.Play();
         Assert.False(result.Won);
         Assert.Equal(2, result.Shots);
-        Assert.DoesNotContain(result.Problems, p => p.Contains("fired nothing", StringComparison.Ordinal));
-    }
-
-    [Fact]
-    public void A_tap_refused_while_the_level_runs_is_reported()
-    {
-        // Aimed by setting the rotation, so the only presses are the taps.
-        var run = new GameRun(10, 1, 240)
-        {
-            dragAim = false,
-            afterShot = n => { if (n == 2) new GameObject("lock").AddComponent<OnPress>().act = () => GameObject.FindObjectOfType<SwipeRotate>()!.canRotate = false; },
-        };
-        var result = run.Play();
-        Assert.Equal(2, result.Shots);
-        Assert.Contains(result.Problems, p => p.StartsWith("a tap on the aim fired nothing at shot 3", StringComparison.Ordinal));
+        Assert.Equal(reported, result.Problems.Any(p => p.StartsWith("a tap on the aim fired nothing at shot 3", StringComparison.Ordinal)));
     }
 }
