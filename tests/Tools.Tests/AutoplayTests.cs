@@ -10,6 +10,17 @@ public class AutoplayTests
         protected override void LateUpdate() => LevelFlow.canMoveNext = false;
     }
 
+    /// <summary>Acts on the frame the pointer goes down, so the tap's release meets what it did.</summary>
+    sealed class OnPress : Component
+    {
+        public Action? act;
+
+        protected override void Update()
+        {
+            if (Input.GetMouseButtonDown(0)) act?.Invoke();
+        }
+    }
+
     static HeadlessHost BootLevel(int seed = 3)
     {
         var host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.All, BeforeFirstScene = GameContent.Load, Seed = seed, WriteLogFile = false });
@@ -111,5 +122,27 @@ public class AutoplayTests
         Assert.False(result.Won);
         Assert.Equal(1, result.Shots);
         Assert.Contains(result.Problems, p => p.StartsWith("stuck turn", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    // A full Pellix board is lost the moment the spawner gives up, whatever the pointer is doing: no refusal.
+    [InlineData("level lost", false)]
+    // The sphere locked under the pointer while the level runs: a tap a player could make, refused.
+    [InlineData("sphere locked", true)]
+    public void A_tap_that_fires_nothing_is_a_problem_only_while_the_level_runs(string atPress, bool reported)
+    {
+        Action act = atPress == "level lost"
+            ? () => GameControl.instance!.GameOver()
+            : () => GameObject.FindObjectOfType<SwipeRotate>()!.canRotate = false;
+        // Level 11 is Pellix; aimed by setting the rotation, so the only presses are the taps.
+        var run = new GameRun(10, 1, 240)
+        {
+            dragAim = false,
+            afterShot = n => { if (n == 2) new GameObject("at press").AddComponent<OnPress>().act = act; },
+        };
+        var result = run.Play();
+        Assert.False(result.Won);
+        Assert.Equal(2, result.Shots);
+        Assert.Equal(reported, result.Problems.Any(p => p.StartsWith("a tap on the aim fired nothing at shot 3", StringComparison.Ordinal)));
     }
 }

@@ -188,7 +188,9 @@ public sealed class GameRun
             _host.Tap(aim.Value);
             if (ProjectileController.newProjectile == null && LevelFlow.canMoveNext)
             {
-                _problems.Add($"a tap on the aim fired nothing at shot {shots + 1}");
+                // A tap spans two frames: a full Pellix board can be lost between its press and its release, and
+                // a finished level takes no shot. Only a tap refused while the level still runs is a fault.
+                if (!Over) _problems.Add($"a tap on the aim fired nothing at shot {shots + 1}");
                 break;
             }
             // Judged at the landing against the tile under the aim then, which is what the player sees:

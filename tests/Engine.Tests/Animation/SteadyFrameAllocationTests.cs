@@ -46,13 +46,14 @@ public class SteadyFrameAllocationTests
 
         host.RunFrames(120); // warm up: bindings, first loops
         // Keep cross-fades going during the measured frames too.
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int round = 0; round < 6; round++)
+        long allocated = SteadyAllocation.Bytes(() =>
         {
-            for (int i = 0; i < animators.Count; i += 2) animators[i].SetBool("Flag", round % 2 == 0);
-            host.RunFrames(30);
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int round = 0; round < 6; round++)
+            {
+                for (int i = 0; i < animators.Count; i += 2) animators[i].SetBool("Flag", round % 2 == 0);
+                host.RunFrames(30);
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.All(counters, k => Assert.True(k.heard > 5));

@@ -46,14 +46,15 @@ public class SteadyFrameTests
         host.Frame();
         host.RunFrames(10);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 30; i++)
+        long allocated = SteadyAllocation.Bytes(() =>
         {
-            host.Input.MousePosition = i % 2 == 0 ? Center(a) : Center(b);
-            bar.fillAmount = i / 30f;
-            host.Frame();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int i = 0; i < 30; i++)
+            {
+                host.Input.MousePosition = i % 2 == 0 ? Center(a) : Center(b);
+                bar.fillAmount = i / 30f;
+                host.Frame();
+            }
+        });
 
         Assert.True(renderer.items > 8, $"drew {renderer.items} items");
         Assert.Equal(0, allocated);

@@ -31,9 +31,7 @@ public class AllocationTests
             FirstScene = 0,
         });
         host.RunFrames(120);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(600);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() => host.RunFrames(600));
         Assert.Equal(0, allocated);
     }
 }

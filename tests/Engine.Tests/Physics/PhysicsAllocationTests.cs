@@ -47,9 +47,7 @@ public class PhysicsAllocationTests
         }
 
         Run(300);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Run(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() => Run(300));
 
         Assert.True(counter.enters > 10 && counter.exits > 10, $"the scene must make contacts ({counter.enters}/{counter.exits})");
         Assert.Equal(0, allocated);

@@ -58,9 +58,7 @@ public class SteadyFrameAllocationTests
         host.RunFrames(120);
         Assert.True(fx.particleCount > 0 && trail.positionCount > 10 && music.isPlaying);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.RunFrames(120);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = SteadyAllocation.Bytes(() => host.RunFrames(120));
 
         Assert.Equal(0, allocated);
         Assert.True(fx.isPlaying && fx.particleCount > 0);
