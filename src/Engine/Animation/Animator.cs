@@ -60,6 +60,9 @@ public sealed class Animator : Component
 
     // ---- lifecycle ----
 
+    // The running state is made with the object, so a pooled copy's first play in a level allocates nothing.
+    protected override void Awake() => Runtime()?.PrepareBindings();
+
     protected override void OnEnable()
     {
         running = true;

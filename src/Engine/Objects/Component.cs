@@ -20,7 +20,8 @@ public abstract class Component
     internal bool queuedForWake;
     internal bool registered;
     internal ComponentCallbacks callbacks;
-    internal List<Routine>? routines;
+    // The component's running routines, chained through the routines themselves so starting one allocates nothing.
+    internal Routine? firstRoutine;
 
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
     public Transform transform => gameObject.transform;
@@ -96,7 +97,7 @@ public abstract class Component
             r.Finish();
             return r;
         }
-        (routines ??= new List<Routine>(2)).Add(r);
+        LinkRoutine(r);
         World.Routines.Start(r);
         return r;
     }
@@ -113,7 +114,7 @@ public abstract class Component
             return;
         }
         var r = World.Routines.Take(this, body);
-        (routines ??= new List<Routine>(2)).Add(r);
+        LinkRoutine(r);
         World.Routines.Start(r);
     }
 
@@ -125,12 +126,37 @@ public abstract class Component
 
     public void StopAllRoutines()
     {
-        if (routines == null) return;
-        for (int i = routines.Count - 1; i >= 0; i--) routines[i].Stop();
-        routines.Clear();
+        // The chain is taken off first: a routine that a stop resumes and that starts another stays with the component.
+        var r = firstRoutine;
+        firstRoutine = null;
+        while (r != null)
+        {
+            var next = r.ownerNext;
+            r.ownerPrev = r.ownerNext = null;
+            r.linked = false;
+            r.Stop();
+            r = next;
+        }
     }
 
-    internal void ForgetRoutine(Routine r) => routines?.Remove(r);
+    void LinkRoutine(Routine r)
+    {
+        r.ownerPrev = null;
+        r.ownerNext = firstRoutine;
+        if (firstRoutine != null) firstRoutine.ownerPrev = r;
+        firstRoutine = r;
+        r.linked = true;
+    }
+
+    internal void ForgetRoutine(Routine r)
+    {
+        if (!r.linked || r.owner != this) return;
+        if (r.ownerPrev != null) r.ownerPrev.ownerNext = r.ownerNext;
+        else if (firstRoutine == r) firstRoutine = r.ownerNext;
+        if (r.ownerNext != null) r.ownerNext.ownerPrev = r.ownerPrev;
+        r.ownerPrev = r.ownerNext = null;
+        r.linked = false;
+    }
 
     public void Invoke(Action action, float delaySeconds) => StartRoutine(InvokeLater(action, delaySeconds));
 

@@ -160,7 +160,16 @@ public sealed class ParticleEffect : Component
         if (!_emitting) _playing = false;
     }
 
+    // The particle store is made with the object, so a pooled effect's first burst in a level allocates nothing.
+    protected override void Awake() => EnsureArrays();
+
     void EnsureBuffers()
+    {
+        EnsureArrays();
+        if (!_random.IsSeeded) _random = new EffectRandom(randomSeed != 0 ? randomSeed : RenderRegistry.NextSeed());
+    }
+
+    void EnsureArrays()
     {
         int max = Math.Max(0, main.maxParticles);
         if (_particles == null || _particles.Length != max)
@@ -175,7 +184,6 @@ public sealed class ParticleEffect : Component
         }
         int bursts = emission.bursts.Count;
         if (_burstsFired == null || _burstsFired.Length != bursts) _burstsFired = new int[bursts];
-        if (!_random.IsSeeded) _random = new EffectRandom(randomSeed != 0 ? randomSeed : RenderRegistry.NextSeed());
     }
 
     void StepParticles(float dt)

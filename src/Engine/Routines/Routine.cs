@@ -19,6 +19,9 @@ public sealed class Routine
     internal double waitStart;
     internal int lastStepFrame = -1;
     List<Routine>? _waiters;
+    // Links of the owner's chain of running routines (see Component.firstRoutine).
+    internal Routine? ownerPrev, ownerNext;
+    internal bool linked;
 
     public bool IsDone { get; private set; }
     /// <summary>True when the routine was stopped rather than running to its end.</summary>

@@ -1,15 +1,18 @@
 namespace Engine;
 
-/// <summary>Resumes once this many seconds of game time have passed; never while the time scale is 0.</summary>
+/// <summary>
+/// Resumes once this many seconds of game time have passed; never while the time scale is 0. The time counts
+/// from the yield, so a routine may keep one and set <see cref="seconds"/> before each yield instead of making a new one.
+/// </summary>
 public sealed class WaitForSeconds(float seconds)
 {
-    public readonly float seconds = seconds;
+    public float seconds = seconds;
 }
 
-/// <summary>Resumes once this many seconds of real time have passed, whatever the time scale.</summary>
+/// <summary>Resumes once this many seconds of real time have passed, whatever the time scale; kept and re-set like <see cref="WaitForSeconds"/>.</summary>
 public sealed class WaitForSecondsRealtime(float seconds)
 {
-    public readonly float seconds = seconds;
+    public float seconds = seconds;
 }
 
 /// <summary>Resumes after the frame has been drawn, in the same frame.</summary>
