@@ -25,8 +25,9 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Seconds of real time per frame.</summary>
     public double FrameStep { get; set; }
     /// <summary>Error lines logged since the host started.</summary>
-    public List<string> Errors { get; } = new();
-    public List<string> Lines { get; } = new();
+    // Room for a long run's lines up front: a list that grows mid-frame would read as the game allocating.
+    public List<string> Errors { get; } = new(256);
+    public List<string> Lines { get; } = new(8192);
 
     public HeadlessHost(HeadlessOptions? options = null)
     {
