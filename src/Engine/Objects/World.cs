@@ -19,6 +19,8 @@ internal static class World
     static readonly List<Component> startBatch = new(64);
     static readonly List<GameObject> destroyQueue = new(32);
     static readonly List<Component> destroyComponentQueue = new(8);
+    static readonly List<GameObject> destroyBatch = new(32);
+    static readonly List<Component> destroyComponentBatch = new(8);
     static readonly List<(GameObject go, double at)> delayedDestroys = new();
     static readonly List<Component> awakeBatch = new(256);
     static int batchDepth;
@@ -36,7 +38,7 @@ internal static class World
         foreach (var s in new[] { activeScene, persistentScene })
             foreach (var root in s.roots.ToArray()) DestroyNow(root);
         updateList.Clear(); fixedList.Clear(); lateList.Clear(); eventList.Clear();
-        startQueue.Clear(); destroyQueue.Clear(); destroyComponentQueue.Clear(); delayedDestroys.Clear();
+        startQueue.Clear(); destroyQueue.Clear(); destroyComponentQueue.Clear(); destroyBatch.Clear(); destroyComponentBatch.Clear(); delayedDestroys.Clear();
         awakeBatch.Clear(); batchDepth = 0;
         activeScene = new Scene(-1, "Untitled");
         persistentScene = new Scene(-2, "DontDestroyOnLoad");
@@ -361,17 +363,20 @@ internal static class World
         // Callbacks may destroy more; loop until settled.
         for (int guard = 0; guard < 16 && (destroyQueue.Count > 0 || destroyComponentQueue.Count > 0); guard++)
         {
+            // Taken off into kept batches, so destroying allocates nothing; what the callbacks destroy waits for the next round.
             if (destroyComponentQueue.Count > 0)
             {
-                var comps = destroyComponentQueue.ToArray();
+                destroyComponentBatch.AddRange(destroyComponentQueue);
                 destroyComponentQueue.Clear();
-                foreach (var c in comps) FinishComponent(c, true);
+                for (int i = 0; i < destroyComponentBatch.Count; i++) FinishComponent(destroyComponentBatch[i], true);
+                destroyComponentBatch.Clear();
             }
             if (destroyQueue.Count > 0)
             {
-                var gos = destroyQueue.ToArray();
+                destroyBatch.AddRange(destroyQueue);
                 destroyQueue.Clear();
-                foreach (var go in gos) DestroyNow(go);
+                for (int i = 0; i < destroyBatch.Count; i++) DestroyNow(destroyBatch[i]);
+                destroyBatch.Clear();
             }
         }
         CompactLists();

@@ -55,6 +55,9 @@ public partial class ObjectGenerator : Component
 
     Transform? _holder;
     ExtrasPool? _extras;
+    SpareSweets? _spares;
+    /// <summary>How long a broken blocker's hidden object stays, so the effects played at it follow the turning board.</summary>
+    const float BrokenBlockerLinger = 2f;
     float _radius;
     Vector3 _centre;
 
@@ -168,6 +171,8 @@ public partial class ObjectGenerator : Component
             blockers.Length > GrapesBlocker ? blockers[GrapesBlocker] : null);
 
         int? firstKind = GenerateLayout();
+        _spares = new SpareSweets(transform, generalSettings.fragmentPrefabs.Length > 0 ? generalSettings.fragmentPrefabs[0] : null,
+            BreakableBlockers() + 2 * ExtrasPool.PerKind);
 
         if (order.Exists())
         {
@@ -375,27 +380,41 @@ public partial class ObjectGenerator : Component
     // ---- during play ----
 
     /// <summary>A sweet takes the place of a broken blocker, on the blocker's object.</summary>
-    public void CreateFragmentInstead(Transform blockerTransform, Tile tile) => StartRoutine(CreatingFragment(blockerTransform, tile));
-
-    public IEnumerator CreatingFragment(Transform blockerTransform, Tile tile)
+    /// <summary>
+    /// A sweet takes the place of a broken blocker: a spare one, or the blocker's own object when none is left. It
+    /// sinks, takes a random kind and rises with the re-fills after the spawn delay.
+    /// </summary>
+    public void CreateFragmentInstead(Transform blockerTransform, Tile tile)
     {
-        if (!blockerTransform.Exists()) yield break;
-        var fragment = blockerTransform.gameObject.AddComponent<Fragment>();
+        if (!blockerTransform.Exists()) return;
+        var fragment = _spares?.Take(blockerTransform, fragmentSizeMultiplier);
+        if (fragment != null)
+        {
+            FitToCell(fragment.gameObject, tile);
+            blockerTransform.gameObject.SetActive(false);
+            GameObject.Destroy(blockerTransform.gameObject, BrokenBlockerLinger);
+        }
+        else fragment = blockerTransform.gameObject.AddComponent<Fragment>();
         fragment.IsDestroying = true;
         // Linked at once so the tile never points at the removed blocker, even when nothing comes up.
         Link(fragment, tile);
         int kind = RandomAllowedKind();
         HideMeshNode(fragment);
-        if (!canSpawn) yield break;
+        if (!canSpawn) return;
         SinkMeshNode(fragment);
         GiveMeshKind(fragment, kind);
         fragment.SetKind(kind);
-        if (LevelServices.SelectedTile == tile)
-            blockerTransform.gameObject.GetComponent<Animator>()?.SetBool("Highlight", true);
-        yield return new WaitForSeconds(generalSettings.spawnDelay);
-        if (!fragment.Exists()) yield break;
-        playingObject?.AddFragmentToDictionary(fragment);
-        fragment.EnableObject();
+        if (LevelServices.SelectedTile == tile) fragment.gameObject.GetComponent<Animator>()?.SetBool("Highlight", true);
+        _refills.Add(new Refill { fragment = fragment, since = Time.timeAsDouble });
+    }
+
+    /// <summary>Blockers on the board that break into a sweet (walls do not).</summary>
+    int BreakableBlockers()
+    {
+        int n = 0;
+        foreach (var tile in tiles)
+            if (tile.fragment is { isSimpleFragment: false } f && f is not WallFragment) n++;
+        return n;
     }
 
     /// <summary>Fills an empty cell with a sweet of <paramref name="kind"/>, live at once; with <paramref name="checkChain"/> its chain is collected.</summary>

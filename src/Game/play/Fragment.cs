@@ -138,7 +138,7 @@ public class Fragment : Component
     {
         var body = meshParentTransform;
         if (!IsAlive || body == null || !body.gameObject.activeInHierarchy || Tweens.IsTweening(body)) return;
-        body.TweenPunchScale(body.localScale * BumpStrength, BumpTime, 10, 0.6f);
+        body.PlayPunchScale(body.localScale * BumpStrength, BumpTime, 10, 0.6f);
     }
 
     /// <summary>The destroy effect of a kind; anything outside 0–5 plays the honey effect.</summary>

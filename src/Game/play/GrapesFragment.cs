@@ -55,7 +55,7 @@ public class GrapesFragment : Fragment
         if (generator != null)
         {
             if (gameMode == LevelsSettings.GameMode.Pellix) generator.ChangeToEmpty(this);
-            else if (tile != null) generator.StartRoutine(generator.CreatingFragment(transform, tile));
+            else if (tile != null) generator.CreateFragmentInstead(transform, tile);
         }
         GameObject.Destroy(this);
     }
