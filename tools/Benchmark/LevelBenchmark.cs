@@ -85,13 +85,20 @@ public static class LevelBenchmark
                           + $"level's end {Of(figures.levelEnd)} (the second win of the level)");
     }
 
-    /// <summary>Loads the level again in the same host, as the player does when they play it once more.</summary>
+    /// <summary>
+    /// Loads the level again in the same host, as the player does when they play it once more; again while a
+    /// blocker lies under the aim (each board is drawn anew), since the staged chain starts on the aimed sweet.
+    /// </summary>
     static void Replay(HeadlessHost host, int levelIndex)
     {
-        LevelsSystem.instance!.currentLevel = levelIndex;
-        Prefs.SetInt(LevelsSystem.CurrentLevelKey, levelIndex);
-        Build(host);
-        Prepare(host);
+        for (int attempt = 0; attempt < 5; attempt++)
+        {
+            LevelsSystem.instance!.currentLevel = levelIndex;
+            Prefs.SetInt(LevelsSystem.CurrentLevelKey, levelIndex);
+            Build(host);
+            Prepare(host);
+            if (Plain(TileUnderAim()?.fragment)) return;
+        }
     }
 
     /// <summary>
@@ -179,9 +186,11 @@ public static class LevelBenchmark
                 long t = Stopwatch.GetTimestamp();
                 host.Frame();
                 double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+                // Read before the list of times grows, which is the benchmark's own allocation.
+                long used = GC.GetAllocatedBytesForCurrentThread() - before;
                 if (shot == 1) continue;
                 times.Add(ms);
-                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                bytes += used;
                 measured++;
             }
             host.RunUntil(GateOpen, 600);
@@ -236,13 +245,16 @@ public static class LevelBenchmark
     /// <summary>From asking for the level scene to the end of the first frame with every tile holding its fragment.</summary>
     static (double ms, long allocated) Build(HeadlessHost host)
     {
+        // A level already running (a replay) keeps its board until the load: the new board is the one to wait for.
+        var previous = ObjectGenerator.instance;
+        bool Ready() => BoardReady() && !ReferenceEquals(ObjectGenerator.instance, previous);
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         SceneManager.LoadScene(LevelsSystem.instance.Exists() && LevelsSystem.instance!.GetCurrentLevelSettings().pellixMode ? GameScenes.PellixLevel : GameScenes.Level);
-        for (int i = 0; i < 100 && !BoardReady(); i++) host.Frame();
+        for (int i = 0; i < 100 && !Ready(); i++) host.Frame();
         var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        if (!BoardReady()) Console.WriteLine("  build: the board was not ready after 100 frames");
+        if (!Ready()) Console.WriteLine("  build: the board was not ready after 100 frames");
         return (elapsed, allocated);
     }
 
@@ -309,8 +321,10 @@ public static class LevelBenchmark
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long t = Stopwatch.GetTimestamp();
             frame();
-            frameTimes.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
-            frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytes);
+            double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            long used = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            frameTimes.Add(ms);
+            frameBytes.Add(used);
             chain = Math.Max(chain, generator.chainFragments.Count);
             if (wonAt < 0 && order.gameOver) wonAt = frameTimes.Count - 1;
         }

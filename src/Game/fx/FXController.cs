@@ -86,14 +86,31 @@ public class FXController : Component
     GameObject? Take(FXType type, int firstCount)
     {
         var pool = Pool(type, firstCount);
+        int had = pool.Count;
         var fx = pool.GetObject(true);
         if (fx == null) return null;
+        if (pool.Count > had && PeakSlot(type) == (int)FXType.Bear) MatchSweetBursts(pool.Count);
         if (pool.Count > Peak(type)) PeakCopies[PeakSlot(type)] = pool.Count;
         _playCounts[(int)type]++;
         lastPlayed = type;
         var follow = fx.GetComponent<FXFollow>();
         if (follow != null) follow.fxType = type;
         return fx;
+    }
+
+    /// <summary>
+    /// A sweet's burst pool has grown: those of the level's other sweets grow to match, so the next long chain, of
+    /// whatever kind, finds its bursts made.
+    /// </summary>
+    void MatchSweetBursts(int count)
+    {
+        var generator = ObjectGenerator.instance;
+        if (!generator.Exists()) return;
+        foreach (int kind in generator!.fragmentsKinds)
+        {
+            var pool = Pool(Fragment.DestroyEffect(kind), 1);
+            while (pool.Count < count && pool.Add(pool.prefabObject, "") != null) { }
+        }
     }
 
     /// <summary>Plays a pooled effect at the target, following it from now on; returns the effect, or none.</summary>
