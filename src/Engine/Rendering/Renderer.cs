@@ -43,6 +43,14 @@ public abstract class Renderer : Component
         }
     }
 
+    /// <summary>Sets the material slots, reusing this renderer's slot array when the counts match (no array is made).</summary>
+    public void SetSharedMaterials(ReadOnlySpan<Material?> materials)
+    {
+        if (_materials.Length != materials.Length) _materials = materials.ToArray();
+        else materials.CopyTo(_materials);
+        _own = null;
+    }
+
     /// <summary>
     /// Takes the other renderer's material slots, as setting <see cref="sharedMaterials"/> to its slots
     /// does, reusing this renderer's slot array when the counts match (no array is made).

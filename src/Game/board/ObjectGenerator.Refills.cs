@@ -7,6 +7,8 @@ public partial class ObjectGenerator
     {
         public Fragment fragment;
         public double since;
+        /// <summary>A big chain's bomb or grapes: not listed with the sweets, and not shown once the steps have run out or the level has ended.</summary>
+        public bool extra;
     }
 
     // Held here rather than in a routine per sweet, so a chain of any length re-fills without allocating.
@@ -50,6 +52,11 @@ public partial class ObjectGenerator
             if (now - r.since < delay - 1e-9)
             {
                 _refills[kept++] = r;
+                continue;
+            }
+            if (r.extra)
+            {
+                if (canSpawn) f.EnableObject();
                 continue;
             }
             playingObject?.AddFragmentToDictionary(f);

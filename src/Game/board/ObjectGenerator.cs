@@ -456,7 +456,7 @@ public partial class ObjectGenerator : Component
     }
 
     /// <summary>Puts a bomb or grapes extra on the tile of a big chain's starter.</summary>
-    public IEnumerator SpawnExtra(Fragment fragment)
+    public void SpawnExtra(Fragment fragment)
     {
         bool bomb = fragment.changeTo == Fragment.ChangeTo.Bomb;
         var t = fragment.transform;
@@ -471,10 +471,8 @@ public partial class ObjectGenerator : Component
         SinkMeshNode(extra);
         HideMeshNode(extra);
         fragment.changeTo = Fragment.ChangeTo.None;
-        yield return new WaitForSeconds(generalSettings.spawnDelay);
-        // Nothing new is shown once the steps have run out or the level has ended.
-        if (!canSpawn || !extra.Exists()) yield break;
-        extra.EnableObject();
+        // It comes up with the re-fills after the spawn delay, unless the steps have run out or the level has ended by then.
+        _refills.Add(new Refill { fragment = extra, since = Time.timeAsDouble, extra = true });
     }
 
     /// <summary><c>Pellix</c> levels: the fragment's tile becomes an empty cell, and the turn may go on unless a chain is playing out.</summary>

@@ -38,6 +38,8 @@ public class PlayingObject : Component
         objectGenerator = ObjectGenerator.instance;
         fragmentsByKind = new Dictionary<int, List<Fragment>>(kinds.Length);
         foreach (var k in kinds) fragmentsByKind[k] = new List<Fragment>();
+        // The level's first lightning (the booster, grapes a chain breaks) finds one made with the board.
+        if (_ready.Count == 0) _ready.Push(new Lightning(this));
     }
 
     public void AddFragmentToDictionary(Fragment fragment)

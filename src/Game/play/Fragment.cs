@@ -173,7 +173,7 @@ public class Fragment : Component
 
         var generator = Generator("re-fill a destroyed sweet");
         if (generator == null) return;
-        if (changeTo is ChangeTo.Bomb or ChangeTo.Grapes) generator.StartRoutine(generator.SpawnExtra(this));
+        if (changeTo is ChangeTo.Bomb or ChangeTo.Grapes) generator.SpawnExtra(this);
         else if (gameMode == LevelsSettings.GameMode.Pellix) generator.ChangeToEmpty(this);
         else generator.ChangeFragment(this);
     }
@@ -391,7 +391,7 @@ public class Fragment : Component
             ice.SetTexture(CutoutTexture, LevelFlow.IceCrack(iceBlockerStrength == 2 ? 0 : 1));
         }
         LevelServices.PlayFX(FXType.IceBlockerHit, transform);
-        StartRoutine(WaitForMoveNext());
+        LevelFlow.GuardUntilTurnEnds(this);
     }
 
     /// <summary>Removes all the ice at once; the sweet under it stays.</summary>
@@ -402,12 +402,12 @@ public class Fragment : Component
         isAlreadyHit = true;
         LevelServices.PlayFX(FXType.IceBlockerDestroy, transform);
         RestoreDefaultMaterial();
-        StartRoutine(WaitForMoveNext());
+        LevelFlow.GuardUntilTurnEnds(this);
     }
 
     void RestoreDefaultMaterial()
     {
-        if (meshRenderer != null && defaultMaterial != null) meshRenderer.sharedMaterials = new Material?[] { defaultMaterial };
+        if (meshRenderer != null && defaultMaterial != null) meshRenderer.SetSharedMaterials(new ReadOnlySpan<Material?>(in defaultMaterial));
     }
 
     // ---- jam ----
@@ -443,13 +443,6 @@ public class Fragment : Component
         LevelServices.RemoveJam(this);
         RestoreDefaultMaterial();
         if (jamFX.Exists()) jamFX!.SetActive(false);
-        StartRoutine(WaitForMoveNext());
-    }
-
-    /// <summary>Clears the once-per-turn hit guard when the turn has ended.</summary>
-    public IEnumerator WaitForMoveNext()
-    {
-        yield return new WaitUntil(static () => LevelFlow.canMoveNext);
-        isAlreadyHit = false;
+        LevelFlow.GuardUntilTurnEnds(this);
     }
 }

@@ -71,11 +71,11 @@ public class LevelAllocationTests
         Assert.Empty(s.host.Errors);
     }
 
-    /// <summary>A chain long enough to leave a bomb (6) or grapes (9) behind: the extra comes from the pool readied with the board.</summary>
+    /// <summary>A chain long enough to leave a bomb (6) or grapes (9) behind: the extra comes from the pool readied with the board and rises with the re-fills.</summary>
     [Theory]
     [InlineData(6, "Bomb")]
     [InlineData(9, "Grapes")]
-    public void A_shot_that_leaves_an_extra_copies_no_template(int chain, string extra)
+    public void A_shot_that_leaves_an_extra_allocates_nothing_after_the_first(int chain, string extra)
     {
         var level = LevelScene.Level(orderCount: 900, steps: 50);
         level.fragmentsNumber = LevelSettings.FragmentsNumber.Fragments162;
@@ -89,8 +89,7 @@ public class LevelAllocationTests
         var (collected, _, allocated) = Shoot(s, chain);
         Assert.Equal(chain, collected);
         Assert.Equal(extrasBefore + 1, Extras(s, extra));
-        // A template copy is about 10 KiB; what is left is the starter sweet taken down and the spawn's routine and wait.
-        Assert.True(allocated < 4096, $"a shot leaving {extra} allocated {allocated} bytes");
+        Assert.True(allocated == 0, $"a shot leaving {extra} allocated {allocated} bytes");
         Assert.Empty(s.host.Errors);
     }
 
