@@ -69,9 +69,9 @@ public abstract class Component
     protected virtual void OnDisable() { }
     /// <summary>Called when the component or its object is destroyed, at the frame's destruction point.</summary>
     protected virtual void OnDestroy() { }
-    /// <summary>Called when a trigger collider of this object starts touching <paramref name="other"/>, or this object's collider starts touching a trigger.</summary>
+    /// <summary>Called, even while disabled, when a collider of this object (or of a body it carries) and <paramref name="other"/> start touching and one of them is a trigger.</summary>
     protected virtual void OnTriggerEnter(Collider other) { }
-    /// <summary>Called when that touch ends.</summary>
+    /// <summary>Called, even while disabled, when that touch ends; a collider hidden or destroyed meanwhile ends it without this call.</summary>
     protected virtual void OnTriggerExit(Collider other) { }
     /// <summary>Called when the app loses (true) or regains (false) focus.</summary>
     protected virtual void OnApplicationPause(bool paused) { }

@@ -81,7 +81,7 @@ public abstract class Collider : Component
 
     /// <summary>Joins the physics world, so queries and trigger contacts see it.</summary>
     protected sealed override void OnEnable() => PhysicsWorld.Register(this);
-    /// <summary>Leaves the physics world; its trigger contacts end.</summary>
+    /// <summary>Leaves the physics world; its trigger contacts end without an exit call.</summary>
     protected sealed override void OnDisable() => PhysicsWorld.Unregister(this);
 }
 
