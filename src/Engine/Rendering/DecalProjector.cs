@@ -18,7 +18,7 @@ public sealed class DecalProjector : Component
     public Material? material;
     /// <summary>The volume's size in local units; z runs along forward.</summary>
     public Vector3 size = Vector3.One;
-    /// <summary>The volume's centre as fractions of <see cref="size"/> (x, y) and along forward (z 0.5 is halfway).</summary>
+    /// <summary>The volume's centre in local units; z runs along forward.</summary>
     public Vector3 pivot = new(0f, 0f, 0.5f);
     /// <summary>Opacity 0…1.</summary>
     public float fadeFactor = 1f;
