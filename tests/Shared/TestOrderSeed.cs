@@ -26,20 +26,29 @@ public static class TestOrderSeed
 
     /// <summary>Puts <paramref name="items"/> in the seeded order for <paramref name="scope"/>.</summary>
     /// <remarks>
-    /// The items are sorted by <paramref name="key"/> first, so the result depends on the seed and the
-    /// scope only, not on the order discovery happened to hand them over in. The scope (a class name, or
-    /// the assembly) is mixed in with a hash of our own: string hashes differ from one process to the next.
+    /// Each item is ranked by a hash of the seed, the scope and its own key, so the order depends on nothing
+    /// else: not on the order discovery hands the items over in, and not on which other items are there. Two
+    /// classes that fail together in a full run keep their order in a run filtered down to them. The scope (a
+    /// class name, or the assembly) goes into the hash so that each class is shuffled differently; the hash is
+    /// our own, since string hashes differ from one process to the next.
     /// </remarks>
     public static List<T> Shuffle<T>(IEnumerable<T> items, Func<T, string> key, int seed, string scope)
     {
-        var list = items.OrderBy(key, StringComparer.Ordinal).ToList();
-        var random = new Random(unchecked(seed * 31 + (int)StableHash(scope)));
-        for (var i = list.Count - 1; i > 0; i--)
-        {
-            var j = random.Next(i + 1);
-            (list[i], list[j]) = (list[j], list[i]);
-        }
-        return list;
+        var salt = string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{seed}|{scope}|");
+        return items
+            .Select(item => (item, k: key(item)))
+            .OrderBy(x => Mix(StableHash(salt + x.k)))
+            .ThenBy(x => x.k, StringComparer.Ordinal)
+            .Select(x => x.item)
+            .ToList();
+    }
+
+    /// <summary>Spreads the bits of <paramref name="x"/>, so that keys differing in one letter land far apart.</summary>
+    static uint Mix(uint x)
+    {
+        x ^= x >> 16; x = unchecked(x * 0x7FEB352Du);
+        x ^= x >> 15; x = unchecked(x * 0x846CA68Bu);
+        return x ^ (x >> 16);
     }
 
     /// <summary>FNV-1a over the string's characters: the same number in every process.</summary>

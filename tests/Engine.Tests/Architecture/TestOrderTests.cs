@@ -17,6 +17,15 @@ public class TestOrderTests
     }
 
     [Fact]
+    public void Two_items_keep_their_order_when_the_others_are_filtered_out()
+    {
+        var full = TestOrderSeed.Shuffle(Names, n => n, 4, "Engine.Tests");
+        var (first, second) = (full[3], full[17]);
+        var filtered = TestOrderSeed.Shuffle(new[] { second, first }, n => n, 4, "Engine.Tests");
+        Assert.Equal(new[] { first, second }, filtered);
+    }
+
+    [Fact]
     public void Seeds_and_scopes_give_different_orders()
     {
         var orders = new[] { (1, "A"), (2, "A"), (3, "A"), (1, "B") }
