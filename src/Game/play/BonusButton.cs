@@ -31,7 +31,7 @@ public class BonusButton : Component
     /// <summary>Writes how many the player owns.</summary>
     public void ShowAmount()
     {
-        if (amount != null) amount.text = BonusSystem.Owned(restype).ToString(CultureInfo.CurrentCulture);
+        if (amount != null) amount.text = BonusSystem.Owned(restype).ToString(CultureInfo.InvariantCulture);
     }
 
     public void SetBackground(Sprite? sprite)
