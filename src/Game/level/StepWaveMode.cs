@@ -67,8 +67,8 @@ public abstract class StepWaveMode : Component
 
     protected override void OnDestroy() => LifesController.OnLifesChanged -= ProjectileLaunch;
 
-    /// <summary>One step was spent (the text, the steps left, is not needed).</summary>
-    public void ProjectileLaunch(string stepsLeft)
+    /// <summary>One step was spent (how many are left is not needed).</summary>
+    public void ProjectileLaunch(int stepsLeft)
     {
         int after = AfterSteps;
         counter += 1;
