@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Serialization;
 
 namespace Engine;
@@ -153,5 +154,5 @@ public sealed class AnimationClip
     }
 
     /// <summary>Name, length and wrap mode, for logs.</summary>
-    public override string ToString() => $"{name} ({length:0.###} s, {wrapMode})";
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{name} ({length:0.###} s, {wrapMode})");
 }

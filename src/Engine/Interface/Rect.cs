@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Engine;
@@ -82,5 +83,5 @@ public struct Rect : IEquatable<Rect>
     /// <summary>Whether position or size differ.</summary>
     public static bool operator !=(Rect a, Rect b) => !a.Equals(b);
     /// <summary>Position and size, for logs.</summary>
-    public override readonly string ToString() => $"(x:{x:0.##}, y:{y:0.##}, w:{width:0.##}, h:{height:0.##})";
+    public override readonly string ToString() => string.Create(CultureInfo.InvariantCulture, $"(x:{x:0.##}, y:{y:0.##}, w:{width:0.##}, h:{height:0.##})");
 }

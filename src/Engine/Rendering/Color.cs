@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Engine;
@@ -83,5 +84,5 @@ public struct Color : IEquatable<Color>
     /// <summary>A hash of the four components.</summary>
     public override int GetHashCode() => HashCode.Combine(r, g, b, a);
     /// <summary>The components, for logs.</summary>
-    public override string ToString() => $"RGBA({r:0.###}, {g:0.###}, {b:0.###}, {a:0.###})";
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"RGBA({r:0.###}, {g:0.###}, {b:0.###}, {a:0.###})");
 }
