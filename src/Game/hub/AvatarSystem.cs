@@ -353,7 +353,7 @@ public class AvatarSystem : Component
 
     public void SwitchEnergyMode()
     {
-        if (EnergyCounter.instance.Exists() && energyToggle != null) EnergyCounter.instance!.SwitchMode(energyToggle.isOn);
+        if (EnergyCounter.instance.Exists() && energyToggle != null) EnergyCounter.instance.SwitchMode(energyToggle.isOn);
     }
 
     public void ResetAvatarLvl()
@@ -401,7 +401,7 @@ public class AvatarSystem : Component
     {
         if (!int.TryParse(field.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int stage)) return;
         var levels = LevelsSystem.instance;
-        if (levels.Exists() && stage >= 1 && stage <= levels!.levelsSettings.levels.Length) levels.TempSetCurrentLvl(stage);
+        if (levels.Exists() && stage >= 1 && stage <= levels.levelsSettings.levels.Length) levels.TempSetCurrentLvl(stage);
     }
 
     public void AvatarLvlAnalyticsSend() =>

@@ -139,7 +139,7 @@ public class EnergyBuy : Component
             if (!GameControl.instance.Exists() && !Prefs.HasKey(EnergyTutorialKey) && Tutorial.instance.Exists())
             {
                 GameObject.Find("BriefPanel")?.SetActive(false);
-                Tutorial.instance!.StartEnergyTutorial();
+                Tutorial.instance.StartEnergyTutorial();
                 return;
             }
             OpenWindow(false);

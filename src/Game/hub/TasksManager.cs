@@ -242,7 +242,7 @@ public class TasksManager : Component
         StartCooldown(task, null, TimeSpan.Zero);
         CloseTaskWindow();
         UpdateNPC();
-        if (QuestTutorial.instance.Exists() && QuestTutorial.instance!.tutorialStage == 3) QuestTutorial.instance.CompleteFirstQuest();
+        if (QuestTutorial.instance.Exists() && QuestTutorial.instance.tutorialStage == 3) QuestTutorial.instance.CompleteFirstQuest();
     }
 
     public void CloseTaskWindow()

@@ -39,7 +39,7 @@ public class LevelPanelButtons : Component
 
     static void Load(int scene)
     {
-        if (GameControl.instance.Exists()) GameControl.instance!.DisableCanvases();
+        if (GameControl.instance.Exists()) GameControl.instance.DisableCanvases();
         Time.timeScale = 1f;
         SceneManager.LoadScene(scene);
     }

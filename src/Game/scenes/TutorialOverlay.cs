@@ -30,7 +30,7 @@ public static class TutorialOverlay
         presenter.questTutorPrefab = quest;
         // The hub's lessons point at the productions and the bottom bar: the level's glow behind the guide would wash them out.
         presenter.tutorBack?.gameObject.SetActive(false);
-        var taskWindow = TasksManager.instance.Exists() ? TasksManager.instance!.taskWindow : null;
+        var taskWindow = TasksManager.instance.Exists() ? TasksManager.instance.taskWindow : null;
         if (taskWindow != null)
             presenter.taskPanelButtons = taskWindow.GetComponentsInChildren<Button>(includeHidden: true)
                 .Where(b => b != TasksManager.instance!.craftButton && b != TasksManager.instance.completeButton).Cast<Button?>().ToArray();

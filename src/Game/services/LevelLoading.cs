@@ -53,7 +53,7 @@ public class LevelLoading : Component
     /// <summary>Loads a scene behind the loading screen. A call during a running load is refused, so one tap never loads twice.</summary>
     public void LoadScene(int sceneIndex)
     {
-        if (NotificationsSystem.instance.Exists()) NotificationsSystem.instance!.HideNotification();
+        if (NotificationsSystem.instance.Exists()) NotificationsSystem.instance.HideNotification();
         if (isLoading)
         {
             Log.Info($"Scene {sceneIndex} asked for while a load runs; ignored.");
@@ -81,7 +81,7 @@ public class LevelLoading : Component
         if (canvas != null) canvas.enabled = true;
         SetFill(0f);
         // Leaving either level scene: the end panels must not show over the loading screen.
-        if (GameControl.instance.Exists()) GameControl.instance!.DisableCanvases();
+        if (GameControl.instance.Exists()) GameControl.instance.DisableCanvases();
 
         yield return new WaitForSecondsRealtime(0.3f);
         Resources.CollectMemory();

@@ -72,7 +72,7 @@ public class GrapesTutorial : BoosterLesson
         SetTutorialOrder(false);
         tutorial?.EnabaleHiddenObjects();
         yield return new WaitForSeconds(0.5f);
-        if (swipeRotate.Exists()) swipeRotate!.sensitivity = defaultSensivity;
+        if (swipeRotate.Exists()) swipeRotate.sensitivity = defaultSensivity;
         yield return FireAndResolve(hideAll: false);
         EndTutorial();
         Log.Info("SecondShootEnd");
@@ -85,7 +85,7 @@ public class GrapesTutorial : BoosterLesson
         Clickable(GrapesButton, true);
         GrapesButton?.onClick.RemoveListener(ClickOnGrapes);
         Prefs.SetInt(Key, 1);
-        if (tutorial.Exists()) GameObject.Destroy(tutorial!.gameObject);
+        if (tutorial.Exists()) GameObject.Destroy(tutorial.gameObject);
         SendStep(tutorialStage + 1);
         GameObject.Destroy(this);
     }

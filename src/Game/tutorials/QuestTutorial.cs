@@ -115,7 +115,7 @@ public class QuestTutorial : Component
         if (!ledger.Exists()) return;
         var recipes = GameContent.Recipes;
         int need = FirstAmount(recipes.CurrentRecipe(ResourceType.Donut)) + FirstAmount(recipes.CurrentRecipe(ResourceType.Cake));
-        int held = ledger!.GetResourceCount(ResourceType.Basket);
+        int held = ledger.GetResourceCount(ResourceType.Basket);
         if (held < need) ledger.AddResource(ResourceType.Basket, need - held);
     }
 

@@ -153,7 +153,7 @@ public class Tutorial : Component
         CrossFire?.SetActive(false);
     }
 
-    GameObject? CrossFire => GameControl.instance.Exists() ? GameControl.instance!.crossFire : crossfire;
+    GameObject? CrossFire => GameControl.instance.Exists() ? GameControl.instance.crossFire : crossfire;
 
     // ---- the hand ----
 
@@ -225,7 +225,7 @@ public class Tutorial : Component
         levels.currentLevel = levelNumber - 1;
         Time.timeScale = 1f;
         int scene = LevelPanelButtons.LevelSceneFor(levels);
-        if (LevelLoading.instance.Exists()) LevelLoading.instance!.LoadScene(scene);
+        if (LevelLoading.instance.Exists()) LevelLoading.instance.LoadScene(scene);
         else SceneManager.LoadScene(scene);
     }
 

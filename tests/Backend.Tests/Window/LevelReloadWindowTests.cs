@@ -40,7 +40,7 @@ public class LevelReloadWindowTests
         static bool BoardWhole()
         {
             var generator = ObjectGenerator.instance;
-            if (!generator.Exists() || generator!.tiles.Length == 0) return false;
+            if (!generator.Exists() || generator.tiles.Length == 0) return false;
             foreach (var tile in generator.tiles)
                 if (!tile.fragment.Exists()) return false;
             return true;

@@ -74,7 +74,7 @@ internal sealed class Board : IDisposable
         var old = tile.fragment;
         if (old.Exists())
         {
-            if (old!.isSimpleFragment && old.Kind >= 0 && Registry.fragmentsByKind.TryGetValue(old.Kind, out var list) && list.Contains(old))
+            if (old.isSimpleFragment && old.Kind >= 0 && Registry.fragmentsByKind.TryGetValue(old.Kind, out var list) && list.Contains(old))
                 Registry.RemoveFragmentFromDictionary(old);
             GameObject.Destroy(old.gameObject);
         }

@@ -94,7 +94,7 @@ public class LevelAllocationTests
         Assert.Empty(s.host.Errors);
     }
 
-    static int Extras(LevelScene s, string name) => s.Generator.tiles.Count(t => t.fragment.Exists() && t.fragment!.gameObject.name == name);
+    static int Extras(LevelScene s, string name) => s.Generator.tiles.Count(t => t.fragment.Exists() && t.fragment.gameObject.name == name);
 
     /// <summary>Sets up <paramref name="chain"/> touching sweets of the order kind from the aimed tile, fires, and runs until the turn is over; the bytes are those from the tap on.</summary>
     static (int collected, int frames, long allocated) Shoot(LevelScene s, int chain)

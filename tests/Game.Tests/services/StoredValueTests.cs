@@ -79,7 +79,7 @@ public class StoredValueTests
         host.Frame();
         var brief = GameObject.Find("BriefPanel")!.GetComponentsInChildren<Button>().First(b => b.gameObject.name == "PlayButton");
         host.Tap(RectTransform.Of(brief.gameObject).GetScreenRect().center);
-        if (!host.RunUntil(() => GameControl.instance.Exists() && ObjectGenerator.instance.Exists() && ObjectGenerator.instance!.tiles.Length > 0, 600)) return false;
+        if (!host.RunUntil(() => GameControl.instance.Exists() && ObjectGenerator.instance.Exists() && ObjectGenerator.instance.tiles.Length > 0, 600)) return false;
         host.RunFrames(3);
         var table = GameObject.FindObjectOfType<LevelInfoObject>();
         if (table != null)
