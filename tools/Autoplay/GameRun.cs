@@ -71,10 +71,15 @@ public sealed class GameRun
             FirstScene = fromFreshInstall ? GameScenes.Hub : -1,
         });
         _host = host;
-        var levelSettings = GameContent.Levels.levels[_level];
-        if (orderOverride is { } order) levelSettings.orderCount = order;
-        if (stepsOverride is { } steps) levelSettings.stepsCount = steps;
-        if (spawnDelayOverride is { } delay) levelSettings.spawnDelay = delay;
+        var shipped = GameContent.Levels.levels[_level];
+        var levelSettings = shipped with
+        {
+            orderCount = orderOverride ?? shipped.orderCount,
+            stepsCount = stepsOverride ?? shipped.stepsCount,
+            spawnDelay = spawnDelayOverride ?? shipped.spawnDelay,
+        };
+        // The level system reads the catalogue, so the overridden level takes the shipped one's place in it.
+        GameContent.Override(GameContent.Levels with { levels = GameContent.Levels.levels.Select((l, i) => i == _level ? levelSettings : l).ToArray() });
         Boot(levelSettings);
         return PlayLevel(levelSettings, 0, started);
     }

@@ -46,8 +46,8 @@ public class SubMeshGenerator : Component
 
         var settings = generator.generalSettings;
         int i = sphere.detailLevel == 1 ? 0 : 1;
-        float radius = i < settings.hexsphereRadius.Length ? settings.hexsphereRadius[i] : 0f;
-        float scale = i < settings.hexsphereScale.Length ? settings.hexsphereScale[i] : 1f;
+        float radius = i < settings.hexsphereRadius.Count ? settings.hexsphereRadius[i] : 0f;
+        float scale = i < settings.hexsphereScale.Count ? settings.hexsphereScale[i] : 1f;
         sphere.transform.localScale = new Vector3(scale);
 
         generator.SectorsGenerate(holder, radius);

@@ -15,7 +15,7 @@ public class FXController : Component
     public static FXController? instance { get => Singleton<FXController>.instance; set => Singleton<FXController>.instance = value; }
 
     public FXSettings? fxSettings;
-    public FXPool[] fxPoolObjects = Array.Empty<FXPool>();
+    public IReadOnlyList<FXPool> fxPoolObjects = [];
     public readonly Dictionary<FXType, ObjectsPool> fxPool = new();
     public float fragmentsScaleMultiplier = 1f;
     public ParticleEffect? basketPulse;
@@ -58,7 +58,7 @@ public class FXController : Component
         var general = ObjectGenerator.instance.Exists() ? ObjectGenerator.instance.generalSettings : GameContent.IsLoaded ? GameContent.General : null;
         if (general == null || !LevelsSystem.instance.Exists()) return 1f;
         int size = (int)LevelsSystem.instance.GetCurrentLevelSettings().fragmentsNumber;
-        return size >= 0 && size < general.fragmentsSize.Length ? general.fragmentsSize[size] : 1f;
+        return size >= 0 && size < general.fragmentsSize.Count ? general.fragmentsSize[size] : 1f;
     }
 
     ObjectsPool MakePool(FXType type, int startCount)
@@ -126,7 +126,7 @@ public class FXController : Component
     void DressAsSweet(FlyToBasketFX fly, int kind)
     {
         var general = ObjectGenerator.instance.Exists() ? ObjectGenerator.instance.generalSettings : null;
-        if (general != null && kind >= 0 && kind < general.fragmentPrefabs.Length && fly.meshFilter != null)
+        if (general != null && kind >= 0 && kind < general.fragmentPrefabs.Count && fly.meshFilter != null)
         {
             var piece = general.fragmentPrefabs[kind].transform;
             if (piece.childCount > 0 && piece.GetChild(0).childCount > 0)

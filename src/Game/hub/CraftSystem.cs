@@ -62,7 +62,7 @@ public partial class CraftSystem : Component
         tasksManager ??= GameObject.FindObjectOfType<TasksManager>();
         energyTimer ??= GameObject.FindObjectOfType<EnergyTimer>(includeHidden: true);
         if (bakersProductionPrefab != null && bakersContent != null)
-            for (int i = 0; i < avatarSettings.craftSlotsLvls.Length; i++)
+            for (int i = 0; i < avatarSettings.craftSlotsLvls.Count; i++)
             {
                 var baker = GameObject.Instantiate(bakersProductionPrefab, bakersContent);
                 baker.SetActive(true);
@@ -110,7 +110,7 @@ public partial class CraftSystem : Component
         AddRecipes(all.ToArray());
     }
 
-    public void AddRecipes(ResourceType[] types)
+    public void AddRecipes(IReadOnlyList<ResourceType> types)
     {
         foreach (var type in types)
         {
@@ -209,7 +209,7 @@ public partial class CraftSystem : Component
     /// <summary>The first shortage ever is explained by the guide once; false when this scene has no hint to show.</summary>
     static bool ShowCoreMetaHint()
     {
-        var template = Tutorial.instance.Exists() ? Tutorial.instance.tutorialSettings.coreMetaTutor : null;
+        var template = Tutorial.instance.Exists() ? Tutorial.instance.CoreMetaTutor : null;
         var canvas = GameObject.Find("Canvas");
         if (template == null || canvas == null) return false;
         GameObject.Instantiate(template, canvas.transform).SetActive(true);
@@ -362,7 +362,7 @@ public partial class CraftSystem : Component
     public void UpdateBakersPanel()
     {
         if (bakersPanelTxt != null)
-            bakersPanelTxt.text = bakersString.Replace("{X}", availableSlots + " ИЗ " + avatarSettings.craftSlotsLvls.Length);
+            bakersPanelTxt.text = bakersString.Replace("{X}", availableSlots + " ИЗ " + avatarSettings.craftSlotsLvls.Count);
         if (bakersContent == null) return;
         int i = 0;
         foreach (var child in bakersContent.Children)

@@ -2,8 +2,8 @@
 /// A resource with an amount: one line of a recipe, a task order or reward, or a level reward.
 /// Settings assets share these entries by reference, so screens may key their labels on the entry itself.
 /// </summary>
-public class Ingredients
+public sealed record Ingredients
 {
-    public ResourceType ingredient;
-    public int value;
+    public ResourceType ingredient { get; init; }
+    public int value { get; init; }
 }

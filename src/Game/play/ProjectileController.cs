@@ -32,11 +32,11 @@ public class ProjectileController : Component
     {
         gameControl = GameObject.FindObjectOfType<GameControl>();
         projectilePool = new ObjectsPool(projectilePrefab, projectilePoolStartCount, true, transform, "Projectile");
-        var level = LevelsSystem.instance.Exists() && LevelsSystem.instance.levelsSettings.levels.Length > 0
+        var level = LevelsSystem.instance.Exists() && LevelsSystem.instance.levelsSettings.levels.Count > 0
             ? LevelsSystem.instance.GetCurrentLevelSettings()
             : null;
         int size = level != null ? (int)level.fragmentsNumber : 0;
-        _shotScale = size < generalSettings.projectileSize.Length ? generalSettings.projectileSize[size] : 1f;
+        _shotScale = size < generalSettings.projectileSize.Count ? generalSettings.projectileSize[size] : 1f;
         foreach (var shot in projectilePool) shot.transform.localScale = new Vector3(_shotScale);
     }
 

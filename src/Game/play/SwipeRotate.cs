@@ -107,7 +107,7 @@ public class SwipeRotate : Component
     }
 
     static LevelSettings? CurrentLevel() =>
-        LevelsSystem.instance.Exists() && LevelsSystem.instance.levelsSettings.levels.Length > 0
+        LevelsSystem.instance.Exists() && LevelsSystem.instance.levelsSettings.levels.Count > 0
             ? LevelsSystem.instance.GetCurrentLevelSettings()
             : null;
 

@@ -23,7 +23,7 @@ public static class TutorialOverlay
         var bakersPanel = GameObject.FindObjectsOfType<RectTransform>(includeHidden: true).FirstOrDefault(r => r.gameObject.name == "BakersPanel")?.gameObject;
         if (bakersPanel != null)
             presenter.bakersButtons = new Button?[] { bakersPanel.GetComponent<Button>(), bakersPanel.transform.Find("Panel")?.Find("Close")?.gameObject.GetComponent<Button>() };
-        presenter.tutorialSettings.coreMetaTutor = CoreMetaTemplate();
+        presenter.coreMetaTutor = CoreMetaTemplate();
         var quest = new GameObject("QuestTutorial");
         quest.SetActive(false);
         quest.AddComponent<QuestTutorial>();

@@ -37,7 +37,13 @@ public static class GameContent
         ContentAsset.Of<SettingsScreenSettings>("SettingsScreenSettings.json", SettingsScreenSettingsRules.Check),
     };
 
+    // What the files hold, read once per content folder; and what this run uses, which differs only where a
+    // test or tool put a record of its own in (see Override), undone by the engine's run reset.
+    static IReadOnlyDictionary<Type, object>? _read;
+    static string? _readFrom;
     static IReadOnlyDictionary<Type, object>? _loaded;
+
+    static GameContent() => StaticResets.OnRun(() => _loaded = _read);
 
     public static bool IsLoaded => _loaded != null;
 
@@ -48,6 +54,17 @@ public static class GameContent
         return _loaded.TryGetValue(typeof(T), out var record)
             ? (T)record
             : throw new InvalidOperationException($"{typeof(T).Name} is not one of the game's settings files.");
+    }
+
+    /// <summary>
+    /// Puts <paramref name="record"/> in the place of its file's record until the engine is next reset (a new
+    /// run, a new headless host): how a test or tool plays with other numbers, since the records never change.
+    /// </summary>
+    public static void Override<T>(T record) where T : class
+    {
+        Get<T>();
+        var copy = new Dictionary<Type, object>(_loaded!) { [typeof(T)] = record };
+        _loaded = copy;
     }
 
     public static LevelsSettings Levels => Get<LevelsSettings>();
@@ -67,11 +84,21 @@ public static class GameContent
     /// <summary>Registers the game's assets and reads and checks every settings file; throws <see cref="SettingsLoadException"/>.</summary>
     public static void Load()
     {
+        lock (Assets) Read();
+    }
+
+    /// <summary>How many times the files were read in this process.</summary>
+    public static int Reads { get; private set; }
+
+    static void Read()
+    {
         GameAssets.RegisterAll();
         GameSounds.RegisterAll();
+        string? root = ContentFolder.Root;
         var loaded = new Dictionary<Type, object>();
+        Reads++;
         foreach (var asset in Assets) loaded[asset.RecordType] = asset.Load(loaded);
-        _loaded = loaded;
+        (_read, _readFrom, _loaded) = (loaded, root, loaded);
     }
 
     /// <summary>

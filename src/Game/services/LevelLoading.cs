@@ -71,10 +71,10 @@ public class LevelLoading : Component
         _reached = _shown = 0f;
         fillWidth = loadingSlider != null ? RectTransform.Of(loadingSlider.gameObject).rect.width : 0f;
         shipPosCorrection = fillWidth * 0.5f;
-        if (tooltipImg != null && loadingScreenSettings.characters.Length > 0)
-            tooltipImg.sprite = loadingScreenSettings.characters[Rng.Range(0, loadingScreenSettings.characters.Length)];
-        if (tooltipTxt != null && loadingScreenSettings.hints.Length > 0)
-            tooltipTxt.text = loadingScreenSettings.hints[Rng.Range(0, loadingScreenSettings.hints.Length)];
+        if (tooltipImg != null && loadingScreenSettings.characters.Count > 0)
+            tooltipImg.sprite = loadingScreenSettings.characters[Rng.Range(0, loadingScreenSettings.characters.Count)];
+        if (tooltipTxt != null && loadingScreenSettings.hints.Count > 0)
+            tooltipTxt.text = loadingScreenSettings.hints[Rng.Range(0, loadingScreenSettings.hints.Count)];
         bool swap = sceneIndex == GameScenes.Hub;
         if (cornerImages[0] != null) cornerImages[0]!.sprite = cornerSprites[swap ? 1 : 0];
         if (cornerImages[1] != null) cornerImages[1]!.sprite = cornerSprites[swap ? 0 : 1];

@@ -15,7 +15,7 @@ public class CoreTutorial : LevelTutorial
     static readonly Vector3 CandiesTurn = new(-18.6f, -4.9f, 32.3f);
     static readonly Vector3 StrawberriesTurn = new(93.4f, -20.1f, -7.1f);
 
-    protected override TutorialStage[] Stages => tutorial?.tutorialSettings.coreGameplay ?? Array.Empty<TutorialStage>();
+    protected override IReadOnlyList<TutorialStage> Stages => tutorial?.tutorialSettings.coreGameplay ?? [];
     protected override string EventName => "core_tutorial";
 
     protected override void Awake()
@@ -147,7 +147,7 @@ public class CoreTutorial : LevelTutorial
     {
         int k = tutorialStage;
         var stages = Stages;
-        if (k < stages.Length && stages[k].endTutorial)
+        if (k < stages.Count && stages[k].endTutorial)
         {
             EndTutorial();
             return;

@@ -32,7 +32,7 @@ public abstract class LevelTutorial : Component
     public float defaultSensivity;
 
     /// <summary>The stage list of this tutorial.</summary>
-    protected abstract TutorialStage[] Stages { get; }
+    protected abstract IReadOnlyList<TutorialStage> Stages { get; }
     /// <summary>The analytics event that follows its stages.</summary>
     protected abstract string EventName { get; }
 
@@ -90,7 +90,7 @@ public abstract class LevelTutorial : Component
     protected void ShowNextStage()
     {
         var stages = Stages;
-        if (tutorialStage < stages.Length) tutorial?.ShowTutorialStage(stages[tutorialStage]);
+        if (tutorialStage < stages.Count) tutorial?.ShowTutorialStage(stages[tutorialStage]);
         else Log.Error($"{GetType().Name} has no stage {tutorialStage}.");
         tutorialStage++;
     }

@@ -60,7 +60,7 @@ public class QuestTutorial : Component
     {
         var t = tutorial!;
         var stages = t.tutorialSettings.quests;
-        if (tutorialStage < stages.Length) t.ShowTutorialStage(stages[tutorialStage]);
+        if (tutorialStage < stages.Count) t.ShowTutorialStage(stages[tutorialStage]);
         tutorialStage++;
         Log.Info("Quest lesson stage " + tutorialStage);
         switch (tutorialStage)
@@ -119,7 +119,7 @@ public class QuestTutorial : Component
         if (held < need) ledger.AddResource(ResourceType.Basket, need - held);
     }
 
-    static int FirstAmount(Recipe? recipe) => recipe != null && recipe.ingredients.Length > 0 ? recipe.ingredients[0].value : 0;
+    static int FirstAmount(Recipe? recipe) => recipe != null && recipe.ingredients.Count > 0 ? recipe.ingredients[0].value : 0;
 
     public void ClickNext()
     {

@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Engine.Tests.Assets;
 
 public class SettingsAssetsTests
@@ -72,6 +74,50 @@ public class SettingsAssetsTests
         RegisterAssets();
         var e = Assert.Throws<SettingsLoadException>(() => SettingsAssets.Parse<Sample>(json, "Sample.json"));
         Assert.Equal("Sample.json", e.File);
+        Assert.Contains(field, e.Message);
+        Assert.Contains(detail, e.Message);
+    }
+
+    /// <summary>The shape the game's records take: init-only properties, read-only lists, a computed member.</summary>
+    public sealed record Tuning
+    {
+        [JsonRequired] public float speed { get; init; }
+        public IReadOnlyList<Entry> entries { get; init; } = [];
+        public IReadOnlyList<Material?> optional { get; init; } = [];
+        public bool fast => speed > 1f;
+    }
+
+    [Fact]
+    public void A_record_of_init_only_properties_reads_its_lists_and_leaves_left_out_members_as_they_start()
+    {
+        using var host = new HeadlessHost();
+        RegisterAssets();
+        var t = SettingsAssets.Parse<Tuning>("""{ "speed": 2, "optional": [ "Ice", "" ] }""", "Tuning.json");
+        Assert.Equal(2f, t.speed);
+        Assert.True(t.fast);
+        Assert.Empty(t.entries);
+        Assert.Same(AssetRegistry.Get<Material>("Ice"), t.optional[0]);
+        Assert.Null(t.optional[1]);
+    }
+
+    public static TheoryData<string, string, string> BadRecords => new()
+    {
+        { """{ "entries": [] }""", "$.speed", "is missing" },
+        { """{ "speed": 1, "entries": 3 }""", "$.entries", "must be a list" },
+        { """{ "speed": 1, "entries": [ null ] }""", "$.entries[0]", "every entry must be given" },
+        { """{ "speed": 1, "entries": [ { "mode": 7 } ] }""", "$.entries[0].mode", "7 is not a Mode" },
+        { """{ "speed": 1, "entries": [ { "kinds": 8 } ] }""", "$.entries[0].kinds", "8 is not a Kinds" },
+        { """{ "speed": "quick" }""", "$.speed", "must be a number" },
+        { """{ "speed": 1, "fast": true }""", "fast", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadRecords))]
+    public void A_bad_record_file_is_refused_with_the_member_it_names(string json, string field, string detail)
+    {
+        using var host = new HeadlessHost();
+        RegisterAssets();
+        var e = Assert.Throws<SettingsLoadException>(() => SettingsAssets.Parse<Tuning>(json, "Tuning.json"));
         Assert.Contains(field, e.Message);
         Assert.Contains(detail, e.Message);
     }

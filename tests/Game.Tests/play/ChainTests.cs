@@ -216,7 +216,7 @@ public class ChainTests
     [InlineData(9, false, null)]
     public void A_big_chain_leaves_a_bomb_or_grapes_on_its_starters_tile_when_extras_are_allowed(int size, bool extras, string? extra)
     {
-        using var b = Board.Walls(BearsAndIcecreams, collectExtras: extras, tune: g => { g.sweetiesForBomb = 6; g.sweetiesForGrapes = 9; });
+        using var b = Board.Walls(BearsAndIcecreams, collectExtras: extras, tune: g => g with { sweetiesForBomb = 6, sweetiesForGrapes = 9 });
         var cluster = Board.Cluster(b.Tile(20), size);
         var starter = b.Put(cluster[0], Icecream);
         foreach (var t in cluster.Skip(1)) b.Put(t, Bear);
@@ -244,7 +244,7 @@ public class ChainTests
     [Fact]
     public void An_extra_left_by_the_last_shot_stays_hidden_once_nothing_may_spawn()
     {
-        using var b = Board.Walls(BearsAndIcecreams, collectExtras: true, tune: g => { g.sweetiesForBomb = 6; g.sweetiesForGrapes = 9; });
+        using var b = Board.Walls(BearsAndIcecreams, collectExtras: true, tune: g => g with { sweetiesForBomb = 6, sweetiesForGrapes = 9 });
         var cluster = Board.Cluster(b.Tile(20), 6);
         var starter = b.Put(cluster[0], Icecream);
         foreach (var t in cluster.Skip(1)) b.Put(t, Bear);

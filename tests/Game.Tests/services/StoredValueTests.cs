@@ -49,7 +49,7 @@ public class StoredValueTests
         });
         host.RunFrames(3);
 
-        int last = GameContent.Levels.levels.Length - 1;
+        int last = GameContent.Levels.levels.Count - 1;
         string expected = repaired == Last ? last.ToString() : repaired;
         Assert.Equal(expected, StoredJson(key));
         var lines = host.Errors.Where(e => e.Contains($"\"{key}\"", StringComparison.Ordinal) && e.Contains(quoted, StringComparison.Ordinal)).ToList();
