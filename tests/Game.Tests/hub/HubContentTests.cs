@@ -31,6 +31,22 @@ public class HubContentTests
         Assert.True(baskets <= 27, $"the first task takes {baskets} baskets; level 1 yields about 27");
     }
 
+    [Fact]
+    public void Renaming_by_recipes_gives_a_new_catalogue_and_leaves_the_shared_one_as_read()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { WriteLogFile = false });
+        var storage = new StorageSettings
+        {
+            storageResources = [new StorageResources { resourceType = ResourceType.Jam_3, name = "old" }, new StorageResources { resourceType = ResourceType.Gold, name = "Gold" }],
+            recipesSettings = new RecipesSettings { recipes = [new Recipe { type = ResourceType.Jam_3, name = "Berry jam" }] },
+        };
+        var renamed = storage.UpdateNames();
+        Assert.Equal(new[] { "Berry jam", "Gold" }, renamed.storageResources.Select(r => r.name));
+        Assert.Equal(new[] { "old", "Gold" }, storage.storageResources.Select(r => r.name));
+        Assert.Same(storage.storageResources[1], renamed.storageResources[1]);
+        Assert.Contains(host.Errors, l => l.Contains("Нет такого рецепта"));
+    }
+
     /// <summary>The list with entry <paramref name="index"/> changed; the records are read-only, so the change is a copy.</summary>
     static IReadOnlyList<T> At<T>(IReadOnlyList<T> list, int index, Func<T, T> change) =>
         list.Select((entry, i) => i == index ? change(entry) : entry).ToArray();
