@@ -44,6 +44,8 @@ public static class GameContent
     static string? _readFrom;
     static AssetRegistry.Saved? _assets;
     static Freshness _freshness;
+    // The app reads on a worker while its window opens; a load on the main thread waits for that read.
+    static readonly object ReadLock = new();
 
     /// <summary>
     /// Whether a second <see cref="Load"/> may keep what was read. Records name templates, materials and clips
@@ -101,7 +103,7 @@ public static class GameContent
     /// </summary>
     public static void Load()
     {
-        lock (Assets)
+        lock (ReadLock)
         {
             bool sameFolder = _read != null && _readFrom == ContentFolder.Root;
             if (sameFolder && _freshness == Freshness.ThisRun) return;

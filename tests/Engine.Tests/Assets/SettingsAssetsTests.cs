@@ -56,28 +56,6 @@ public class SettingsAssetsTests
         Assert.Equal(new[] { 1f, 0.5f }, s.sizes);
     }
 
-    public static TheoryData<string, string, string> BadFiles => new()
-    {
-        { """{ "template": "Nope" }""", "$.template", "Nope" },
-        { """{ "materials": [ "Ice", "Lava" ] }""", "$.materials[1]", "Lava" },
-        { """{ "entries": [ { "mode": "Stormy" } ] }""", "$.entries[0].mode", "" },
-        { """{ "tint": "orange" }""", "$.tint", "orange" },
-        { """{ "sizes": [ 1.0, """, "$.sizes", "" },
-        { """{ "unknownField": 1 }""", "unknownField", "" },
-    };
-
-    [Theory]
-    [MemberData(nameof(BadFiles))]
-    public void A_bad_settings_file_is_an_error_that_names_the_file_and_the_field(string json, string field, string detail)
-    {
-        using var host = new HeadlessHost();
-        RegisterAssets();
-        var e = Assert.Throws<SettingsLoadException>(() => SettingsAssets.Parse<Sample>(json, "Sample.json"));
-        Assert.Equal("Sample.json", e.File);
-        Assert.Contains(field, e.Message);
-        Assert.Contains(detail, e.Message);
-    }
-
     /// <summary>The shape the game's records take: init-only properties, read-only lists, a computed member.</summary>
     public sealed record Tuning
     {
@@ -100,24 +78,37 @@ public class SettingsAssetsTests
         Assert.Null(t.optional[1]);
     }
 
-    public static TheoryData<string, string, string> BadRecords => new()
+    /// <summary>Files read into <see cref="Sample"/> (public fields) and into <see cref="Tuning"/> (an init-only record).</summary>
+    public static TheoryData<string, string, string, string> BadFiles => new()
     {
-        { """{ "entries": [] }""", "$.speed", "is missing" },
-        { """{ "speed": 1, "entries": 3 }""", "$.entries", "must be a list" },
-        { """{ "speed": 1, "entries": [ null ] }""", "$.entries[0]", "every entry must be given" },
-        { """{ "speed": 1, "entries": [ { "mode": 7 } ] }""", "$.entries[0].mode", "7 is not a Mode" },
-        { """{ "speed": 1, "entries": [ { "kinds": 8 } ] }""", "$.entries[0].kinds", "8 is not a Kinds" },
-        { """{ "speed": "quick" }""", "$.speed", "must be a number" },
-        { """{ "speed": 1, "fast": true }""", "fast", "" },
+        { "Sample.json", """{ "template": "Nope" }""", "$.template", "Nope" },
+        { "Sample.json", """{ "materials": [ "Ice", "Lava" ] }""", "$.materials[1]", "Lava" },
+        { "Sample.json", """{ "entries": [ { "mode": "Stormy" } ] }""", "$.entries[0].mode", "" },
+        { "Sample.json", """{ "tint": "orange" }""", "$.tint", "orange" },
+        { "Sample.json", """{ "sizes": [ 1.0, """, "$.sizes", "" },
+        { "Sample.json", """{ "unknownField": 1 }""", "unknownField", "" },
+        { "Tuning.json", """{ "entries": [] }""", "$.speed", "is missing" },
+        { "Tuning.json", """{ "speed": 1, "entries": 3 }""", "$.entries", "must be a list" },
+        { "Tuning.json", """{ "speed": 1, "entries": [ null ] }""", "$.entries[0]", "every entry must be given" },
+        { "Tuning.json", """{ "speed": 1, "entries": [ { "mode": 7 } ] }""", "$.entries[0].mode", "7 is not a Mode" },
+        { "Tuning.json", """{ "speed": 1, "entries": [ { "kinds": 8 } ] }""", "$.entries[0].kinds", "8 is not a Kinds" },
+        { "Tuning.json", """{ "speed": "quick" }""", "$.speed", "must be a number" },
+        // A computed member is no member of the file: naming it is refused, not quietly ignored.
+        { "Tuning.json", """{ "speed": 1, "fast": true }""", "fast", "" },
     };
 
     [Theory]
-    [MemberData(nameof(BadRecords))]
-    public void A_bad_record_file_is_refused_with_the_member_it_names(string json, string field, string detail)
+    [MemberData(nameof(BadFiles))]
+    public void A_bad_settings_file_is_an_error_that_names_the_file_and_the_field(string file, string json, string field, string detail)
     {
         using var host = new HeadlessHost();
         RegisterAssets();
-        var e = Assert.Throws<SettingsLoadException>(() => SettingsAssets.Parse<Tuning>(json, "Tuning.json"));
+        var e = Assert.Throws<SettingsLoadException>(() =>
+        {
+            if (file == "Sample.json") SettingsAssets.Parse<Sample>(json, file);
+            else SettingsAssets.Parse<Tuning>(json, file);
+        });
+        Assert.Equal(file, e.File);
         Assert.Contains(field, e.Message);
         Assert.Contains(detail, e.Message);
     }
