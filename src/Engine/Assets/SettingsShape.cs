@@ -11,7 +11,6 @@ namespace Engine;
 /// </summary>
 internal static class SettingsShape
 {
-    static readonly NullabilityInfoContext Nullability = new();
     static readonly Assembly EngineAssembly = typeof(SettingsShape).Assembly;
 
     internal static void Check(object record, string file) => Walk(record, "$", file, 0);
@@ -48,32 +47,34 @@ internal static class SettingsShape
         return null;
     }
 
+    /// <summary>One member a file sets, with what its declaration says about empty values; worked out once per type.</summary>
+    sealed record Shape(string name, Func<object, object?> read, NullabilityInfo nullability);
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Shape[]> Shapes = new();
+
+    static Shape[] ShapeOf(Type type) => Shapes.GetOrAdd(type, static t =>
+    {
+        // One context per type: the context caches what it has read and is not safe to share across threads.
+        var context = new NullabilityInfoContext();
+        return Members(t).Select(m => m is FieldInfo f
+            ? new Shape(f.Name, f.GetValue, context.Create(f))
+            : new Shape(m.Name, ((PropertyInfo)m).GetValue, context.Create((PropertyInfo)m))).ToArray();
+    });
+
     static void Walk(object record, string path, string file, int depth)
     {
         if (depth > 16) return;
-        foreach (var member in Members(record.GetType()))
+        foreach (var member in ShapeOf(record.GetType()))
         {
-            string at = path + "." + member.Name;
-            object? value;
-            NullabilityInfo nullability;
-            if (member is FieldInfo field)
-            {
-                value = field.GetValue(record);
-                nullability = Nullability.Create(field);
-            }
-            else
-            {
-                var property = (PropertyInfo)member;
-                value = property.GetValue(record);
-                nullability = Nullability.Create(property);
-            }
+            string at = path + "." + member.name;
+            object? value = member.read(record);
             if (value == null)
             {
-                if (nullability.ReadState == NullabilityState.NotNull)
+                if (member.nullability.ReadState == NullabilityState.NotNull)
                     throw new SettingsLoadException(file, at, "is empty; it must be given");
                 continue;
             }
-            CheckValue(value, nullability, at, file, depth);
+            CheckValue(value, member.nullability, at, file, depth);
         }
     }
 
