@@ -1,3 +1,6 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
 namespace Game.Tests.services;
 
 /// <summary>The settings files are read once for a run, and what a test or tool swaps in lasts only that run.</summary>
@@ -52,5 +55,41 @@ public class GameContentTests
     {
         using var host = Run();
         Assert.Same(GameContent.Recipes, GameContent.Storage.recipesSettings);
+    }
+
+    /// <summary>Every record a settings file is read into, and the entry types inside them.</summary>
+    static IEnumerable<Type> RecordTypes()
+    {
+        var seen = new HashSet<Type>();
+        var queue = new Queue<Type>(GameContent.Assets.Select(a => a.RecordType));
+        while (queue.Count > 0)
+        {
+            var t = queue.Dequeue();
+            if (!seen.Add(t)) continue;
+            yield return t;
+            foreach (var p in t.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+            {
+                var member = p.PropertyType.IsGenericType ? p.PropertyType.GetGenericArguments()[0] : p.PropertyType;
+                if (member.Assembly == typeof(GameContent).Assembly && member.IsClass) queue.Enqueue(member);
+            }
+        }
+    }
+
+    [Fact]
+    public void No_settings_record_has_a_member_that_can_be_written_after_it_is_read()
+    {
+        var writable = new List<string>();
+        foreach (var t in RecordTypes())
+        {
+            foreach (var f in t.GetFields(BindingFlags.Public | BindingFlags.Instance)) writable.Add($"{t.Name}.{f.Name} (field)");
+            foreach (var p in t.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+            {
+                bool initOnly = p.SetMethod?.ReturnParameter.GetRequiredCustomModifiers().Contains(typeof(IsExternalInit)) ?? true;
+                if (p.SetMethod is { IsPublic: true } && !initOnly) writable.Add($"{t.Name}.{p.Name} (setter)");
+                if (p.PropertyType.IsArray) writable.Add($"{t.Name}.{p.Name} (array entries)");
+            }
+        }
+        Assert.Empty(writable);
+        Assert.Contains(typeof(Bubble), RecordTypes());
     }
 }
