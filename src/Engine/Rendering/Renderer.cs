@@ -96,6 +96,17 @@ public abstract class Renderer : Component
         }
     }
 
+    /// <summary>
+    /// Slot <paramref name="index"/> of <see cref="materials"/> (every slot made this renderer's own, as there) without
+    /// copying the slot array, so asking again allocates nothing; null outside the slots.
+    /// </summary>
+    public Material? OwnMaterial(int index)
+    {
+        if ((uint)index >= (uint)_materials.Length) return null;
+        for (int i = 0; i < _materials.Length; i++) OwnSlot(i);
+        return _materials[index];
+    }
+
     /// <summary>The materials to draw with, in order, for the backend; each draws the geometry once.</summary>
     public ReadOnlySpan<Material?> Materials => _materials;
     /// <summary>The number of material slots.</summary>

@@ -345,7 +345,7 @@ public class Fragment : Component
     protected Material? OverlayMaterial()
     {
         if (meshRenderer == null || meshRenderer.materialCount < 2) return null;
-        return meshRenderer.materials[1];
+        return meshRenderer.OwnMaterial(1);
     }
 
     /// <summary>Freezes the fragment to full ice; an iced one gets its ice back whole.</summary>

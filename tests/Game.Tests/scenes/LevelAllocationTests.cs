@@ -105,6 +105,8 @@ public class LevelAllocationTests
     [InlineData("grapes")]
     [InlineData("box broken")]
     [InlineData("crate broken")]
+    [InlineData("crate hit")]
+    [InlineData("ice chipped")]
     [InlineData("rock hit")]
     public void A_shot_at_a_blocker_or_with_a_booster_allocates_nothing_after_the_first(string what)
     {
@@ -140,11 +142,16 @@ public class LevelAllocationTests
             "bomb blast" => s.Put(aimed, "M"),
             "grapes" => s.Put(aimed, "G"),
             "box broken" => s.Put(aimed, "B"),
-            "crate broken" => s.Put(aimed, "C"),
+            "crate broken" or "crate hit" => s.Put(aimed, "C"),
             "rock hit" => s.Put(aimed, "W"),
             _ => null,
         };
-        if (target is WoodenBoxFragment crate) crate.HP = 1;
+        if (target is WoodenBoxFragment crate && what == "crate broken") crate.HP = 1;
+        if (what == "ice chipped")
+        {
+            target = aimed.fragment!;
+            target.SetIceBlocker(false);
+        }
         if (what == "lightning") BonusSystem.instance!.currentBonusType = BonusType.Multi;
         s.host.RunSeconds(1);
         var aim = s.Aim;
@@ -159,6 +166,8 @@ public class LevelAllocationTests
         bool hit = what switch
         {
             "rock hit" => aimed.fragment is WallFragment,
+            "crate hit" => target is WoodenBoxFragment { HP: 2, IsAlive: true },
+            "ice chipped" => target!.IsAlive && target.iceBlockerStrength == Fragment.FullIce - 1,
             "lightning" or "grapes" => LevelServices.baskets > baskets + 1,
             _ => aimed.fragment is { isSimpleFragment: true } && !target!.IsAlive,
         };
