@@ -125,11 +125,7 @@ public static class LevelBenchmark
                 bool first = true;
                 void Timed(Action frame)
                 {
-                    long b = GC.GetAllocatedBytesForCurrentThread();
-                    long t = Stopwatch.GetTimestamp();
-                    frame();
-                    double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
-                    long used = GC.GetAllocatedBytesForCurrentThread() - b;
+                    var (ms, used) = Measure(frame);
                     if (turn == 1) return;
                     times.Add(ms);
                     bytes += used;
@@ -287,6 +283,16 @@ public static class LevelBenchmark
         host.RunSeconds(3);
     }
 
+    /// <summary>One frame's time and bytes, read before whoever asked stores them (a list that grows would count).</summary>
+    static (double ms, long bytes) Measure(Action frame)
+    {
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        long t = Stopwatch.GetTimestamp();
+        frame();
+        double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+        return (ms, GC.GetAllocatedBytesForCurrentThread() - bytes);
+    }
+
     static bool GateOpen() => LevelFlow.canMoveNext && ProjectileController.newProjectile == null;
 
     static int generatorTiles(HeadlessHost host) => ObjectGenerator.instance.Exists() ? ObjectGenerator.instance.tiles.Length : 0;
@@ -318,11 +324,7 @@ public static class LevelBenchmark
 
         void Timed(Action frame)
         {
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
-            long t = Stopwatch.GetTimestamp();
-            frame();
-            double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
-            long used = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            var (ms, used) = Measure(frame);
             frameTimes.Add(ms);
             frameBytes.Add(used);
             chain = Math.Max(chain, generator.chainFragments.Count);

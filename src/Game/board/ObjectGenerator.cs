@@ -469,10 +469,12 @@ public partial class ObjectGenerator : Component
         FitToCell(go, fragment.tile);
         var extra = go.GetComponent<Fragment>() ?? go.AddComponent<BombFragment>();
         Link(extra, fragment.tile);
-        GameObject.Destroy(fragment.gameObject);
         SinkMeshNode(extra);
         HideMeshNode(extra);
         fragment.changeTo = Fragment.ChangeTo.None;
+        // The starter's object waits as a spare for the day the extra breaks.
+        if (_spares != null && fragment.GetType() == typeof(Fragment)) _spares.Keep(fragment);
+        else GameObject.Destroy(fragment.gameObject);
         // It comes up with the re-fills after the spawn delay, unless the steps have run out or the level has ended by then.
         _refills.Add(new Refill { fragment = extra, since = Time.timeAsDouble, extra = true });
     }

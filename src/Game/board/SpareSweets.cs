@@ -27,6 +27,23 @@ public class SpareSweets
         }
     }
 
+    /// <summary>
+    /// Keeps a sweet that leaves the board (the starter of a chain that leaves an extra) as a spare: the extra will
+    /// break one day and need a sweet back. It is hidden where it stands, so the burst played at it stays there.
+    /// </summary>
+    public void Keep(Fragment sweet)
+    {
+        Tweens.Kill(sweet.transform);
+        if (sweet.meshParentTransform != null) Tweens.Kill(sweet.meshParentTransform);
+        sweet.SwitchDonutHighlight(false);
+        sweet.tile = null;
+        sweet.changeTo = Fragment.ChangeTo.None;
+        sweet.isAlreadyHit = false;
+        sweet.IsDestroying = true;
+        sweet.gameObject.SetActive(false);
+        _ready.Push(sweet);
+    }
+
     /// <summary>Spares still waiting to be taken.</summary>
     public int Ready => _ready.Count;
 
