@@ -63,7 +63,8 @@ public static class TutorialOverlay
         var slots = new GameObject?[3];
         for (int i = 0; i < slots.Length; i++) slots[i] = BubbleSlot("Bubble" + (i + 1), bubbles.transform);
 
-        var ok = UiFactory.Rect("OkButton", root, new Vector2(0.5f, 0f), new Vector2(380f, 160f), new Vector2(0f, 560f));
+        // Low, between the sphere's rim and the booster slots, with the lessons' bubbles above it.
+        var ok = UiFactory.Rect("OkButton", root, new Vector2(0.5f, 0f), new Vector2(380f, 160f), new Vector2(0f, 400f));
         var okButton = UiFactory.Button(ok, "", Color.white, 76, GameArt.Sprite("ui/button_green"));
         UiFactory.Localize(ok.transform.Find("Label")!.gameObject.GetComponent<Text>()!, "tutorial.ok");
         ok.gameObject.SetActive(false);
