@@ -40,6 +40,8 @@ public static class TutorialOverlay
     public static Tutorial Build(GameObject? crossFire, GameObject?[] hideObjects, GameObject? boostersPanel)
     {
         var canvas = UiFactory.Canvas("Tutorial", SortingOrder);
+        // Fitted like the other screens, so the bubbles keep their places beside the guide and the aim in any window.
+        canvas.gameObject.AddComponent<CanvasFit>();
         canvas.enabled = false;
         var root = canvas.transform;
 
