@@ -49,7 +49,10 @@ public static class TutorialOverlay
         background.enabled = false;
 
         var intro = UiFactory.Stretch("Intro", root);
-        var glow = UiFactory.Rect("TutorBack", intro.transform, new Vector2(0.5f, 0f), new Vector2(1080f, 760f), new Vector2(0f, 380f));
+        var glow = UiFactory.Rect("TutorBack", intro.transform, new Vector2(0.5f, 0f), new Vector2(0f, 760f), new Vector2(0f, 380f));
+        // Across the whole width: in a wide window a 1080 strip would stand out as a pale box.
+        glow.anchorMin = Vector2.Zero;
+        glow.anchorMax = new Vector2(1f, 0f);
         var tutorBack = UiFactory.Panel(glow, new Color(1f, 0.93f, 0.97f, 0.55f), GameArt.Sprite("ui/white"));
         tutorBack.raycastTarget = false;
 
@@ -121,7 +124,8 @@ public static class TutorialOverlay
         var tail = UiFactory.Rect("Tail", bubble.transform, new Vector2(0.3f, 0f), new Vector2(64f, 64f), new Vector2(0f, -24f));
         UiFactory.Panel(tail, Color.white, GameArt.Sprite("ui/bubble_tail")).raycastTarget = false;
         UiFactory.LocalizedLabel(UiFactory.Stretch("Text", bubble.transform, 34f), "tutorial.missing_ingredients", 44, Ink);
-        var ok = UiFactory.Rect(CoreMetaHint.OkName, hint.transform, new Vector2(0.5f, 0f), new Vector2(380f, 160f), new Vector2(0f, 560f));
+        // Beside the guide, under the bubble, not on her hat.
+        var ok = UiFactory.Rect(CoreMetaHint.OkName, hint.transform, new Vector2(0.5f, 0f), new Vector2(380f, 160f), new Vector2(200f, 600f));
         UiFactory.Button(ok, "", Color.white, 76, GameArt.Sprite("ui/button_green"));
         UiFactory.Localize(ok.transform.Find("Label")!.gameObject.GetComponent<Text>()!, "tutorial.ok");
         hint.gameObject.AddComponent<CoreMetaHint>();
