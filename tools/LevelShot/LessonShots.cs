@@ -42,25 +42,11 @@ public sealed class LessonShots : Component
             }
             var move = LessonMoves.Next(lesson);
             if (move.kind == LessonMoveKind.Tap) yield return ScriptedTaps.Tap(input!, move.at);
-            else if (move.kind == LessonMoveKind.Swipe) yield return Swipe(move.at, move.to);
+            else if (move.kind == LessonMoveKind.Swipe) yield return ScriptedTaps.Swipe(input!, move.at, move.to);
             else yield return null;
         }
         notes.Add(LessonMoves.Running != null ? $"the lesson did not end (stage {seen})" : "the lesson ended");
         Application.Quit();
-    }
-
-    IEnumerator Swipe(Vector2 from, Vector2 to)
-    {
-        input!.MousePosition = from;
-        input.SetButton(0, true);
-        yield return null;
-        for (int i = 1; i <= 20; i++)
-        {
-            input.MousePosition = Vector2.Lerp(from, to, i / 20f);
-            yield return null;
-        }
-        input.SetButton(0, false);
-        yield return null;
     }
 
     /// <summary>Where the bubbles and the hand are on screen, to read beside the picture.</summary>
