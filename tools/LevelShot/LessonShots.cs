@@ -12,6 +12,8 @@ public sealed class LessonShots : Component
     public ScriptedInput? input;
     public string path = "";
     public List<string> notes = new();
+    /// <summary>Real seconds a stage is left to settle before its screenshot.</summary>
+    public float settle = 0.9f;
 
     protected override void Start() => StartRoutine(Follow());
 
@@ -33,7 +35,7 @@ public sealed class LessonShots : Component
             if (lesson.tutorialStage != seen)
             {
                 seen = lesson.tutorialStage;
-                yield return new WaitForSecondsRealtime(0.9f);
+                yield return new WaitForSecondsRealtime(settle);
                 var file = Path.Combine(Path.GetDirectoryName(path) ?? ".", $"{Path.GetFileNameWithoutExtension(path)}-stage{seen}.png");
                 RaylibPlatform.ScreenshotRequests.Enqueue(file);
                 notes.Add($"stage {seen}: {Describe()} -> {file}");

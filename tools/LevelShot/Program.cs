@@ -13,7 +13,7 @@ using Engine.RaylibBackend;
 /// before the screenshot, to see the preview switched off in flight), --stage chain|ice|blast|win|hint and
 /// --after s (a moment of the effects, set up once the level stands, shot s seconds later; see EffectStage),
 /// --open hub|rater|pause|settings|tuning|reset (opens that window instead of aiming), --russian (the device language is Russian),
-/// --lesson (with --level n only the earlier levels' lessons are marked seen; this level's lesson is followed and shot a stage at a time).
+/// --lesson (with --level n only the earlier levels' lessons are marked seen; this level's lesson is followed and shot a stage at a time, --settle s real seconds after each stage shows, 0.9 by default).
 /// </summary>
 public static class Program
 {
@@ -21,7 +21,7 @@ public static class Program
     {
         if (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal))
         {
-            Console.Error.WriteLine("usage: LevelShot <png> [--level n] [--turn x,y] [--booster bomb|multi] [--grant-boosters n] [--size WxH] [--frames n] [--shoot] [--stage chain|ice|blast|win|hint] [--after s] [--open hub|rater|pause|settings|tuning|reset] [--russian] [--lesson]");
+            Console.Error.WriteLine("usage: LevelShot <png> [--level n] [--turn x,y] [--booster bomb|multi] [--grant-boosters n] [--size WxH] [--frames n] [--shoot] [--stage chain|ice|blast|win|hint] [--after s] [--open hub|rater|pause|settings|tuning|reset] [--russian] [--lesson [--settle s]]");
             return 2;
         }
         var director = new Director { path = Path.GetFullPath(args[0]) };
@@ -49,6 +49,7 @@ public static class Program
                 case "--russian": director.russian = true; break;
                 case "--stage": director.stage.name = Next(); break;
                 case "--lesson": director.lesson = true; break;
+                case "--settle": director.settle = float.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--after": director.stage.after = float.Parse(Next(), CultureInfo.InvariantCulture); break;
                 default:
                     Console.Error.WriteLine("unknown option " + a);
@@ -92,6 +93,7 @@ public static class Program
                     shots.input = input;
                     shots.path = director.path;
                     shots.notes = director.notes;
+                    shots.settle = director.settle;
                 }
             },
         }, new RaylibSettings
@@ -118,6 +120,7 @@ public sealed class Director
     public int grant;
     public bool shoot;
     public bool lesson;
+    public float settle = 0.9f;
     public string open = "";
     public bool russian;
     public readonly EffectStage stage = new();
