@@ -62,6 +62,12 @@ public sealed class LessonShots : Component
                 parts.Add($"bubble {Rect(bubble)} \"{bubble.GetComponentInChildren<Text>()?.text}\"");
         if (presenter.handPointer is { } hand && hand.gameObject.activeInHierarchy) parts.Add($"hand at {hand.position.X:0},{hand.position.Y:0}");
         if (AimCross.ScreenPoint() is { } aim) parts.Add($"aim at {aim.X:0},{aim.Y:0}");
+        if (AimLine.TileUnderAim()?.fragment is { } piece && Camera.main is { } camera)
+        {
+            var node = piece.meshParentTransform;
+            var at = node != null ? camera.WorldToScreenPoint(node.position) : default;
+            parts.Add($"under the aim {piece.gameObject.name} (mesh {(node != null && node.gameObject.activeInHierarchy ? "shown" : "hidden")} at {at.X:0},{at.Y:0}, scale {node?.lossyScale.X:0.00})");
+        }
         return string.Join("; ", parts);
     }
 
