@@ -1,10 +1,11 @@
 /// <summary>How one game of the bot ended.</summary>
-public sealed record GameResult(int Level, int Seed, string Mode, bool Won, int Shots, int Destroyed, int Errors, IReadOnlyList<string> Problems, double Seconds, int Boosters = 0, int Extras = 0)
+public sealed record GameResult(int Level, int Seed, string Mode, bool Won, int Shots, int Destroyed, int Errors, IReadOnlyList<string> Problems, double Seconds, int Boosters = 0, int Bombs = 0, int Grapes = 0)
 {
     public string Line() =>
         $"level {Level} seed {Seed} {(Won ? "win" : "lose")} shots {Shots} destroyed {Destroyed} errors {Errors}"
         + (Boosters > 0 ? $" boosters {Boosters}" : "")
-        + (Extras > 0 ? $" extras {Extras}" : "")
+        + (Bombs > 0 ? $" bombs {Bombs}" : "")
+        + (Grapes > 0 ? $" grapes {Grapes}" : "")
         + (Problems.Count > 0 ? " | " + string.Join(" | ", Problems) : "");
 
     /// <summary>Reads a line written by <see cref="Line"/>; problems are kept as text.</summary>
@@ -21,6 +22,6 @@ public sealed record GameResult(int Level, int Seed, string Mode, bool Won, int 
             int at = Array.IndexOf(w, name, 11);
             return at > 0 && at + 1 < w.Length && int.TryParse(w[at + 1], out int n) ? n : 0;
         }
-        return new GameResult(level, seed, mode, w[4] == "win", shots, destroyed, errors, head.Skip(1).ToArray(), 0, Count("boosters"), Count("extras"));
+        return new GameResult(level, seed, mode, w[4] == "win", shots, destroyed, errors, head.Skip(1).ToArray(), 0, Count("boosters"), Count("bombs"), Count("grapes"));
     }
 }

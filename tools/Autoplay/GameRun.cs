@@ -51,8 +51,8 @@ public sealed class GameRun
     /// makes no long chain, not only on shots that make none.
     /// </summary>
     public bool boostersFreely;
-    /// <summary>The bombs and grapes big chains left on the board this game.</summary>
-    readonly HashSet<GameObject> _extras = new();
+    /// <summary>The bombs and the grapes big chains left on the board this game.</summary>
+    readonly HashSet<GameObject> _bombs = new(), _grapes = new();
 
     public GameRun(int levelIndex, int seed, double maxSeconds)
     {
@@ -109,7 +109,7 @@ public sealed class GameRun
         var errorLines = _host.Errors.Skip(errorsBefore).ToList();
         _problems.AddRange(errorLines.Distinct().Take(3).Select(e => "error: " + OneLine(e)));
         return new GameResult(_level + 1, _seed, levelSettings.gameMode.ToString(), won, shots, _destroyed, errorLines.Count, _problems.ToArray(),
-            (DateTime.UtcNow - started).TotalSeconds, boostersUsed, _extras.Count);
+            (DateTime.UtcNow - started).TotalSeconds, boostersUsed, _bombs.Count, _grapes.Count);
     }
 
     static string OneLine(string s)
@@ -264,8 +264,12 @@ public sealed class GameRun
     {
         if (!ObjectGenerator.instance.Exists()) return;
         foreach (var tile in ObjectGenerator.instance!.tiles)
-            if (tile.fragment.Exists() && tile.fragment!.gameObject.name is nameof(Fragment.ChangeTo.Bomb) or nameof(Fragment.ChangeTo.Grapes))
-                _extras.Add(tile.fragment.gameObject);
+        {
+            if (!tile.fragment.Exists()) continue;
+            var go = tile.fragment!.gameObject;
+            if (go.name == nameof(Fragment.ChangeTo.Bomb)) _bombs.Add(go);
+            else if (go.name == nameof(Fragment.ChangeTo.Grapes)) _grapes.Add(go);
+        }
     }
 
     /// <summary>With no chain to make, a booster the player owns does better than a plain shot.</summary>
