@@ -117,7 +117,8 @@ public static class TutorialOverlay
         var dim = UiFactory.Panel(hint, new Color(0.1f, 0f, 0.15f, 0.6f), GameArt.Sprite("ui/white"));
         // The dim catches taps: the hint stays until OK.
         hint.gameObject.AddComponent<Button>().targetGraphic = dim;
-        var guide = UiFactory.Rect("Guide", hint.transform, new Vector2(0f, 0f), new Vector2(520f, 700f), new Vector2(300f, 380f));
+        // From the middle, so in a wide window she still stands beside her bubble.
+        var guide = UiFactory.Rect("Guide", hint.transform, new Vector2(0.5f, 0f), new Vector2(520f, 700f), new Vector2(-240f, 380f));
         UiFactory.Panel(guide, Color.white, GameArt.Sprite("portraits/mentor")).raycastTarget = false;
         var bubble = UiFactory.Rect("Bubble", hint.transform, new Vector2(0.5f, 0f), new Vector2(760f, 330f), new Vector2(80f, 960f));
         UiFactory.Panel(bubble, Color.white, GameArt.Sprite("ui/bubble")).raycastTarget = false;
