@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 /// <summary>
@@ -29,7 +30,7 @@ public class ResourceSystem : Component
 
     /// <summary>The store key of a resource type.</summary>
     public static string KeyOf(ResourceType type) =>
-        IsKnown(type) ? Keys[(int)type] : string.Format(KeyFormat, (int)type);
+        IsKnown(type) ? Keys[(int)type] : string.Format(CultureInfo.InvariantCulture, KeyFormat, (int)type);
 
     protected override void Awake()
     {
@@ -108,10 +109,10 @@ public class ResourceSystem : Component
     }
 
     /// <summary>Each entry is tested on its own: two entries of one type are not added together.</summary>
-    public bool CheckIngredients(Ingredients[]? ingredients)
+    public bool CheckIngredients(IReadOnlyList<Ingredients>? ingredients)
     {
         if (ingredients == null) return true;
-        for (int i = 0; i < ingredients.Length; i++)
+        for (int i = 0; i < ingredients.Count; i++)
         {
             var entry = ingredients[i];
             if (entry == null)
@@ -134,10 +135,10 @@ public class ResourceSystem : Component
     /// Pays every entry in order without checking; callers check with <see cref="CheckIngredients"/> first.
     /// An entry that costs more than is held leaves 0 (logged).
     /// </summary>
-    public void SpendIngredients(Ingredients[]? ingredients)
+    public void SpendIngredients(IReadOnlyList<Ingredients>? ingredients)
     {
         if (ingredients == null) return;
-        for (int i = 0; i < ingredients.Length; i++)
+        for (int i = 0; i < ingredients.Count; i++)
         {
             var entry = ingredients[i];
             if (entry == null)
@@ -204,7 +205,7 @@ public class ResourceSystem : Component
     static string[] BuildKeys()
     {
         var keys = new string[TypeCount];
-        for (int i = 0; i < TypeCount; i++) keys[i] = string.Format(KeyFormat, ((ResourceType)i).ToString());
+        for (int i = 0; i < TypeCount; i++) keys[i] = string.Format(CultureInfo.InvariantCulture, KeyFormat, ((ResourceType)i).ToString());
         return keys;
     }
 }

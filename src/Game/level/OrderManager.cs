@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 
 /// <summary>
@@ -23,8 +22,8 @@ public class OrderManager : Component
     /// <summary>Set by a level tutorial while it runs: no counting, no steps, scripted kinds.</summary>
     public bool tutorial;
 
-    /// <summary>After each unit, with the new count as decimal text.</summary>
-    public static event Action<string>? OnOrderFulfill;
+    /// <summary>After each unit, with the new count.</summary>
+    public static event Action<int>? OnOrderFulfill;
     /// <summary>When the count reaches 0.</summary>
     public static event Action? OnOrderComplete;
 
@@ -62,7 +61,7 @@ public class OrderManager : Component
             CurrentOrderCount = classicOrderCount;
             return;
         }
-        classicOrderCount = CurrentOrderCount = LevelsSystem.instance!.GetCurrentLevelSettings().orderCount;
+        classicOrderCount = CurrentOrderCount = LevelsSystem.instance.GetCurrentLevelSettings().orderCount;
     }
 
     /// <summary>One of the kinds the order may take, drawn uniformly.</summary>
@@ -79,7 +78,7 @@ public class OrderManager : Component
     public void SetKind(int kind)
     {
         CurrentOrderKind = kind;
-        if (aimTipObject.Exists()) aimTipObject!.SetView(kind);
+        if (aimTipObject.Exists()) aimTipObject.SetView(kind);
     }
 
     /// <summary>The next order kind: random, or during a tutorial the one its script asks for at this stage.</summary>
@@ -90,7 +89,7 @@ public class OrderManager : Component
             SetKind(GetRandomKind());
             return;
         }
-        int level = LevelsSystem.instance.Exists() ? LevelsSystem.instance!.currentLevel : -1;
+        int level = LevelsSystem.instance.Exists() ? LevelsSystem.instance.currentLevel : -1;
         int stage = LevelServices.TutorialStage;
         int? kind = level switch
         {
@@ -109,7 +108,7 @@ public class OrderManager : Component
     {
         if (CurrentOrderCount == 0) return;
         CurrentOrderCount -= 1;
-        OnOrderFulfill?.Invoke(CountTexts.Of(CurrentOrderCount));
+        OnOrderFulfill?.Invoke(CurrentOrderCount);
         if (CurrentOrderCount == 0) OnOrderComplete?.Invoke();
     }
 }

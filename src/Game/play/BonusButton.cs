@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 /// <summary>One booster button of the panel: a click selects its booster, a second click lets it go.</summary>
@@ -30,7 +31,7 @@ public class BonusButton : Component
     /// <summary>Writes how many the player owns.</summary>
     public void ShowAmount()
     {
-        if (amount != null) amount.text = BonusSystem.Owned(restype).ToString();
+        if (amount != null) amount.text = BonusSystem.Owned(restype).ToString(CultureInfo.InvariantCulture);
     }
 
     public void SetBackground(Sprite? sprite)
@@ -43,7 +44,7 @@ public class BonusButton : Component
         var system = bonusSystem.Exists() ? bonusSystem : BonusSystem.instance;
         if (!system.Exists()) return;
         var selector = ObjectSelector.instance.Exists() ? ObjectSelector.instance : null;
-        if (!system!.canUseBonus)
+        if (!system.canUseBonus)
         {
             LevelServices.PlaySoundUnscaled(Sound.NotAllow);
             return;
@@ -53,7 +54,7 @@ public class BonusButton : Component
             LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
             system.currentBonusType = BonusType.None;
             SetBackground(Background(system, 0));
-            if (aimTipObject.Exists() && OrderManager.instance.Exists()) aimTipObject!.SetView(OrderManager.instance!.CurrentOrderKind);
+            if (aimTipObject.Exists() && OrderManager.instance.Exists()) aimTipObject.SetView(OrderManager.instance.CurrentOrderKind);
             system.currentBonusButton = null;
             Refresh(selector);
             return;
@@ -66,7 +67,7 @@ public class BonusButton : Component
         }
         LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
         bool wasSelected = system.currentBonusType != BonusType.None;
-        if (system.currentBonusButton.Exists()) system.currentBonusButton!.SetBackground(Background(system, 0));
+        if (system.currentBonusButton.Exists()) system.currentBonusButton.SetBackground(Background(system, 0));
         system.currentBonusType = type;
         system.currentBonusButton = this;
         SetBackground(Background(system, 1));

@@ -10,6 +10,8 @@ using Engine;
 public class Tutorial : Component
 {
     public TutorialSettings tutorialSettings = new();
+
+    public GameObject? CoreMetaTutor => coreMetaTutor ?? tutorialSettings.coreMetaTutor;
     public RectTransform? charTransform;
     public GameObject?[] bubbles = new GameObject?[3];
     public Button? okButton;
@@ -17,6 +19,8 @@ public class Tutorial : Component
     public Image? background;
     public RectTransform? handPointer;
     public GameObject? questTutorPrefab;
+    /// <summary>The hint for a failed craft built with this scene; when the scene builds none, the authored one.</summary>
+    public GameObject? coreMetaTutor;
     public Button?[] taskPanelButtons = Array.Empty<Button?>();
     public GameObject?[] scrolls = Array.Empty<GameObject?>();
     public GameObject? energyObject;
@@ -58,7 +62,7 @@ public class Tutorial : Component
         PointTails(stage.charPos);
         okButton?.gameObject.SetActive(stage.showNextBtn);
         // The OK sits under the stage's first bubble, so it reads as that bubble's answer.
-        if (okButton != null && stage.showNextBtn && stage.bubbles.Length > 0)
+        if (okButton != null && stage.showNextBtn && stage.bubbles.Count > 0)
         {
             var ok = RectTransform.Of(okButton.gameObject);
             ok.anchoredPosition = new Vector2(stage.bubbles[0].position.X, ok.anchoredPosition.Y);
@@ -87,7 +91,7 @@ public class Tutorial : Component
         if (entry != null) charTransform.anchoredPosition = entry.anchoredPosition;
     }
 
-    public void SetBubbles(Bubble[] list)
+    public void SetBubbles(IReadOnlyList<Bubble> list)
     {
         DisableBubbles();
         foreach (var b in list)
@@ -176,7 +180,7 @@ public class Tutorial : Component
         CrossFire?.SetActive(false);
     }
 
-    GameObject? CrossFire => GameControl.instance.Exists() ? GameControl.instance!.crossFire : crossfire;
+    GameObject? CrossFire => GameControl.instance.Exists() ? GameControl.instance.crossFire : crossfire;
 
     // ---- the hand ----
 
@@ -248,7 +252,7 @@ public class Tutorial : Component
         levels.currentLevel = levelNumber - 1;
         Time.timeScale = 1f;
         int scene = LevelPanelButtons.LevelSceneFor(levels);
-        if (LevelLoading.instance.Exists()) LevelLoading.instance!.LoadScene(scene);
+        if (LevelLoading.instance.Exists()) LevelLoading.instance.LoadScene(scene);
         else SceneManager.LoadScene(scene);
     }
 
