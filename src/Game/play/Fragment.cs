@@ -359,6 +359,13 @@ public class Fragment : Component
             {
                 defaultMaterial = meshRenderer.sharedMaterial;
                 meshRenderer.sharedMaterials = new[] { defaultMaterial, settings?.IceBlockerMaterial };
+                // The ice is this fragment's own from the start, with the crack's properties in it, so its first
+                // crack makes no copy and adds no property mid-turn.
+                if (OverlayMaterial() is { } own)
+                {
+                    own.SetFloat(EnableCutout, own.GetFloat(EnableCutout));
+                    own.SetTexture(CutoutTexture, own.GetTexture(CutoutTexture));
+                }
             }
         }
         else if (OverlayMaterial() is { } ice)
