@@ -47,6 +47,7 @@ public sealed class SceneRenderer : IRenderOutput
 
     public void RenderFrame()
     {
+        DrawRecorder.BeginFrame();
         RenderTargets.NextFrame();
         _collector.Texts.NextFrame();
         SortCameras();
@@ -58,6 +59,7 @@ public sealed class SceneRenderer : IRenderOutput
             CamerasDrawn++;
         }
         _cameras.Clear();
+        DrawRecorder.EndFrame();
         TrianglesLastFrame = DrawQueue.TrianglesSent;
         DrawCallsLastFrame = DrawQueue.DrawCallsSent;
         DrawQueue.ResetStats();
@@ -87,7 +89,9 @@ public sealed class SceneRenderer : IRenderOutput
             if (c.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox) return;
             break;
         }
-        Raylib.ClearBackground(RlConvert.ToRaylib(colour));
+        var clear = RlConvert.ToRaylib(colour);
+        Raylib.ClearBackground(clear);
+        DrawRecorder.Clear(clear, depthOnly: false);
     }
 
     void DrawCamera(Camera camera)
