@@ -27,6 +27,8 @@ public static class TextureCache
 
     /// <summary>Run-time textures and render textures with a GPU copy made.</summary>
     internal static int MadeCount => Made.Count;
+    /// <summary>Picture files with a GPU copy (one each, kept while the window is open: the content's set is bounded).</summary>
+    internal static int FileCount => Files.Count;
     static int _generation = 1;
     static byte[] _bytes = Array.Empty<byte>();
 
