@@ -12,6 +12,7 @@ using Engine.RaylibBackend;
 //        Benchmark sphere [--runs N]  (the tile sphere alone at 42, 162, 642 and 2 562 tiles, headless)
 //        Benchmark level-rendered [--level INDEX] [--pairs N] [--frames N] [--warmup N] [--shot PNG] [--width W] [--height H] [--no-msaa]  (the real level scene in the window, against a bare raylib replay of its draws)
 //        Benchmark level [--builds N] [--small INDEX] [--big INDEX] [--frames N] [--warmup N]  (the real level scene, headless)
+//        Benchmark long-play [--minutes N] [--seed N]  (the autoplay's new player headless for N minutes of game clock: memory after the first level and at the end)
 //        Benchmark startup [--pairs N]  (start to first frame of the game against a bare raylib window, in the window)
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -19,6 +20,8 @@ CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 if (args.Contains("bare-window")) return BareWindowStart.Run(540, 960);
 
 if (args.Contains("startup")) return StartupBenchmark.Run(IntOption("--pairs", 10));
+
+if (args.Contains("long-play")) return LongPlayBenchmark.Run(IntOption("--minutes", 60) * 60.0, IntOption("--seed", 1));
 
 if (args.Contains("sphere"))
 {
