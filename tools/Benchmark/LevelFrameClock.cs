@@ -21,11 +21,14 @@ public sealed class LevelFrameClock : Component
     public readonly List<double> gameMeans = new(), bareMeans = new();
     public double[] times = Array.Empty<double>();
     public int triangles, drawCalls, trianglesMax, replayedDraws, replayedTriangles;
+    /// <summary>Over the game rounds, mean milliseconds a frame: from the last present to this point of the engine's frame, drawing the cameras, the interface, and presenting.</summary>
+    public double updateMs, camerasMs, interfaceMs, presentMs;
     public bool done;
 
     int _measured = -1, _settle, _round, _skip;
     long _last;
     long _trianglesSum, _drawCallsSum, _countedFrames;
+    double _updateSum, _camerasSum, _interfaceSum, _presentSum;
 
     protected override void Awake() => times = new double[frames];
 
@@ -74,6 +77,10 @@ public sealed class LevelFrameClock : Component
             _drawCallsSum += renderer.DrawCallsLastFrame;
             _countedFrames++;
             trianglesMax = Math.Max(trianglesMax, renderer.TrianglesLastFrame);
+            _updateSum += Stopwatch.GetElapsedTime(RaylibPlatform.PresentedAt, now).TotalMilliseconds;
+            _camerasSum += Stopwatch.GetElapsedTime(renderer.RenderStartedAt, renderer.CamerasDoneAt).TotalMilliseconds;
+            _interfaceSum += Stopwatch.GetElapsedTime(renderer.CamerasDoneAt, renderer.InterfaceDoneAt).TotalMilliseconds;
+            _presentSum += Stopwatch.GetElapsedTime(renderer.InterfaceDoneAt, RaylibPlatform.PresentedAt).TotalMilliseconds;
         }
         times[_measured] = Stopwatch.GetElapsedTime(_last, now).TotalMilliseconds;
         _last = now;
@@ -98,6 +105,13 @@ public sealed class LevelFrameClock : Component
     {
         triangles = _countedFrames > 0 ? (int)(_trianglesSum / _countedFrames) : 0;
         drawCalls = _countedFrames > 0 ? (int)(_drawCallsSum / _countedFrames) : 0;
+        if (_countedFrames > 0)
+        {
+            updateMs = _updateSum / _countedFrames;
+            camerasMs = _camerasSum / _countedFrames;
+            interfaceMs = _interfaceSum / _countedFrames;
+            presentMs = _presentSum / _countedFrames;
+        }
         done = true;
         Application.Quit();
     }

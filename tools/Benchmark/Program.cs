@@ -30,7 +30,7 @@ if (args.Contains("sphere"))
 }
 
 if (args.Contains("level-rendered"))
-    return RenderedLevelBenchmark.Run(IntOption("--level", 18), IntOption("--pairs", 5), IntOption("--warmup", 120), IntOption("--frames", 150),
+    return RenderedLevelBenchmark.Run(IntOption("--level", 18), IntOption("--pairs", 8), IntOption("--warmup", 120), IntOption("--frames", 100),
         StringOption("--shot", "") is { Length: > 0 } shot ? shot : null, IntOption("--width", 540), IntOption("--height", 960), !args.Contains("--no-msaa"));
 
 if (args.Contains("level"))

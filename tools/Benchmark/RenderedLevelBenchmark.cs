@@ -59,6 +59,8 @@ public static class RenderedLevelBenchmark
                           + $"{pairs} pairs of {frames} frames in alternating order (game, bare, bare, game, ...):");
         Console.WriteLine($"  scene renderer: {clock.triangles} triangles a frame (most {clock.trianglesMax}), {clock.drawCalls} draw calls; "
                           + $"bare replay of its last frame: {clock.replayedTriangles} triangles, {clock.replayedDraws} draw calls");
+        Console.WriteLine($"  a game frame on average: {clock.updateMs:0.00} ms engine frame (input, update, effects) up to the drawing, {clock.camerasMs:0.00} ms sending the cameras' draws, "
+                          + $"{clock.interfaceMs:0.00} ms the interface's, {clock.presentMs:0.00} ms presenting (the GL driver finishing the picture)");
         var ratios = new List<double>();
         for (int i = 0; i < clock.gameMeans.Count && i < clock.bareMeans.Count; i++)
         {
