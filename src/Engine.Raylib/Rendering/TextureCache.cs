@@ -171,6 +171,8 @@ public static class TextureCache
     /// </summary>
     public static void ReadAheadFiles(IEnumerable<string> paths)
     {
+        // raylib's own chatter about the files goes to the log, not standard output, even this early.
+        RaylibLog.Install();
         foreach (var path in paths) ReadAhead(path);
     }
 
