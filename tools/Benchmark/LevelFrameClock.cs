@@ -23,6 +23,9 @@ public sealed class LevelFrameClock : Component
     public int triangles, drawCalls, trianglesMax, replayedDraws, replayedTriangles;
     /// <summary>Over the game rounds, mean milliseconds a frame: from the last present to this point of the engine's frame, drawing the cameras, the interface, and presenting.</summary>
     public double updateMs, camerasMs, interfaceMs, presentMs;
+    /// <summary>Over the bare rounds, mean milliseconds a frame spent sending the draws (the rest is presenting).</summary>
+    public double bareSendMs;
+    int _bareRounds;
     public bool done;
 
     int _measured = -1, _settle, _round, _skip;
@@ -57,6 +60,7 @@ public sealed class LevelFrameClock : Component
         {
             var bare = BareReplay.Run(frames);
             bareMeans.Add(BareDrawBenchmark.Summarise(bare).MeanMs);
+            bareSendMs += (BareReplay.LastSendMs - bareSendMs) / ++_bareRounds;
             replayedDraws = DrawRecorder.DrawCount;
             replayedTriangles = DrawRecorder.TriangleCount;
             NextRound();

@@ -61,6 +61,8 @@ public static class RenderedLevelBenchmark
                           + $"bare replay of its last frame: {clock.replayedTriangles} triangles, {clock.replayedDraws} draw calls");
         Console.WriteLine($"  a game frame on average: {clock.updateMs:0.00} ms engine frame (input, update, effects) up to the drawing, {clock.camerasMs:0.00} ms sending the cameras' draws, "
                           + $"{clock.interfaceMs:0.00} ms the interface's, {clock.presentMs:0.00} ms presenting (the GL driver finishing the picture)");
+        Console.WriteLine($"  a bare frame on average: {clock.bareSendMs:0.00} ms sending the draws, the rest presenting; "
+                          + $"game sends for {clock.updateMs + clock.camerasMs + clock.interfaceMs:0.00} ms in all");
         var ratios = new List<double>();
         for (int i = 0; i < clock.gameMeans.Count && i < clock.bareMeans.Count; i++)
         {

@@ -11,6 +11,9 @@ namespace Engine.RaylibBackend;
 /// </summary>
 public static class BareReplay
 {
+    /// <summary>Mean milliseconds of the last run's frames spent sending the draws, before presenting.</summary>
+    public static double LastSendMs { get; private set; }
+
     /// <summary>
     /// Draws the recording <paramref name="frames"/> times, presenting each, and returns the wall time of each
     /// frame in milliseconds (present to present, as the game's frames are timed). Call it between frames,
@@ -27,13 +30,15 @@ public static class BareReplay
             // A first frame untimed, so the clock starts at a present as the game's does.
             DrawFrame(steps, material);
             long last = Stopwatch.GetTimestamp();
+            double send = 0;
             for (int frame = 0; frame < frames; frame++)
             {
-                DrawFrame(steps, material);
+                send += DrawFrame(steps, material);
                 long now = Stopwatch.GetTimestamp();
                 times[frame] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
                 last = now;
             }
+            LastSendMs = frames > 0 ? send / frames : 0;
         }
         finally
         {
@@ -45,8 +50,10 @@ public static class BareReplay
         return times;
     }
 
-    static unsafe void DrawFrame(IReadOnlyList<DrawRecorder.Step> steps, Raylib_cs.Material material)
+    /// <summary>One frame of the recording; returns the milliseconds spent before presenting it.</summary>
+    static unsafe double DrawFrame(IReadOnlyList<DrawRecorder.Step> steps, Raylib_cs.Material material)
     {
+        long start = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         var maps = material.Maps;
         Matrix4x4Pair saved = default;
@@ -100,7 +107,9 @@ public static class BareReplay
                     break;
             }
         }
+        double sent = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         Raylib.EndDrawing();
+        return sent;
     }
 
     readonly record struct Matrix4x4Pair(System.Numerics.Matrix4x4 projection, System.Numerics.Matrix4x4 modelView);
