@@ -31,20 +31,11 @@ public static class ImageFile
     {
         if (width <= 0 || height <= 0 || pixels.Length < width * height) return false;
         var bytes = new byte[width * height * 4];
-        for (int i = 0; i < width * height; i++)
-        {
-            var c = pixels[i];
-            bytes[i * 4] = ToByte(c.r);
-            bytes[i * 4 + 1] = ToByte(c.g);
-            bytes[i * 4 + 2] = ToByte(c.b);
-            bytes[i * 4 + 3] = ToByte(c.a);
-        }
+        RlConvert.ToRgbaBytes(pixels.AsSpan(0, width * height), bytes);
         fixed (byte* data = bytes)
         {
             var image = new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             return Raylib.ExportImage(image, path);
         }
     }
-
-    static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
 }

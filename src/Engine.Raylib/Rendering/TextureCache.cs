@@ -202,14 +202,7 @@ public static class TextureCache
         }
         int size = w * ht * 4;
         if (_bytes.Length < size) _bytes = new byte[size];
-        for (int i = 0; i < w * ht; i++)
-        {
-            var c = pixels[i];
-            _bytes[i * 4] = ToByte(c.r);
-            _bytes[i * 4 + 1] = ToByte(c.g);
-            _bytes[i * 4 + 2] = ToByte(c.b);
-            _bytes[i * 4 + 3] = ToByte(c.a);
-        }
+        RlConvert.ToRgbaBytes(pixels.AsSpan(0, w * ht), _bytes);
         fixed (byte* data = _bytes)
         {
             if (h.valid && !h.isTarget && h.texture.Width == w && h.texture.Height == ht)
@@ -249,8 +242,6 @@ public static class TextureCache
         h.texture = default;
         h.target = default;
     }
-
-    static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
 
     internal static void UnloadAll()
     {
