@@ -48,7 +48,7 @@ public static class LongPlayBenchmark
     static int GameContentLevels()
     {
         if (!GameContent.IsLoaded) GameContent.Load();
-        return GameContent.Levels.levels.Length;
+        return GameContent.Levels.levels.Count;
     }
 
     static (long heap, long workingSet, double clock, int games) Measure(int games)
