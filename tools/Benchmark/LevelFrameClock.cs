@@ -19,6 +19,10 @@ public sealed class LevelFrameClock : Component
     public string? screenshotPath;
     /// <summary>Mean frame time of each game round and each bare round, in the order of the pairs.</summary>
     public readonly List<double> gameMeans = new(), bareMeans = new();
+    /// <summary>Per game round: mean triangles a frame, and the frames that drew through a camera filter (fog, lightning, snow).</summary>
+    public readonly List<(int triangles, int filtered)> gameRounds = new();
+    long _roundTriangles;
+    int _roundFrames, _roundFiltered;
     public double[] times = Array.Empty<double>();
     public int triangles, drawCalls, trianglesMax, replayedDraws, replayedTriangles;
     /// <summary>Over the game rounds, mean milliseconds a frame: from the last present to this point of the engine's frame, drawing the cameras, the interface, and presenting.</summary>
@@ -80,6 +84,9 @@ public sealed class LevelFrameClock : Component
             _trianglesSum += renderer.TrianglesLastFrame;
             _drawCallsSum += renderer.DrawCallsLastFrame;
             _countedFrames++;
+            _roundTriangles += renderer.TrianglesLastFrame;
+            _roundFrames++;
+            if (AnyFilterOn()) _roundFiltered++;
             trianglesMax = Math.Max(trianglesMax, renderer.TrianglesLastFrame);
             _updateSum += Stopwatch.GetElapsedTime(RaylibPlatform.PresentedAt, now).TotalMilliseconds;
             _camerasSum += Stopwatch.GetElapsedTime(renderer.RenderStartedAt, renderer.CamerasDoneAt).TotalMilliseconds;
@@ -91,7 +98,21 @@ public sealed class LevelFrameClock : Component
         _measured++;
         if (_measured < frames) return;
         gameMeans.Add(BareDrawBenchmark.Summarise(times).MeanMs);
+        gameRounds.Add(((int)(_roundFrames > 0 ? _roundTriangles / _roundFrames : 0), _roundFiltered));
+        _roundTriangles = 0;
+        _roundFrames = _roundFiltered = 0;
         NextRound();
+    }
+
+    static bool AnyFilterOn()
+    {
+        foreach (var camera in RenderRegistry.Cameras.AsSpan())
+        {
+            if (!camera.IsAlive || !camera.isActiveAndEnabled) continue;
+            foreach (var f in camera.Filters)
+                if (f.IsAlive && f.isActiveAndEnabled && f.activeMaterial != null) return true;
+        }
+        return false;
     }
 
     void NextRound()

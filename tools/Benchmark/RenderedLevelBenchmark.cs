@@ -68,7 +68,9 @@ public static class RenderedLevelBenchmark
         {
             double game = clock.gameMeans[i], bare = clock.bareMeans[i];
             ratios.Add(game / bare);
-            Console.WriteLine($"  pair {i + 1}: game {game:0.00} ms ({1000.0 / game:0.0} fps), bare {bare:0.00} ms ({1000.0 / bare:0.0} fps), ratio {game / bare:0.00}");
+            var (tris, filtered) = i < clock.gameRounds.Count ? clock.gameRounds[i] : default;
+            Console.WriteLine($"  pair {i + 1}: game {game:0.00} ms ({1000.0 / game:0.0} fps), bare {bare:0.00} ms ({1000.0 / bare:0.0} fps), ratio {game / bare:0.00}; "
+                              + $"game {tris} triangles a frame{(filtered > 0 ? $", {filtered} frames through a camera filter" : "")}");
         }
         Console.WriteLine($"  game frame (ms)      {Summary(clock.gameMeans)}");
         Console.WriteLine($"  bare frame (ms)      {Summary(clock.bareMeans)}");
