@@ -33,6 +33,9 @@ public partial class ObjectGenerator : Component
     public static ObjectGenerator? instance { get => Singleton<ObjectGenerator>.instance; set => Singleton<ObjectGenerator>.instance = value; }
 
     public LevelSettings? levelSettings;
+    /// <summary>The sweets and blockers this level is played with: the record's, or all where it allows none. The shared record is never changed.</summary>
+    public LevelSettings.Fragments fragments;
+    public LevelSettings.Blockers blockers;
     public int[] fragmentsKinds = Array.Empty<int>();
     public int[] blockersKinds = Array.Empty<int>();
     public float fragmentSizeMultiplier = 1f;
@@ -78,7 +81,7 @@ public partial class ObjectGenerator : Component
 
     // ---- settings ----
 
-    /// <summary>Reads the current level: size, allowed sweets and blockers, with the two fallbacks written into the shared record.</summary>
+    /// <summary>Reads the current level: size, allowed sweets and blockers, with the two fallbacks kept on the generator.</summary>
     public void GetSettingsFromOptimizationSettings()
     {
         if (!LevelsSystem.instance.Exists())
@@ -91,12 +94,13 @@ public partial class ObjectGenerator : Component
         levelSettings = level;
         int size = (int)level.fragmentsNumber;
         fragmentSizeMultiplier = size >= 0 && size < generalSettings.fragmentsSize.Length ? generalSettings.fragmentsSize[size] : 1f;
-        if (level.fragments == 0)
+        fragments = level.fragments;
+        if (fragments == 0)
         {
             Log.Error(NoFragmentsMessage);
-            level.fragments = LevelSettings.Fragments.All;
+            fragments = LevelSettings.Fragments.All;
         }
-        var kinds = ReturnSelectedFragments(level.fragments);
+        var kinds = ReturnSelectedFragments(fragments);
         // A bit without a sweet template (there are seven) would place nothing.
         kinds.RemoveAll(k =>
         {
@@ -105,12 +109,13 @@ public partial class ObjectGenerator : Component
             return true;
         });
         fragmentsKinds = kinds.ToArray();
-        if (level.blockers == 0 && level.blockerRatio > 0f)
+        blockers = level.blockers;
+        if (blockers == 0 && level.blockerRatio > 0f)
         {
             Log.Error(NoBlockersMessage);
-            level.blockers = LevelSettings.Blockers.All;
+            blockers = LevelSettings.Blockers.All;
         }
-        blockersKinds = ReturnSelectedBlockers(level.blockers).ToArray();
+        blockersKinds = ReturnSelectedBlockers(blockers).ToArray();
     }
 
     public static List<int> ReturnSelectedFragments(LevelSettings.Fragments fragments) =>
