@@ -132,7 +132,7 @@ public static class LevelBenchmark
         return true;
     }
 
-    static HeadlessHost Boot(int levelIndex, out LevelSettings level)
+    internal static HeadlessHost Boot(int levelIndex, out LevelSettings level)
     {
         var host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.All, BeforeFirstScene = GameContent.Load, Seed = 1, ScreenWidth = 540, ScreenHeight = 960, WriteLogFile = false });
         level = GameContent.Levels.levels[levelIndex];
@@ -145,7 +145,7 @@ public static class LevelBenchmark
     }
 
     /// <summary>From asking for the level scene to the end of the first frame with every tile holding its fragment.</summary>
-    static (double ms, long allocated) Build(HeadlessHost host)
+    internal static (double ms, long allocated) Build(HeadlessHost host)
     {
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();

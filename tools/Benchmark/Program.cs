@@ -11,6 +11,7 @@ using Engine.RaylibBackend;
 // Usage: Benchmark [headless] [rendered] [--frames N] [--warmup N] [--rounds N] [--scene NAME]
 //        Benchmark sphere [--runs N]  (the tile sphere alone at 42, 162, 642 and 2 562 tiles, headless)
 //        Benchmark level-rendered [--level INDEX] [--rounds N] [--frames N] [--warmup N] [--shot PNG] [--width W] [--height H] [--no-msaa]  (the real level scene in the window)
+//        Benchmark build [--runs N] [--sizes 42,162,642,2562] [--small INDEX] [--big INDEX]  (laying a level through the loading screen, headless)
 //        Benchmark level [--builds N] [--small INDEX] [--big INDEX] [--frames N] [--warmup N]  (the real level scene, headless)
 //        Benchmark startup [--pairs N]  (start to first frame of the game against a bare raylib window, in the window)
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
@@ -23,6 +24,13 @@ if (args.Contains("startup")) return StartupBenchmark.Run(IntOption("--pairs", 1
 if (args.Contains("sphere"))
 {
     SphereBuildBenchmark.Run(IntOption("--runs", 6));
+    return 0;
+}
+
+if (args.Contains("build"))
+{
+    var sizes = StringOption("--sizes", "42,162,642,2562").Split(',').Select(int.Parse).ToList();
+    BuildBenchmark.Run(IntOption("--runs", 8), IntOption("--small", 17), IntOption("--big", 18), sizes);
     return 0;
 }
 

@@ -11,11 +11,16 @@ public sealed class BoardPlacement
     public const string EntriesText = "an entry is a sweet kind 0 to 6, or B (box), W (wall), C (wooden crate), M (bomb) or G (grapes)";
 
     readonly ObjectGenerator _generator;
+    readonly FragmentLooks _looks;
     Transform? _holder;
     float _radius;
     Vector3 _centre;
 
-    public BoardPlacement(ObjectGenerator generator) => _generator = generator;
+    public BoardPlacement(ObjectGenerator generator, FragmentLooks looks)
+    {
+        _generator = generator;
+        _looks = looks;
+    }
 
     /// <summary>Fragments go <paramref name="radius"/> above the tiles, under <paramref name="holder"/>, away from its centre.</summary>
     public void Begin(Transform holder, float radius)
@@ -26,9 +31,15 @@ public sealed class BoardPlacement
     }
 
     public static bool IsEntry(string entry) =>
-        entry is "B" or "W" or "C" or "M" or "G" || (entry.Length == 1 && entry[0] is >= '0' and <= '6');
+        BlockerOf(entry) != null || (entry.Length == 1 && entry[0] is >= '0' and <= '6');
 
-    GameObject Place(Tile tile, GameObject template)
+    /// <summary>
+    /// A piece of <paramref name="template"/> on the tile: a ready one from the pool (of <paramref name="pooled"/>,
+    /// the shape it shares) when there is one, else a fresh copy.
+    /// </summary>
+    GameObject Place(Tile tile, GameObject template, GameObject pooled) => Place(tile, template, pooled, out _);
+
+    GameObject Place(Tile tile, GameObject template, GameObject pooled, out bool fromPool)
     {
         // The tile sphere may be scaled: the tile's centre is taken where the tile is drawn and hit.
         var p = tile.transform.TransformPoint(tile.center);
@@ -37,9 +48,34 @@ public sealed class BoardPlacement
         // Facing outward; the roll keeps each piece upright on the screen of a camera looking down on the
         // board (its screen-up is +z), where world-up would leave the pieces facing the player turned at random.
         var rotation = Rotations.LookRotation(position - _centre, Vector3.UnitZ);
-        var go = GameObject.Instantiate(template, position, rotation, _holder);
+        GameObject go;
+        fromPool = false;
+        if (PiecePool.Shared.Take(pooled) is { } ready)
+        {
+            go = ready;
+            go.name = template.name;
+            GameObject.PlaceTemplate(go, position, rotation, _holder);
+            fromPool = true;
+        }
+        else go = GameObject.Instantiate(template, position, rotation, _holder);
         go.transform.localScale = new Vector3(_generator.fragmentSizeMultiplier);
         FitToCell(go, tile);
+        return go;
+    }
+
+    /// <summary>A sweet or an empty cell: from the pool's shared shape, given the template's looks.</summary>
+    GameObject PlaceShape(Tile tile, GameObject template, bool empty, int kind)
+    {
+        var shape = PiecePool.SweetShape(_generator.generalSettings);
+        if (shape == null || shape == template) return Place(tile, template, template);
+        var go = Place(tile, template, shape, out bool fromPool);
+        // A fresh copy of the template has its looks already; a pooled shape takes them now.
+        if (fromPool && go.transform.childCount > 0 && go.transform.GetChild(0) is { childCount: > 0 } node)
+        {
+            var mesh = node.GetChild(0);
+            if (empty) _looks.GiveEmpty(mesh);
+            else _looks.GiveKind(mesh, kind);
+        }
         return go;
     }
 
@@ -69,7 +105,8 @@ public sealed class BoardPlacement
             Log.Error($"No sweet template for kind {kind}; the first one is used.");
             template = prefabs[0];
         }
-        var fragment = Place(tile, template).AddComponent<Fragment>();
+        var placed = PlaceShape(tile, template, empty: false, kind);
+        var fragment = placed.AddComponent<Fragment>();
         Link(fragment, tile);
         fragment.SetKind(kind);
         _generator.playingObject?.AddFragmentToDictionary(fragment);
@@ -80,7 +117,7 @@ public sealed class BoardPlacement
     public Fragment PlaceBlocker(Tile tile, int blocker)
     {
         var template = _generator.generalSettings.blockerPrefabs[blocker];
-        var go = Place(tile, template);
+        var go = Place(tile, template, template);
         var fragment = go.GetComponent<Fragment>();
         if (fragment == null)
         {
@@ -94,21 +131,26 @@ public sealed class BoardPlacement
     public EmptyFragment PlaceEmpty(Tile tile)
     {
         var settings = _generator.generalSettings;
-        var empty = Place(tile, settings.pellixFragmentPrefab ?? settings.fragmentPrefabs[0]).AddComponent<EmptyFragment>();
+        var template = settings.pellixFragmentPrefab ?? settings.fragmentPrefabs[0];
+        var empty = PlaceShape(tile, template, empty: settings.pellixFragmentPrefab != null, kind: 0).AddComponent<EmptyFragment>();
         Link(empty, tile);
         empty.SetKind(Fragment.EmptyKind);
         return empty;
     }
 
     /// <summary>Places one board entry (a sweet kind, or B, W, C, M, and G for grapes) on a tile that has no fragment yet.</summary>
-    public Fragment PlaceEntry(Tile tile, string entry) => entry switch
+    public Fragment PlaceEntry(Tile tile, string entry) =>
+        BlockerOf(entry) is int blocker ? PlaceBlocker(tile, blocker) : PlaceSweet(tile, int.Parse(entry));
+
+    /// <summary>The blocker template index a board entry names, or none for a sweet.</summary>
+    public static int? BlockerOf(string entry) => entry switch
     {
-        "B" => PlaceBlocker(tile, ObjectGenerator.BoxBlocker),
-        "W" => PlaceBlocker(tile, ObjectGenerator.WallBlocker),
-        "C" => PlaceBlocker(tile, ObjectGenerator.CrateBlocker),
-        "M" => PlaceBlocker(tile, ObjectGenerator.BombBlocker),
-        "G" => PlaceBlocker(tile, ObjectGenerator.GrapesBlocker),
-        _ => PlaceSweet(tile, int.Parse(entry)),
+        "B" => ObjectGenerator.BoxBlocker,
+        "W" => ObjectGenerator.WallBlocker,
+        "C" => ObjectGenerator.CrateBlocker,
+        "M" => ObjectGenerator.BombBlocker,
+        "G" => ObjectGenerator.GrapesBlocker,
+        _ => null,
     };
 
     /// <summary>

@@ -50,6 +50,38 @@ public sealed class FixedLayouts
         return kinds;
     }
 
+    /// <summary>
+    /// How many of each blocker template (by index) a level's board may place on <paramref name="tiles"/>
+    /// tiles: a fixed board's own count, else, for each kind it may draw, its share of the tiles and one more.
+    /// </summary>
+    public static int[] BlockerCounts(BoardLayouts? layouts, LevelSettings level, int index, bool firstPlay, int tiles)
+    {
+        var counts = new int[ObjectGenerator.GrapesBlocker + 1];
+        var board = layouts == null ? null
+            : firstPlay ? layouts.firstPlay
+            : index == layouts.rock.level || index == layouts.extras.level ? null
+            : Array.Find(layouts.boards, b => b.level == index);
+        if (board != null)
+        {
+            var entries = board.Entries;
+            for (int i = 0; i < tiles; i++)
+                if (BoardPlacement.BlockerOf(i < entries.Length ? entries[i] : board.rest) is int b) counts[b]++;
+            return counts;
+        }
+        if (level.blockerRatio <= 0f) return counts;
+        int share = (int)MathF.Ceiling(level.blockerRatio * tiles) + 1;
+        if (layouts != null && index == layouts.extras.level)
+        {
+            counts[ObjectGenerator.BoxBlocker] = counts[ObjectGenerator.WallBlocker] = share;
+            return counts;
+        }
+        var allowed = level.blockers == 0 ? LevelSettings.Blockers.All : level.blockers;
+        foreach (int b in ObjectGenerator.ReturnSelectedBlockers(allowed))
+            if (b < counts.Length) counts[b] = share;
+        if (layouts != null && index == layouts.rock.level) counts[ObjectGenerator.WallBlocker]++;
+        return counts;
+    }
+
     /// <summary>Fills the tiles with the level's board; returns the first order kind it fixes, or none for a random one.</summary>
     public int? Lay(BoardLayouts? layouts)
     {

@@ -75,8 +75,12 @@ public sealed class FragmentLooks
     /// <summary>Gives the fragment's mesh object the placement, mesh and materials of <paramref name="kind"/>.</summary>
     public void GiveKind(Fragment fragment, int kind)
     {
-        var mesh = fragment.MeshObject;
-        if (mesh == null || !PlaceLike(mesh, kind)) return;
+        if (fragment.MeshObject is { } mesh) GiveKind(mesh, kind);
+    }
+
+    public void GiveKind(Transform mesh, int kind)
+    {
+        if (!PlaceLike(mesh, kind)) return;
         var template = SweetTemplate(kind);
         var filter = mesh.gameObject.GetComponent<MeshFilter>();
         if (filter != null) filter.sharedMesh = template?.GetComponentInChildren<MeshFilter>(includeHidden: true)?.sharedMesh;

@@ -23,6 +23,9 @@ public class Hexsphere : Component
     public static Hexsphere? instance { get => Singleton<Hexsphere>.instance; set => Singleton<Hexsphere>.instance = value; }
 
     public int detailLevel = 1;
+
+    /// <summary>The tiles of a sphere of this detail: 42, 162, 642 or 2 562 (the detail is held to 1–4, as the build does).</summary>
+    public static int TileCount(int detail) => 10 * (1 << (2 * Math.Clamp(detail, 1, 4))) + 2;
     public float radialScale;
     public float maxEdgeLength;
     public float maxTileRadius;

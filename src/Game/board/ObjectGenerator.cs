@@ -65,7 +65,7 @@ public class ObjectGenerator : Component
     [NotCopied] MagicCloudChanger? _cloud;
     readonly List<Fragment> _icedInChain = new(16);
 
-    BoardPlacement Placement => _placement ??= new BoardPlacement(this);
+    BoardPlacement Placement => _placement ??= new BoardPlacement(this, Looks);
     FragmentLooks Looks => _looks ??= new FragmentLooks(this);
     BoardRefill Refill => _refill ??= new BoardRefill(this, Looks);
     MagicCloudChanger Cloud => _cloud ??= new MagicCloudChanger(this, Looks);

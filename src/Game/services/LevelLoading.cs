@@ -75,6 +75,10 @@ public class LevelLoading : Component
             tooltipImg.sprite = loadingScreenSettings.characters[Rng.Range(0, loadingScreenSettings.characters.Length)];
         if (tooltipTxt != null && loadingScreenSettings.hints.Length > 0)
             tooltipTxt.text = loadingScreenSettings.hints[Rng.Range(0, loadingScreenSettings.hints.Length)];
+        // Behind the screen the next board's pieces are readied, so the level is laid without copying them.
+        var pieces = PiecePool.Shared;
+        if (sceneIndex is GameScenes.Level or GameScenes.PellixLevel) pieces.ExpectCurrentLevel();
+        else pieces.ExpectNone();
         bool swap = sceneIndex == GameScenes.Hub;
         if (cornerImages[0] != null) cornerImages[0]!.sprite = cornerSprites[swap ? 1 : 0];
         if (cornerImages[1] != null) cornerImages[1]!.sprite = cornerSprites[swap ? 0 : 1];
@@ -92,6 +96,7 @@ public class LevelLoading : Component
             if (p <= 0.9f) _reached = p * 0.278f;
             Advance();
             if (p > 0.899f) break;
+            pieces.Fill(PiecePool.CopiesPerFrame);
             yield return null;
         }
 
@@ -103,16 +108,19 @@ public class LevelLoading : Component
             if (p <= 0.9f) _reached = p * 0.833f + 0.25f;
             Advance();
             if (p > 0.899f) break;
+            pieces.Fill(PiecePool.CopiesPerFrame);
             yield return null;
         }
 
-        // Out the minimum time, with the bar arriving at the end of it; without a minimum the scene goes up as soon as it is ready.
-        if (loadingScreenSettings.minLoadingTime > 0f)
-            while (Time.realtimeSinceStartupAsDouble - start <= loadingScreenSettings.minLoadingTime || _shown < _reached)
-            {
-                yield return null;
-                Advance();
-            }
+        // Out the minimum time, with the bar arriving at the end of it, and until the board's pieces are ready;
+        // without a minimum the scene goes up as soon as it is ready.
+        bool minimum = loadingScreenSettings.minLoadingTime > 0f;
+        while (!pieces.Fill(PiecePool.CopiesPerFrame)
+               || (minimum && (Time.realtimeSinceStartupAsDouble - start <= loadingScreenSettings.minLoadingTime || _shown < _reached)))
+        {
+            yield return null;
+            Advance();
+        }
 
         loadingOperation.allowSceneActivation = true;
         while (SceneManager.activeSceneBuildIndex != sceneIndex || !loadingOperation.isDone) yield return null;
