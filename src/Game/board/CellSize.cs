@@ -49,6 +49,21 @@ public static class CellSize
         return result;
     }
 
+    static readonly Dictionary<(int detail, int tiles), float[]> BySphere = new();
+
+    /// <summary>
+    /// <see cref="Fit"/> for the tiles of a sphere of <paramref name="detail"/>: every sphere of one detail has
+    /// the same cells, so they are measured once a run rather than at every level start.
+    /// </summary>
+    public static float[] Fit(int detail, IReadOnlyList<Tile> tiles)
+    {
+        lock (BySphere)
+        {
+            if (!BySphere.TryGetValue((detail, tiles.Count), out var fit)) BySphere[(detail, tiles.Count)] = fit = Fit(tiles);
+            return fit;
+        }
+    }
+
     static bool Shared(ReadOnlySpan<int> t, int own, int i, int j)
     {
         for (int b = 0; b < t.Length; b += 3)

@@ -185,7 +185,7 @@ public class ObjectGenerator : Component
         foreach (var t in sphere.Tiles)
             if (t.Exists() && t.GetComponent<Tile>() is { } tile) list.Add(tile);
         var result = list.ToArray();
-        var fit = CellSize.Fit(result);
+        var fit = CellSize.Fit(sphere.detailLevel, result);
         for (int i = 0; i < result.Length; i++) result[i].cellScale = fit[i];
         return result;
     }

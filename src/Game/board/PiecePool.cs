@@ -64,6 +64,9 @@ public sealed class PiecePool
         int tiles = Hexsphere.TileCount((int)level.fragmentsNumber + 1);
         if (_sweetShape != null) Want(_sweetShape, tiles);
         var counts = FixedLayouts.BlockerCounts(layouts, level, index, firstPlay, tiles);
+        // The bombs and grapes every board readies for its big chains.
+        counts[ObjectGenerator.BombBlocker] += ExtrasPool.PerKind;
+        counts[ObjectGenerator.GrapesBlocker] += ExtrasPool.PerKind;
         for (int b = 0; b < counts.Length && b < general.blockerPrefabs.Length; b++)
             if (counts[b] > 0) Want(general.blockerPrefabs[b], counts[b]);
     }
