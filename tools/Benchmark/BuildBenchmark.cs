@@ -7,7 +7,9 @@ namespace Benchmark;
 /// Times laying a level as a player gets it: from the hub through the loading screen, which readies the
 /// board's pieces a few a frame, to the end of the frame that brings the level up with a fragment on every
 /// tile. 42 and 162 tiles are catalogue levels; 642 and 2 562 are the 162-tile level on the bigger spheres.
-/// Also times the same build asked for straight from the hub, where every piece is copied as the board is laid.
+/// The board's own part (<see cref="SubMeshGenerator.buildMilliseconds"/>: tile sphere, board, every piece) is
+/// printed apart from the whole frame, which also builds the level's interface and sends the hub away. Also
+/// times the same build asked for straight from the hub, where every piece is copied as the board is laid.
 /// </summary>
 public static class BuildBenchmark
 {
@@ -19,6 +21,8 @@ public static class BuildBenchmark
             int index = detail == 1 ? small : big;
             var pooled = new List<double>();
             var copied = new List<double>();
+            var pooledBoard = new List<double>();
+            var copiedBoard = new List<double>();
             double worstLoadingFrame = 0, loadingTotal = 0;
             int loadingFrames = 0;
             for (int run = 0; run < runs; run++)
@@ -27,15 +31,21 @@ public static class BuildBenchmark
                 {
                     var (build, frames, worst, total) = ThroughLoadingScreen(host, index);
                     pooled.Add(build);
+                    pooledBoard.Add(BoardMilliseconds());
                     if (run > 0) (loadingFrames, worstLoadingFrame, loadingTotal) = (frames, Math.Max(worstLoadingFrame, worst), total);
                 }
                 using (var host = Boot(index, detail))
+                {
                     copied.Add(Straight(host));
+                    copiedBoard.Add(BoardMilliseconds());
+                }
             }
             Console.WriteLine($"Build {tiles} tiles (level {index}{(detail > 2 ? " on a bigger sphere" : "")}), {runs} runs:");
-            Console.WriteLine($"  through the loading screen: first {pooled[0]:0.00} ms; later {Spread(pooled)}");
+            Console.WriteLine($"  through the loading screen, the board: first {pooledBoard[0]:0.00} ms; later {Spread(pooledBoard)}");
+            Console.WriteLine($"    the whole frame that brings the level up: first {pooled[0]:0.00} ms; later {Spread(pooled)}");
             Console.WriteLine($"    readying behind the screen: {loadingFrames} frames, worst {worstLoadingFrame:0.00} ms, {loadingTotal:0.0} ms in all");
-            Console.WriteLine($"  asked for straight, every piece copied: first {copied[0]:0.00} ms; later {Spread(copied)}");
+            Console.WriteLine($"  asked for straight, every piece copied, the board: first {copiedBoard[0]:0.00} ms; later {Spread(copiedBoard)}");
+            Console.WriteLine($"    the whole frame: first {copied[0]:0.00} ms; later {Spread(copied)}");
         }
     }
 
@@ -94,4 +104,7 @@ public static class BuildBenchmark
     }
 
     static double Straight(HeadlessHost host) => LevelBenchmark.Build(host).ms;
+
+    /// <summary>The level's own measure of laying its board: tile sphere, board, every piece.</summary>
+    static double BoardMilliseconds() => GameObject.FindObjectOfType<SubMeshGenerator>()?.buildMilliseconds ?? double.NaN;
 }

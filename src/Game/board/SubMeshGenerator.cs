@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Engine;
 
@@ -17,8 +18,17 @@ public class SubMeshGenerator : Component
     public GameObject? cloud;
     /// <summary>The board object made from the template.</summary>
     public GameObject? sector;
+    /// <summary>How long laying the board took (tile sphere, board and every piece), as the benchmarks report it.</summary>
+    public double buildMilliseconds;
 
     protected override void Start()
+    {
+        long started = Stopwatch.GetTimestamp();
+        Build();
+        buildMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    void Build()
     {
         var sphere = Hexsphere.instance;
         var generator = GetComponent<ObjectGenerator>() ?? ObjectGenerator.instance;
