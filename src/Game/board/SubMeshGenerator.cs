@@ -60,12 +60,13 @@ public class SubMeshGenerator : Component
         float scale = i < settings.hexsphereScale.Length ? settings.hexsphereScale[i] : 1f;
         sphere.transform.localScale = new Vector3(scale);
 
-        generator.SectorsGenerate(holder, radius);
-
+        // The rotation input and the selection cloud come before the pieces: both look through the scene or the
+        // board for what they need (buttons, the cloud's animator), which without the pieces is far less to walk.
         var rotate = holder.gameObject.AddComponent<SwipeRotate>();
         rotate.Initialize(swipeRotateSettings, minusYWindEffect, plusYWindEffect, minusXWindEffect, plusXWindEffect);
-
         LevelServices.StartSelector(sector);
+
+        generator.SectorsGenerate(holder, radius);
 
         cloud = holder.childCount > 0 ? holder.GetChild(0).gameObject : null;
         SettingsPanel.cloudChanged += SwitchCloud;

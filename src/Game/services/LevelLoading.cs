@@ -115,9 +115,15 @@ public class LevelLoading : Component
         // Out the minimum time, with the bar arriving at the end of it, and until the board's pieces are ready;
         // without a minimum the scene goes up as soon as it is ready.
         bool minimum = loadingScreenSettings.minLoadingTime > 0f;
-        while (!pieces.Fill(PiecePool.CopiesPerFrame)
-               || (minimum && (Time.realtimeSinceStartupAsDouble - start <= loadingScreenSettings.minLoadingTime || _shown < _reached)))
+        bool readied = false;
+        while (true)
         {
+            bool ready = pieces.Fill(PiecePool.CopiesPerFrame);
+            // Once the pieces are made, the memory is swept while the screen is still up, so the level's own
+            // start does not pay for sweeping the many objects behind it.
+            if (ready && !readied && sceneIndex != GameScenes.Hub) Resources.CollectMemory();
+            readied = ready;
+            if (ready && !(minimum && (Time.realtimeSinceStartupAsDouble - start <= loadingScreenSettings.minLoadingTime || _shown < _reached))) break;
             yield return null;
             Advance();
         }
