@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 
@@ -140,7 +141,7 @@ public sealed class BoardPlacement
 
     /// <summary>Places one board entry (a sweet kind, or B, W, C, M, and G for grapes) on a tile that has no fragment yet.</summary>
     public Fragment PlaceEntry(Tile tile, string entry) =>
-        BlockerOf(entry) is int blocker ? PlaceBlocker(tile, blocker) : PlaceSweet(tile, int.Parse(entry));
+        BlockerOf(entry) is int blocker ? PlaceBlocker(tile, blocker) : PlaceSweet(tile, int.Parse(entry, CultureInfo.InvariantCulture));
 
     /// <summary>The blocker template index a board entry names, or none for a sweet.</summary>
     public static int? BlockerOf(string entry) => entry switch
