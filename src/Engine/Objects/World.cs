@@ -190,6 +190,8 @@ internal static class World
 
     static void QueueTreeForWake(GameObject go)
     {
+        // A hidden part would be passed over by the batch anyway; it wakes when it is first shown.
+        if (!go.activeSelf) return;
         foreach (var c in go.components) if (!c.awoken) QueueWake(c);
         foreach (var ch in go.transform.children) QueueTreeForWake(ch.gameObject);
     }
