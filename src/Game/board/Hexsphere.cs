@@ -155,10 +155,18 @@ public class Hexsphere : Component
         return 1.5f * best;
     }
 
+    // Every sphere of one detail has the same tile polygons: they are made once a run and shared by the
+    // tiles of every later level of that size (nothing changes a tile's mesh).
+    static readonly Dictionary<int, Mesh[]> MeshesByDetail = new();
+
     /// <summary>Creates one tile object per vertex, with its polygon mesh and collider.</summary>
     public void generateSubMeshes(List<Vector3> centers, List<Vector3> vertices)
     {
         Tiles = new List<GameObject>(vertices.Count);
+        Mesh[]? made;
+        lock (MeshesByDetail) made = MeshesByDetail.TryGetValue(detailLevel, out var m) && m.Length == vertices.Count ? m : null;
+        bool fresh = made == null;
+        made ??= new Mesh[vertices.Count];
         var corners = new List<Vector3>(8);
         var near = new List<int>(48);
         for (int vi = 0; vi < vertices.Count; vi++)
@@ -166,55 +174,14 @@ public class Hexsphere : Component
             var v = vertices[vi];
             var tileObject = new GameObject("Tile");
             var filter = tileObject.AddComponent<MeshFilter>();
-            var mesh = new Mesh("Tile");
+            var mesh = fresh ? new Mesh("Tile") : made[vi];
             filter.sharedMesh = mesh;
-
-            // A corner within reach of the vertex belongs to a triangle at or next to it, so only those
-            // are measured, in centre order as a scan of every centre would find them.
-            corners.Clear();
-            NearTriangles(vi, near);
-            foreach (int t in near)
-                if (Vector3.Distance(v, centers[t]) <= maxTileRadius) corners.Add(centers[t]);
-
-            var order = WalkCorners(corners);
-            mesh.vertices = corners.ToArray();
-            var uv = new Vector2[corners.Count];
-            int[] triangles;
-            if (order.Count == 6)
-            {
-                triangles = new[] { order[0], order[1], order[2], order[2], order[3], order[0], order[3], order[4], order[0], order[4], order[5], order[0] };
-                for (int k = 0; k < 6; k++) uv[order[k]] = HexagonUV[k];
-            }
-            else if (order.Count == 5)
-            {
-                triangles = new[] { order[0], order[1], order[2], order[2], order[3], order[0], order[3], order[4], order[0] };
-                for (int k = 0; k < 5; k++) uv[order[k]] = PentagonUV[k];
-            }
-            else
-            {
-                Log.Error($"Tile at {v} has {corners.Count} corners; it gets no polygon.");
-                triangles = Array.Empty<int>();
-            }
-            mesh.uv = uv;
-            mesh.triangles = triangles;
-            mesh.RecalculateBounds();
-            mesh.RecalculateNormals();
+            if (fresh) MakePolygon(mesh, vi, v, centers, corners, near);
+            made[vi] = mesh;
 
             var tile = tileObject.AddComponent<Tile>();
             tile.sphere = this;
             tile.index = vi;
-
-            if (triangles.Length > 0)
-            {
-                var n = mesh.Normals[0];
-                if ((n + v).Length() < v.Length())
-                {
-                    Array.Reverse(triangles);
-                    mesh.triangles = triangles;
-                    mesh.RecalculateBounds();
-                    mesh.RecalculateNormals();
-                }
-            }
 
             var collider = tileObject.AddComponent<MeshCollider>();
             collider.sharedMesh = mesh;
@@ -224,6 +191,51 @@ public class Hexsphere : Component
             tileObject.layer = TileLayer;
             tile.maxTileRadius = maxTileRadius;
             Tiles.Add(tileObject);
+        }
+        if (fresh) lock (MeshesByDetail) MeshesByDetail[detailLevel] = made;
+    }
+
+    /// <summary>The tile polygon round vertex <paramref name="vi"/>: its corners, triangles facing out, UVs and normals.</summary>
+    void MakePolygon(Mesh mesh, int vi, Vector3 v, List<Vector3> centers, List<Vector3> corners, List<int> near)
+    {
+        // A corner within reach of the vertex belongs to a triangle at or next to it, so only those
+        // are measured, in centre order as a scan of every centre would find them.
+        corners.Clear();
+        NearTriangles(vi, near);
+        foreach (int t in near)
+            if (Vector3.Distance(v, centers[t]) <= maxTileRadius) corners.Add(centers[t]);
+
+        var order = WalkCorners(corners);
+        mesh.vertices = corners.ToArray();
+        var uv = new Vector2[corners.Count];
+        int[] triangles;
+        if (order.Count == 6)
+        {
+            triangles = new[] { order[0], order[1], order[2], order[2], order[3], order[0], order[3], order[4], order[0], order[4], order[5], order[0] };
+            for (int k = 0; k < 6; k++) uv[order[k]] = HexagonUV[k];
+        }
+        else if (order.Count == 5)
+        {
+            triangles = new[] { order[0], order[1], order[2], order[2], order[3], order[0], order[3], order[4], order[0] };
+            for (int k = 0; k < 5; k++) uv[order[k]] = PentagonUV[k];
+        }
+        else
+        {
+            Log.Error($"Tile at {v} has {corners.Count} corners; it gets no polygon.");
+            triangles = Array.Empty<int>();
+        }
+        mesh.uv = uv;
+        mesh.triangles = triangles;
+        mesh.RecalculateBounds();
+        mesh.RecalculateNormals();
+        if (triangles.Length == 0) return;
+        var n = mesh.Normals[0];
+        if ((n + v).Length() < v.Length())
+        {
+            Array.Reverse(triangles);
+            mesh.triangles = triangles;
+            mesh.RecalculateBounds();
+            mesh.RecalculateNormals();
         }
     }
 
