@@ -38,6 +38,9 @@ public sealed class PiecePool
 
     public int Ready(GameObject template) => _ready.TryGetValue(template, out var s) ? s.Count : 0;
 
+    /// <summary>Pieces copied so far this run.</summary>
+    public int Made { get; private set; }
+
     /// <summary>The pieces the current level's board may need, in the running content; nothing without a level or content.</summary>
     public void ExpectCurrentLevel()
     {
@@ -94,6 +97,7 @@ public sealed class PiecePool
             {
                 if (copies-- <= 0) return false;
                 stack.Push(Copy(template));
+                Made++;
             }
         }
         return true;

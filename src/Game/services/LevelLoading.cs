@@ -79,6 +79,7 @@ public class LevelLoading : Component
         var pieces = PiecePool.Shared;
         if (sceneIndex is GameScenes.Level or GameScenes.PellixLevel) pieces.ExpectCurrentLevel();
         else pieces.ExpectNone();
+        int madeBefore = pieces.Made;
         bool swap = sceneIndex == GameScenes.Hub;
         if (cornerImages[0] != null) cornerImages[0]!.sprite = cornerSprites[swap ? 1 : 0];
         if (cornerImages[1] != null) cornerImages[1]!.sprite = cornerSprites[swap ? 0 : 1];
@@ -115,14 +116,14 @@ public class LevelLoading : Component
         // Out the minimum time, with the bar arriving at the end of it, and until the board's pieces are ready;
         // without a minimum the scene goes up as soon as it is ready.
         bool minimum = loadingScreenSettings.minLoadingTime > 0f;
-        bool readied = false;
+        bool swept = false;
         while (true)
         {
             bool ready = pieces.Fill(PiecePool.CopiesPerFrame);
-            // Once the pieces are made, the memory is swept while the screen is still up, so the level's own
+            // Once new pieces are made, the memory is swept while the screen is still up, so the level's own
             // start does not pay for sweeping the many objects behind it.
-            if (ready && !readied && sceneIndex != GameScenes.Hub) Resources.CollectMemory();
-            readied = ready;
+            if (ready && !swept && pieces.Made > madeBefore) Resources.CollectMemory();
+            swept |= ready;
             if (ready && !(minimum && (Time.realtimeSinceStartupAsDouble - start <= loadingScreenSettings.minLoadingTime || _shown < _reached))) break;
             yield return null;
             Advance();
