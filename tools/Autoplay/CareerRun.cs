@@ -50,7 +50,7 @@ public sealed class CareerRun
         {
             var left = previous;
             if (!host.RunUntil(() => GameControl.instance.Exists() && GameControl.instance != left && !Loading()
-                    && ObjectGenerator.instance.Exists() && ObjectGenerator.instance!.tiles.Length > 0, 3000))
+                    && ObjectGenerator.instance.Exists() && ObjectGenerator.instance.tiles.Length > 0, 3000))
                 return Stop(results, onGame, level + 1, "the level scene did not load");
             previous = GameControl.instance;
             int index = LevelsSystem.instance!.currentLevel;
@@ -101,7 +101,7 @@ public sealed class CareerRun
             var lesson = QuestTutorial.instance;
             if (!lesson.Exists()) break;
             var ok = Tutorial.instance!.okButton;
-            var target = ok != null && ok.gameObject.activeInHierarchy ? ok : lesson!.pointed;
+            var target = ok != null && ok.gameObject.activeInHierarchy ? ok : lesson.pointed;
             if (target != null && target.interactable && target.gameObject.activeInHierarchy)
                 host.Tap(RectTransform.Of(target.gameObject).GetScreenRect().center);
         }
@@ -161,7 +161,7 @@ public sealed class CareerRun
         return true;
     }
 
-    static bool Loading() => LevelLoading.instance.Exists() && LevelLoading.instance!.isLoading;
+    static bool Loading() => LevelLoading.instance.Exists() && LevelLoading.instance.isLoading;
 
     static bool Visible(string name)
     {

@@ -71,10 +71,15 @@ public sealed class GameRun
             FirstScene = fromFreshInstall ? GameScenes.Hub : -1,
         });
         _host = host;
-        var levelSettings = GameContent.Levels.levels[_level];
-        if (orderOverride is { } order) levelSettings.orderCount = order;
-        if (stepsOverride is { } steps) levelSettings.stepsCount = steps;
-        if (spawnDelayOverride is { } delay) levelSettings.spawnDelay = delay;
+        var shipped = GameContent.Levels.levels[_level];
+        var levelSettings = shipped with
+        {
+            orderCount = orderOverride ?? shipped.orderCount,
+            stepsCount = stepsOverride ?? shipped.stepsCount,
+            spawnDelay = spawnDelayOverride ?? shipped.spawnDelay,
+        };
+        // The level system reads the catalogue, so the overridden level takes the shipped one's place in it.
+        GameContent.Override(GameContent.Levels with { levels = GameContent.Levels.levels.Select((l, i) => i == _level ? levelSettings : l).ToArray() });
         Boot(levelSettings);
         return PlayLevel(levelSettings, 0, started);
     }
@@ -116,7 +121,7 @@ public sealed class GameRun
         if (fromFreshInstall)
         {
             // Nothing is written: the hub's own start-up check sends the new player into the first level.
-            if (!_host.RunUntil(() => GameControl.instance.Exists() && LevelLoading.instance.Exists() && !LevelLoading.instance!.isLoading, 3000))
+            if (!_host.RunUntil(() => GameControl.instance.Exists() && LevelLoading.instance.Exists() && !LevelLoading.instance.isLoading, 3000))
                 _problems.Add("a fresh install never reached the first level");
             return;
         }
@@ -169,7 +174,7 @@ public sealed class GameRun
             if (!generator.Exists()) { _problems.Add("no generator"); break; }
             var axis = OneAxis(level);
             // Within a third of a tile: tiles of the big sphere lie about half as far apart.
-            float slack = generator!.tiles.Length > 42 ? 0.1f : 0.2f;
+            float slack = generator.tiles.Length > 42 ? 0.1f : 0.2f;
             Func<Tile, bool>? reachable = dragAim && axis is { } only ? t => Reachable(t, only, slack) : null;
             var target = ShotChooser.Choose(generator.tiles, Order!.CurrentOrderKind, level.pellixMode, random, reachable);
             if (target == null) { _problems.Add("no tile to shoot"); break; }
@@ -253,7 +258,7 @@ public sealed class GameRun
     /// <summary>With no chain to make, a booster the player owns does better than a plain shot.</summary>
     BonusType ChooseBooster(Tile target)
     {
-        if (!BonusSystem.instance.Exists() || !BonusSystem.instance!.showBoostersPanel) return BonusType.None;
+        if (!BonusSystem.instance.Exists() || !BonusSystem.instance.showBoostersPanel) return BonusType.None;
         if (ShotChooser.Score(target, Order!.CurrentOrderKind, false) >= 100f) return BonusType.None;
         if (BonusSystem.Owned(ResourceType.BoosterBomb) > 0) return BonusType.Bomb;
         if (BonusSystem.Owned(ResourceType.BoosterLightning) > 0) return BonusType.Multi;
@@ -325,7 +330,7 @@ public sealed class GameRun
     /// <summary>The turn (axis times angle, radians, world) that brings the tile under the aim.</summary>
     static Vector3 TurnFor(Tile tile)
     {
-        var centre = Hexsphere.instance.Exists() ? Hexsphere.instance!.transform.position : Vector3.Zero;
+        var centre = Hexsphere.instance.Exists() ? Hexsphere.instance.transform.position : Vector3.Zero;
         var d = Vector3.Normalize(tile.transform.TransformPoint(tile.center) - centre);
         var axis = Vector3.Cross(d, Vector3.UnitY);
         float sin = axis.Length();
@@ -395,7 +400,7 @@ public sealed class GameRun
     /// <summary>Turns the holder so that the tile faces straight up, under the launch point.</summary>
     static void Aim(Transform holder, Rigidbody? body, Tile target)
     {
-        var centre = Hexsphere.instance.Exists() ? Hexsphere.instance!.transform.position : holder.position;
+        var centre = Hexsphere.instance.Exists() ? Hexsphere.instance.transform.position : holder.position;
         var seat = target.transform.TransformPoint(target.center);
         var turn = Rotations.FromToRotation(seat - centre, Vector3.UnitY);
         var rotation = Quaternion.Normalize(turn * holder.rotation);

@@ -71,10 +71,10 @@ public static class Program
         LevelsSettings catalogue;
         using (new Engine.HeadlessHost(new Engine.HeadlessOptions { BeforeFirstScene = GameContent.Load, WriteLogFile = false }))
             catalogue = GameContent.Levels;
-        last = Math.Min(last, catalogue.levels.Length);
+        last = Math.Min(last, catalogue.levels.Count);
         if (first < 1 || first > last)
         {
-            Console.Error.WriteLine($"No levels in {first}-{last}; the catalogue has {catalogue.levels.Length}.");
+            Console.Error.WriteLine($"No levels in {first}-{last}; the catalogue has {catalogue.levels.Count}.");
             return 2;
         }
 

@@ -62,13 +62,10 @@ public static class BuildBenchmark
         if (detail > 2)
         {
             // The catalogue has two sizes; the same level on a bigger sphere measures how the build grows.
-            LevelsSystem.instance!.levelsSettings.levels[index] = new LevelSettings
-            {
-                name = level.name, gameMode = level.gameMode, fragmentsNumber = (LevelSettings.FragmentsNumber)(detail - 1),
-                fragments = level.fragments, blockerRatio = level.blockerRatio, blockers = level.blockers,
-                iceBlockerRatio = level.iceBlockerRatio, jamBlockerRatio = level.jamBlockerRatio,
-                orderCount = level.orderCount, stepsCount = level.stepsCount, spawnDelay = level.spawnDelay,
-            };
+            var system = LevelsSystem.instance!;
+            var levels = system.levelsSettings.levels.ToArray();
+            levels[index] = level with { fragmentsNumber = (LevelSettings.FragmentsNumber)(detail - 1) };
+            system.levelsSettings = system.levelsSettings with { levels = levels };
         }
         // The hub up and settled, as a player sees it before pressing Play.
         host.RunFrames(5);

@@ -49,6 +49,28 @@ public static class AssetRegistry
             if (type == typeof(T)) yield return name;
     }
 
+    /// <summary>Everything registered and made so far, as <see cref="Restore"/> takes it back.</summary>
+    public sealed class Saved
+    {
+        internal readonly Dictionary<(Type, string), Func<object>> factories;
+        internal readonly Dictionary<(Type, string), object> made;
+
+        internal Saved(Dictionary<(Type, string), Func<object>> factories, Dictionary<(Type, string), object> made) =>
+            (this.factories, this.made) = (factories, made);
+    }
+
+    public static Saved Save() => new(new(Factories), new(Made));
+
+    /// <summary>
+    /// Puts back what <see cref="Save"/> kept, the very assets it had made included: records read before an
+    /// engine reset name those objects, so the registry must hand out the same ones after it.
+    /// </summary>
+    public static void Restore(Saved saved)
+    {
+        foreach (var (key, factory) in saved.factories) Factories[key] = factory;
+        foreach (var (key, asset) in saved.made) Made[key] = asset;
+    }
+
     /// <summary>Forgets everything; the game registers its assets again at boot.</summary>
     public static void Clear()
     {

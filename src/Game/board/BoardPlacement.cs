@@ -100,7 +100,7 @@ public sealed class BoardPlacement
     public Fragment PlaceSweet(Tile tile, int kind)
     {
         var prefabs = _generator.generalSettings.fragmentPrefabs;
-        var template = kind >= 0 && kind < prefabs.Length ? prefabs[kind] : null;
+        var template = kind >= 0 && kind < prefabs.Count ? prefabs[kind] : null;
         if (template == null)
         {
             Log.Error($"No sweet template for kind {kind}; the first one is used.");

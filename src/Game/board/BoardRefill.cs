@@ -35,8 +35,8 @@ public sealed class BoardRefill
     public void ReadyExtras(Transform store)
     {
         var blockers = _generator.generalSettings.blockerPrefabs;
-        _extras = new ExtrasPool(store, blockers.Length > ObjectGenerator.BombBlocker ? blockers[ObjectGenerator.BombBlocker] : null,
-            blockers.Length > ObjectGenerator.GrapesBlocker ? blockers[ObjectGenerator.GrapesBlocker] : null);
+        _extras = new ExtrasPool(store, blockers.Count > ObjectGenerator.BombBlocker ? blockers[ObjectGenerator.BombBlocker] : null,
+            blockers.Count > ObjectGenerator.GrapesBlocker ? blockers[ObjectGenerator.GrapesBlocker] : null);
     }
 
     /// <summary>

@@ -60,12 +60,12 @@ public sealed class FixedLayouts
         var board = layouts == null ? null
             : firstPlay ? layouts.firstPlay
             : index == layouts.rock.level || index == layouts.extras.level ? null
-            : Array.Find(layouts.boards, b => b.level == index);
+            : layouts.boards.FirstOrDefault(b => b.level == index);
         if (board != null)
         {
             var entries = board.Entries;
             for (int i = 0; i < tiles; i++)
-                if (BoardPlacement.BlockerOf(i < entries.Length ? entries[i] : board.rest) is int b) counts[b]++;
+                if (BoardPlacement.BlockerOf(i < entries.Count ? entries[i] : board.rest) is int b) counts[b]++;
             return counts;
         }
         if (level.blockerRatio <= 0f) return counts;
@@ -117,7 +117,7 @@ public sealed class FixedLayouts
         var tiles = _generator.tiles;
         var placed = new Fragment?[tiles.Length];
         for (int i = 0; i < tiles.Length; i++)
-            placed[i] = _placement.PlaceEntry(tiles[i], i < entries.Length ? entries[i] : board.rest);
+            placed[i] = _placement.PlaceEntry(tiles[i], i < entries.Count ? entries[i] : board.rest);
         foreach (var m in board.changeTo)
             if (m.tile < placed.Length && placed[m.tile] != null) placed[m.tile]!.changeTo = m.to;
         return board.firstKind;

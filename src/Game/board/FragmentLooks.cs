@@ -22,7 +22,7 @@ public sealed class FragmentLooks
     {
         var g = _generator;
         var prefabs = Settings.fragmentPrefabs;
-        int n = prefabs.Length;
+        int n = prefabs.Count;
         g.meshLocalPosition = new Vector3[n];
         g.meshLocalRotation = new Quaternion[n];
         g.meshLocalScale = new Vector3[n];
@@ -50,7 +50,7 @@ public sealed class FragmentLooks
     public GameObject? SweetTemplate(int kind)
     {
         var prefabs = Settings.fragmentPrefabs;
-        if (kind >= 0 && kind < prefabs.Length) return prefabs[kind];
+        if (kind >= 0 && kind < prefabs.Count) return prefabs[kind];
         Log.Error($"No sweet template for kind {kind}.");
         return null;
     }

@@ -102,7 +102,7 @@ public class ObjectGenerator : Component
         var level = LevelsSystem.instance!.GetCurrentLevelSettings();
         levelSettings = level;
         int size = (int)level.fragmentsNumber;
-        fragmentSizeMultiplier = size >= 0 && size < generalSettings.fragmentsSize.Length ? generalSettings.fragmentsSize[size] : 1f;
+        fragmentSizeMultiplier = size >= 0 && size < generalSettings.fragmentsSize.Count ? generalSettings.fragmentsSize[size] : 1f;
         fragments = level.fragments;
         if (fragments == 0)
         {
@@ -113,7 +113,7 @@ public class ObjectGenerator : Component
         // A bit without a sweet template (there are seven) would place nothing.
         kinds.RemoveAll(k =>
         {
-            if (k < generalSettings.fragmentPrefabs.Length) return false;
+            if (k < generalSettings.fragmentPrefabs.Count) return false;
             Log.Error($"Level \"{level.name}\" allows sweet kind {k}, which has no template; it is left out.");
             return true;
         });

@@ -46,7 +46,7 @@ public sealed class PiecePool
     {
         if (!GameContent.IsLoaded || !LevelsSystem.instance.Exists()) return;
         var levels = LevelsSystem.instance!;
-        if (levels.currentLevel < 0 || levels.currentLevel >= levels.levelsSettings.levels.Length) return;
+        if (levels.currentLevel < 0 || levels.currentLevel >= levels.levelsSettings.levels.Count) return;
         Expect(GameContent.General, GameContent.BoardLayouts, levels.levelsSettings.levels[levels.currentLevel],
             levels.currentLevel, firstPlay: !Prefs.HasKey(ObjectGenerator.ShowComixKey));
     }
@@ -70,7 +70,7 @@ public sealed class PiecePool
         // The bombs and grapes every board readies for its big chains.
         counts[ObjectGenerator.BombBlocker] += ExtrasPool.PerKind;
         counts[ObjectGenerator.GrapesBlocker] += ExtrasPool.PerKind;
-        for (int b = 0; b < counts.Length && b < general.blockerPrefabs.Length; b++)
+        for (int b = 0; b < counts.Length && b < general.blockerPrefabs.Count; b++)
             if (counts[b] > 0) Want(general.blockerPrefabs[b], counts[b]);
     }
 
@@ -85,7 +85,7 @@ public sealed class PiecePool
     }
 
     /// <summary>The template every pooled sweet and empty cell is copied from.</summary>
-    public static GameObject? SweetShape(GeneralSettings general) => general.fragmentPrefabs.Length > 0 ? general.fragmentPrefabs[0] : null;
+    public static GameObject? SweetShape(GeneralSettings general) => general.fragmentPrefabs.Count > 0 ? general.fragmentPrefabs[0] : null;
 
     /// <summary>Copies up to <paramref name="copies"/> wanted pieces; true once everything wanted is ready.</summary>
     public bool Fill(int copies)

@@ -41,7 +41,7 @@ public class Tile : Component
             Log.Error($"Tile {id} has no sphere to find its neighbours on.");
             return;
         }
-        var adjacent = sphere!.AdjacentTiles(index);
+        var adjacent = sphere.AdjacentTiles(index);
         Neighbors = new GameObject[adjacent.Length];
         neighborTiles = new List<Tile>(adjacent.Length);
         int n = 0;

@@ -22,7 +22,7 @@ public class AvatarSystem : Component
     public int nextLvlExp;
     public bool maxLvl;
     public bool showNextLvlReward = true;
-    public Ingredients[] levelReward = Array.Empty<Ingredients>();
+    public IReadOnlyList<Ingredients> levelReward = [];
 
     public AvatarSettings avatarSettings = new();
     public Image? avatarImage;
@@ -103,14 +103,14 @@ public class AvatarSystem : Component
         lvl = Math.Max(1, Prefs.GetInt(AvatarLvlKey, 1));
         xp = Ledger?.GetResourceCount(ResourceType.XP) ?? 0;
         maxLvl = Prefs.GetInt(AvatarIsMaxLvlKey) == 1;
-        if (!maxLvl && avatarSettings.levels.Length > 0)
+        if (!maxLvl && avatarSettings.levels.Count > 0)
         {
-            nextLvlExp = avatarSettings.levels[Math.Min(lvl, avatarSettings.levels.Length) - 1].xp;
+            nextLvlExp = avatarSettings.levels[Math.Min(lvl, avatarSettings.levels.Count) - 1].xp;
             if (xp >= nextLvlExp) RunXP(xp, false);
         }
         CheckAvailableCraftSlots();
         BuildAvatarList();
-        for (int i = 0; i < avatarSettings.factories.Length; i++)
+        for (int i = 0; i < avatarSettings.factories.Count; i++)
             if (avatarSettings.factories[i].availableAtStart) BuildFactory(i);
         if (lvl > 1)
             foreach (var reward in avatarSettings.factoryRewards)
@@ -121,8 +121,8 @@ public class AvatarSystem : Component
 
     void ShowPicture(int id)
     {
-        if (avatarSettings.avatars.Length == 0) return;
-        var sprite = avatarSettings.avatars[Math.Clamp(id, 0, avatarSettings.avatars.Length - 1)];
+        if (avatarSettings.avatars.Count == 0) return;
+        var sprite = avatarSettings.avatars[Math.Clamp(id, 0, avatarSettings.avatars.Count - 1)];
         if (avatarImage != null) avatarImage.sprite = sprite;
         if (avatarPanelImage != null) avatarPanelImage.sprite = sprite;
     }
@@ -131,7 +131,7 @@ public class AvatarSystem : Component
     {
         if (avatarsList == null || avatarsList.childCount == 0) return;
         var first = avatarsList.GetChild(0).gameObject;
-        for (int i = 0; i < avatarSettings.avatars.Length; i++)
+        for (int i = 0; i < avatarSettings.avatars.Count; i++)
         {
             var entry = i < avatarsList.childCount ? avatarsList.GetChild(i).gameObject : GameObject.Instantiate(first, avatarsList);
             entry.SetActive(true);
@@ -167,7 +167,7 @@ public class AvatarSystem : Component
     {
         yield return WaitForEndOfFrame.Instance;
         xp = testAdd ? (int)Math.Min(int.MaxValue, (long)xp + amount) : amount;
-        int n = avatarSettings.levels.Length;
+        int n = avatarSettings.levels.Count;
         if (xp >= nextLvlExp && n > 0)
         {
             if (lvl >= n) MaxLevel();
@@ -238,8 +238,8 @@ public class AvatarSystem : Component
             break;
         }
 
-        int left = Math.Clamp(lvl - 2, 0, Math.Max(0, avatarSettings.levels.Length - 1));
-        levelReward = avatarSettings.levels.Length > 0 ? avatarSettings.levels[left].reward : Array.Empty<Ingredients>();
+        int left = Math.Clamp(lvl - 2, 0, Math.Max(0, avatarSettings.levels.Count - 1));
+        levelReward = avatarSettings.levels.Count > 0 ? avatarSettings.levels[left].reward : [];
         foreach (var entry in levelReward)
         {
             if (rewardPrefab != null && rewardRow != null)
@@ -325,7 +325,7 @@ public class AvatarSystem : Component
     public void ChangeAvatar(int spriteID)
     {
         LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
-        if (spriteID < 0 || spriteID >= avatarSettings.avatars.Length) return;
+        if (spriteID < 0 || spriteID >= avatarSettings.avatars.Count) return;
         ShowPicture(spriteID);
         Prefs.SetInt(AvatarIDKey, spriteID);
     }
@@ -339,7 +339,7 @@ public class AvatarSystem : Component
 
     public void OpenFactoryPlace(int id)
     {
-        if (id < 0 || id >= avatarSettings.factories.Length) return;
+        if (id < 0 || id >= avatarSettings.factories.Count) return;
         LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
         var e = avatarSettings.factories[id];
         int at = 0;
@@ -353,7 +353,7 @@ public class AvatarSystem : Component
 
     public void SwitchEnergyMode()
     {
-        if (EnergyCounter.instance.Exists() && energyToggle != null) EnergyCounter.instance!.SwitchMode(energyToggle.isOn);
+        if (EnergyCounter.instance.Exists() && energyToggle != null) EnergyCounter.instance.SwitchMode(energyToggle.isOn);
     }
 
     public void ResetAvatarLvl()
@@ -367,7 +367,7 @@ public class AvatarSystem : Component
         AvatarLvlAnalyticsSend();
         xp = 0;
         Ledger?.SetResourceValue(ResourceType.XP, 0);
-        nextLvlExp = avatarSettings.levels.Length > 0 ? avatarSettings.levels[0].xp : 0;
+        nextLvlExp = avatarSettings.levels.Count > 0 ? avatarSettings.levels[0].xp : 0;
         UpdateLabels();
         CheckAvailableCraftSlots();
         craftSystem?.AvatarReset();
@@ -382,7 +382,7 @@ public class AvatarSystem : Component
                 else if (type == ResourceType.XP) ledger.SetResourceValue(type, 0);
                 else ledger.AddResource(type, -ledger.GetResourceCount(type));
             }
-        for (int i = 0; i < factories.Length && i < avatarSettings.factories.Length; i++)
+        for (int i = 0; i < factories.Length && i < avatarSettings.factories.Count; i++)
         {
             if (avatarSettings.factories[i].availableAtStart) continue;
             factories[i]?.SetActive(false);
@@ -401,7 +401,7 @@ public class AvatarSystem : Component
     {
         if (!int.TryParse(field.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int stage)) return;
         var levels = LevelsSystem.instance;
-        if (levels.Exists() && stage >= 1 && stage <= levels!.levelsSettings.levels.Length) levels.TempSetCurrentLvl(stage);
+        if (levels.Exists() && stage >= 1 && stage <= levels.levelsSettings.levels.Count) levels.TempSetCurrentLvl(stage);
     }
 
     public void AvatarLvlAnalyticsSend() =>

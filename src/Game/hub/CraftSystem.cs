@@ -62,7 +62,7 @@ public partial class CraftSystem : Component
         tasksManager ??= GameObject.FindObjectOfType<TasksManager>();
         energyTimer ??= GameObject.FindObjectOfType<EnergyTimer>(includeHidden: true);
         if (bakersProductionPrefab != null && bakersContent != null)
-            for (int i = 0; i < avatarSettings.craftSlotsLvls.Length; i++)
+            for (int i = 0; i < avatarSettings.craftSlotsLvls.Count; i++)
             {
                 var baker = GameObject.Instantiate(bakersProductionPrefab, bakersContent);
                 baker.SetActive(true);
@@ -88,14 +88,14 @@ public partial class CraftSystem : Component
     protected override void OnDestroy()
     {
         if (resourceSystem.Exists() && _onResource != null)
-            for (int i = 0; i < ResourceSystem.TypeCount; i++) resourceSystem!.RemoveListenerToResourceValueChanged((ResourceType)i, _onResource);
+            for (int i = 0; i < ResourceSystem.TypeCount; i++) resourceSystem.RemoveListenerToResourceValueChanged((ResourceType)i, _onResource);
         SaveProduction();
         Singleton<CraftSystem>.Release(this);
     }
 
     int AvatarLevel => avatarSystem != null ? avatarSystem.lvl : Prefs.GetInt(AvatarSystem.AvatarLvlKey, 1);
 
-    int Held(ResourceType type) => resourceSystem.Exists() ? resourceSystem!.GetResourceCount(type) : 0;
+    int Held(ResourceType type) => resourceSystem.Exists() ? resourceSystem.GetResourceCount(type) : 0;
 
     // ---- cards ----
 
@@ -110,7 +110,7 @@ public partial class CraftSystem : Component
         AddRecipes(all.ToArray());
     }
 
-    public void AddRecipes(ResourceType[] types)
+    public void AddRecipes(IReadOnlyList<ResourceType> types)
     {
         foreach (var type in types)
         {
@@ -191,7 +191,7 @@ public partial class CraftSystem : Component
                 LevelServices.PlaySoundUnscaled(Sound.Craft);
                 var timer = NewProduction(type);
                 // The quest lesson's first craft must not keep a new player waiting.
-                if (QuestTutorial.instance.Exists() && QuestTutorial.instance!.tutorialStage == 2) timer?.SetProduction(0, 0, 1, TimeSpan.Zero);
+                if (QuestTutorial.instance.Exists() && QuestTutorial.instance.tutorialStage == 2) timer?.SetProduction(0, 0, 1, TimeSpan.Zero);
                 else timer?.SetProduction(recipe.hours, recipe.minutes, recipe.seconds, TimeSpan.Zero);
                 if (startImage != null && timer != null) FlyIcons.instance?.FlyToCraftPanel(startImage, timer.transform);
                 UpdateRecipesIngredientsValues();
@@ -202,14 +202,14 @@ public partial class CraftSystem : Component
                 NotificationsSystem.instance?.ShowNotification(Notifications.NotEnoughResources);
         }
         else if (Prefs.HasKey(BakersTutorialKey) || !Tutorial.instance.Exists()) NotificationsSystem.instance?.ShowNotification(Notifications.NoFreeSlots);
-        else Tutorial.instance!.StartBakersTutorial();
-        if (QuestTutorial.instance.Exists() && QuestTutorial.instance!.tutorialStage == 2) QuestTutorial.instance.CraftFirstSweet();
+        else Tutorial.instance.StartBakersTutorial();
+        if (QuestTutorial.instance.Exists() && QuestTutorial.instance.tutorialStage == 2) QuestTutorial.instance.CraftFirstSweet();
     }
 
     /// <summary>The first shortage ever is explained by the guide once; false when this scene has no hint to show.</summary>
     static bool ShowCoreMetaHint()
     {
-        var template = Tutorial.instance.Exists() ? Tutorial.instance!.tutorialSettings.coreMetaTutor : null;
+        var template = Tutorial.instance.Exists() ? Tutorial.instance.CoreMetaTutor : null;
         var canvas = GameObject.Find("Canvas");
         if (template == null || canvas == null) return false;
         GameObject.Instantiate(template, canvas.transform).SetActive(true);
@@ -298,7 +298,7 @@ public partial class CraftSystem : Component
         int energy = Held(ResourceType.Energy);
         if (energy > storageSettings.maxEnergy && resourceSystem.Exists())
         {
-            resourceSystem!.SetResourceValue(ResourceType.Energy, storageSettings.maxEnergy);
+            resourceSystem.SetResourceValue(ResourceType.Energy, storageSettings.maxEnergy);
             energy = storageSettings.maxEnergy;
         }
         energyTimer?.ShowHidePanel(energy < storageSettings.maxEnergy);
@@ -362,7 +362,7 @@ public partial class CraftSystem : Component
     public void UpdateBakersPanel()
     {
         if (bakersPanelTxt != null)
-            bakersPanelTxt.text = bakersString.Replace("{X}", availableSlots + " ИЗ " + avatarSettings.craftSlotsLvls.Length);
+            bakersPanelTxt.text = bakersString.Replace("{X}", availableSlots + " ИЗ " + avatarSettings.craftSlotsLvls.Count);
         if (bakersContent == null) return;
         int i = 0;
         foreach (var child in bakersContent.Children)

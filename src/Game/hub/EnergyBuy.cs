@@ -112,7 +112,7 @@ public class EnergyBuy : Component
         if (button.targetGraphic != null)
             button.targetGraphic.color = affordable ? button.colors.normalColor : button.colors.disabledColor;
         var label = button.GetComponentInChildren<Text>(includeHidden: true);
-        if (label != null && storageSettings.energyBuyTxt.Length > 1) label.text = storageSettings.energyBuyTxt[1];
+        if (label != null && storageSettings.energyBuyTxt.Count > 1) label.text = storageSettings.energyBuyTxt[1];
     }
 
     public void Buy()
@@ -139,7 +139,7 @@ public class EnergyBuy : Component
             if (!GameControl.instance.Exists() && !Prefs.HasKey(EnergyTutorialKey) && Tutorial.instance.Exists())
             {
                 GameObject.Find("BriefPanel")?.SetActive(false);
-                Tutorial.instance!.StartEnergyTutorial();
+                Tutorial.instance.StartEnergyTutorial();
                 return;
             }
             OpenWindow(false);

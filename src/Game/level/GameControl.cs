@@ -113,7 +113,7 @@ public class GameControl : Component
 
         if (mode is not (LevelsSettings.GameMode.Snowstorm or LevelsSettings.GameMode.MagicCloud))
         {
-            var scenery = ObjectGenerator.instance.Exists() ? ObjectGenerator.instance!.generalSettings.defaultSceneObjects : null;
+            var scenery = ObjectGenerator.instance.Exists() ? ObjectGenerator.instance.generalSettings.defaultSceneObjects : null;
             if (scenery != null) GameObject.Instantiate(scenery);
         }
 
@@ -128,7 +128,7 @@ public class GameControl : Component
                     yield return WaitForEndOfFrame.Instance;
                     swipeRotate = GameObject.FindObjectOfType<SwipeRotate>();
                 }
-                rb = swipeRotate!.GetComponent<Rigidbody>();
+                rb = swipeRotate.GetComponent<Rigidbody>();
                 break;
             case LevelsSettings.GameMode.Pellix:
                 StartRoutine(Spawner());
@@ -262,18 +262,18 @@ public class GameControl : Component
     /// <summary>The <c>Tactic</c> counter-move after a shot: the sphere stops, and once the turn is over it is turned by the wind force.</summary>
     public IEnumerator AITurn()
     {
-        if (swipeRotate.Exists()) swipeRotate!.canRotate = false;
-        if (rb.Exists()) rb!.TweenAngularVelocity(Vector3.Zero, 1f);
+        if (swipeRotate.Exists()) swipeRotate.canRotate = false;
+        if (rb.Exists()) rb.TweenAngularVelocity(Vector3.Zero, 1f);
         yield return new WaitUntil(() => canMoveNext);
         var order = OrderManager.instance;
-        if (LifesController.LifesCount <= 0 || (order.Exists() && order!.gameOver) || levelSettings == null) yield break;
+        if (LifesController.LifesCount <= 0 || (order.Exists() && order.gameOver) || levelSettings == null) yield break;
         var euler = levelSettings.axis == LevelsSettings.BossAxis.Vertical
             ? new Vector3(-levelSettings.windForce, 0f, 0f)
             : new Vector3(0f, 0f, levelSettings.windForce);
         if (swipeRotate.Exists())
-            swipeRotate!.transform.TweenRotate(euler, TacticTurnTime, RotateMode.WorldAxisAdd).SetEase(Ease.InOutQuart);
+            swipeRotate.transform.TweenRotate(euler, TacticTurnTime, RotateMode.WorldAxisAdd).SetEase(Ease.InOutQuart);
         yield return new WaitForSeconds(TacticTurnTime);
-        if (swipeRotate.Exists()) swipeRotate!.canRotate = true;
+        if (swipeRotate.Exists()) swipeRotate.canRotate = true;
     }
 
     /// <summary>The <c>Pellix</c> spawner: fills an empty cell every spawn delay; a board with no empty cell left is lost.</summary>
@@ -287,13 +287,13 @@ public class GameControl : Component
         while (true)
         {
             var order = OrderManager.instance;
-            if (!order.Exists() || order!.gameOver) yield break;
+            if (!order.Exists() || order.gameOver) yield break;
             emptyFragments.RemoveAll(static e => !e.Exists());
             if (emptyFragments.Count > 0)
             {
                 var cell = emptyFragments[Rng.Range(0, emptyFragments.Count)];
                 if (ObjectGenerator.instance.Exists())
-                    ObjectGenerator.instance!.CreateFragmentInsteadEmpty(cell, order.GetRandomKind(), false);
+                    ObjectGenerator.instance.CreateFragmentInsteadEmpty(cell, order.GetRandomKind(), false);
                 ChangeEmptyFragments(cell, false);
             }
             if (emptyFragments.Count > 0)
@@ -338,7 +338,7 @@ public class GameControl : Component
         yield return new WaitForSeconds(0.5f);
         if (basketsTxt != null) basketsTxt.text = LevelServices.baskets.ToString(CultureInfo.InvariantCulture);
         LevelServices.SaveCollectedResources();
-        if (sphereAnim.Exists()) sphereAnim!.Play("Win");
+        if (sphereAnim.Exists()) sphereAnim.Play("Win");
         yield return new WaitForSeconds(2f);
         VictoryCanvas?.gameObject.SetActive(true);
     }
@@ -353,7 +353,7 @@ public class GameControl : Component
     {
         yield return new WaitUntil(() => canMoveNext);
         var order = OrderManager.instance;
-        if (order.Exists() && order!.gameOver) yield break;
+        if (order.Exists() && order.gameOver) yield break;
         GameOver();
         LevelServices.PlaySoundUnscaled(Sound.JingleDefeat);
         yield return new WaitForSeconds(1.5f);
@@ -363,16 +363,16 @@ public class GameControl : Component
     public void GameOver()
     {
         LevelServices.FadeOutMusic();
-        if (OrderManager.instance.Exists()) OrderManager.instance!.gameOver = true;
+        if (OrderManager.instance.Exists()) OrderManager.instance.gameOver = true;
         LevelServices.HideBasket();
         LevelServices.DisableAllFlyingStars();
         LevelServices.DisableSelector();
         var generator = ObjectGenerator.instance;
         if (generator.Exists())
         {
-            generator!.canSpawn = false;
+            generator.canSpawn = false;
             var tip = generator.aimTipObject;
-            if (tip.Exists() && tip!.transform.parent != null) tip.transform.parent.gameObject.SetActive(false);
+            if (tip.Exists() && tip.transform.parent != null) tip.transform.parent.gameObject.SetActive(false);
         }
         crossFire?.SetActive(false);
         if (mainCanvasGroup != null)

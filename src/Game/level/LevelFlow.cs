@@ -70,7 +70,7 @@ public static class LevelFlow
     {
         canMoveNext = false;
         var generator = ObjectGenerator.instance;
-        pause = generator.Exists() ? generator!.generalSettings.spawnDelay : 0f;
+        pause = generator.Exists() ? generator.generalSettings.spawnDelay : 0f;
         if (pause <= 0f) canMoveNext = true;
     }
 
@@ -108,7 +108,7 @@ public static class LevelFlow
             canMoveNext = true;
             return;
         }
-        generator!.RunRoutine(ChainReaction(starter));
+        generator.RunRoutine(ChainReaction(starter));
     }
 
     /// <summary>The chain play-out, for the level controller or, without one, on the generator (see <see cref="ChainPlayout"/>).</summary>

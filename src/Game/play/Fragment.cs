@@ -65,7 +65,7 @@ public class Fragment : Component
     {
         objectGenerator = ObjectGenerator.instance;
         meshParentTransform = transform.childCount > 0 ? transform.GetChild(0) : null;
-        gameMode = LevelsSystem.instance.Exists() ? LevelsSystem.instance!.gameMode : LevelsSettings.GameMode.Arcade;
+        gameMode = LevelsSystem.instance.Exists() ? LevelsSystem.instance.gameMode : LevelsSettings.GameMode.Arcade;
         meshRenderer = GetComponentInChildren<MeshRenderer>(includeHidden: true);
         var highlight = transform.Find(HighlightName);
         if (highlight != null && highlight.IsAlive) donutParticles = highlight.gameObject;
@@ -75,7 +75,7 @@ public class Fragment : Component
 
     // ---- kind ----
 
-    public virtual bool KindIsGood() => OrderManager.instance.Exists() && Kind == OrderManager.instance!.TempCurrentOrderKind;
+    public virtual bool KindIsGood() => OrderManager.instance.Exists() && Kind == OrderManager.instance.TempCurrentOrderKind;
 
     public bool KindIsEqual(int kindToCompare) => Kind == kindToCompare;
 
@@ -87,7 +87,7 @@ public class Fragment : Component
         {
             if (donutParticles == null)
             {
-                var template = objectGenerator.Exists() ? objectGenerator!.generalSettings.donutFXPrefab : null;
+                var template = objectGenerator.Exists() ? objectGenerator.generalSettings.donutFXPrefab : null;
                 if (template != null)
                 {
                     donutParticles = GameObject.Instantiate(template, transform);
@@ -102,7 +102,7 @@ public class Fragment : Component
     public void SwitchDonutHighlight(bool enable)
     {
         if (!isSimpleFragment || Kind > LastSweetKind || !donutParticles.Exists()) return;
-        donutParticles!.SetActive(enable);
+        donutParticles.SetActive(enable);
     }
 
     /// <summary>Brings a re-filled fragment up: it is live again and its mesh rises into place.</summary>
@@ -111,13 +111,13 @@ public class Fragment : Component
         IsDestroying = false;
         if (meshParentTransform == null) return;
         meshParentTransform.gameObject.SetActive(true);
-        float time = objectGenerator.Exists() ? objectGenerator!.generalSettings.spawnTime : 0f;
+        float time = objectGenerator.Exists() ? objectGenerator.generalSettings.spawnTime : 0f;
         meshParentTransform.PlayLocalPosition(Vector3.Zero, time);
     }
 
     public void SetDefaultScale()
     {
-        if (objectGenerator.Exists()) transform.localScale = new Vector3(objectGenerator!.fragmentSizeMultiplier);
+        if (objectGenerator.Exists()) transform.localScale = new Vector3(objectGenerator.fragmentSizeMultiplier);
     }
 
     /// <summary>The scale shake of a fragment that joins a chain or is struck.</summary>
@@ -161,15 +161,15 @@ public class Fragment : Component
         if (IsDestroying) return;
         IsDestroying = true;
         var order = OrderManager.instance;
-        if (!order.Exists() || !order!.tutorial)
+        if (!order.Exists() || !order.tutorial)
         {
             LevelServices.AddToBasket();
-            if (order.Exists()) order!.FulfillClassicOrder();
+            if (order.Exists()) order.FulfillClassicOrder();
         }
         if (meshParentTransform != null) LevelServices.PlayFlyFX(meshParentTransform.position, Kind);
         LevelServices.PlayFX(DestroyEffect(Kind), transform);
         LevelServices.PlaySound(Sound.FragmentDestroy);
-        if (PlayingObject.instance.Exists()) PlayingObject.instance!.RemoveFragmentFromDictionary(this);
+        if (PlayingObject.instance.Exists()) PlayingObject.instance.RemoveFragmentFromDictionary(this);
 
         var generator = Generator("re-fill a destroyed sweet");
         if (generator == null) return;
@@ -287,7 +287,7 @@ public class Fragment : Component
     {
         if (!chainFragments.Contains(this)) chainFragments.Add(this);
         if (!isSimpleFragment) return;
-        int k = OrderManager.instance.Exists() ? OrderManager.instance!.CurrentOrderKind : Kind;
+        int k = OrderManager.instance.Exists() ? OrderManager.instance.CurrentOrderKind : Kind;
         var neighbours = Neighbours;
         for (int i = 0; i < neighbours.Count; i++)
         {
@@ -335,7 +335,7 @@ public class Fragment : Component
     public void SetIceBlocker(bool showFX)
     {
         bool hadIce = iceBlockerStrength > 0;
-        var settings = objectGenerator.Exists() ? objectGenerator!.generalSettings : null;
+        var settings = objectGenerator.Exists() ? objectGenerator.generalSettings : null;
         if (!hadIce)
         {
             if (meshRenderer != null)
@@ -406,7 +406,7 @@ public class Fragment : Component
     {
         jam = true;
         LevelServices.AddJam(this);
-        var settings = objectGenerator.Exists() ? objectGenerator!.generalSettings : null;
+        var settings = objectGenerator.Exists() ? objectGenerator.generalSettings : null;
         if (meshRenderer != null)
         {
             defaultMaterial = meshRenderer.sharedMaterial;
@@ -432,7 +432,7 @@ public class Fragment : Component
         isAlreadyHit = true;
         LevelServices.RemoveJam(this);
         RestoreDefaultMaterial();
-        if (jamFX.Exists()) jamFX!.SetActive(false);
+        if (jamFX.Exists()) jamFX.SetActive(false);
         StartRoutine(WaitForMoveNext());
     }
 

@@ -23,7 +23,7 @@ public static class LevelSceneBuilder
     {
         var levels = GameSystems.Ensure();
         var general = GameContent.General;
-        if (levels.levelsSettings.levels.Length > 0) levels.GetCurrentLevelSettings();
+        if (levels.levelsSettings.levels.Count > 0) levels.GetCurrentLevelSettings();
 
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
@@ -239,11 +239,11 @@ public static class LevelSceneBuilder
         var view = turntable.AddComponent<NextShotView>();
         view.aimTip = tip;
         var pieces = new List<GameObject?>(general.fragmentPrefabs);
-        pieces.Add(general.blockerPrefabs.Length > 0 ? general.blockerPrefabs[ObjectGenerator.BombBlocker] : null);
+        pieces.Add(general.blockerPrefabs.Count > 0 ? general.blockerPrefabs[ObjectGenerator.BombBlocker] : null);
         pieces.Add(null);
         for (int i = 0; i < pieces.Count; i++)
         {
-            var model = ShownModel(i < general.fragmentPrefabs.Length ? "Kind" + i : i == pieces.Count - 1 ? "Multi" : "Bomb", pieces[i], turntable.transform);
+            var model = ShownModel(i < general.fragmentPrefabs.Count ? "Kind" + i : i == pieces.Count - 1 ? "Multi" : "Bomb", pieces[i], turntable.transform);
             view.models.Add(model);
         }
 

@@ -23,14 +23,14 @@ public static class TutorialOverlay
         var bakersPanel = GameObject.FindObjectsOfType<RectTransform>(includeHidden: true).FirstOrDefault(r => r.gameObject.name == "BakersPanel")?.gameObject;
         if (bakersPanel != null)
             presenter.bakersButtons = new Button?[] { bakersPanel.GetComponent<Button>(), bakersPanel.transform.Find("Panel")?.Find("Close")?.gameObject.GetComponent<Button>() };
-        presenter.tutorialSettings.coreMetaTutor = CoreMetaTemplate();
+        presenter.coreMetaTutor = CoreMetaTemplate();
         var quest = new GameObject("QuestTutorial");
         quest.SetActive(false);
         quest.AddComponent<QuestTutorial>();
         presenter.questTutorPrefab = quest;
         // The hub's lessons point at the productions and the bottom bar: the level's glow behind the guide would wash them out.
         presenter.tutorBack?.gameObject.SetActive(false);
-        var taskWindow = TasksManager.instance.Exists() ? TasksManager.instance!.taskWindow : null;
+        var taskWindow = TasksManager.instance.Exists() ? TasksManager.instance.taskWindow : null;
         if (taskWindow != null)
             presenter.taskPanelButtons = taskWindow.GetComponentsInChildren<Button>(includeHidden: true)
                 .Where(b => b != TasksManager.instance!.craftButton && b != TasksManager.instance.completeButton).Cast<Button?>().ToArray();

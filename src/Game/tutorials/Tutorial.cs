@@ -10,6 +10,8 @@ using Engine;
 public class Tutorial : Component
 {
     public TutorialSettings tutorialSettings = new();
+
+    public GameObject? CoreMetaTutor => coreMetaTutor ?? tutorialSettings.coreMetaTutor;
     public RectTransform? charTransform;
     public GameObject?[] bubbles = new GameObject?[3];
     public Button? okButton;
@@ -17,6 +19,8 @@ public class Tutorial : Component
     public Image? background;
     public RectTransform? handPointer;
     public GameObject? questTutorPrefab;
+    /// <summary>The hint for a failed craft built with this scene; when the scene builds none, the authored one.</summary>
+    public GameObject? coreMetaTutor;
     public Button?[] taskPanelButtons = Array.Empty<Button?>();
     public GameObject?[] scrolls = Array.Empty<GameObject?>();
     public GameObject? energyObject;
@@ -80,7 +84,7 @@ public class Tutorial : Component
         if (entry != null) charTransform.anchoredPosition = entry.anchoredPosition;
     }
 
-    public void SetBubbles(Bubble[] list)
+    public void SetBubbles(IReadOnlyList<Bubble> list)
     {
         DisableBubbles();
         foreach (var b in list)
@@ -153,7 +157,7 @@ public class Tutorial : Component
         CrossFire?.SetActive(false);
     }
 
-    GameObject? CrossFire => GameControl.instance.Exists() ? GameControl.instance!.crossFire : crossfire;
+    GameObject? CrossFire => GameControl.instance.Exists() ? GameControl.instance.crossFire : crossfire;
 
     // ---- the hand ----
 
@@ -225,7 +229,7 @@ public class Tutorial : Component
         levels.currentLevel = levelNumber - 1;
         Time.timeScale = 1f;
         int scene = LevelPanelButtons.LevelSceneFor(levels);
-        if (LevelLoading.instance.Exists()) LevelLoading.instance!.LoadScene(scene);
+        if (LevelLoading.instance.Exists()) LevelLoading.instance.LoadScene(scene);
         else SceneManager.LoadScene(scene);
     }
 

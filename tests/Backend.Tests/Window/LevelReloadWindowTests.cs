@@ -40,7 +40,7 @@ public class LevelReloadWindowTests
         static bool BoardWhole()
         {
             var generator = ObjectGenerator.instance;
-            if (!generator.Exists() || generator!.tiles.Length == 0) return false;
+            if (!generator.Exists() || generator.tiles.Length == 0) return false;
             foreach (var tile in generator.tiles)
                 if (!tile.fragment.Exists()) return false;
             return true;
@@ -55,7 +55,7 @@ public class LevelReloadWindowTests
         var reloader = run.Run<Reloader>(() =>
         {
             // A 162-tile catalogue level, its tutorials already seen.
-            int index = Array.FindIndex(GameContent.Levels.levels,
+            int index = GameContent.Levels.levels.ToList().FindIndex(
                 l => l.fragmentsNumber == LevelSettings.FragmentsNumber.Fragments162 && !l.pellixMode);
             GameWindowRun.PresetLevel(index, GameWindowRun.EarlyLessons);
         }, GameScenes.Level, new RaylibSettings { Audio = false, UncappedFrameRate = true });

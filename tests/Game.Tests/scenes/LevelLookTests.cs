@@ -6,7 +6,7 @@ public class LevelLookTests
     static LevelSettings Sized(LevelSettings.FragmentsNumber size)
     {
         var level = LevelScene.Level();
-        level.fragmentsNumber = size;
+        level = level with { fragmentsNumber = size };
         return level;
     }
 

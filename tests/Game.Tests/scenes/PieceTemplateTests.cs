@@ -82,12 +82,12 @@ public class PieceTemplateTests
         foreach (var board in layouts.boards)
         {
             int index = board.level;
-            if (index >= levels.Length) continue;
+            if (index >= levels.Count) continue;
             var needed = Kinds(board.tiles, board.rest).ToList();
             needed.AddRange(board.changeTo.Select(m => (int)m.to - 1));
             Assert.All(needed, k => Assert.True(Allows(levels[index], k), $"level {index + 1} lacks kind {k}"));
         }
-        if (levels.Length > 18)
+        if (levels.Count > 18)
         {
             Assert.Equal(LevelSettings.FragmentsNumber.Fragments162, levels[18].fragmentsNumber);
             Assert.All(new[] { 0, 1, 3, 4, 5 }, k => Assert.True(Allows(levels[18], k)));

@@ -39,7 +39,7 @@ internal sealed class Lesson : IDisposable
 
     public IEnumerable<int> Steps(string name) => events.Where(e => e.name == name).Select(e => Convert.ToInt32(e.data!["step"]));
 
-    static Button? VisibleOk => Tutorial.instance.Exists() && Tutorial.instance!.okButton is { } ok && ok.gameObject.activeInHierarchy ? ok : null;
+    static Button? VisibleOk => Tutorial.instance.Exists() && Tutorial.instance.okButton is { } ok && ok.gameObject.activeInHierarchy ? ok : null;
 
     /// <summary>The booster button the hand points at, when it can be pressed.</summary>
     public static Button? PointedBooster()
