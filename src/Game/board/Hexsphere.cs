@@ -55,6 +55,13 @@ public class Hexsphere : Component
     /// <summary>Builds the vertices, the tile corners and one tile per vertex.</summary>
     public void BuildWorld()
     {
+        var centers = BuildGeometry();
+        generateSubMeshes(centers, vectors);
+    }
+
+    /// <summary>The vertices, their triangles and neighbours, and the triangles' centres (the tiles' corners).</summary>
+    List<Vector3> BuildGeometry()
+    {
         detailLevel = Math.Clamp(detailLevel, 1, 4);
         radialScale = detailLevel;
         vectors = new List<Vector3>();
@@ -67,7 +74,31 @@ public class Hexsphere : Component
         var centers = getTriangleIncenter(vectors, indices);
         maxEdgeLength = getMaxEdgeDistance(centers);
         maxTileRadius = getMaxTileRadius(centers, vectors);
-        generateSubMeshes(centers, vectors);
+        return centers;
+    }
+
+    /// <summary>
+    /// Makes the tile polygons and cell sizes of a sphere of <paramref name="detail"/> ahead, without any tile
+    /// object, so a level of that size built later finds them made (the loading screen does this).
+    /// </summary>
+    public static void PrepareTiles(int detail)
+    {
+        detail = Math.Clamp(detail, 1, 4);
+        lock (MeshesByDetail)
+            if (MeshesByDetail.ContainsKey(detail)) return;
+        // Never attached to an object: only its geometry is used.
+        var sphere = new Hexsphere { detailLevel = detail };
+        var centers = sphere.BuildGeometry();
+        var made = new Mesh[sphere.vectors.Count];
+        var corners = new List<Vector3>(8);
+        var near = new List<int>(48);
+        for (int vi = 0; vi < made.Length; vi++)
+        {
+            made[vi] = new Mesh("Tile");
+            sphere.MakePolygon(made[vi], vi, sphere.vectors[vi], centers, corners, near);
+        }
+        lock (MeshesByDetail) MeshesByDetail.TryAdd(detail, made);
+        CellSize.Fit(detail, made);
     }
 
     /// <summary>Links every tile to its neighbours, in tile order.</summary>

@@ -24,6 +24,8 @@ public sealed class PiecePool
     readonly Dictionary<GameObject, int> _wanted = new(ReferenceEqualityComparer.Instance);
     readonly List<GameObject> _order = new();
     GameObject? _sweetShape, _highlight;
+    // The sphere size whose tile polygons are still to be made ahead; 0 when done or none is expected.
+    int _detail;
 
     /// <summary>Every wanted piece is ready.</summary>
     public bool Filled
@@ -54,6 +56,7 @@ public sealed class PiecePool
     /// <summary>Nothing more to ready (the next scene is no level); the stock is kept.</summary>
     public void ExpectNone()
     {
+        _detail = 0;
         _wanted.Clear();
         _order.Clear();
     }
@@ -64,7 +67,8 @@ public sealed class PiecePool
         ExpectNone();
         _sweetShape = SweetShape(general);
         _highlight = general.donutFXPrefab;
-        int tiles = Hexsphere.TileCount((int)level.fragmentsNumber + 1);
+        _detail = (int)level.fragmentsNumber + 1;
+        int tiles = Hexsphere.TileCount(_detail);
         if (_sweetShape != null) Want(_sweetShape, tiles);
         var counts = FixedLayouts.BlockerCounts(layouts, level, index, firstPlay, tiles);
         // The bombs and grapes every board readies for its big chains.
@@ -90,6 +94,12 @@ public sealed class PiecePool
     /// <summary>Copies up to <paramref name="copies"/> wanted pieces; true once everything wanted is ready.</summary>
     public bool Fill(int copies)
     {
+        if (_detail > 0)
+        {
+            // The level's tile polygons and cell sizes too: the sphere built at the level's start finds them made.
+            Hexsphere.PrepareTiles(_detail);
+            _detail = 0;
+        }
         foreach (var template in _order)
         {
             if (!_ready.TryGetValue(template, out var stack)) _ready[template] = stack = new Stack<GameObject>(_wanted[template]);
