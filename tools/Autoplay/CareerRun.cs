@@ -2,7 +2,9 @@ using Engine;
 
 /// <summary>
 /// A new player's path: one fresh data folder for the whole run, the hub's Play button, then the catalogue
-/// in order through the end panels' own buttons, every lesson played where it comes, a lost level retried.
+/// in order through the end panels' own buttons, every lesson played where it comes, a lost level retried as
+/// a player retries it: with the energy they have, waiting for more when it runs out, and from the third try on
+/// with the boosters they hold.
 /// The bot writes no store key; whatever is stored, the game stored.
 /// </summary>
 public sealed class CareerRun
@@ -55,7 +57,8 @@ public sealed class CareerRun
             previous = GameControl.instance;
             int index = LevelsSystem.instance!.currentLevel;
             if (index != level) return Stop(results, onGame, level + 1, $"the game loaded level {index + 1} instead");
-            var result = new GameRun(host, index, _seed, _maxSeconds) { aimSeconds = aimSeconds, dragAim = dragAim }.PlayLoaded();
+            // Lost twice, a player spends the boosters they were saving.
+            var result = new GameRun(host, index, _seed, _maxSeconds) { aimSeconds = aimSeconds, dragAim = dragAim, boostersFreely = tries >= 2 }.PlayLoaded();
             results.Add(result);
             onGame?.Invoke(result);
             if (result.Problems.Any(p => p.StartsWith("stuck", StringComparison.Ordinal) || p.StartsWith("exception", StringComparison.Ordinal))) break;

@@ -46,6 +46,13 @@ public sealed class GameRun
     public int grantBoosters;
     /// <summary>Boosters the bot put on its shots, and those the ledger was charged for.</summary>
     public int boostersUsed, boostersCharged;
+    /// <summary>
+    /// After losing a level twice a player stops saving the boosters they hold: one goes on every shot that
+    /// makes no long chain, not only on shots that make none.
+    /// </summary>
+    public bool boostersFreely;
+    /// <summary>The bombs and the grapes big chains left on the board this game.</summary>
+    readonly HashSet<GameObject> _bombs = new(), _grapes = new();
 
     public GameRun(int levelIndex, int seed, double maxSeconds)
     {
@@ -107,7 +114,7 @@ public sealed class GameRun
         var errorLines = _host.Errors.Skip(errorsBefore).ToList();
         _problems.AddRange(errorLines.Distinct().Take(3).Select(e => "error: " + OneLine(e)));
         return new GameResult(_level + 1, _seed, levelSettings.gameMode.ToString(), won, shots, _destroyed, errorLines.Count, _problems.ToArray(),
-            (DateTime.UtcNow - started).TotalSeconds, boostersUsed);
+            (DateTime.UtcNow - started).TotalSeconds, boostersUsed, _bombs.Count, _grapes.Count);
     }
 
     static string OneLine(string s)
@@ -165,6 +172,7 @@ public sealed class GameRun
             if (GameSeconds > _maxSeconds) { _problems.Add($"timeout after {shots} shots"); break; }
             if (!WaitForTurn(rotate, shots)) break;
             misses += LandedOffTarget();
+            CountExtras();
             if (Over) break;
             if (!level.pellixMode && LifesController.LifesCount <= 0) break;
             double thinkUntil = GameSeconds + aimSeconds;
@@ -212,6 +220,7 @@ public sealed class GameRun
         while (!Over && GameSeconds < until && GameSeconds < _maxSeconds + 8) { _host.Frame(); Sample(); }
         for (int i = 0; i < 40; i++) { _host.Frame(); Sample(); }
         destroyedBeforeShot.Add((_steps - LifesController.LifesCount, _destroyed));
+        CountExtras();
         misses += LandedOffTarget();
         if (misses > 0) _problems.Add($"a shot struck another tile than the one under the aim when it landed {misses} times");
         if (boostersCharged != boostersUsed) _problems.Add($"{boostersUsed} boosters used but {boostersCharged} charged");
@@ -255,11 +264,25 @@ public sealed class GameRun
         return struck == f.underAimBefore || struck == f.underAimAfter ? 0 : 1;
     }
 
+    // A chain's extra is named after what it became; the board's own bombs keep their template's name.
+    void CountExtras()
+    {
+        if (!ObjectGenerator.instance.Exists()) return;
+        foreach (var tile in ObjectGenerator.instance!.tiles)
+        {
+            if (!tile.fragment.Exists()) continue;
+            var go = tile.fragment!.gameObject;
+            if (go.name == nameof(Fragment.ChangeTo.Bomb)) _bombs.Add(go);
+            else if (go.name == nameof(Fragment.ChangeTo.Grapes)) _grapes.Add(go);
+        }
+    }
+
     /// <summary>With no chain to make, a booster the player owns does better than a plain shot.</summary>
     BonusType ChooseBooster(Tile target)
     {
         if (!BonusSystem.instance.Exists() || !BonusSystem.instance.showBoostersPanel) return BonusType.None;
-        if (ShotChooser.Score(target, Order!.CurrentOrderKind, false) >= 100f) return BonusType.None;
+        // 100 is a chain of three; 150 one of five or more.
+        if (ShotChooser.Score(target, Order!.CurrentOrderKind, false) >= (boostersFreely ? 150f : 100f)) return BonusType.None;
         if (BonusSystem.Owned(ResourceType.BoosterBomb) > 0) return BonusType.Bomb;
         if (BonusSystem.Owned(ResourceType.BoosterLightning) > 0) return BonusType.Multi;
         return BonusType.None;

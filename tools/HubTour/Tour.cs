@@ -65,19 +65,7 @@ public sealed class Tour : Component
 
     IEnumerator Tap(Vector2 at) => ScriptedTaps.Tap(input!, at);
 
-    IEnumerator Swipe(Vector2 from, Vector2 to)
-    {
-        input!.MousePosition = from;
-        input.SetButton(0, true);
-        yield return null;
-        for (int i = 1; i <= 20; i++)
-        {
-            input.MousePosition = Vector2.Lerp(from, to, i / 20f);
-            yield return null;
-        }
-        input.SetButton(0, false);
-        yield return null;
-    }
+    IEnumerator Swipe(Vector2 from, Vector2 to) => ScriptedTaps.Swipe(input!, from, to);
 
     IEnumerator TapOn(GameObject target) => Tap(RectTransform.Of(target).GetScreenRect().center);
 

@@ -9,20 +9,24 @@ public static class AssetRegistry
     static readonly Dictionary<(Type, string), Func<object>> Factories = new();
     static readonly Dictionary<(Type, string), object> Made = new();
 
+    /// <summary>Registers an asset made by <paramref name="factory"/> on its first use; registering a name again replaces it.</summary>
     public static void Register<T>(string name, Func<T> factory) where T : class
     {
         Factories[(typeof(T), name)] = factory;
         Made.Remove((typeof(T), name));
     }
 
+    /// <summary>Registers a ready asset under <paramref name="name"/>; registering a name again replaces it.</summary>
     public static void Register<T>(string name, T asset) where T : class
     {
         Factories[(typeof(T), name)] = () => asset;
         Made[(typeof(T), name)] = asset;
     }
 
+    /// <summary>Whether an asset of type <typeparamref name="T"/> has this name.</summary>
     public static bool Contains<T>(string name) where T : class => Factories.ContainsKey((typeof(T), name));
 
+    /// <summary>Whether an asset of <paramref name="type"/> has this name.</summary>
     public static bool Contains(Type type, string name) => Factories.ContainsKey((type, name));
 
     /// <summary>The asset, or null (and a logged line) when nothing of that type has that name.</summary>
@@ -43,6 +47,7 @@ public static class AssetRegistry
         return asset;
     }
 
+    /// <summary>The names registered for type <typeparamref name="T"/>.</summary>
     public static IEnumerable<string> Names<T>() where T : class
     {
         foreach (var (type, name) in Factories.Keys)
@@ -59,6 +64,7 @@ public static class AssetRegistry
             (this.factories, this.made) = (factories, made);
     }
 
+    /// <summary>A copy of every registration and every asset made so far, for <see cref="Restore"/> after an engine reset.</summary>
     public static Saved Save() => new(new(Factories), new(Made));
 
     /// <summary>

@@ -14,6 +14,7 @@ public static class SettingsAssets
 {
     static JsonSerializerOptions? _options;
 
+    /// <summary>The reader's options: field names, enums by name, hex colours and asset names as the settings files write them.</summary>
     public static JsonSerializerOptions Options => _options ??= MakeOptions();
 
     static JsonSerializerOptions MakeOptions()
@@ -146,5 +147,6 @@ public static class SettingsAssets
         return Parse<T>(text, file);
     }
 
+    /// <summary>The value as settings JSON, in the same forms the reader takes.</summary>
     public static string ToJson<T>(T value) => JsonSerializer.Serialize(value, Options);
 }

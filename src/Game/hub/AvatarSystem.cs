@@ -152,6 +152,7 @@ public class AvatarSystem : Component
         factoriesPlaces[id]?.SetActive(false);
     }
 
+    /// <summary>Sets the experience to <paramref name="amount"/> (the ledger's total) at the frame's end and levels up as often as it reaches the next level's need; nothing for 0 or less or at the top level.</summary>
     public void SetXP(int amount)
     {
         if (amount > 0 && !maxLvl) RunXP(amount, false);
@@ -272,6 +273,7 @@ public class AvatarSystem : Component
         if (image != null) image.sprite = sprite;
     }
 
+    /// <summary>Closes the level-up window; the rewards shown in it fly to the storage.</summary>
     public void CloseLvlUpWindow()
     {
         LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
@@ -290,6 +292,7 @@ public class AvatarSystem : Component
         showNextLvlReward = true;
     }
 
+    /// <summary>Gives the bakery the baker slots the avatar's level opens and shows them.</summary>
     public void CheckAvailableCraftSlots()
     {
         if (craftSystem == null) return;
@@ -298,6 +301,7 @@ public class AvatarSystem : Component
         craftSystem.UpdateBakersPanel();
     }
 
+    /// <summary>Shows the working sign of the factory that makes <paramref name="type"/> while one of its productions runs.</summary>
     public void UpdateFactoryProduce(ResourceType type)
     {
         int f = recipesSettings.GetFactory(type);
@@ -309,6 +313,7 @@ public class AvatarSystem : Component
         factoriesProduce[f]?.SetActive(busy);
     }
 
+    /// <summary>Writes the level, the experience (or the top-level text) and the bars' fill.</summary>
     public void UpdateLabels()
     {
         string level = "УР. " + lvl.ToString(CultureInfo.InvariantCulture);
@@ -322,6 +327,7 @@ public class AvatarSystem : Component
             if (bar != null) bar.fillAmount = fill;
     }
 
+    /// <summary>Shows and stores avatar picture <paramref name="spriteID"/>; an id outside the list is ignored.</summary>
     public void ChangeAvatar(int spriteID)
     {
         LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
@@ -330,6 +336,7 @@ public class AvatarSystem : Component
         Prefs.SetInt(AvatarIDKey, spriteID);
     }
 
+    /// <summary>Stores the name typed; one shorter than three letters is put back to the stored name.</summary>
     public void ChangeName(InputField field)
     {
         var text = field.text ?? "";
@@ -337,6 +344,7 @@ public class AvatarSystem : Component
         else Prefs.SetString(AvatarNameKey, text);
     }
 
+    /// <summary>Opens the panel of factory lot <paramref name="id"/>: its picture, its name and the level that opens it.</summary>
     public void OpenFactoryPlace(int id)
     {
         if (id < 0 || id >= avatarSettings.factories.Count) return;
@@ -351,11 +359,13 @@ public class AvatarSystem : Component
         factoryPanel?.SetActive(true);
     }
 
+    /// <summary>Switches the energy counter to boosted regeneration while the toggle is on.</summary>
     public void SwitchEnergyMode()
     {
         if (EnergyCounter.instance.Exists() && energyToggle != null) EnergyCounter.instance.SwitchMode(energyToggle.isOn);
     }
 
+    /// <summary>Puts the avatar back to level 1 with no experience and stores it.</summary>
     public void ResetAvatarLvl()
     {
         Log.Info("Reset Avatar");
@@ -404,6 +414,7 @@ public class AvatarSystem : Component
         if (levels.Exists() && stage >= 1 && stage <= levels.levelsSettings.levels.Count) levels.TempSetCurrentLvl(stage);
     }
 
+    /// <summary>Reports the avatar's level ("avatar_lvl_up").</summary>
     public void AvatarLvlAnalyticsSend() =>
         AnalyticsSender.Send("avatar_lvl_up", new Dictionary<string, object> { ["avatar_level_index"] = lvl });
 }

@@ -6,7 +6,8 @@ public class CraftRecipe : Component
 {
     public ResourceType type;
     public Factory factory;
-    public Dictionary<Ingredients, Text> values = new(ReferenceEqualityComparer.Instance);
+    // Its own per card: a copy sharing the template's would let the last card made take over every card's count labels.
+    [NotCopied] public Dictionary<Ingredients, Text> values = new(ReferenceEqualityComparer.Instance);
     public CraftSystem? craftSystem;
 
     public Text? nameTxt;

@@ -110,6 +110,7 @@ public partial class CraftSystem : Component
         AddRecipes(all.ToArray());
     }
 
+    /// <summary>Makes these recipes craftable and adds a card for each to the craft panel.</summary>
     public void AddRecipes(IReadOnlyList<ResourceType> types)
     {
         foreach (var type in types)
@@ -133,11 +134,13 @@ public partial class CraftSystem : Component
         }
     }
 
+    /// <summary>Shows on every recipe card how much of each ingredient the ledger holds.</summary>
     public void UpdateRecipesIngredientsValues()
     {
         foreach (var card in Cards()) card.UpdateValues();
     }
 
+    /// <summary>Opens the craft panel on the recipes of factory <paramref name="factory"/>, scrolled to the top.</summary>
     public void OpenCraftPanel(int factory)
     {
         foreach (var card in Cards()) card.gameObject.SetActive((int)card.factory == factory);
@@ -145,6 +148,7 @@ public partial class CraftSystem : Component
         craftPanel?.SetActive(true);
     }
 
+    /// <summary>Opens the craft panel on the recipes of the factory that makes <paramref name="resource"/>, with its card in view.</summary>
     public void OpenCraftPanelCenterRecipe(ResourceType resource)
     {
         int factory = recipesSettings.GetFactory(resource);
@@ -178,6 +182,7 @@ public partial class CraftSystem : Component
 
     // ---- crafting ----
 
+    /// <summary>Starts a production of <paramref name="type"/> in a free baker slot, spending its ingredients; without ingredients or a free slot it tells the player why (the first time, through the guide).</summary>
     public void Craft(ResourceType type, Image? startImage)
     {
         var recipe = recipesSettings.CurrentRecipe(type);
@@ -243,6 +248,7 @@ public partial class CraftSystem : Component
 
     // ---- ledger callback and labels ----
 
+    /// <summary>The ledger changed <paramref name="type"/>: counts the gold, crystals or energy label up to it, passes experience to the avatar, or writes the storage count and checks the tasks.</summary>
     public void UpdateResource(ResourceType type)
     {
         switch (type)
@@ -342,23 +348,28 @@ public partial class CraftSystem : Component
         return at > 0 ? text[..at] : "";
     }
 
+    /// <summary>Writes the gold held at once.</summary>
     public void UpdateSoftCurrency()
     {
         if (storage?.softCurrencyTxt != null) storage.softCurrencyTxt.text = Held(ResourceType.Gold).ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Writes the crystals held at once.</summary>
     public void UpdateHardCurrency()
     {
         if (storage?.hardCurrencyTxt != null) storage.hardCurrencyTxt.text = Held(ResourceType.Crystal).ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Writes the energy held at once.</summary>
     public void UpdateEnergy() => ShowEnergy(ClampedEnergy());
 
+    /// <summary>Writes the busy and open baker slots ("2/3").</summary>
     public void UpdateBakers()
     {
         if (bakersTxt != null) bakersTxt.text = productions.Count + "/" + availableSlots;
     }
 
+    /// <summary>Writes how many baker slots are open and marks each slot's picture open or locked.</summary>
     public void UpdateBakersPanel()
     {
         if (bakersPanelTxt != null)

@@ -47,9 +47,13 @@ public class GameControl : Component
     public int currentLevel;
     public LevelSettings? levelSettings;
     // The turn state itself lives in LevelFlow, which the board rules share with bare boards.
+    /// <summary>Whether big chains leave extras (the turn state in <see cref="LevelFlow"/>).</summary>
     public bool canCollectExtras { get => LevelFlow.canCollectExtras; set => LevelFlow.canCollectExtras = value; }
+    /// <summary>The turn gate (the turn state in <see cref="LevelFlow"/>): a shot fires only while it is true.</summary>
     public bool canMoveNext { get => LevelFlow.canMoveNext; set => LevelFlow.canMoveNext = value; }
+    /// <summary>Seconds left on the move lock (the turn state in <see cref="LevelFlow"/>).</summary>
     public float pause => LevelFlow.pause;
+    /// <summary>The empty cells of a <c>Pellix</c> level (the turn state in <see cref="LevelFlow"/>).</summary>
     public List<EmptyFragment> emptyFragments => LevelFlow.emptyFragments;
     /// <summary>The name of the level tutorial that started, when one applies.</summary>
     public string? pendingTutorial;
@@ -252,6 +256,7 @@ public class GameControl : Component
 
     // ---- the turn gate ----
 
+    /// <summary>Closes the turn gate for the generator's spawn delay (see <see cref="LevelFlow.SetDelayOnMoveNext"/>).</summary>
     public void SetDelayOnMoveNext() => LevelFlow.SetDelayOnMoveNext();
 
     /// <summary>Plays out the chain collected for <paramref name="starter"/>; the gate opens when it ends.</summary>
@@ -314,6 +319,7 @@ public class GameControl : Component
         }
     }
 
+    /// <summary>Adds or removes an empty cell and tells the move counter.</summary>
     public void ChangeEmptyFragments(EmptyFragment emptyFragment, bool add) => LevelFlow.ChangeEmptyFragments(emptyFragment, add);
 
     /// <summary>Tells the move counter the number of empty cells.</summary>
@@ -321,6 +327,7 @@ public class GameControl : Component
 
     // ---- the end ----
 
+    /// <summary>Ends the level won: reports it, stores the progress and the basket, plays the win and shows the victory panel.</summary>
     public void Victory() => StartRoutine(VictoryRoutine());
 
     IEnumerator VictoryRoutine()
@@ -343,6 +350,7 @@ public class GameControl : Component
         VictoryCanvas?.gameObject.SetActive(true);
     }
 
+    /// <summary>Ends the level lost once the turn in play is over, unless the order was completed meanwhile.</summary>
     public void Defeat()
     {
         Log.Info("Defeat");
@@ -360,6 +368,7 @@ public class GameControl : Component
         if (DefeatCanvas != null) DefeatCanvas.enabled = true;
     }
 
+    /// <summary>Stops play: no more shots or refills, the basket and selection hidden and the top bar faded out.</summary>
     public void GameOver()
     {
         LevelServices.FadeOutMusic();
@@ -384,8 +393,10 @@ public class GameControl : Component
 
     // ---- scene buttons ----
 
+    /// <summary>Stops game time (the pause window).</summary>
     public void Pause() => Time.timeScale = 0f;
 
+    /// <summary>Lets game time run again.</summary>
     public void Continue() => Time.timeScale = 1f;
 
     /// <summary>Leaving the level: both end panels go.</summary>

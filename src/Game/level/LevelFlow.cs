@@ -10,9 +10,13 @@ using Engine;
 /// </summary>
 public static class LevelFlow
 {
+    /// <summary>The store key of the extras lesson; once it is there, big chains leave a bomb or grapes.</summary>
     public const string CollectExtrasKey = "CollectExtrasTutorial";
+    /// <summary>Seconds a chain's first shake lasts before the chain breaks.</summary>
     public const float ShortShakeWait = 0.2f;
+    /// <summary>Seconds the whole chain shakes before it breaks.</summary>
     public const float ChainShakeWait = 0.6f;
+    /// <summary>Seconds after a chain breaks before the turn goes on.</summary>
     public const float AfterChainWait = 1f;
     // The waits of every turn, made once: a turn played while sweets fly must not allocate.
 

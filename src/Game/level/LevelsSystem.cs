@@ -8,15 +8,20 @@ using Engine;
 [StartOrder(-50)]
 public class LevelsSystem : Component
 {
+    /// <summary>The store key of the current level's index.</summary>
     public const string CurrentLevelKey = "CurrentLevel";
+    /// <summary>The store key of the number of times the game was started.</summary>
     public const string LaunchCountKey = "LaunchCount";
     const int ReportedLaunches = 20;
     const int HubScene = 0;
 
     public static LevelsSystem? instance { get => Singleton<LevelsSystem>.instance; set => Singleton<LevelsSystem>.instance = value; }
 
+    /// <summary>The level catalogue.</summary>
     public LevelsSettings levelsSettings = GameContent.IsLoaded ? GameContent.Levels : new();
+    /// <summary>The stored current level index, read again each time the hub loads.</summary>
     public int currentLevel;
+    /// <summary>The mode of the current level.</summary>
     public LevelsSettings.GameMode gameMode;
 
     protected override void Awake()

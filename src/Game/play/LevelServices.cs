@@ -166,6 +166,7 @@ public static class LevelServices
         else if (!AimCrossHidden) ReportMissing(nameof(ComboHint), nameof(ShowComboHint));
     }
 
+    /// <summary>Hides the combo hint (through the hooks <see cref="ComboHint"/> sets when it wakes).</summary>
     public static void HideComboHint()
     {
         if (comboHintHide != null) comboHintHide();

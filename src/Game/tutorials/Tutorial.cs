@@ -59,7 +59,14 @@ public class Tutorial : Component
     {
         SetCharPosition(stage.charPos);
         SetBubbles(stage.bubbles);
+        PointTails(stage.charPos);
         okButton?.gameObject.SetActive(stage.showNextBtn);
+        // The OK sits under the stage's first bubble, so it reads as that bubble's answer.
+        if (okButton != null && stage.showNextBtn && stage.bubbles.Count > 0)
+        {
+            var ok = RectTransform.Of(okButton.gameObject);
+            ok.anchoredPosition = new Vector2(stage.bubbles[0].position.X, ok.anchoredPosition.Y);
+        }
         if (stage.showHighlight) SetHighlight(stage.highlight);
         else if (highlightTransform != null) highlightTransform.sizeDelta = Vector2.Zero;
         if (tutorialCanvas != null) tutorialCanvas.enabled = true;
@@ -106,6 +113,22 @@ public class Tutorial : Component
             rect.anchorMax = max;
             rect.anchoredPosition = b.position;
         }
+    }
+
+    /// <summary>Turns each shown bubble's tail toward the side the guide stands on, so the bubble reads as hers.</summary>
+    void PointTails(CharPositions charPos)
+    {
+        float x = charPos switch { CharPositions.Right => 0.78f, CharPositions.Left => 0.22f, _ => 0.5f };
+        foreach (var go in bubbles) PointTail(go, x);
+        foreach (var go in additionalBubbles) PointTail(go, x);
+    }
+
+    static void PointTail(GameObject? bubble, float x)
+    {
+        if (bubble == null || !bubble.activeSelf || bubble.transform.Find("Tail") is not { } tail) return;
+        var rect = RectTransform.Of(tail.gameObject);
+        rect.anchorMin = new Vector2(x, rect.anchorMin.Y);
+        rect.anchorMax = new Vector2(x, rect.anchorMax.Y);
     }
 
     public void SetHighlight(Highlight h)
