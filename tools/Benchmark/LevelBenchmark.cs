@@ -226,7 +226,7 @@ public static class LevelBenchmark
         return true;
     }
 
-    static HeadlessHost Boot(int levelIndex, out LevelSettings level)
+    internal static HeadlessHost Boot(int levelIndex, out LevelSettings level)
     {
         var host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.All, BeforeFirstScene = GameContent.Load, Seed = 1, ScreenWidth = 540, ScreenHeight = 960, WriteLogFile = false });
         level = GameContent.Levels.levels[levelIndex];
@@ -239,7 +239,7 @@ public static class LevelBenchmark
     }
 
     /// <summary>From asking for the level scene to the end of the first frame with every tile holding its fragment.</summary>
-    static (double ms, long allocated) Build(HeadlessHost host)
+    internal static (double ms, long allocated) Build(HeadlessHost host)
     {
         // A level already running (a replay) keeps its board until the load: the new board is the one to wait for.
         var previous = ObjectGenerator.instance;

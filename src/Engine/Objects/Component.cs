@@ -207,4 +207,5 @@ internal enum ComponentCallbacks
     Trigger = 8,
     Pause = 16,
     Quit = 32,
+    Start = 64,
 }
