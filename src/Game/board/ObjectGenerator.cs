@@ -163,7 +163,8 @@ public class ObjectGenerator : Component
         Refill.ReadyExtras(transform);
 
         int? firstKind = new FixedLayouts(this, Placement).Lay(boardLayouts ?? FixedLayouts.Shipped);
-        Refill.ReadySpares(transform, BreakableBlockers() + 2 * ExtrasPool.PerKind);
+        Refill.ReadySpares(transform, BreakableBlockers() + 2 * ExtrasPool.PerKind, tiles.Length);
+        ReserveTurnState(tiles.Length);
 
         if (order.Exists())
         {
@@ -253,6 +254,17 @@ public class ObjectGenerator : Component
         foreach (var f in iced)
             if (f.Exists()) f.HitIce();
         iced.Clear();
+    }
+
+    // A turn may shake every piece and raise every re-filled one at once (a lightning beside a long chain);
+    // the interface's counters, panels and camera take a few more.
+    const int TweensPerTile = 2, InterfaceTweens = 64, TurnRoutines = 16;
+
+    /// <summary>Makes the state a turn's bursts run on ahead, so a level's first big break allocates nothing.</summary>
+    static void ReserveTurnState(int tileCount)
+    {
+        Tweens.Reserve(TweensPerTile * tileCount + InterfaceTweens);
+        Component.ReserveRoutines(TurnRoutines);
     }
 
     // ---- during play ----
