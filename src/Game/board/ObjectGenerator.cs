@@ -165,6 +165,7 @@ public class ObjectGenerator : Component
         int? firstKind = new FixedLayouts(this, Placement).Lay(boardLayouts ?? FixedLayouts.Shipped);
         Refill.ReadySpares(transform, BreakableBlockers() + 2 * ExtrasPool.PerKind, tiles.Length);
         ReserveTurnState(tiles.Length);
+        ReadyBlockerEffects();
 
         if (order.Exists())
         {
@@ -265,6 +266,33 @@ public class ObjectGenerator : Component
     {
         Tweens.Reserve(TweensPerTile * tileCount + InterfaceTweens);
         Component.ReserveRoutines(TurnRoutines);
+    }
+
+    /// <summary>
+    /// The effects of the blockers and ice the board holds, one copy for each (and for each extra a chain may
+    /// leave), so a turn that breaks several of them together finds their bursts made.
+    /// </summary>
+    void ReadyBlockerEffects()
+    {
+        int boxes = 0, crates = 0, bombs = ExtrasPool.PerKind, grapes = ExtrasPool.PerKind, iced = 0;
+        foreach (var tile in tiles)
+        {
+            switch (tile.fragment)
+            {
+                case BoxFragment: boxes++; break;
+                case WoodenBoxFragment: crates++; break;
+                case BombFragment: bombs++; break;
+                case GrapesFragment: grapes++; break;
+                case { iceBlockerStrength: > 0 }: iced++; break;
+            }
+        }
+        LevelServices.ReadyFX(FXType.BoxDestroy, boxes);
+        LevelServices.ReadyFX(FXType.CrateHit, crates);
+        LevelServices.ReadyFX(FXType.CrateDestroy, crates);
+        LevelServices.ReadyFX(FXType.BombExplosion, bombs);
+        LevelServices.ReadyFX(FXType.GrapesExplosion, grapes);
+        LevelServices.ReadyFX(FXType.IceBlockerHit, iced);
+        LevelServices.ReadyFX(FXType.IceBlockerDestroy, iced);
     }
 
     // ---- during play ----
