@@ -109,7 +109,7 @@ public sealed class BoardRefill
             blockerTransform.gameObject.SetActive(false);
             GameObject.Destroy(blockerTransform.gameObject, BrokenBlockerLinger);
         }
-        else { System.IO.File.AppendAllText("/tmp/alloc2-pool.txt", "NO SPARE frame " + Time.frameCount + "\n"); fragment = blockerTransform.gameObject.AddComponent<Fragment>(); }
+        else fragment = blockerTransform.gameObject.AddComponent<Fragment>();
         fragment.IsDestroying = true;
         // Linked at once so the tile never points at the removed blocker, even when nothing comes up.
         BoardPlacement.Link(fragment, tile);

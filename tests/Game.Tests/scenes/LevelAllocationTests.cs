@@ -187,7 +187,7 @@ public class LevelAllocationTests
     public void The_end_of_a_level_allocates_nothing_after_the_first_level(bool won, LevelSettings.FragmentsNumber size, bool extras)
     {
         var level = LevelScene.Level(orderCount: 10, steps: 1) with { fragmentsNumber = size };
-        using var s = new LevelScene(level, beforeLoad: () => Prefs.SetInt(LevelFlow.CollectExtrasKey, extras ? 1 : 0));
+        using var s = new LevelScene(level, beforeLoad: extras ? () => Prefs.SetInt(LevelFlow.CollectExtrasKey, 1) : null);
         var bytes = new List<long>();
         for (int play = 0; play < 4; play++)
         {
