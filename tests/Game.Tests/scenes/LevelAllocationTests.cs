@@ -154,15 +154,8 @@ public class LevelAllocationTests
         }
         if (what == "lightning") BonusSystem.instance!.currentBonusType = BonusType.Multi;
         s.host.RunSeconds(1);
-        var aim = s.Aim;
         int baskets = LevelServices.baskets;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.host.Press(aim);
-        s.host.Release();
-        for (int i = 0; i < 900 && !(LevelFlow.canMoveNext && ProjectileController.newProjectile == null && s.Generator.RefillsPending == 0); i++)
-            s.host.Frame();
-        s.host.RunSeconds(2.5);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = FireAndSettle(s);
         bool hit = what switch
         {
             "rock hit" => aimed.fragment is WallFragment,
@@ -172,6 +165,19 @@ public class LevelAllocationTests
             _ => aimed.fragment is { isSimpleFragment: true } && !target!.IsAlive,
         };
         return (hit, allocated);
+    }
+
+    /// <summary>Fires at the aimed tile and runs until the turn is over and 2.5 s more (the broken blockers' objects gone); the bytes from the tap on.</summary>
+    static long FireAndSettle(LevelScene s)
+    {
+        var aim = s.Aim;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        s.host.Press(aim);
+        s.host.Release();
+        for (int i = 0; i < 900 && !(LevelFlow.canMoveNext && ProjectileController.newProjectile == null && s.Generator.RefillsPending == 0); i++)
+            s.host.Frame();
+        s.host.RunSeconds(2.5);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     /// <summary>
@@ -257,14 +263,7 @@ public class LevelAllocationTests
                 if (boxes.Count < count && !chain.Contains(n) && !boxes.Any(b => b.tile == n)) boxes.Add(s.Put(n, "B"));
         s.Order.SetKind(0);
         s.host.RunSeconds(1);
-        var aim = s.Aim;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.host.Press(aim);
-        s.host.Release();
-        for (int i = 0; i < 900 && !(LevelFlow.canMoveNext && ProjectileController.newProjectile == null && s.Generator.RefillsPending == 0); i++)
-            s.host.Frame();
-        s.host.RunSeconds(2.5);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = FireAndSettle(s);
         return (boxes.Count(b => !b.IsAlive), allocated);
     }
 
