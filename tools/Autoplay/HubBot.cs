@@ -83,7 +83,7 @@ public sealed class HubBot
         if (!OpenTask(tasks, task)) return null;
         if (!TapButton("TaskWindow", "CompleteButton"))
         {
-            Refused($"the task window of {task.name} offered no Complete button");
+            Refused($"the task window of {task.name} offered no Complete button (it shows {tasks.currentTask?.name})");
             CloseWindows();
             return "could not complete " + task.name;
         }
@@ -165,6 +165,7 @@ public sealed class HubBot
         var arrows = GameObject.Find(holder)?.GetComponentsInChildren<ScrollButton>() ?? Array.Empty<ScrollButton>();
         for (int i = 0; i < 20; i++)
         {
+            Canvas.ForceUpdateCanvases();
             var at = RectTransform.Of(target).GetScreenRect().center;
             if (arrows.FirstOrDefault()?.scrollView is not { } view) return true;
             var shown = RectTransform.Of(view.gameObject).GetScreenRect();
@@ -235,7 +236,15 @@ public sealed class HubBot
 
     void Settle() => _host.RunFrames(20);
 
-    void Tap(GameObject target) => _host.Tap(RectTransform.Of(target).GetScreenRect().center);
+    /// <summary>
+    /// Taps where the screen shows the target. Without a renderer the headless frame lays out the interface only in
+    /// its input phase, so a list changed later in a frame is laid out here first, as the window's drawing would.
+    /// </summary>
+    void Tap(GameObject target)
+    {
+        Canvas.ForceUpdateCanvases();
+        _host.Tap(RectTransform.Of(target).GetScreenRect().center);
+    }
 
     static bool Shown(string name) => GameObject.Find(name) is { activeInHierarchy: true };
 

@@ -4,7 +4,8 @@ using Engine;
 /// <summary>
 /// A long stretch of a player's life after the career, in the same data folder and the same running game: home
 /// from the last level's panel, then in the hub collecting, completing tasks, baking from the baskets, and playing
-/// the current level from the hub's Play when there is nothing to bake, buying the energy it lacks with crystals.
+/// the current level from the hub's Play when there is nothing else to do and energy enough, or when the oven is empty,
+/// buying the energy it lacks with crystals.
 /// While productions bake and energy comes back the player leaves the game open: the clock runs on in long frames.
 /// Stops after <see cref="hours"/> of game clock; every level game it played is a result like the career's.
 /// </summary>
@@ -64,9 +65,10 @@ public sealed class HubSession
                 actions++;
                 continue;
             }
-            // Nothing to bake or hand in: a level brings baskets, once the productions in the oven are out.
-            var craft = CraftSystem.instance!;
-            if (craft.productions.Count == 0 && _bot.StartLevel())
+            // Nothing to bake or hand in for now: a level brings baskets. While the oven works the player plays on
+            // the energy they have; with nothing in the oven they buy what a level lacks.
+            bool energy = ResourceSystem.instance!.GetResourceCount(ResourceType.Energy) >= GameContent.Storage.gameCost;
+            if ((energy || CraftSystem.instance!.productions.Count == 0) && _bot.StartLevel())
             {
                 if (!PlayLevel()) break;
                 continue;
