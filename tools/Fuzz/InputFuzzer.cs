@@ -38,7 +38,18 @@ public sealed class InputFuzzer : Component
         ("FactoryPlacePanel", "locked lot"), ("LessonsPanel", "lessons"),
     };
 
+    /// <summary>Buttons that lead to another scene; after a long stay in one scene the fuzz leans on them, so it gets round.</summary>
+    static readonly HashSet<string> WayOut = new(StringComparer.Ordinal)
+    {
+        "PlayButton", "MenuButton", "HubButton", "HomeButton", "SettingsButton", PausePanelBuilder.ButtonName, "Next Button", "RetryButton", "ContinueButton",
+    };
+
+    /// <summary>Real seconds in one scene after which the fuzz leans on the ways out.</summary>
+    public double restlessAfter = 30;
+
     readonly Queue<Action> _steps = new();
+    int _scene = -1;
+    double _sceneSince;
     readonly HashSet<string> _shot = new(StringComparer.Ordinal);
     readonly List<RaycastResult> _hits = new();
     double _until = -1;
@@ -60,8 +71,13 @@ public sealed class InputFuzzer : Component
             _steps.Dequeue()();
             return;
         }
+        if (SceneManager.activeSceneBuildIndex != _scene)
+        {
+            _scene = SceneManager.activeSceneBuildIndex;
+            _sceneSince = Time.realtimeSinceStartup;
+        }
         // Some frames with no new gesture, so that windows open, animations run and levels play out.
-        if (rng.NextDouble() < 0.4) return;
+        if (rng.NextDouble() < 0.25) return;
         string screen = Screen();
         TakeShot(screen);
         Count(screen, Begin());
@@ -77,7 +93,8 @@ public sealed class InputFuzzer : Component
     string Begin()
     {
         double roll = rng.NextDouble();
-        if (roll < 0.32 && ReachableButton() is { } button)
+        bool restless = Time.realtimeSinceStartup - _sceneSince > restlessAfter && rng.NextDouble() < 0.6;
+        if ((roll < 0.32 || restless) && ReachableButton(restless) is { } button)
         {
             Tap(RectTransform.Of(button.gameObject).GetScreenRect().center);
             return "button";
@@ -95,7 +112,7 @@ public sealed class InputFuzzer : Component
         if (roll < 0.76)
         {
             var key = Keys[rng.Next(Keys.Length)];
-            int held = rng.Next(1, 90);
+            int held = rng.Next(1, 30);
             input!.SetKey(key, true);
             for (int i = 0; i < held; i++) _steps.Enqueue(() => { });
             _steps.Enqueue(() => input.SetKey(key, false));
@@ -123,7 +140,7 @@ public sealed class InputFuzzer : Component
             var at = RandomPoint();
             input!.MousePosition = at;
             input.SetButton(0, true);
-            for (int i = rng.Next(40, 180); i > 0; i--) _steps.Enqueue(() => { });
+            for (int i = rng.Next(30, 90); i > 0; i--) _steps.Enqueue(() => { });
             _steps.Enqueue(() => input.SetButton(0, false));
             return "long press";
         }
@@ -166,12 +183,12 @@ public sealed class InputFuzzer : Component
         _steps.Enqueue(() => input!.SetButton(0, false));
     }
 
-    /// <summary>A button on screen whose centre a tap would reach (nothing lies over it there).</summary>
-    Button? ReachableButton()
+    /// <summary>A button on screen whose centre a tap would reach (nothing lies over it there); only a way out when asked.</summary>
+    Button? ReachableButton(bool wayOut)
     {
         var system = EventSystem.current;
         if (system == null) return null;
-        var buttons = GameObject.FindObjectsOfType<Button>().Where(b => b.interactable && b.gameObject.activeInHierarchy).ToList();
+        var buttons = GameObject.FindObjectsOfType<Button>().Where(b => b.interactable && b.gameObject.activeInHierarchy && (!wayOut || WayOut.Contains(b.gameObject.name))).ToList();
         for (int tries = 0; tries < 8 && buttons.Count > 0; tries++)
         {
             var b = buttons[rng.Next(buttons.Count)];

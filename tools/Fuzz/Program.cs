@@ -49,29 +49,16 @@ try
 {
     var content = GameContent.LoadOrExplain(Console.Error);
     if (content != 0) return content;
-    code = RaylibPlatform.Run(() =>
+    code = RaylibPlatform.Run(() => ScriptedGame.Options(data, input, () =>
     {
-        var options = GameScenes.Options(data);
-        var boot = options.BeforeFirstScene;
-        return new EngineOptions
-        {
-            Scenes = options.Scenes,
-            FirstScene = options.FirstScene,
-            DataFolder = data,
-            Input = input,
-            BeforeFirstScene = () =>
-            {
-                boot?.Invoke();
-                var go = new GameObject("Input fuzz");
-                GameObject.DontDestroyOnLoad(go);
-                fuzzer = go.AddComponent<InputFuzzer>();
-                fuzzer.input = input;
-                fuzzer.rng = new Random(seed);
-                fuzzer.seconds = seconds;
-                fuzzer.shotsFolder = shots;
-            },
-        };
-    }, new RaylibSettings { Width = width, Height = height, Audio = false });
+        var go = new GameObject("Input fuzz");
+        GameObject.DontDestroyOnLoad(go);
+        fuzzer = go.AddComponent<InputFuzzer>();
+        fuzzer.input = input;
+        fuzzer.rng = new Random(seed);
+        fuzzer.seconds = seconds;
+        fuzzer.shotsFolder = shots;
+    }), new RaylibSettings { Width = width, Height = height, Audio = false });
 }
 finally
 {
