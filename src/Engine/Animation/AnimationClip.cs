@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json.Serialization;
 
 namespace Engine;
@@ -140,5 +141,5 @@ public sealed class AnimationClip
         return clip;
     }
 
-    public override string ToString() => $"{name} ({length:0.###} s, {wrapMode})";
+    public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{name} ({length:0.###} s, {wrapMode})");
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Engine;
 
 public enum AnimatorUpdateMode
@@ -217,7 +219,7 @@ public sealed class Animator : Component
     {
         if (!Layer(layer, out var rt, out var l))
         {
-            if (_controller == null) Log.Error($"Animator on \"{gameObject.name}\" has no controller to play \"{name ?? hash.ToString()}\".");
+            if (_controller == null) Log.Error($"Animator on \"{gameObject.name}\" has no controller to play \"{name ?? hash.ToString(CultureInfo.InvariantCulture)}\".");
             else Log.Error($"Animator on \"{gameObject.name}\" has no layer {layer}.");
             return;
         }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Engine;
 
 /// <summary>A snapshot of a layer's state: which one, how far in, how long.</summary>
@@ -38,5 +40,5 @@ public readonly struct AnimatorStateInfo
 
     public bool IsTag(string tag) => name != null && Animator.StringToHash(tag) == tagHash;
 
-    public override string ToString() => name == null ? "(no state)" : $"{name} @ {normalizedTime:0.###}";
+    public override string ToString() => name == null ? "(no state)" : string.Create(CultureInfo.InvariantCulture, $"{name} @ {normalizedTime:0.###}");
 }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Engine;
 
 /// <summary>
@@ -37,7 +39,7 @@ public static class Log
             {
                 try
                 {
-                    _file.WriteLine($"{DateSource.Now:yyyy-MM-dd HH:mm:ss.fff} {(error ? "ERROR" : "INFO ")} {message}");
+                    _file.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateSource.Now:yyyy-MM-dd HH:mm:ss.fff} {(error ? "ERROR" : "INFO ")} {message}"));
                     _file.Flush();
                 }
                 catch (IOException) { _file = null; }

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Engine;
 
 /// <summary>A value drawn uniformly between two bounds each time it is used; a single number converts to a fixed range.</summary>
@@ -13,5 +15,5 @@ public struct FloatRange
 
     internal float Draw(ref EffectRandom random) => min == max ? min : random.Range(min, max);
 
-    public override string ToString() => min == max ? $"{min}" : $"{min}..{max}";
+    public override string ToString() => min == max ? min.ToString(CultureInfo.InvariantCulture) : string.Create(CultureInfo.InvariantCulture, $"{min}..{max}");
 }

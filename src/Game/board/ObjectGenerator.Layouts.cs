@@ -116,7 +116,7 @@ public partial class ObjectGenerator
         "C" => PlaceBlocker(tile, CrateBlocker),
         "M" => PlaceBlocker(tile, BombBlocker),
         "G" => PlaceBlocker(tile, GrapesBlocker),
-        _ => PlaceSweet(tile, int.Parse(entry)),
+        _ => PlaceSweet(tile, int.Parse(entry, System.Globalization.CultureInfo.InvariantCulture)),
     };
 
     /// <summary>

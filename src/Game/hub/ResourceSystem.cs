@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 /// <summary>
@@ -29,7 +30,7 @@ public class ResourceSystem : Component
 
     /// <summary>The store key of a resource type.</summary>
     public static string KeyOf(ResourceType type) =>
-        IsKnown(type) ? Keys[(int)type] : string.Format(KeyFormat, (int)type);
+        IsKnown(type) ? Keys[(int)type] : string.Format(CultureInfo.InvariantCulture, KeyFormat, (int)type);
 
     protected override void Awake()
     {
@@ -204,7 +205,7 @@ public class ResourceSystem : Component
     static string[] BuildKeys()
     {
         var keys = new string[TypeCount];
-        for (int i = 0; i < TypeCount; i++) keys[i] = string.Format(KeyFormat, ((ResourceType)i).ToString());
+        for (int i = 0; i < TypeCount; i++) keys[i] = string.Format(CultureInfo.InvariantCulture, KeyFormat, ((ResourceType)i).ToString());
         return keys;
     }
 }

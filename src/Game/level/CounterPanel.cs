@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 
 /// <summary>
@@ -36,6 +35,18 @@ public static class CounterPanel
         fill = panel.transform.childCount > 0 ? panel.transform.GetChild(0).gameObject.GetComponent<Image>() : null;
         stepsTxt = panel.GetComponentInChildren<Text>();
         Show(stepsTxt, stepsLeft);
+    }
+
+    /// <summary>
+    /// One step spent: the count goes up, the fill follows and the steps left are shown. True when the count
+    /// has just reached <paramref name="every"/>; an <paramref name="every"/> of 0 is never reached.
+    /// </summary>
+    public static bool Advance(ref int counter, int every, Image? fill, Text? stepsTxt)
+    {
+        counter += 1;
+        TweenFill(fill, every > 0 ? (float)counter / every : 0f);
+        Show(stepsTxt, every - counter);
+        return counter == every;
     }
 
     public static void TweenFill(Image? fill, float to)

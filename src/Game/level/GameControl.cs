@@ -19,8 +19,8 @@ public class GameControl : Component
 
     public static GameControl? instance { get => Singleton<GameControl>.instance; set => Singleton<GameControl>.instance = value; }
 
-    /// <summary>Fired with the number of empty cells of a <c>Pellix</c> level, as decimal text.</summary>
-    public static event Action<string>? OnMovesChange;
+    /// <summary>Fired with the number of empty cells of a <c>Pellix</c> level.</summary>
+    public static event Action<int>? OnMovesChange;
 
     static GameControl() => StaticResets.OnRun(() => OnMovesChange = null);
 
@@ -316,8 +316,8 @@ public class GameControl : Component
 
     public void ChangeEmptyFragments(EmptyFragment emptyFragment, bool add) => LevelFlow.ChangeEmptyFragments(emptyFragment, add);
 
-    /// <summary>Tells the move counter the number of empty cells, as decimal text.</summary>
-    public static void FireMovesChange(int count) => OnMovesChange?.Invoke(CountTexts.Of(count));
+    /// <summary>Tells the move counter the number of empty cells.</summary>
+    public static void FireMovesChange(int count) => OnMovesChange?.Invoke(count);
 
     // ---- the end ----
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 /// <summary>
@@ -59,7 +60,7 @@ public class LevelsSystem : Component
         currentLevel = StoredLevel();
         var label = GameObject.Find("NextLevelTxt");
         var text = label != null ? label.GetComponent<Text>() : null;
-        if (text != null) text.text = (currentLevel + 1).ToString();
+        if (text != null) text.text = (currentLevel + 1).ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Stores a 1-based stage as the current level; callers keep it within the catalogue.</summary>

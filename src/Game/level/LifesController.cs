@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 
 /// <summary>
@@ -14,8 +13,8 @@ public class LifesController : Component
 
     /// <summary>When a shot leaves no step.</summary>
     public static event Action? OnLifesEnd;
-    /// <summary>After every spent step, with the steps left as decimal text.</summary>
-    public static event Action<string>? OnLifesChanged;
+    /// <summary>After every spent step, with the steps left.</summary>
+    public static event Action<int>? OnLifesChanged;
 
     static LifesController() => StaticResets.OnRun(() =>
     {
@@ -48,6 +47,6 @@ public class LifesController : Component
     {
         LifesCount -= 1;
         if (LifesCount <= 0) OnLifesEnd?.Invoke();
-        OnLifesChanged?.Invoke(CountTexts.Of(LifesCount));
+        OnLifesChanged?.Invoke(LifesCount);
     }
 }

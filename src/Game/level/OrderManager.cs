@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 
 /// <summary>
@@ -23,8 +22,8 @@ public class OrderManager : Component
     /// <summary>Set by a level tutorial while it runs: no counting, no steps, scripted kinds.</summary>
     public bool tutorial;
 
-    /// <summary>After each unit, with the new count as decimal text.</summary>
-    public static event Action<string>? OnOrderFulfill;
+    /// <summary>After each unit, with the new count.</summary>
+    public static event Action<int>? OnOrderFulfill;
     /// <summary>When the count reaches 0.</summary>
     public static event Action? OnOrderComplete;
 
@@ -109,7 +108,7 @@ public class OrderManager : Component
     {
         if (CurrentOrderCount == 0) return;
         CurrentOrderCount -= 1;
-        OnOrderFulfill?.Invoke(CountTexts.Of(CurrentOrderCount));
+        OnOrderFulfill?.Invoke(CurrentOrderCount);
         if (CurrentOrderCount == 0) OnOrderComplete?.Invoke();
     }
 }

@@ -67,15 +67,10 @@ public abstract class StepWaveMode : Component
 
     protected override void OnDestroy() => LifesController.OnLifesChanged -= ProjectileLaunch;
 
-    /// <summary>One step was spent (the text, the steps left, is not needed).</summary>
-    public void ProjectileLaunch(string stepsLeft)
+    /// <summary>One step was spent (how many are left is not needed).</summary>
+    public void ProjectileLaunch(int stepsLeft)
     {
-        int after = AfterSteps;
-        counter += 1;
-        CounterPanel.TweenFill(fill, after > 0 ? (float)counter / after : 0f);
-        CounterPanel.Show(stepsTxt, after - counter);
-        // An after-steps value of 0 never brings a wave.
-        if (counter == after) StartRoutine(Wave());
+        if (CounterPanel.Advance(ref counter, AfterSteps, fill, stepsTxt)) StartRoutine(Wave());
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 /// <summary>One booster button of the panel: a click selects its booster, a second click lets it go.</summary>
@@ -30,7 +31,7 @@ public class BonusButton : Component
     /// <summary>Writes how many the player owns.</summary>
     public void ShowAmount()
     {
-        if (amount != null) amount.text = BonusSystem.Owned(restype).ToString();
+        if (amount != null) amount.text = BonusSystem.Owned(restype).ToString(CultureInfo.InvariantCulture);
     }
 
     public void SetBackground(Sprite? sprite)

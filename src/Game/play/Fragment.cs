@@ -231,43 +231,8 @@ public class Fragment : Component
     {
         var generator = Generator("collect a chain");
         if (generator == null) { LevelFlow.canMoveNext = true; return; }
-        var chain = generator.chainFragments;
-        var fragileList = generator.fragileFragments;
-        if (!chain.Contains(this)) chain.Add(this);
-        var neighbours = Neighbours;
-        for (int i = 0; i < neighbours.Count; i++)
-        {
-            var f = On(neighbours[i]);
-            if (f == null || f.IsNonInteractable) continue;
-            if (f.isSimpleFragment && f.Kind == Kind) f.AddToChain(chain, fragileList);
-            else if ((f.fragile || f.iceBlockerStrength > 0) && !fragileList.Contains(f)) fragileList.Add(f);
-        }
+        AddToChain(generator.chainFragments, generator.fragileFragments, ChainStep.ShotStarter);
         LevelFlow.StartChainReaction(this);
-    }
-
-    /// <summary>
-    /// One step of the depth-first chain walk. Iced sweets of the kind carry the chain on; meeting an iced
-    /// fragment that is already in the chain ends this fragment's scan.
-    /// </summary>
-    void AddToChain(FragmentList chain, FragmentList fragileList)
-    {
-        if (!chain.Contains(this)) chain.Add(this);
-        var neighbours = Neighbours;
-        for (int i = 0; i < neighbours.Count; i++)
-        {
-            var f = On(neighbours[i]);
-            if (f == null || f.jam) continue;
-            if (f.isSimpleFragment && f.Kind == Kind && !chain.Contains(f))
-            {
-                f.AddToChain(chain, fragileList);
-                continue;
-            }
-            if ((f.fragile || f.iceBlockerStrength > 0) && !fragileList.Contains(f))
-            {
-                if (f.iceBlockerStrength > 0 && chain.Contains(f)) break;
-                fragileList.Add(f);
-            }
-        }
     }
 
     /// <summary>
@@ -281,14 +246,39 @@ public class Fragment : Component
             Log.Info("Return");
             return;
         }
+        AddToChain(chain, fragileList, ChainStep.LightningStarter);
+    }
+
+    /// <summary>Where a chain walk stands: at the sweet a shot or the lightning struck, or at a member it reached.</summary>
+    enum ChainStep { ShotStarter, LightningStarter, Member }
+
+    /// <summary>
+    /// The depth-first chain walk. The starter skips every fragment that takes no part in chains and looks
+    /// again at same-kind sweets already reached; a member skips only jam and goes on into new sweets only.
+    /// Ice counts as fragile except beside the lightning's starter. Iced sweets of the kind carry the chain
+    /// on; a member that meets an iced fragment already in the chain ends its scan there.
+    /// </summary>
+    void AddToChain(FragmentList chain, FragmentList fragileList, ChainStep step)
+    {
         if (!chain.Contains(this)) chain.Add(this);
+        bool starter = step != ChainStep.Member;
+        bool iceIsFragile = step != ChainStep.LightningStarter;
         var neighbours = Neighbours;
         for (int i = 0; i < neighbours.Count; i++)
         {
             var f = On(neighbours[i]);
-            if (f == null || f.IsNonInteractable) continue;
-            if (f.isSimpleFragment && f.Kind == Kind) f.AddToChain(chain, fragileList);
-            else if (f.fragile && !fragileList.Contains(f)) fragileList.Add(f);
+            if (f == null || (starter ? f.IsNonInteractable : f.jam)) continue;
+            if (f.isSimpleFragment && f.Kind == Kind && (starter || !chain.Contains(f)))
+            {
+                f.AddToChain(chain, fragileList, ChainStep.Member);
+                continue;
+            }
+            bool iced = f.iceBlockerStrength > 0;
+            if ((f.fragile || (iceIsFragile && iced)) && !fragileList.Contains(f))
+            {
+                if (!starter && iced && chain.Contains(f)) break;
+                fragileList.Add(f);
+            }
         }
     }
 

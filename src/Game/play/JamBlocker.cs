@@ -53,13 +53,10 @@ public class JamBlocker : Component
 
     public void Remove(Fragment fragment) => jams.Remove(fragment);
 
-    /// <summary>One step was spent (the text, the steps left, is not needed).</summary>
-    public void ProjectileLaunch(string stepsLeft)
+    /// <summary>One step was spent (how many are left is not needed).</summary>
+    public void ProjectileLaunch(int stepsLeft)
     {
-        jamMoves += 1;
-        CounterPanel.TweenFill(fill, targetJamMoves > 0 ? (float)jamMoves / targetJamMoves : 0f);
-        CounterPanel.Show(stepsTxt, targetJamMoves - jamMoves);
-        if (jamMoves == targetJamMoves) StartRoutine(CloneJam());
+        if (CounterPanel.Advance(ref jamMoves, targetJamMoves, fill, stepsTxt)) StartRoutine(CloneJam());
     }
 
     public IEnumerator CloneJam()

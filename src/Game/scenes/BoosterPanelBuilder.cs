@@ -38,8 +38,7 @@ public static class BoosterPanelBuilder
         button.targetGraphic = hit;
         Icon(rect.transform, resource, Color.white);
 
-        var badge = UiFactory.Rect("CountBadge", rect.transform, new Vector2(0.82f, 0.18f), new Vector2(84f, 84f));
-        UiFactory.Panel(badge, Color.white, GameArt.Sprite("ui/button_round_pink")).raycastTarget = false;
+        var badge = UiFactory.Plate("CountBadge", rect.transform, new Vector2(0.82f, 0.18f), new Vector2(84f, 84f), GameArt.Sprite("ui/button_round_pink"));
         var count = UiFactory.Label(UiFactory.Stretch("Count", badge.transform), "0", 48, Color.white, bold: true);
         count.raycastTarget = false;
         count.horizontalOverflow = HorizontalWrapMode.Overflow;
@@ -63,7 +62,6 @@ public static class BoosterPanelBuilder
 
     static void Icon(Transform parent, ResourceType resource, Color color, float fraction = 0.62f)
     {
-        var icon = UiFactory.Rect("Icon", parent, new Vector2(0.5f, 0.52f), new Vector2(SlotSize * fraction, SlotSize * fraction));
-        UiFactory.Panel(icon, color, GameArt.Sprite("icons/" + resource)).raycastTarget = false;
+        var icon = UiFactory.Plate("Icon", parent, new Vector2(0.5f, 0.52f), new Vector2(SlotSize * fraction, SlotSize * fraction), GameArt.Sprite("icons/" + resource), color);
     }
 }

@@ -12,8 +12,7 @@ public static class HubBars
     public static Parts Build(Transform root, Transform templates, CraftSystem craft, Storage storage, AvatarSystem avatar,
         TasksManager tasks, EnergyBuy energyBuy, Store store)
     {
-        var bar = UiFactory.Rect("TopBar", root, Top, new Vector2(1060f, 330f), new Vector2(0f, -180f));
-        UiFactory.Panel(bar, Color.white, GameArt.Sprite("ui/panel_cream")).raycastTarget = false;
+        var bar = UiFactory.Plate("TopBar", root, Top, new Vector2(1060f, 330f), new Vector2(0f, -180f), GameArt.Sprite("ui/panel_cream"));
 
         var frame = UiFactory.Rect("Avatar", bar.transform, new Vector2(0f, 0.5f), new Vector2(220f, 220f), new Vector2(140f, 0f));
         var avatarButton = frame.gameObject.AddComponent<Button>();
@@ -22,8 +21,7 @@ public static class HubBars
 
         avatar.lvlTxt = HubUi.Text("LevelTxt", bar.transform, new Vector2(0f, 1f), new Vector2(240f, 80f), new Vector2(390f, -65f), "УР. 1", 56, HubUi.Ink, TextAnchor.MiddleLeft, bold: true);
         var xpBar = UiFactory.Rect("XPBar", bar.transform, new Vector2(0f, 1f), new Vector2(520f, 64f), new Vector2(780f, -65f));
-        UiFactory.Panel(xpBar, Color.white, GameArt.Sprite("ui/bar_frame")).raycastTarget = false;
-        avatar.xpFill = Fill(xpBar, "ui/bar_fill_blue");
+        avatar.xpFill = UiFactory.Bar(xpBar, "ui/bar_fill_blue");
         avatar.xpTxt = UiFactory.Label(UiFactory.Stretch("XPTxt", xpBar.transform), "0/0", 40, Color.white, bold: true);
         var xpIcon = HubUi.Picture("XPIcon", xpBar.transform, new Vector2(0f, 0.5f), new Vector2(90f, 90f), new Vector2(-10f, 0f), "icons/XP");
 
@@ -39,10 +37,9 @@ public static class HubBars
         storage.hardCurrencyTxt = crystalTxt;
         storage.energyTxt = energyTxt;
         var energyBar = UiFactory.Rect("EnergyBar", energy.transform, new Vector2(0.5f, 0f), new Vector2(200f, 22f), new Vector2(25f, 6f));
-        UiFactory.Panel(energyBar, Color.white, GameArt.Sprite("ui/bar_frame")).raycastTarget = false;
-        storage.energyFill = Fill(energyBar, "ui/bar_fill_green");
-        var timerPlate = UiFactory.Rect("EnergyTimerPanel", energy.transform, new Vector2(0.5f, 0f), new Vector2(200f, 50f), new Vector2(20f, -40f));
-        UiFactory.Panel(timerPlate, Color.FromHex("#5B2A6E"), GameArt.Sprite("ui/white")).raycastTarget = false;
+        storage.energyFill = UiFactory.Bar(energyBar, "ui/bar_fill_green");
+        var timerPlate = UiFactory.Plate("EnergyTimerPanel", energy.transform, new Vector2(0.5f, 0f), new Vector2(200f, 50f), new Vector2(20f, -40f),
+            GameArt.Sprite("ui/white"), HubUi.Ink);
         var timer = UiFactory.Stretch("EnergyTimer", timerPlate.transform);
         UiFactory.Label(timer, "", 36, Color.white, bold: true);
         timer.gameObject.AddComponent<EnergyTimer>();
@@ -72,17 +69,15 @@ public static class HubBars
         craft.productionContent = row.transform;
         craft.productionPrefab = ProductionTile(templates, craft);
 
-        var bottom = UiFactory.Rect("BottomBar", root, Bottom, new Vector2(1060f, 230f), new Vector2(0f, 130f));
-        UiFactory.Panel(bottom, Color.white, GameArt.Sprite("ui/panel_purple")).raycastTarget = false;
+        var bottom = UiFactory.Plate("BottomBar", root, Bottom, new Vector2(1060f, 230f), new Vector2(0f, 130f), GameArt.Sprite("ui/panel_purple"));
         var storageButton = Round(bottom, "StorageButton", -420f, "icon_storage", "hub.storage");
         var storeButton = Round(bottom, "StoreButton", -220f, "icon_store", "hub.store");
         var play = HubUi.Button("PlayButton", bottom.transform, new Vector2(0.5f, 0.5f), new Vector2(260f, 170f), new Vector2(0f, 20f), "menu.play", "ui/button_green", () => { }, 72);
-        var next = UiFactory.Rect("NextLevel", play.transform, new Vector2(0.5f, 1f), new Vector2(200f, 60f), new Vector2(0f, 14f));
-        UiFactory.Panel(next, Color.white, GameArt.Sprite("ui/panel_cream")).raycastTarget = false;
+        var next = UiFactory.Plate("NextLevel", play.transform, new Vector2(0.5f, 1f), new Vector2(200f, 60f), new Vector2(0f, 14f), GameArt.Sprite("ui/panel_cream"));
         UiFactory.Label(UiFactory.Stretch("NextLevelTxt", next.transform), "1", 40, HubUi.Ink, bold: true);
         var bakersButton = Round(bottom, "BakersButton", 220f, "baker_open", "hub.bakers");
-        var plate = UiFactory.Rect("BakersPlate", bakersButton.transform, new Vector2(0.9f, 0.9f), new Vector2(110f, 60f));
-        UiFactory.Panel(plate, new Color(0.36f, 0.16f, 0.43f, 0.9f), GameArt.Sprite("ui/white")).raycastTarget = false;
+        var plate = UiFactory.Plate("BakersPlate", bakersButton.transform, new Vector2(0.9f, 0.9f), new Vector2(110f, 60f),
+            GameArt.Sprite("ui/white"), new Color(0.36f, 0.16f, 0.43f, 0.9f));
         craft.bakersTxt = UiFactory.Label(UiFactory.Stretch("BakersTxt", plate.transform), "0/1", 38, Color.white, bold: true);
         var settingsButton = Round(bottom, "SettingsButton", 420f, "icon_settings", "settings.title");
         storeButton.onClick.AddListener(store.OpenStore);
@@ -99,16 +94,6 @@ public static class HubBars
     {
         LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
         window.SetActive(true);
-    }
-
-    public static Image Fill(RectTransform bar, string sprite)
-    {
-        var fill = UiFactory.Panel(UiFactory.Stretch("Fill", bar.transform, 8f), Color.white, GameArt.Sprite(sprite));
-        fill.type = Image.Type.Filled;
-        fill.fillMethod = Image.FillMethod.Horizontal;
-        fill.fillAmount = 0f;
-        fill.raycastTarget = false;
-        return fill;
     }
 
     static Button Pill(string name, Transform parent, Vector2 offset, string icon, out Text label, out Image image)
@@ -159,11 +144,8 @@ public static class HubBars
         var button = rect.gameObject.AddComponent<Button>();
         button.targetGraphic = back;
         var icon = HubUi.Picture("Icon", rect.transform, new Vector2(0.5f, 0.62f), new Vector2(120f, 120f), Vector2.Zero, null);
-        var bar = UiFactory.Rect("Bar", rect.transform, new Vector2(0.5f, 0f), new Vector2(150f, 26f), new Vector2(0f, 70f));
-        UiFactory.Panel(bar, Color.white, GameArt.Sprite("ui/bar_frame")).raycastTarget = false;
-        var fill = Fill(bar, "ui/bar_fill_orange");
-        var plate = UiFactory.Rect("TimePlate", rect.transform, new Vector2(0.5f, 0f), new Vector2(166f, 56f), new Vector2(0f, 30f));
-        UiFactory.Panel(plate, Color.white, GameArt.Sprite("ui/panel_purple")).raycastTarget = false;
+        var fill = UiFactory.Bar(UiFactory.Rect("Bar", rect.transform, new Vector2(0.5f, 0f), new Vector2(150f, 26f), new Vector2(0f, 70f)), "ui/bar_fill_orange");
+        var plate = UiFactory.Plate("TimePlate", rect.transform, new Vector2(0.5f, 0f), new Vector2(166f, 56f), new Vector2(0f, 30f), GameArt.Sprite("ui/panel_purple"));
         var time = UiFactory.Label(UiFactory.Stretch("Time", plate.transform), "", 34, Color.white, bold: true);
         time.horizontalOverflow = HorizontalWrapMode.Overflow;
         var timer = rect.gameObject.AddComponent<CraftTimer>();

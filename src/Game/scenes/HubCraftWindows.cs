@@ -116,8 +116,7 @@ public static class HubCraftWindows
         craft.bakersPanelTxt = HubUi.Caption("Text", bakersBody.transform, new Vector2(0.5f, 1f), new Vector2(820f, 90f), new Vector2(0f, -190f), "hub.bakers_at_work", 50, HubUi.Ink);
         var row = HubUi.Row("Bakers", bakersBody.transform, Centre, new Vector2(860f, 180f), new Vector2(0f, -60f), 20f);
         craft.bakersContent = row.transform;
-        var baker = UiFactory.Rect("Baker", templates, Centre, new Vector2(150f, 150f));
-        UiFactory.Panel(baker, Color.white, GameArt.Sprite("ui/baker_locked")).raycastTarget = false;
+        var baker = UiFactory.Plate("Baker", templates, Centre, new Vector2(150f, 150f), GameArt.Sprite("ui/baker_locked"));
         craft.bakersProductionPrefab = baker.gameObject;
         craft.bakersSprites = new[] { GameArt.Sprite("ui/baker_locked"), GameArt.Sprite("ui/baker_open") };
         HubUi.Caption("Hint", bakersBody.transform, new Vector2(0.5f, 0f), new Vector2(820f, 90f), new Vector2(0f, 80f), "hub.bakers_hint", 38, HubUi.Soft);

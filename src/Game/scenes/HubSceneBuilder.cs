@@ -106,8 +106,7 @@ public static class HubSceneBuilder
         var ground = UiFactory.Stretch("Ground", root);
         ground.anchorMax = new Vector2(1f, 0.5f);
         UiFactory.Panel(ground, Color.FromHex("#9BD77E"), GameArt.Sprite("ui/white")).raycastTarget = false;
-        var town = UiFactory.Rect("Town", root, new Vector2(0.5f, 0.5f), new Vector2(1080f, 1920f));
-        UiFactory.Panel(town, Color.white, GameArt.Sprite("backgrounds/hub_town")).raycastTarget = false;
+        var town = UiFactory.Plate("Town", root, new Vector2(0.5f, 0.5f), new Vector2(1080f, 1920f), GameArt.Sprite("backgrounds/hub_town"));
         var (places, radius) = Places();
         // A building is as wide as its lot and stands on the lot's far half.
         float side = radius.X * 2f;
@@ -133,8 +132,7 @@ public static class HubSceneBuilder
             });
             building.gameObject.SetActive(false);
 
-            var busy = UiFactory.Rect("Busy_" + factory, building.transform, new Vector2(0.8f, 0.85f), new Vector2(72f, 72f));
-            UiFactory.Panel(busy, Color.white, GameArt.Sprite("ui/timer")).raycastTarget = false;
+            var busy = UiFactory.Plate("Busy_" + factory, building.transform, new Vector2(0.8f, 0.85f), new Vector2(72f, 72f), GameArt.Sprite("ui/timer"));
             busy.gameObject.SetActive(false);
 
             avatar.factories[id] = building.gameObject;
@@ -147,8 +145,7 @@ public static class HubSceneBuilder
         {
             var spot = UiFactory.Rect("NPC_" + who, town.transform, new Vector2(0.5f, 0.5f), new Vector2(CharacterSize, CharacterSize), new Vector2(x - 540f, 960f - y));
             // The "!" sits on the portrait's upper right corner, so it stays on the street with its character.
-            var marker = UiFactory.Rect("TaskMarker", spot.transform, new Vector2(1f, 1f), new Vector2(MarkerSize, MarkerSize), new Vector2(4f, -MarkerSize * 0.5f));
-            UiFactory.Panel(marker, Color.white, GameArt.Sprite("ui/button_round_orange")).raycastTarget = false;
+            var marker = UiFactory.Plate("TaskMarker", spot.transform, new Vector2(1f, 1f), new Vector2(MarkerSize, MarkerSize), new Vector2(4f, -MarkerSize * 0.5f), GameArt.Sprite("ui/button_round_orange"));
             UiFactory.Label(UiFactory.Stretch("Mark", marker.transform), "!", 38, Color.white, bold: true);
             marker.gameObject.SetActive(false);
             var frame = UiFactory.Rect("Frame", spot.transform, new Vector2(0.5f, 0.5f), new Vector2(CharacterSize, CharacterSize));
@@ -194,8 +191,7 @@ public static class HubSceneBuilder
     static FlyIcons FlyLayer(Transform root, Transform templates, HubBars.Parts bars)
     {
         var layer = UiFactory.Stretch("FlyIcons", root);
-        var icon = UiFactory.Rect("Flying Icon", templates, new Vector2(0.5f, 0.5f), new Vector2(110f, 110f));
-        UiFactory.Panel(icon, Color.white, null).raycastTarget = false;
+        var icon = UiFactory.Plate("Flying Icon", templates, new Vector2(0.5f, 0.5f), new Vector2(110f, 110f), null);
         var fly = layer.gameObject.AddComponent<FlyIcons>();
         fly.iconPrefab = icon.gameObject;
         fly.flyIconsTransform = layer.transform;

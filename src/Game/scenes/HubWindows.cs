@@ -23,8 +23,7 @@ public static class HubWindows
     {
         var (window, panel) = HubUi.Window("AvatarPanel", root, new Vector2(980f, 1300f), "hub.your_baker");
         open.onClick.AddListener(() => HubBars.Open(window));
-        var frame = UiFactory.Rect("Frame", panel.transform, TopMiddle, new Vector2(300f, 300f), new Vector2(0f, -310f));
-        UiFactory.Panel(frame, Color.white, GameArt.Sprite("ui/avatar_frame")).raycastTarget = false;
+        var frame = UiFactory.Plate("Frame", panel.transform, TopMiddle, new Vector2(300f, 300f), new Vector2(0f, -310f), GameArt.Sprite("ui/avatar_frame"));
         avatar.avatarPanelImage = HubUi.Picture("Picture", frame.transform, Centre, new Vector2(250f, 250f), Vector2.Zero, "portraits/avatar_0");
 
         var field = UiFactory.Rect("NameField", panel.transform, TopMiddle, new Vector2(620f, 110f), new Vector2(0f, -540f));
@@ -38,8 +37,7 @@ public static class HubWindows
 
         var levelLabel = HubUi.Text("Level", panel.transform, TopMiddle, new Vector2(800f, 70f), new Vector2(0f, -700f), "", 48, HubUi.Ink, bold: true);
         var xpBar = UiFactory.Rect("XPBar", panel.transform, TopMiddle, new Vector2(700f, 60f), new Vector2(0f, -780f));
-        UiFactory.Panel(xpBar, Color.white, GameArt.Sprite("ui/bar_frame")).raycastTarget = false;
-        var xpFill = HubBars.Fill(xpBar, "ui/bar_fill_blue");
+        var xpFill = UiFactory.Bar(xpBar, "ui/bar_fill_blue");
         var xpLabel = UiFactory.Label(UiFactory.Stretch("XPTxt", xpBar.transform), "", 38, HubUi.Ink, bold: true);
         avatar.panelLvlTxt = levelLabel;
         avatar.panelXpTxt = xpLabel;
@@ -63,8 +61,7 @@ public static class HubWindows
         window.GetComponent<Button>()!.onClick.RemoveAllListeners();
         var close = panel.transform.Find("Close")!.gameObject;
         close.SetActive(false);
-        var effect = UiFactory.Rect("Effect", window.transform, Centre, new Vector2(1400f, 1400f), new Vector2(0f, 250f));
-        UiFactory.Panel(effect, new Color(1f, 0.95f, 0.6f, 0.5f), GameArt.Sprite("ui/star")).raycastTarget = false;
+        var effect = UiFactory.Plate("Effect", window.transform, Centre, new Vector2(1400f, 1400f), new Vector2(0f, 250f), GameArt.Sprite("ui/star"), new Color(1f, 0.95f, 0.6f, 0.5f));
         effect.transform.SetSiblingIndex(0);
         avatar.lvlUpPanel = window;
         avatar.lvlUpEffect = effect.gameObject;
@@ -72,8 +69,7 @@ public static class HubWindows
         var star = HubUi.Picture("Star", panel.transform, TopMiddle, new Vector2(260f, 260f), new Vector2(0f, -300f), "ui/star");
         avatar.newLvlTxt = UiFactory.Label(UiFactory.Stretch("Level", star.transform), "", 96, HubUi.Ink, bold: true);
 
-        var unlocked = UiFactory.Rect("Unlocked", panel.transform, TopMiddle, new Vector2(820f, 260f), new Vector2(0f, -570f));
-        UiFactory.Panel(unlocked, Color.white, GameArt.Sprite("ui/panel_cream")).raycastTarget = false;
+        var unlocked = UiFactory.Plate("Unlocked", panel.transform, TopMiddle, new Vector2(820f, 260f), new Vector2(0f, -570f), GameArt.Sprite("ui/panel_cream"));
         HubUi.Caption("Caption", unlocked.transform, TopMiddle, new Vector2(760f, 60f), new Vector2(0f, -40f), "hub.now_open", 42, HubUi.Ink, bold: true);
         avatar.unlockedRow = HubUi.Row("Items", unlocked.transform, Centre, new Vector2(780f, 150f), new Vector2(0f, -25f), 16f).transform;
         avatar.unlockedPanel = unlocked.gameObject;
@@ -109,8 +105,7 @@ public static class HubWindows
         tasks.taskOrderPrefab = order.gameObject;
         HubUi.Caption("RewardCaption", panel.transform, TopMiddle, new Vector2(860f, 60f), new Vector2(0f, -880f), "hub.reward", 44, HubUi.Soft, bold: true);
         tasks.rewardsContent = HubUi.Row("Rewards", panel.transform, TopMiddle, new Vector2(860f, 140f), new Vector2(0f, -980f), 30f).transform;
-        var reward = UiFactory.Rect("Reward", templates, Centre, new Vector2(220f, 120f));
-        UiFactory.Panel(reward, Color.white, GameArt.Sprite("ui/panel_blue")).raycastTarget = false;
+        var reward = UiFactory.Plate("Reward", templates, Centre, new Vector2(220f, 120f), GameArt.Sprite("ui/panel_blue"));
         HubUi.Text("Amount", reward.transform, new Vector2(1f, 0.5f), new Vector2(120f, 80f), new Vector2(-64f, 0f), "", 44, HubUi.Ink, bold: true);
         HubUi.Picture("Icon", reward.transform, new Vector2(0f, 0.5f), new Vector2(100f, 100f), new Vector2(56f, 0f), null);
         tasks.rewardPrefab = reward.gameObject;
@@ -139,8 +134,7 @@ public static class HubWindows
             goldButton.onClick.AddListener(() => store.ClickSoftCurrency(id));
             icons[i] = RectTransform.Of(HubUi.Picture("Icon", goldPack.transform, TopMiddle, new Vector2(150f + 20f * i, 150f + 20f * i), new Vector2(0f, -110f), "icons/Gold").gameObject);
             soft[i] = HubUi.Text("Amount", goldPack.transform, Centre, new Vector2(250f, 70f), new Vector2(0f, -40f), "", 54, HubUi.Ink, bold: true);
-            var price = UiFactory.Rect("Price", goldPack.transform, BottomMiddle, new Vector2(230f, 90f), new Vector2(0f, 60f));
-            UiFactory.Panel(price, Color.white, GameArt.Sprite("ui/button_green")).raycastTarget = false;
+            var price = UiFactory.Plate("Price", goldPack.transform, BottomMiddle, new Vector2(230f, 90f), new Vector2(0f, 60f), GameArt.Sprite("ui/button_green"));
             HubUi.Picture("CrystalIcon", price.transform, new Vector2(0f, 0.5f), new Vector2(70f, 70f), new Vector2(45f, 0f), "icons/Crystal");
             prices[i] = HubUi.Text("Value", price.transform, Centre, new Vector2(140f, 80f), new Vector2(30f, 0f), "", 46, Color.white, bold: true);
 
@@ -155,8 +149,7 @@ public static class HubWindows
             });
             icons[3 + i] = RectTransform.Of(HubUi.Picture("Icon", crystalPack.transform, TopMiddle, new Vector2(150f + 20f * i, 150f + 20f * i), new Vector2(0f, -110f), "icons/Crystal").gameObject);
             hard[i] = HubUi.Text("Amount", crystalPack.transform, Centre, new Vector2(250f, 70f), new Vector2(0f, -40f), "", 54, HubUi.Ink, bold: true);
-            var free = UiFactory.Rect("Free", crystalPack.transform, BottomMiddle, new Vector2(230f, 90f), new Vector2(0f, 60f));
-            UiFactory.Panel(free, Color.white, GameArt.Sprite("ui/button_orange")).raycastTarget = false;
+            var free = UiFactory.Plate("Free", crystalPack.transform, BottomMiddle, new Vector2(230f, 90f), new Vector2(0f, 60f), GameArt.Sprite("ui/button_orange"));
             UiFactory.LocalizedLabel(UiFactory.Stretch("Label", free.transform), "hub.get", 46, Color.white, bold: true);
         }
         store.iconsTransfroms = icons;

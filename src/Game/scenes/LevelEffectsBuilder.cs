@@ -123,8 +123,7 @@ public static class LevelEffectsBuilder
         banner.gameObject.AddComponent<Animator>().controller = c;
         // The banner frees itself when its animation is over.
         banner.gameObject.AddComponent<ObjectDisable>().lifeTime = 1.6f;
-        var picture = UiFactory.Rect("Image", banner.transform, new Vector2(0.5f, 0.5f), new Vector2(512f, 200f));
-        UiFactory.Panel(picture, Color.white, GameArt.Sprite("ui/combo_banner_1")).raycastTarget = false;
+        var picture = UiFactory.Plate("Image", banner.transform, new Vector2(0.5f, 0.5f), new Vector2(512f, 200f), GameArt.Sprite("ui/combo_banner_1"));
         var sparks = BannerSparks();
         banner.gameObject.SetActive(false);
 
@@ -147,16 +146,14 @@ public static class LevelEffectsBuilder
     public static void ComboHintBeside(GameObject crossFire, GeneralSettings general)
     {
         var root = UiFactory.Rect("ComboHint", crossFire.transform, new Vector2(1f, 1f), new Vector2(200f, 90f), new Vector2(70f, 10f));
-        var counter = UiFactory.Rect("Counter", root.transform, new Vector2(0.25f, 0.5f), new Vector2(100f, 90f));
-        UiFactory.Panel(counter, Color.white, GameArt.Sprite("ui/bubble")).raycastTarget = false;
+        var counter = UiFactory.Plate("Counter", root.transform, new Vector2(0.25f, 0.5f), new Vector2(100f, 90f), GameArt.Sprite("ui/bubble"));
         var number = UiFactory.Rect("Number", counter.transform, new Vector2(0.5f, 0.5f), new Vector2(100f, 90f));
         var text = UiFactory.Label(number, "0", 54, Ink, bold: true);
         text.horizontalOverflow = HorizontalWrapMode.Overflow;
         text.raycastTarget = false;
         var label = UiFactory.Rect("Extra", root.transform, new Vector2(0.62f, 0.5f), new Vector2(70f, 60f));
         UiFactory.Label(label, "+", 60, Ink, bold: true).raycastTarget = false;
-        var icon = UiFactory.Rect("ExtraIcon", root.transform, new Vector2(0.9f, 0.5f), new Vector2(84f, 84f));
-        UiFactory.Panel(icon, Color.white, ResourceIcons.GetResourceIcon(ResourceType.BoosterBomb)).raycastTarget = false;
+        var icon = UiFactory.Plate("ExtraIcon", root.transform, new Vector2(0.9f, 0.5f), new Vector2(84f, 84f), ResourceIcons.GetResourceIcon(ResourceType.BoosterBomb));
         var hint = root.gameObject.AddComponent<ComboHint>();
         hint.generalSettings = general;
     }

@@ -84,8 +84,7 @@ public static class LevelSceneBuilder
         TutorialOverlay.Build(control.crossFire, new GameObject?[] { steps, basket, order }, boosters.boostersPanel);
 
         var fxCanvas = UiFactory.Canvas("FX Canvas", 5);
-        var winFx = UiFactory.Rect("WinFX", fxCanvas.transform, new Vector2(0.5f, 0.62f), new Vector2(520f, 520f));
-        UiFactory.Panel(winFx, Color.white, GameArt.Sprite("ui/star")).raycastTarget = false;
+        var winFx = UiFactory.Plate("WinFX", fxCanvas.transform, new Vector2(0.5f, 0.62f), new Vector2(520f, 520f), GameArt.Sprite("ui/star"));
         winFx.gameObject.SetActive(false);
         control.winFX = winFx.gameObject;
 
@@ -199,11 +198,9 @@ public static class LevelSceneBuilder
 
         var nextCaption = UiFactory.Rect("NextCaption", bar.transform, new Vector2(0.355f, 0.5f), new Vector2(200f, 50f), new Vector2(0f, 70f));
         UiFactory.LocalizedLabel(nextCaption, "level.next_shot", 38, Ink);
-        var slot = UiFactory.Rect("NextShot", bar.transform, new Vector2(0.355f, 0.5f), new Vector2(150f, 150f), new Vector2(0f, -18f));
-        UiFactory.Panel(slot, Color.white, GameArt.Sprite("ui/booster_slot")).raycastTarget = false;
+        var slot = UiFactory.Plate("NextShot", bar.transform, new Vector2(0.355f, 0.5f), new Vector2(150f, 150f), new Vector2(0f, -18f), GameArt.Sprite("ui/booster_slot"));
 
-        var basket = UiFactory.Rect("Basket", bar.transform, new Vector2(0.575f, 0.5f), new Vector2(160f, 160f));
-        UiFactory.Panel(basket, Color.white, GameArt.Sprite("ui/basket")).raycastTarget = false;
+        var basket = UiFactory.Plate("Basket", bar.transform, new Vector2(0.575f, 0.5f), new Vector2(160f, 160f), GameArt.Sprite("ui/basket"));
         var order = UiFactory.Rect("OrderCounter", bar.transform, new Vector2(0.755f, 0.5f), new Vector2(200f, 130f));
         Counter(UiFactory.Label(order, "0", 92, Ink, bold: true));
         order.gameObject.AddComponent<TextCounter>().counterType = TextCounter.CounterType.ClassicOrder;
@@ -301,8 +298,7 @@ public static class LevelSceneBuilder
         var overlay = UiFactory.Stretch("TutorHand", root);
         overlay.gameObject.AddComponent<CanvasGroup>();
         overlay.gameObject.AddComponent<TutorialHandOverlay>().crossFire = crossFire;
-        var hand = UiFactory.Rect("Hand", overlay.transform, new Vector2(0.5f, 0.42f), new Vector2(260f, 260f));
-        UiFactory.Panel(hand, Color.white, GameArt.Sprite("ui/hand_pointer")).raycastTarget = false;
+        var hand = UiFactory.Plate("Hand", overlay.transform, new Vector2(0.5f, 0.42f), new Vector2(260f, 260f), GameArt.Sprite("ui/hand_pointer"));
         var c = new AnimatorController("Hand");
         c.AddState("Tap", new AnimationClip("Hand_Tap", 1f, AnimationWrapMode.Loop)
             .Curve("", "Transform", "localScale.x", (0f, 1f), (0.5f, 0.85f), (1f, 1f))
@@ -319,13 +315,19 @@ public static class LevelSceneBuilder
         return (animator, overlay.gameObject);
     }
 
+    /// <summary>An end-of-level panel on its own canvas over a dimmed level.</summary>
+    static RectTransform EndPanel(string canvasName, float height, out Canvas canvas)
+    {
+        canvas = UiFactory.Canvas(canvasName, 10);
+        UiFactory.Panel(UiFactory.Stretch("Dim", canvas.transform), new Color(0f, 0f, 0f, 0.5f), GameArt.Sprite("ui/white"));
+        var panel = UiFactory.Rect("Panel", canvas.transform, new Vector2(0.5f, 0.5f), new Vector2(900f, height));
+        UiFactory.Panel(panel, Color.white, GameArt.Sprite("ui/panel_cream"));
+        return panel;
+    }
+
     static (Canvas, Text, Text) VictoryPanel(LevelPanelButtons buttons)
     {
-        var canvas = UiFactory.Canvas("VictoryCanvas", 10);
-        var dim = UiFactory.Stretch("Dim", canvas.transform);
-        UiFactory.Panel(dim, new Color(0f, 0f, 0f, 0.5f), GameArt.Sprite("ui/white"));
-        var panel = UiFactory.Rect("Panel", canvas.transform, new Vector2(0.5f, 0.5f), new Vector2(900f, 1050f));
-        UiFactory.Panel(panel, Color.white, GameArt.Sprite("ui/panel_cream"));
+        var panel = EndPanel("VictoryCanvas", 1050f, out var canvas);
         UiFactory.LocalizedLabel(UiFactory.Rect("Title", panel.transform, new Vector2(0.5f, 1f), new Vector2(820f, 150f), new Vector2(0f, -120f)),
             "level.complete", 84, Color.FromHex("#2E8B57"), bold: true);
         UiFactory.LocalizedLabel(UiFactory.Rect("NextCaption", panel.transform, new Vector2(0.5f, 1f), new Vector2(820f, 80f), new Vector2(0f, -260f)),
@@ -347,11 +349,7 @@ public static class LevelSceneBuilder
 
     static Canvas DefeatPanel(LevelPanelButtons buttons)
     {
-        var canvas = UiFactory.Canvas("DefeatCanvas", 10);
-        var dim = UiFactory.Stretch("Dim", canvas.transform);
-        UiFactory.Panel(dim, new Color(0f, 0f, 0f, 0.5f), GameArt.Sprite("ui/white"));
-        var panel = UiFactory.Rect("Panel", canvas.transform, new Vector2(0.5f, 0.5f), new Vector2(900f, 900f));
-        UiFactory.Panel(panel, Color.white, GameArt.Sprite("ui/panel_cream"));
+        var panel = EndPanel("DefeatCanvas", 900f, out var canvas);
         UiFactory.LocalizedLabel(UiFactory.Rect("Title", panel.transform, new Vector2(0.5f, 1f), new Vector2(820f, 150f), new Vector2(0f, -130f)),
             "level.out_of_steps", 84, Color.FromHex("#C0392B"), bold: true);
         UiFactory.LocalizedLabel(UiFactory.Rect("Hint", panel.transform, new Vector2(0.5f, 0.5f), new Vector2(780f, 160f), new Vector2(0f, 80f)),

@@ -29,15 +29,9 @@ public static class LoadingScreenBuilder
         UiFactory.Panel(bubble, Color.white, GameArt.Sprite("ui/bubble"));
         var hint = UiFactory.Label(UiFactory.Stretch("Hint", bubble.transform, 40f), "", 50, Ink);
 
-        var bar = UiFactory.Rect("Bar", root, new Vector2(0.5f, 0.13f), new Vector2(860f, 70f));
-        UiFactory.Panel(bar, Color.white, GameArt.Sprite("ui/bar_frame"));
-        var fillRect = UiFactory.Stretch("Fill", bar.transform, 10f);
-        var fill = UiFactory.Panel(fillRect, Color.white, GameArt.Sprite("ui/bar_fill_pink"));
-        fill.type = Image.Type.Filled;
-        fill.fillMethod = Image.FillMethod.Horizontal;
-        fill.fillAmount = 0f;
-        var ship = UiFactory.Rect("Airship", fillRect.transform, new Vector2(0.5f, 0.5f), new Vector2(180f, 130f), new Vector2(-420f, LevelLoading.ShipHeight));
-        UiFactory.Panel(ship, Color.white, GameArt.Sprite("backgrounds/airship")).raycastTarget = false;
+        var fill = UiFactory.Bar(UiFactory.Rect("Bar", root, new Vector2(0.5f, 0.13f), new Vector2(860f, 70f)), "ui/bar_fill_pink", 10f);
+        var ship = UiFactory.Plate("Airship", fill.transform, new Vector2(0.5f, 0.5f), new Vector2(180f, 130f), new Vector2(-420f, LevelLoading.ShipHeight),
+            GameArt.Sprite("backgrounds/airship"));
 
         var loading = canvas.gameObject.AddComponent<LevelLoading>();
         loading.loadingScreenSettings = GameContent.LoadingScreen;

@@ -26,12 +26,7 @@ public static class ModeTemplates
         rect.anchoredPosition = new Vector2(40f, -270f);
         UiFactory.Panel(rect, Color.white, GameArt.Sprite(plate)).raycastTarget = false;
 
-        var fill = UiFactory.Panel(UiFactory.Rect("Fill", root.transform, new Vector2(0.5f, 0.5f), new Vector2(282f, 28f), new Vector2(65f, -30f)),
-            Color.white, GameArt.Sprite(fillBar));
-        fill.type = Image.Type.Filled;
-        fill.fillMethod = Image.FillMethod.Horizontal;
-        fill.fillAmount = 0f;
-        fill.raycastTarget = false;
+        UiFactory.Fill(UiFactory.Rect("Fill", root.transform, new Vector2(0.5f, 0.5f), new Vector2(282f, 28f), new Vector2(65f, -30f)), GameArt.Sprite(fillBar));
 
         var count = UiFactory.Label(UiFactory.Rect("Steps", root.transform, new Vector2(0.5f, 0.5f), new Vector2(90f, 80f), new Vector2(180f, 30f)),
             "0", 64, Ink, bold: true);
@@ -72,8 +67,7 @@ public static class ModeTemplates
         rect.sizeDelta = new Vector2(0f, 640f);
         rect.anchoredPosition = new Vector2(0f, 250f);
 
-        var body = UiFactory.Rect("Figure", root.transform, new Vector2(0f, 0f), new Vector2(420f, 420f), new Vector2(240f, 210f));
-        UiFactory.Panel(body, Color.white, GameArt.Sprite(figure)).raycastTarget = false;
+        var body = UiFactory.Plate("Figure", root.transform, new Vector2(0f, 0f), new Vector2(420f, 420f), new Vector2(240f, 210f), GameArt.Sprite(figure));
         // The bubble takes the width right of the figure's middle, so it narrows with the window.
         var bubble = UiFactory.Rect("Bubble", root.transform, new Vector2(1f, 0f), new Vector2(-30f, 230f), new Vector2(-15f, 200f));
         bubble.anchorMin = new Vector2(0.42f, 0f);

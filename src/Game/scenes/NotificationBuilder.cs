@@ -8,8 +8,7 @@ public static class NotificationBuilder
     {
         var canvas = UiFactory.Canvas("Notifications", 90);
         canvas.gameObject.AddComponent<CanvasFit>();
-        var popup = UiFactory.Rect("Notification", canvas.transform, new Vector2(0.5f, 0.72f), new Vector2(900f, 180f));
-        UiFactory.Panel(popup, Color.white, GameArt.Sprite("ui/panel_pink")).raycastTarget = false;
+        var popup = UiFactory.Plate("Notification", canvas.transform, new Vector2(0.5f, 0.72f), new Vector2(900f, 180f), GameArt.Sprite("ui/panel_pink"));
         var text = UiFactory.Label(UiFactory.Stretch("Text", popup.transform, 24f), "", 58, Color.white, bold: true);
         var controller = new AnimatorController("Notification");
         controller.AddState("Notification", new AnimationClip("Notification_Pop", 0.35f, AnimationWrapMode.Once)

@@ -78,8 +78,7 @@ public static class PausePanelBuilder
         var toggle = rect.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = background;
         UiFactory.Panel(UiFactory.Stretch("Icon", rect.transform, 34f), Color.white, GameArt.Sprite(icon)).raycastTarget = false;
-        var off = UiFactory.Rect("Off", rect.transform, new Vector2(0.78f, 0.22f), new Vector2(90f, 100f));
-        UiFactory.Panel(off, Color.white, GameArt.Sprite("ui/cross")).raycastTarget = false;
+        var off = UiFactory.Plate("Off", rect.transform, new Vector2(0.78f, 0.22f), new Vector2(90f, 100f), GameArt.Sprite("ui/cross"));
         off.gameObject.SetActive(false);
         UiFactory.LocalizedLabel(UiFactory.Rect("Caption", rect.transform, new Vector2(0.5f, 0f), new Vector2(260f, 70f), new Vector2(0f, -50f)), key, 46, Ink);
         return (toggle, background, off.gameObject);

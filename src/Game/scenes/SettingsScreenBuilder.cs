@@ -158,8 +158,7 @@ public static class SettingsScreenBuilder
         var handleArea = UiFactory.Stretch("Handle Slide Area", rect.transform);
         handleArea.offsetMin = new Vector2(height * 0.5f, 0f);
         handleArea.offsetMax = new Vector2(-height * 0.5f, 0f);
-        var handle = UiFactory.Rect("Handle", handleArea.transform, new Vector2(0f, 0.5f), new Vector2(height * 1.3f, height * 0.3f));
-        UiFactory.Panel(handle, Color.white, GameArt.Sprite("ui/button_round_pink")).raycastTarget = false;
+        var handle = UiFactory.Plate("Handle", handleArea.transform, new Vector2(0f, 0.5f), new Vector2(height * 1.3f, height * 0.3f), GameArt.Sprite("ui/button_round_pink"));
         slider.targetGraphic = rect.GetComponent<Image>();
         slider.fillRect = fill;
         slider.handleRect = handle;

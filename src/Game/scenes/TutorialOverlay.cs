@@ -52,11 +52,9 @@ public static class TutorialOverlay
         tutorBack.raycastTarget = false;
 
         var frames = UiFactory.Stretch("HighlightHolder", root);
-        var highlight = UiFactory.Rect("Highlight", frames.transform, new Vector2(0.5f, 0.5f), Vector2.Zero);
-        UiFactory.Panel(highlight, Color.white, GameArt.Sprite("ui/highlight_frame")).raycastTarget = false;
+        var highlight = UiFactory.Plate("Highlight", frames.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, GameArt.Sprite("ui/highlight_frame"));
 
-        var guide = UiFactory.Rect("Guide", root, Vector2.Zero, new Vector2(470f, 470f));
-        UiFactory.Panel(guide, Color.white, GameArt.Sprite("portraits/mentor")).raycastTarget = false;
+        var guide = UiFactory.Plate("Guide", root, Vector2.Zero, new Vector2(470f, 470f), GameArt.Sprite("portraits/mentor"));
         guide.gameObject.SetActive(false);
 
         var bubbles = UiFactory.Stretch("Bubbles", root);
@@ -111,12 +109,9 @@ public static class TutorialOverlay
         var dim = UiFactory.Panel(hint, new Color(0.1f, 0f, 0.15f, 0.6f), GameArt.Sprite("ui/white"));
         // The dim catches taps: the hint stays until OK.
         hint.gameObject.AddComponent<Button>().targetGraphic = dim;
-        var guide = UiFactory.Rect("Guide", hint.transform, new Vector2(0f, 0f), new Vector2(520f, 700f), new Vector2(300f, 380f));
-        UiFactory.Panel(guide, Color.white, GameArt.Sprite("portraits/mentor")).raycastTarget = false;
-        var bubble = UiFactory.Rect("Bubble", hint.transform, new Vector2(0.5f, 0f), new Vector2(760f, 330f), new Vector2(80f, 960f));
-        UiFactory.Panel(bubble, Color.white, GameArt.Sprite("ui/bubble")).raycastTarget = false;
-        var tail = UiFactory.Rect("Tail", bubble.transform, new Vector2(0.3f, 0f), new Vector2(64f, 64f), new Vector2(0f, -24f));
-        UiFactory.Panel(tail, Color.white, GameArt.Sprite("ui/bubble_tail")).raycastTarget = false;
+        var guide = UiFactory.Plate("Guide", hint.transform, new Vector2(0f, 0f), new Vector2(520f, 700f), new Vector2(300f, 380f), GameArt.Sprite("portraits/mentor"));
+        var bubble = UiFactory.Plate("Bubble", hint.transform, new Vector2(0.5f, 0f), new Vector2(760f, 330f), new Vector2(80f, 960f), GameArt.Sprite("ui/bubble"));
+        var tail = UiFactory.Plate("Tail", bubble.transform, new Vector2(0.3f, 0f), new Vector2(64f, 64f), new Vector2(0f, -24f), GameArt.Sprite("ui/bubble_tail"));
         UiFactory.LocalizedLabel(UiFactory.Stretch("Text", bubble.transform, 34f), "tutorial.missing_ingredients", 44, Ink);
         var ok = UiFactory.Rect(CoreMetaHint.OkName, hint.transform, new Vector2(0.5f, 0f), new Vector2(380f, 160f), new Vector2(0f, 560f));
         UiFactory.Button(ok, "", Color.white, 76, GameArt.Sprite("ui/button_green"));
@@ -127,10 +122,8 @@ public static class TutorialOverlay
 
     static GameObject BubbleSlot(string name, Transform parent)
     {
-        var rect = UiFactory.Rect(name, parent, new Vector2(0.5f, 0.5f), new Vector2(660f, 270f));
-        UiFactory.Panel(rect, Color.white, GameArt.Sprite("ui/bubble")).raycastTarget = false;
-        var tail = UiFactory.Rect("Tail", rect.transform, new Vector2(0.5f, 0f), new Vector2(64f, 64f), new Vector2(0f, -24f));
-        UiFactory.Panel(tail, Color.white, GameArt.Sprite("ui/bubble_tail")).raycastTarget = false;
+        var rect = UiFactory.Plate(name, parent, new Vector2(0.5f, 0.5f), new Vector2(660f, 270f), GameArt.Sprite("ui/bubble"));
+        var tail = UiFactory.Plate("Tail", rect.transform, new Vector2(0.5f, 0f), new Vector2(64f, 64f), new Vector2(0f, -24f), GameArt.Sprite("ui/bubble_tail"));
         var text = UiFactory.Stretch("Text", rect.transform, 34f);
         UiFactory.Label(text, "", 46, Ink);
         rect.gameObject.SetActive(false);

@@ -101,6 +101,36 @@ public static class UiFactory
         return image;
     }
 
+    /// <summary>A picture behind other parts that lets every tap through to what lies under it.</summary>
+    public static RectTransform Plate(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2? offset, Sprite? sprite, Color? color = null)
+    {
+        var rect = Rect(name, parent, anchor, size, offset);
+        Panel(rect, color ?? Color.white, sprite).raycastTarget = false;
+        return rect;
+    }
+
+    /// <summary>A plate centred on its anchor.</summary>
+    public static RectTransform Plate(string name, Transform parent, Vector2 anchor, Vector2 size, Sprite? sprite, Color? color = null) =>
+        Plate(name, parent, anchor, size, null, sprite, color);
+
+    /// <summary>An image that fills from the left as its amount grows, empty at first; it lets taps through.</summary>
+    public static Image Fill(RectTransform rect, Sprite? sprite)
+    {
+        var fill = Panel(rect, Color.white, sprite);
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        fill.raycastTarget = false;
+        return fill;
+    }
+
+    /// <summary>A progress bar: the frame of <paramref name="bar"/> and, <paramref name="inset"/> inside it, its empty fill.</summary>
+    public static Image Bar(RectTransform bar, string fillSprite, float inset = 8f)
+    {
+        Panel(bar, Color.white, GameArt.Sprite("ui/bar_frame")).raycastTarget = false;
+        return Fill(Stretch("Fill", bar.transform, inset), GameArt.Sprite(fillSprite));
+    }
+
     public static Button Button(RectTransform rect, string caption, Color color, int fontSize, Sprite? sprite = null)
     {
         var image = Panel(rect, color, sprite);

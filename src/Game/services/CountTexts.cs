@@ -1,8 +1,8 @@
 using System.Globalization;
 
 /// <summary>
-/// Decimal texts of counts, made once: the counters change every frame while they count down, and the
-/// order and steps travel between components as text, so each change would otherwise make a new string.
+/// Decimal texts of counts, made once: the counter labels change every frame while they count down, so
+/// each change would otherwise make a new string.
 /// </summary>
 public static class CountTexts
 {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 
 /// <summary>A live counter: the steps left (or a <c>Pellix</c> level's empty cells), or the order count, which counts over half a second.</summary>
@@ -12,6 +11,10 @@ public class TextCounter : Component
     public int currentValue, targetValue, oldValue;
     public float t;
     public float counterTime = 0.5f;
+
+    /// <summary>The value the label shows; the label is written only when it changes.</summary>
+    [NotCopied] int _shown;
+    [NotCopied] bool _hasShown;
 
     protected override void Start()
     {
@@ -44,7 +47,7 @@ public class TextCounter : Component
                     LifesController.OnLifesChanged += OnValueChanged;
                     start = LifesController.LifesCount;
                 }
-                OnValueChanged(start.ToString(CultureInfo.InvariantCulture));
+                OnValueChanged(start);
                 break;
         }
     }
@@ -56,28 +59,26 @@ public class TextCounter : Component
         LifesController.OnLifesChanged -= OnValueChanged;
     }
 
-    string Shown => thisMeshText != null ? thisMeshText.text : thisText != null ? thisText.text : "";
-
     void Show(int value)
     {
+        if (_hasShown && value == _shown) return;
+        _shown = value;
+        _hasShown = true;
         var text = CountTexts.Of(value);
         if (thisMeshText != null) thisMeshText.text = text;
         else if (thisText != null) thisText.text = text;
     }
 
-    public void OnValueChanged(string newText)
+    public void OnValueChanged(int value)
     {
         if (counterType != CounterType.ClassicOrder)
         {
-            if (thisText != null) thisText.text = newText;
+            Show(value);
             return;
         }
-        int.TryParse(Shown, NumberStyles.Integer, CultureInfo.InvariantCulture, out oldValue);
-        if (!int.TryParse(newText, NumberStyles.Integer, CultureInfo.InvariantCulture, out targetValue))
-        {
-            Log.Error($"The order counter was given \"{newText}\", which is no number.");
-            targetValue = oldValue;
-        }
+        // The count runs on from what the label shows, also when a change comes mid-count.
+        oldValue = _hasShown ? _shown : value;
+        targetValue = value;
         currentValue = oldValue;
         t = 0f;
     }

@@ -78,15 +78,13 @@ public class GrapesTutorial : BoosterLesson
         Log.Info("SecondShootEnd");
     }
 
-    public override void EndTutorial()
+    public override void EndTutorial() => CommonEnd(Key, 1);
+
+    /// <summary>Both booster buttons answer again, and the multi-shot button no longer runs the lesson.</summary>
+    protected override void EndExtras()
     {
-        Log.Info("End Tutor");
         Clickable(tutorial?.bombButton, true);
         Clickable(GrapesButton, true);
         GrapesButton?.onClick.RemoveListener(ClickOnGrapes);
-        Prefs.SetInt(Key, 1);
-        if (tutorial.Exists()) GameObject.Destroy(tutorial!.gameObject);
-        SendStep(tutorialStage + 1);
-        GameObject.Destroy(this);
     }
 }

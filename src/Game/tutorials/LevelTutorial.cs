@@ -103,7 +103,7 @@ public abstract class LevelTutorial : Component
 
     public abstract void EndTutorial();
 
-    /// <summary>The end shared by the box, bomb, crate and extras lessons.</summary>
+    /// <summary>The end shared by the lessons with a shot: the level given back, the flag stored, the presenter removed.</summary>
     protected void CommonEnd(string flagKey, int flagValue)
     {
         Log.Info("End Tutor");

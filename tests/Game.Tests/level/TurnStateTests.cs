@@ -34,15 +34,15 @@ public class TurnStateTests
     [Fact]
     public void Emptying_a_cell_tells_the_move_counter_on_a_bare_board_too()
     {
-        var heard = new List<string>();
-        void Listen(string count) => heard.Add(count);
+        var heard = new List<int>();
+        void Listen(int count) => heard.Add(count);
         using var b = Board.Walls(LevelSettings.Fragments.Bear | LevelSettings.Fragments.Donut, mode: LevelsSettings.GameMode.Pellix);
         GameControl.OnMovesChange += Listen;
         try
         {
             b.Put(b.Tile(20), 0).Destroy();
             b.Put(b.Tile(21), 0).Destroy();
-            Assert.Equal(new[] { "1", "2" }, heard);
+            Assert.Equal(new[] { 1, 2 }, heard);
         }
         finally { GameControl.OnMovesChange -= Listen; }
     }

@@ -172,6 +172,39 @@ public class ChainTests
         throw new InvalidOperationException("no arrangement");
     }
 
+    public enum Strike { Shot, Lightning }
+
+    [Theory]
+    [InlineData(Strike.Shot, false, Fragment.FullIce - 1)]
+    [InlineData(Strike.Lightning, false, Fragment.FullIce)]
+    [InlineData(Strike.Lightning, true, Fragment.FullIce - 1)]
+    public void Ice_of_another_kind_is_chipped_beside_a_shots_starter_and_a_members_but_not_beside_the_lightnings_starter(
+        Strike strike, bool besideMember, int iceLeft)
+    {
+        using var b = Board.Walls(BearsAndIcecreams, tune: g => g.lightBallChain = 0);
+        var (s, a, far) = Geo.Path(b);
+        var iceTile = besideMember
+            ? far.neighborTiles.First(t => t != a && !Geo.Adjacent(t, s) && !Geo.Adjacent(t, a))
+            : s.neighborTiles.First(t => t != a && !Geo.Adjacent(t, a) && !Geo.Adjacent(t, far));
+        var starter = b.Put(s, strike == Strike.Shot ? Icecream : Bear);
+        b.Put(a, Bear);
+        b.Put(far, Bear);
+        var iced = b.Put(iceTile, Icecream);
+        iced.SetIceBlocker(false);
+
+        if (strike == Strike.Shot) b.Shoot(starter, Bear);
+        else
+        {
+            LevelFlow.canMoveNext = false;
+            Assert.True(b.Registry.MultiDestroyFragments(starter, 0));
+        }
+        Assert.True(b.EndTurn());
+
+        Assert.Equal(iceLeft, iced.iceBlockerStrength);
+        Assert.True(b.IsLiveSweet(iced));
+        Assert.Empty(b.host.Errors);
+    }
+
     [Fact]
     public void A_fragile_wall_is_swept_up_beside_a_member_but_not_beside_the_starter_and_leaves_its_tile_empty()
     {

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Game.Tests.services;
 
 public class TextCounterTests
@@ -24,8 +26,20 @@ public class TextCounterTests
         LifesController.Decrement();
         Assert.Equal("6", stepsText.text);
         host.RunSeconds(0.25);
-        Assert.InRange(int.Parse(orderText.text), 18, 19);
+        Assert.InRange(int.Parse(orderText.text, CultureInfo.InvariantCulture), 18, 19);
         host.RunSeconds(0.35);
         Assert.Equal("17", orderText.text);
+
+        // A change while counting runs on from the value shown, not from the last target.
+        for (int i = 0; i < 4; i++) order.FulfillClassicOrder();
+        host.RunSeconds(0.25);
+        int shown = int.Parse(orderText.text, CultureInfo.InvariantCulture);
+        Assert.InRange(shown, 14, 16);
+        order.FulfillClassicOrder();
+        host.Frame();
+        Assert.InRange(int.Parse(orderText.text, CultureInfo.InvariantCulture), 12, shown);
+        host.RunSeconds(0.6);
+        Assert.Equal("12", orderText.text);
+        Assert.Equal("6", stepsText.text);
     }
 }

@@ -201,7 +201,10 @@ public class LevelTutorialTests
         using var lesson = new Lesson(16);
         Assert.IsType<GrapesTutorial>(Lesson.Running);
         var ledger = ResourceSystem.instance!;
+        var boosterButtons = new[] { Tutorial.instance!.bombButton!, Tutorial.instance.grapesButton! };
         Assert.True(lesson.PlayThrough());
+        Assert.All(boosterButtons, b => Assert.True(b.interactable));
+        Assert.True(LevelFlow.canMoveNext);
         Assert.Equal(2, lesson.shots.Count);
         Assert.Equal(GrapesTutorial.StartMultiShots - 2, ledger.GetResourcesValue(ResourceType.BoosterLightning));
         Assert.Equal(new[] { 1, 2, 3 }, lesson.Steps("grapes_tutorial"));
