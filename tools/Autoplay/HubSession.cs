@@ -4,8 +4,8 @@ using Engine;
 /// <summary>
 /// A long stretch of a player's life after the career, in the same data folder and the same running game: home
 /// from the last level's panel, then in the hub collecting, completing tasks, baking from the baskets, and playing
-/// the current level from the hub's Play when there is nothing else to do and energy enough, or when the oven is empty,
-/// buying the energy it lacks with crystals.
+/// the current level from the hub's Play when there is nothing else to do, buying the energy a level lacks with
+/// crystals when the oven is empty, or once in half an hour while it bakes.
 /// While productions bake and energy comes back the player leaves the game open: the clock runs on in long frames.
 /// Stops after <see cref="hours"/> of game clock; every level game it played is a result like the career's.
 /// </summary>
@@ -37,6 +37,10 @@ public sealed class HubSession
 
     public HubBot Bot => _bot;
 
+    /// <summary>Game seconds between two purchases of energy while productions bake.</summary>
+    public const double BuyEverySeconds = 1800;
+    double _boughtAt = double.NegativeInfinity;
+
     /// <summary>Game time since the session began, in real seconds of the clock the hub's timers count.</summary>
     double _startedAt;
     double Elapsed => Time.realtimeSinceStartup - _startedAt;
@@ -65,11 +69,14 @@ public sealed class HubSession
                 actions++;
                 continue;
             }
-            // Nothing to bake or hand in for now: a level brings baskets. While the oven works the player plays on
-            // the energy they have; with nothing in the oven they buy what a level lacks.
+            // Nothing to bake or hand in for now: a level brings baskets. The player plays on the energy they have,
+            // and buys what a level lacks when the oven is empty, or now and then (once in half an hour) when it is not.
             bool energy = ResourceSystem.instance!.GetResourceCount(ResourceType.Energy) >= GameContent.Storage.gameCost;
-            if ((energy || CraftSystem.instance!.productions.Count == 0) && _bot.StartLevel())
+            bool willBuy = CraftSystem.instance!.productions.Count == 0 || Elapsed - _boughtAt >= BuyEverySeconds;
+            int bought = _bot.energyBought;
+            if ((energy || willBuy) && _bot.StartLevel())
             {
+                if (_bot.energyBought > bought) _boughtAt = Elapsed;
                 if (!PlayLevel()) break;
                 continue;
             }
