@@ -60,12 +60,14 @@ public partial class ObjectGenerator
     /// <summary>Fills the tiles with the level's board; returns the first order kind it fixes, or none for a random one.</summary>
     int? GenerateLayout()
     {
-        if (!Prefs.HasKey(ShowComixKey))
+        int index = LevelsSystem.instance.Exists() ? LevelsSystem.instance!.currentLevel : 0;
+        // Until the first lesson is done every level gets its board, except a level whose own lesson starts now (a
+        // lesson replayed before the first win): that lesson needs its board, with the sweets its level allows.
+        if (!Prefs.HasKey(ShowComixKey) && (index == 0 || GameControl.LevelTutorial(index) == null))
         {
             PlaceBoard(FirstPlayBoard, "0");
             return 2;
         }
-        int index = LevelsSystem.instance.Exists() ? LevelsSystem.instance!.currentLevel : 0;
         if (index == RockTutorialLevel)
         {
             NormalGeneration(rockTutorial: true);
