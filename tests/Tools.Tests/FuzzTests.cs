@@ -7,7 +7,7 @@ using System.Diagnostics;
 public class FuzzTests
 {
     [SkippableFact]
-    public void Random_input_in_the_window_raises_no_exception()
+    public void Random_input_in_the_window_makes_the_game_report_no_fault()
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "Fuzz.dll");
         var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet")
@@ -23,7 +23,7 @@ public class FuzzTests
 
         var lines = output.Split('\n', StringSplitOptions.TrimEntries);
         Assert.True(p.ExitCode == 0, $"exit {p.ExitCode}: {string.Join(" | ", lines.Where(l => l.StartsWith("error") || l.StartsWith("fuzz")))} {error.Result}");
-        Assert.Contains(lines, l => l.StartsWith("error lines ") && l.Contains("exceptions 0,"));
+        Assert.Contains(lines, l => l.StartsWith("error lines 0, exceptions 0,"));
         var summary = lines.Single(l => l.StartsWith("fuzz: "));
         // Gestures reached the game (a busy machine draws few frames in 10 s, so no more is asked).
         var gestures = int.Parse(summary.Split(" frames, ")[1].Split(' ')[0]);

@@ -7,7 +7,8 @@ using Engine.RaylibBackend;
 // by default (an empty data folder), so it starts where a new player starts and reaches the hub, its windows,
 // the main menu, levels, pause and settings as the taps lead it.
 // Usage: Fuzz [--seconds 60] [--seed 1] [--size WxH] [--shots folder]
-// Prints the gestures per screen, the error lines logged and the exceptions; exit code 1 when any exception was logged.
+// Prints the gestures per screen, the error lines logged and the exceptions; exit code 1 when any error line was
+// logged (an exception is one): no tap, key or window size should make the game report a fault.
 double seconds = 60;
 int seed = 1, width = 540, height = 960;
 string? shots = null;
@@ -84,4 +85,4 @@ foreach (var (screen, counts) in fuzzer.events)
     Console.WriteLine($"{screen,-28}" + string.Concat(kinds.Select(k => $"{counts.GetValueOrDefault(k),11}")) + $"{counts.Values.Sum(),7}");
 Console.WriteLine($"error lines {errors.Count}, exceptions {exceptions}, window exit code {code}");
 foreach (var e in errors.Distinct().Take(10)) Console.WriteLine("error: " + e.ReplaceLineEndings(" ")[..Math.Min(300, e.Length)]);
-return exceptions > 0 || code != 0 ? 1 : 0;
+return errors.Count > 0 || code != 0 ? 1 : 0;
