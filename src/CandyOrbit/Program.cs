@@ -4,6 +4,7 @@ using Engine.RaylibBackend;
 // The content is read and checked while the window opens, as both take a while. The window stays hidden
 // until the content is known good, so a broken settings file gives one clear line, not a blank window.
 var content = System.Threading.Tasks.Task.Run(() => GameContent.LoadOrExplain(Console.Error));
+TextureCache.ReadAheadFiles(GameScenes.FirstScreenPictures);
 int code = RaylibPlatform.Run(() => GameScenes.Options(), WindowSettings(args, () => content.Result));
 return content.Result != 0 ? content.Result : code;
 

@@ -1,4 +1,4 @@
 using Xunit;
 
-// One engine world and one window per process: tests take turns (ARCHITECTURE.md, "Singletons and statics").
+// One engine world and one window per process: tests take turns (ARCHITECTURE.md, "Tests and tools").
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

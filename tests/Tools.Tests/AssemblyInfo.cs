@@ -1,2 +1,2 @@
-// One engine world per process: tests take turns (ARCHITECTURE.md, "Singletons and statics").
+// One engine world per process: tests take turns (ARCHITECTURE.md, "Tests and tools").
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

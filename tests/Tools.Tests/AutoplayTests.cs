@@ -104,6 +104,20 @@ public class AutoplayTests
         Assert.Equal((result.Level, result.Seed, result.Won, result.Shots, result.Destroyed, result.Errors), (back.Level, back.Seed, back.Won, back.Shots, back.Destroyed, back.Errors));
     }
 
+    [Theory]
+    [InlineData(0, 0, 0, false)]
+    [InlineData(2, 0, 0, true)]
+    [InlineData(0, 3, 1, false)]
+    [InlineData(1, 2, 4, true)]
+    public void A_games_line_reads_back_its_boosters_bombs_grapes_and_problems(int boosters, int bombs, int grapes, bool problem)
+    {
+        var problems = problem ? new[] { "a tap on the aim fired nothing at shot 3" } : Array.Empty<string>();
+        var result = new GameResult(19, 4, "", true, 11, 90, 0, problems, 0, boosters, bombs, grapes);
+        var back = GameResult.Parse(result.Line())!;
+        Assert.Equal((19, 4, true, 11, 90, boosters, bombs, grapes), (back.Level, back.Seed, back.Won, back.Shots, back.Destroyed, back.Boosters, back.Bombs, back.Grapes));
+        Assert.Equal(problems, back.Problems);
+    }
+
     static int GameContentSteps(int index)
     {
         using var host = new HeadlessHost(new HeadlessOptions { BeforeFirstScene = GameContent.Load, WriteLogFile = false });

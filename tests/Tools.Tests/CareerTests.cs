@@ -20,7 +20,7 @@ public class CareerTests
             {
                 // A chain's extra is named after what it became; the board's own bombs keep their template's name.
                 if (f.gameObject.name is not ("Bomb" or "Grapes") || !_seen.Add(f.gameObject)) continue;
-                int level = LevelsSystem.instance!.currentLevel;
+                int level = LevelsSystem.instance.currentLevel;
                 extras[level] = extras.GetValueOrDefault(level) + 1;
             }
         }

@@ -89,7 +89,7 @@ public class NewPlayerTests
             var tasks = TasksManager.instance!;
             var craft = CraftSystem.instance!;
             // The quest lesson walks a new player through the first task; each tap below is where its hand points.
-            var lesson = QuestTutorial.instance!;
+            var lesson = QuestTutorial.instance;
             Assert.NotNull(lesson);
             Tap(host, Tutorial.instance!.okButton!.gameObject);
             int baskets = ledger.GetResourceCount(ResourceType.Basket);

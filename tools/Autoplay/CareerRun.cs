@@ -2,7 +2,9 @@ using Engine;
 
 /// <summary>
 /// A new player's path: one fresh data folder for the whole run, the hub's Play button, then the catalogue
-/// in order through the end panels' own buttons, every lesson played where it comes, a lost level retried.
+/// in order through the end panels' own buttons, every lesson played where it comes, a lost level retried as
+/// a player retries it: with the energy they have, waiting for more when it runs out, and from the third try on
+/// with the boosters they hold.
 /// The bot writes no store key; whatever is stored, the game stored.
 /// </summary>
 public sealed class CareerRun
@@ -53,12 +55,13 @@ public sealed class CareerRun
         {
             var left = previous;
             if (!host.RunUntil(() => GameControl.instance.Exists() && GameControl.instance != left && !Loading()
-                    && ObjectGenerator.instance.Exists() && ObjectGenerator.instance!.tiles.Length > 0, 3000))
+                    && ObjectGenerator.instance.Exists() && ObjectGenerator.instance.tiles.Length > 0, 3000))
                 return Stop(results, onGame, level + 1, "the level scene did not load");
             previous = GameControl.instance;
             int index = LevelsSystem.instance!.currentLevel;
             if (index != level) return Stop(results, onGame, level + 1, $"the game loaded level {index + 1} instead");
-            var result = new GameRun(host, index, _seed, _maxSeconds) { aimSeconds = aimSeconds, dragAim = dragAim }.PlayLoaded();
+            // Lost twice, a player spends the boosters they were saving.
+            var result = new GameRun(host, index, _seed, _maxSeconds) { aimSeconds = aimSeconds, dragAim = dragAim, boostersFreely = tries >= 2 }.PlayLoaded();
             results.Add(result);
             onGame?.Invoke(result);
             if (result.Problems.Any(p => p.StartsWith("stuck", StringComparison.Ordinal) || p.StartsWith("exception", StringComparison.Ordinal))) break;
@@ -105,7 +108,7 @@ public sealed class CareerRun
             var lesson = QuestTutorial.instance;
             if (!lesson.Exists()) break;
             var ok = Tutorial.instance!.okButton;
-            var target = ok != null && ok.gameObject.activeInHierarchy ? ok : lesson!.pointed;
+            var target = ok != null && ok.gameObject.activeInHierarchy ? ok : lesson.pointed;
             if (target != null && target.interactable && target.gameObject.activeInHierarchy)
                 host.Tap(RectTransform.Of(target.gameObject).GetScreenRect().center);
         }
@@ -165,7 +168,7 @@ public sealed class CareerRun
         return true;
     }
 
-    static bool Loading() => LevelLoading.instance.Exists() && LevelLoading.instance!.isLoading;
+    static bool Loading() => LevelLoading.instance.Exists() && LevelLoading.instance.isLoading;
 
     static bool Visible(string name)
     {

@@ -46,6 +46,13 @@ public sealed class GameRun
     public int grantBoosters;
     /// <summary>Boosters the bot put on its shots, and those the ledger was charged for.</summary>
     public int boostersUsed, boostersCharged;
+    /// <summary>
+    /// After losing a level twice a player stops saving the boosters they hold: one goes on every shot that
+    /// makes no long chain, not only on shots that make none.
+    /// </summary>
+    public bool boostersFreely;
+    /// <summary>The bombs and the grapes big chains left on the board this game.</summary>
+    readonly HashSet<GameObject> _bombs = new(), _grapes = new();
 
     public GameRun(int levelIndex, int seed, double maxSeconds)
     {
@@ -71,10 +78,15 @@ public sealed class GameRun
             FirstScene = fromFreshInstall ? GameScenes.Hub : -1,
         });
         _host = host;
-        var levelSettings = GameContent.Levels.levels[_level];
-        if (orderOverride is { } order) levelSettings.orderCount = order;
-        if (stepsOverride is { } steps) levelSettings.stepsCount = steps;
-        if (spawnDelayOverride is { } delay) levelSettings.spawnDelay = delay;
+        var shipped = GameContent.Levels.levels[_level];
+        var levelSettings = shipped with
+        {
+            orderCount = orderOverride ?? shipped.orderCount,
+            stepsCount = stepsOverride ?? shipped.stepsCount,
+            spawnDelay = spawnDelayOverride ?? shipped.spawnDelay,
+        };
+        // The level system reads the catalogue, so the overridden level takes the shipped one's place in it.
+        GameContent.Override(GameContent.Levels with { levels = GameContent.Levels.levels.Select((l, i) => i == _level ? levelSettings : l).ToArray() });
         Boot(levelSettings);
         return PlayLevel(levelSettings, 0, started);
     }
@@ -102,7 +114,7 @@ public sealed class GameRun
         var errorLines = _host.Errors.Skip(errorsBefore).ToList();
         _problems.AddRange(errorLines.Distinct().Take(3).Select(e => "error: " + OneLine(e)));
         return new GameResult(_level + 1, _seed, levelSettings.gameMode.ToString(), won, shots, _destroyed, errorLines.Count, _problems.ToArray(),
-            (DateTime.UtcNow - started).TotalSeconds, boostersUsed);
+            (DateTime.UtcNow - started).TotalSeconds, boostersUsed, _bombs.Count, _grapes.Count);
     }
 
     static string OneLine(string s)
@@ -116,7 +128,7 @@ public sealed class GameRun
         if (fromFreshInstall)
         {
             // Nothing is written: the hub's own start-up check sends the new player into the first level.
-            if (!_host.RunUntil(() => GameControl.instance.Exists() && LevelLoading.instance.Exists() && !LevelLoading.instance!.isLoading, 3000))
+            if (!_host.RunUntil(() => GameControl.instance.Exists() && LevelLoading.instance.Exists() && !LevelLoading.instance.isLoading, 3000))
                 _problems.Add("a fresh install never reached the first level");
             return;
         }
@@ -160,6 +172,7 @@ public sealed class GameRun
             if (GameSeconds > _maxSeconds) { _problems.Add($"timeout after {shots} shots"); break; }
             if (!WaitForTurn(rotate, shots)) break;
             misses += LandedOffTarget();
+            CountExtras();
             if (Over) break;
             if (!level.pellixMode && LifesController.LifesCount <= 0) break;
             double thinkUntil = GameSeconds + aimSeconds;
@@ -169,7 +182,7 @@ public sealed class GameRun
             if (!generator.Exists()) { _problems.Add("no generator"); break; }
             var axis = OneAxis(level);
             // Within a third of a tile: tiles of the big sphere lie about half as far apart.
-            float slack = generator!.tiles.Length > 42 ? 0.1f : 0.2f;
+            float slack = generator.tiles.Length > 42 ? 0.1f : 0.2f;
             Func<Tile, bool>? reachable = dragAim && axis is { } only ? t => Reachable(t, only, slack) : null;
             var target = ShotChooser.Choose(generator.tiles, Order!.CurrentOrderKind, level.pellixMode, random, reachable);
             if (target == null) { _problems.Add("no tile to shoot"); break; }
@@ -207,6 +220,7 @@ public sealed class GameRun
         while (!Over && GameSeconds < until && GameSeconds < _maxSeconds + 8) { _host.Frame(); Sample(); }
         for (int i = 0; i < 40; i++) { _host.Frame(); Sample(); }
         destroyedBeforeShot.Add((_steps - LifesController.LifesCount, _destroyed));
+        CountExtras();
         misses += LandedOffTarget();
         if (misses > 0) _problems.Add($"a shot struck another tile than the one under the aim when it landed {misses} times");
         if (boostersCharged != boostersUsed) _problems.Add($"{boostersUsed} boosters used but {boostersCharged} charged");
@@ -250,11 +264,25 @@ public sealed class GameRun
         return struck == f.underAimBefore || struck == f.underAimAfter ? 0 : 1;
     }
 
+    // A chain's extra is named after what it became; the board's own bombs keep their template's name.
+    void CountExtras()
+    {
+        if (!ObjectGenerator.instance.Exists()) return;
+        foreach (var tile in ObjectGenerator.instance!.tiles)
+        {
+            if (!tile.fragment.Exists()) continue;
+            var go = tile.fragment!.gameObject;
+            if (go.name == nameof(Fragment.ChangeTo.Bomb)) _bombs.Add(go);
+            else if (go.name == nameof(Fragment.ChangeTo.Grapes)) _grapes.Add(go);
+        }
+    }
+
     /// <summary>With no chain to make, a booster the player owns does better than a plain shot.</summary>
     BonusType ChooseBooster(Tile target)
     {
-        if (!BonusSystem.instance.Exists() || !BonusSystem.instance!.showBoostersPanel) return BonusType.None;
-        if (ShotChooser.Score(target, Order!.CurrentOrderKind, false) >= 100f) return BonusType.None;
+        if (!BonusSystem.instance.Exists() || !BonusSystem.instance.showBoostersPanel) return BonusType.None;
+        // 100 is a chain of three; 150 one of five or more.
+        if (ShotChooser.Score(target, Order!.CurrentOrderKind, false) >= (boostersFreely ? 150f : 100f)) return BonusType.None;
         if (BonusSystem.Owned(ResourceType.BoosterBomb) > 0) return BonusType.Bomb;
         if (BonusSystem.Owned(ResourceType.BoosterLightning) > 0) return BonusType.Multi;
         return BonusType.None;
@@ -325,7 +353,7 @@ public sealed class GameRun
     /// <summary>The turn (axis times angle, radians, world) that brings the tile under the aim.</summary>
     static Vector3 TurnFor(Tile tile)
     {
-        var centre = Hexsphere.instance.Exists() ? Hexsphere.instance!.transform.position : Vector3.Zero;
+        var centre = Hexsphere.instance.Exists() ? Hexsphere.instance.transform.position : Vector3.Zero;
         var d = Vector3.Normalize(tile.transform.TransformPoint(tile.center) - centre);
         var axis = Vector3.Cross(d, Vector3.UnitY);
         float sin = axis.Length();
@@ -395,7 +423,7 @@ public sealed class GameRun
     /// <summary>Turns the holder so that the tile faces straight up, under the launch point.</summary>
     static void Aim(Transform holder, Rigidbody? body, Tile target)
     {
-        var centre = Hexsphere.instance.Exists() ? Hexsphere.instance!.transform.position : holder.position;
+        var centre = Hexsphere.instance.Exists() ? Hexsphere.instance.transform.position : holder.position;
         var seat = target.transform.TransformPoint(target.center);
         var turn = Rotations.FromToRotation(seat - centre, Vector3.UnitY);
         var rotation = Quaternion.Normalize(turn * holder.rotation);

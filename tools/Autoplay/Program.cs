@@ -4,7 +4,7 @@ using System.Globalization;
 /// <summary>
 /// The autoplay bot: plays catalogue levels headless and prints one line per game, then a win-rate table.
 /// By default each seed is a new player: one fresh data folder, the hub's Play button, the catalogue in order
-/// with its lessons, a lost level retried (--retries 6 games a level). --preset-keys plays each level on its
+/// with its lessons, a lost level retried (--retries 40 games a level at most). --preset-keys plays each level on its
 /// own instead, with the lesson flags written by the bot, and says so.
 /// Options: --levels 1-40 (1-based, a range or one number), --seeds 20 (seeds 1..n), --max-seconds 240
 /// (game seconds per game), --jobs n (runs levels in n child processes), --markdown (table as markdown),
@@ -26,7 +26,7 @@ public static class Program
         float? spawnDelay = null;
         double aim = 0.5;
         bool dragAim = true;
-        int grant = 0, retries = 6, onlySeed = 0;
+        int grant = 0, retries = 40, onlySeed = 0;
         double hubHours = 0;
         bool preset = false, child = false;
         for (int i = 0; i < args.Length; i++)
@@ -59,7 +59,7 @@ public static class Program
                 case "--hub-hours": hubHours = double.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--seed": onlySeed = int.Parse(Next(), CultureInfo.InvariantCulture); child = true; break;
                 default:
-                    Console.Error.WriteLine($"Unknown option {a}. Options: --levels 1-40 --seeds 20 --max-seconds 240 --jobs 1 --markdown --aim drag|set --aim-seconds 0.5 --order n --steps n --spawn-delay s --grant-boosters n --preset-keys --retries 6 --hub-hours 0");
+                    Console.Error.WriteLine($"Unknown option {a}. Options: --levels 1-40 --seeds 20 --max-seconds 240 --jobs 1 --markdown --aim drag|set --aim-seconds 0.5 --order n --steps n --spawn-delay s --grant-boosters n --preset-keys --retries 40 --hub-hours 0");
                     return 2;
             }
         }
@@ -75,10 +75,10 @@ public static class Program
         LevelsSettings catalogue;
         using (new Engine.HeadlessHost(new Engine.HeadlessOptions { BeforeFirstScene = GameContent.Load, WriteLogFile = false }))
             catalogue = GameContent.Levels;
-        last = Math.Min(last, catalogue.levels.Length);
+        last = Math.Min(last, catalogue.levels.Count);
         if (first < 1 || first > last)
         {
-            Console.Error.WriteLine($"No levels in {first}-{last}; the catalogue has {catalogue.levels.Length}.");
+            Console.Error.WriteLine($"No levels in {first}-{last}; the catalogue has {catalogue.levels.Count}.");
             return 2;
         }
 

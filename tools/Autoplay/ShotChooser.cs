@@ -34,7 +34,7 @@ public static class ShotChooser
     public static float Score(Tile tile, int kind, bool pellix)
     {
         var f = tile.fragment;
-        if (!f.Exists() || f!.IsDestroying) return -10f;
+        if (!f.Exists() || f.IsDestroying) return -10f;
         if (f is BombFragment) return 60f + 10f * Destroyable(tile);
         if (f is GrapesFragment) return 80f;
         if (f.jam || f is WallFragment) return -5f;
@@ -51,7 +51,7 @@ public static class ShotChooser
         return build;
     }
 
-    static bool Free(Fragment? f) => f.Exists() && f!.isSimpleFragment && f is not EmptyFragment && !f.jam && !f.IsDestroying;
+    static bool Free(Fragment? f) => f.Exists() && f.isSimpleFragment && f is not EmptyFragment && !f.jam && !f.IsDestroying;
 
     /// <summary>The chain a shot of <paramref name="kind"/> on this tile would collect, the shot tile included.</summary>
     public static int ChainThrough(Tile start, int kind, out int iced, out int fragile)
@@ -77,7 +77,7 @@ public static class ShotChooser
                     if (f.iceBlockerStrength > 0) iced++;
                     Open.Push(n);
                 }
-                else if (t == start && f.Exists() && !f!.jam && (f.fragile || f.iceBlockerStrength > 0))
+                else if (t == start && f.Exists() && !f.jam && (f.fragile || f.iceBlockerStrength > 0))
                 {
                     Seen.Add(n);
                     fragile++;
@@ -113,7 +113,7 @@ public static class ShotChooser
         {
             if (reachable != null && !reachable(tile)) continue;
             var f = tile.fragment;
-            if (!f.Exists() || f!.IsNonInteractable) continue;
+            if (!f.Exists() || f.IsNonInteractable) continue;
             int count = Destroyable(tile) + (Free(f) ? 1 : 0);
             if (count > bestCount) { bestCount = count; best = tile; }
         }

@@ -70,7 +70,7 @@ public static class LevelBenchmark
     {
         if (!effects && FXController.instance.Exists())
         {
-            GameObject.Destroy(FXController.instance!.gameObject);
+            GameObject.Destroy(FXController.instance.gameObject);
             host.Frame();
         }
         var times = new List<double>();
@@ -100,7 +100,7 @@ public static class LevelBenchmark
             host.RunUntil(GateOpen, 600);
         }
         var r = Engine.RaylibBackend.BareDrawBenchmark.Summarise(times.ToArray());
-        int flying = effects && FXController.instance.Exists() ? FXController.instance!.fxPool[FXType.FlyToBasket].Count : 0;
+        int flying = effects && FXController.instance.Exists() ? FXController.instance.fxPool[FXType.FlyToBasket].Count : 0;
         Console.WriteLine($"  mid-chain {(effects ? "with effects" : "without effects")}: mean {r.MeanMs:0.000} ms, p95 {r.P95Ms:0.000} ms, "
                           + $"{bytes / Math.Max(measured, 1)} bytes per frame over {measured} frames after a chain of {ChainLength} breaks"
                           + (effects ? $" ({flying} flying-sweet copies pooled)" : ""));
@@ -149,7 +149,7 @@ public static class LevelBenchmark
     {
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
-        SceneManager.LoadScene(LevelsSystem.instance.Exists() && LevelsSystem.instance!.GetCurrentLevelSettings().pellixMode ? GameScenes.PellixLevel : GameScenes.Level);
+        SceneManager.LoadScene(LevelsSystem.instance.Exists() && LevelsSystem.instance.GetCurrentLevelSettings().pellixMode ? GameScenes.PellixLevel : GameScenes.Level);
         for (int i = 0; i < 100 && !BoardReady(); i++) host.Frame();
         var elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
@@ -161,7 +161,7 @@ public static class LevelBenchmark
     internal static bool BoardReady()
     {
         var generator = ObjectGenerator.instance;
-        if (!generator.Exists() || generator!.tiles.Length == 0) return false;
+        if (!generator.Exists() || generator.tiles.Length == 0) return false;
         foreach (var tile in generator.tiles)
             if (!tile.fragment.Exists()) return false;
         return true;
@@ -188,7 +188,7 @@ public static class LevelBenchmark
 
     static bool GateOpen() => LevelFlow.canMoveNext && ProjectileController.newProjectile == null;
 
-    static int generatorTiles(HeadlessHost host) => ObjectGenerator.instance.Exists() ? ObjectGenerator.instance!.tiles.Length : 0;
+    static int generatorTiles(HeadlessHost host) => ObjectGenerator.instance.Exists() ? ObjectGenerator.instance.tiles.Length : 0;
 
     /// <summary>
     /// One shot whose chain is <paramref name="length"/> sweets: frames from the tap until the gate reopens
@@ -205,7 +205,7 @@ public static class LevelBenchmark
         // The order is topped up so that only the last shot ends the level, and that one exactly.
         order.CurrentOrderCount = wins ? group.Count : Math.Max(order.CurrentOrderCount, 10 * length);
         var control = GameControl.instance;
-        bool Done() => wins ? control.Exists() && control!.VictoryCanvas != null && control.VictoryCanvas.gameObject.activeInHierarchy : GateOpen();
+        bool Done() => wins ? control.Exists() && control.VictoryCanvas != null && control.VictoryCanvas.gameObject.activeInHierarchy : GateOpen();
 
         var aim = AimCross.ScreenPoint();
         if (aim == null) { Console.WriteLine("  shot: no aim point"); return; }
@@ -295,7 +295,7 @@ public static class LevelBenchmark
         Console.WriteLine($"  spinning on: {allocated / 60} bytes per frame over 60 frames");
     }
 
-    static bool Plain(Fragment? f) => f.Exists() && f!.isSimpleFragment && f is not EmptyFragment && !f.jam && f.iceBlockerStrength == 0 && !f.IsDestroying;
+    static bool Plain(Fragment? f) => f.Exists() && f.isSimpleFragment && f is not EmptyFragment && !f.jam && f.iceBlockerStrength == 0 && !f.IsDestroying;
 
     static Tile? TileUnderAim() =>
         Physics.Raycast(new Vector3(0f, LevelSceneBuilder.LaunchHeight, 0f), -Vector3.UnitY, out var hit, 20f, 1 << Hexsphere.TileLayer)

@@ -10,8 +10,9 @@ using Engine.RaylibBackend;
 // The rendered pair runs in alternating rounds (the median ratio is reported), as a shared machine is noisy.
 // Usage: Benchmark [headless] [rendered] [--frames N] [--warmup N] [--rounds N] [--scene NAME]
 //        Benchmark sphere [--runs N]  (the tile sphere alone at 42, 162, 642 and 2 562 tiles, headless)
-//        Benchmark level-rendered [--level INDEX] [--rounds N] [--frames N] [--warmup N] [--shot PNG] [--width W] [--height H] [--no-msaa]  (the real level scene in the window)
+//        Benchmark level-rendered [--level INDEX] [--pairs N] [--frames N] [--warmup N] [--shot PNG] [--width W] [--height H] [--no-msaa]  (the real level scene in the window, against a bare raylib replay of its draws)
 //        Benchmark level [--builds N] [--small INDEX] [--big INDEX] [--frames N] [--warmup N]  (the real level scene, headless)
+//        Benchmark long-play [--minutes N] [--seed N]  (the autoplay's new player headless for N minutes of game clock: memory after the first level and at the end)
 //        Benchmark startup [--pairs N]  (start to first frame of the game against a bare raylib window, in the window)
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -20,6 +21,8 @@ if (args.Contains("bare-window")) return BareWindowStart.Run(540, 960);
 
 if (args.Contains("startup")) return StartupBenchmark.Run(IntOption("--pairs", 10));
 
+if (args.Contains("long-play")) return LongPlayBenchmark.Run(IntOption("--minutes", 60) * 60.0, IntOption("--seed", 1));
+
 if (args.Contains("sphere"))
 {
     SphereBuildBenchmark.Run(IntOption("--runs", 6));
@@ -27,7 +30,7 @@ if (args.Contains("sphere"))
 }
 
 if (args.Contains("level-rendered"))
-    return RenderedLevelBenchmark.Run(IntOption("--level", 18), IntOption("--rounds", 3), IntOption("--warmup", 120), IntOption("--frames", 300),
+    return RenderedLevelBenchmark.Run(IntOption("--level", 18), IntOption("--pairs", 8), IntOption("--warmup", 120), IntOption("--frames", 100),
         StringOption("--shot", "") is { Length: > 0 } shot ? shot : null, IntOption("--width", 540), IntOption("--height", 960), !args.Contains("--no-msaa"));
 
 if (args.Contains("level"))

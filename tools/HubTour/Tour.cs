@@ -58,26 +58,14 @@ public sealed class Tour : Component
         else target.onClick.Invoke();
     }
 
-    static bool Loading => LevelLoading.instance.Exists() && LevelLoading.instance!.isLoading;
+    static bool Loading => LevelLoading.instance.Exists() && LevelLoading.instance.isLoading;
 
     /// <summary>The scripted pointer the fresh-install walk taps and swipes with, as a finger would.</summary>
     public ScriptedInput? input;
 
     IEnumerator Tap(Vector2 at) => ScriptedTaps.Tap(input!, at);
 
-    IEnumerator Swipe(Vector2 from, Vector2 to)
-    {
-        input!.MousePosition = from;
-        input.SetButton(0, true);
-        yield return null;
-        for (int i = 1; i <= 20; i++)
-        {
-            input.MousePosition = Vector2.Lerp(from, to, i / 20f);
-            yield return null;
-        }
-        input.SetButton(0, false);
-        yield return null;
-    }
+    IEnumerator Swipe(Vector2 from, Vector2 to) => ScriptedTaps.Swipe(input!, from, to);
 
     IEnumerator TapOn(GameObject target) => Tap(RectTransform.Of(target).GetScreenRect().center);
 
@@ -125,7 +113,7 @@ public sealed class Tour : Component
                 yield return null;
                 continue;
             }
-            var target = ShotChooser.Choose(ObjectGenerator.instance!.tiles, OrderManager.instance!.CurrentOrderKind, false, random);
+            var target = ShotChooser.Choose(ObjectGenerator.instance.tiles, OrderManager.instance.CurrentOrderKind, false, random);
             if (target != null) yield return SwipeTo(rotate, target);
             if (Over) break;
             if (LevelFlow.canMoveNext && !ProjectileController.newProjectile.Exists() && AimCross.ScreenPoint() is { } aim)
@@ -152,7 +140,7 @@ public sealed class Tour : Component
         until = Time.realtimeSinceStartup + 180;
         while (QuestTutorial.instance.Exists() && Time.realtimeSinceStartup < until)
         {
-            var quest = QuestTutorial.instance!;
+            var quest = QuestTutorial.instance;
             var ok = Tutorial.instance!.okButton;
             var target = ok != null && ok.gameObject.activeInHierarchy ? ok : quest.pointed;
             if (target == null || !target.gameObject.activeInHierarchy || !target.interactable)
@@ -176,7 +164,7 @@ public sealed class Tour : Component
         bool bakersSeen = false;
         while (GameObject.FindObjectOfType<CoreMetaHint>() == null && Time.realtimeSinceStartup < until)
         {
-            if (!bakersSeen && Tutorial.instance.Exists() && Tutorial.instance!.GetComponent<BakersTutorial>() != null)
+            if (!bakersSeen && Tutorial.instance.Exists() && Tutorial.instance.GetComponent<BakersTutorial>() != null)
             {
                 bakersSeen = true;
                 yield return Shot("bakers-lesson");
@@ -238,7 +226,7 @@ public sealed class Tour : Component
         {
             if (AimLine.TileUnderAim() == target) yield break;
             var start = AimCross.ScreenPoint() ?? new Vector2(Screen.width / 2f, Screen.height / 2f);
-            var centre = Hexsphere.instance.Exists() ? Hexsphere.instance!.transform.position : Vector3.Zero;
+            var centre = Hexsphere.instance.Exists() ? Hexsphere.instance.transform.position : Vector3.Zero;
             var d = Vector3.Normalize(target.transform.TransformPoint(target.center) - centre);
             var axis = Vector3.Cross(d, Vector3.UnitY);
             float sin = axis.Length();
@@ -268,7 +256,7 @@ public sealed class Tour : Component
         }
     }
 
-    static bool Over => OrderManager.instance.Exists() && OrderManager.instance!.gameOver;
+    static bool Over => OrderManager.instance.Exists() && OrderManager.instance.gameOver;
 
     /// <summary>The hub's lessons stage by stage: the quest lesson followed where its hand points, then the bakers lesson.</summary>
     IEnumerator Lessons()
@@ -277,7 +265,7 @@ public sealed class Tour : Component
         int step = 0;
         while (QuestTutorial.instance.Exists())
         {
-            var lesson = QuestTutorial.instance!;
+            var lesson = QuestTutorial.instance;
             var ok = Tutorial.instance!.okButton;
             var target = ok != null && ok.gameObject.activeInHierarchy ? ok : lesson.pointed;
             var production = target != null ? target.GetComponent<CraftTimer>() : null;

@@ -12,7 +12,8 @@ using Engine.RaylibBackend;
 /// ledger), --size WxH, --frames n (frames drawn before the shot), --shoot (fires one shot and waits 0.3 s
 /// before the screenshot, to see the preview switched off in flight), --stage chain|ice|blast|win|hint and
 /// --after s (a moment of the effects, set up once the level stands, shot s seconds later; see EffectStage),
-/// --open hub|rater|pause|settings|tuning|reset (opens that window instead of aiming), --russian (the device language is Russian).
+/// --open hub|rater|pause|settings|tuning|reset (opens that window instead of aiming), --russian (the device language is Russian),
+/// --lesson (with --level n only the earlier levels' lessons are marked seen; this level's lesson is followed and shot a stage at a time, --settle s real seconds after each stage shows, 0.9 by default).
 /// </summary>
 public static class Program
 {
@@ -20,7 +21,7 @@ public static class Program
     {
         if (args.Length == 0 || args[0].StartsWith("--", StringComparison.Ordinal))
         {
-            Console.Error.WriteLine("usage: LevelShot <png> [--level n] [--turn x,y] [--booster bomb|multi] [--grant-boosters n] [--size WxH] [--frames n] [--shoot] [--stage chain|ice|blast|win|hint] [--after s] [--open hub|rater|pause|settings|tuning|reset] [--russian]");
+            Console.Error.WriteLine("usage: LevelShot <png> [--level n] [--turn x,y] [--booster bomb|multi] [--grant-boosters n] [--size WxH] [--frames n] [--shoot] [--stage chain|ice|blast|win|hint] [--after s] [--open hub|rater|pause|settings|tuning|reset] [--russian] [--lesson [--settle s]]");
             return 2;
         }
         var director = new Director { path = Path.GetFullPath(args[0]) };
@@ -47,6 +48,8 @@ public static class Program
                 case "--open": director.open = Next(); break;
                 case "--russian": director.russian = true; break;
                 case "--stage": director.stage.name = Next(); break;
+                case "--lesson": director.lesson = true; break;
+                case "--settle": director.settle = float.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--after": director.stage.after = float.Parse(Next(), CultureInfo.InvariantCulture); break;
                 default:
                     Console.Error.WriteLine("unknown option " + a);
@@ -60,19 +63,23 @@ public static class Program
             // A player this far has seen the earlier level tutorials (and, from level 20, the extras one).
             // And holds the energy a level asks.
             var keys = new List<string> { $"\"CurrentLevel\": {director.level - 1}", $"\"{ObjectGenerator.ShowComixKey}\": 1", "\"Resource_Energy\": 20" };
-            foreach (var key in new[] { "BoxTutorial", "RockTutorial", "BombTutorial", "CrateTutorial", "GrapesTutorial" }) keys.Add($"\"{key}\": 1");
-            if (director.level > 19) keys.Add($"\"{LevelFlow.CollectExtrasKey}\": 1");
+            // With --lesson only the lessons of earlier levels, so this level's own lesson runs.
+            var lessons = new[] { ("BoxTutorial", 3), ("RockTutorial", 5), ("BombTutorial", 9), ("CrateTutorial", 13), ("GrapesTutorial", 17), (LevelFlow.CollectExtrasKey, 19) };
+            foreach (var (key, at) in lessons)
+                if (director.lesson ? at < director.level : key != LevelFlow.CollectExtrasKey || director.level > 19) keys.Add($"\"{key}\": 1");
             // A staged moment needs game time running: no tutorial hand holding it after the mode's table.
             if (director.stage.Active) keys.Add($"\"{GameControl.ShowTutorKey}\": \"000000\"");
             File.WriteAllText(Path.Combine(folder, "prefs.json"), "{" + string.Join(", ", keys) + "}");
         }
         Log.LineWritten += (error, text) => { if (error) Console.WriteLine("error: " + text); };
         var options = GameScenes.Options(folder);
+        var input = director.lesson ? new ScriptedInput() : null;
         int code = RaylibPlatform.Run(() => new EngineOptions
         {
             Scenes = options.Scenes,
             FirstScene = options.FirstScene,
             DataFolder = options.DataFolder,
+            Input = input,
             BeforeFirstScene = () =>
             {
                 options.BeforeFirstScene?.Invoke();
@@ -80,15 +87,25 @@ public static class Program
                 var go = new GameObject("LevelShot");
                 GameObject.DontDestroyOnLoad(go);
                 go.AddComponent<DirectorComponent>().director = director;
+                if (input != null)
+                {
+                    var shots = go.AddComponent<LessonShots>();
+                    shots.input = input;
+                    shots.path = director.path;
+                    shots.notes = director.notes;
+                    shots.settle = director.settle;
+                }
             },
         }, new RaylibSettings
         {
             Audio = false, Width = width, Height = height,
             // A staged moment takes its own screenshot when the moment comes, and is timed on an uncapped frame rate.
-            ScreenshotAfterFrames = director.stage.Active ? 0 : frames, ScreenshotPath = director.path, QuitAfterScreenshot = !director.stage.Active,
+            // So does a followed lesson, one a stage.
+            ScreenshotAfterFrames = director.stage.Active || director.lesson ? 0 : frames, ScreenshotPath = director.path,
+            QuitAfterScreenshot = !director.stage.Active && !director.lesson,
             UncappedFrameRate = director.stage.Active,
         });
-        Console.WriteLine(File.Exists(director.path) ? "saved " + director.path : "no screenshot");
+        if (!director.lesson) Console.WriteLine(File.Exists(director.path) ? "saved " + director.path : "no screenshot");
         foreach (var line in director.notes) Console.WriteLine(line);
         return code;
     }
@@ -102,6 +119,8 @@ public sealed class Director
     public BonusType booster;
     public int grant;
     public bool shoot;
+    public bool lesson;
+    public float settle = 0.9f;
     public string open = "";
     public bool russian;
     public readonly EffectStage stage = new();

@@ -26,7 +26,7 @@ public class ShotDriver : Component
             Shot("info");
             yield return Tap(RectTransform.Of(table.button.gameObject).GetScreenRect().center);
         }
-        var tutor = GameControl.instance!.tutor;
+        var tutor = GameControl.instance.tutor;
         if (tutor != null && tutor.activeInHierarchy) yield return Tap(new Vector2(20f, 20f));
         // Off centre: the sphere rests between tiles, as it does in play.
         if (turnDegrees != 0)
@@ -73,7 +73,7 @@ public class ShotDriver : Component
         Shot("after-wave");
     }
 
-    static bool Over => OrderManager.instance.Exists() && OrderManager.instance!.gameOver;
+    static bool Over => OrderManager.instance.Exists() && OrderManager.instance.gameOver;
 
     // A snowstorm or magic-cloud wave shows its mentor; a jam pass runs while its counter is full.
     static bool WaveRunning
@@ -81,10 +81,10 @@ public class ShotDriver : Component
         get
         {
             if (LevelFlow.canMoveNext || !GameControl.instance.Exists()) return false;
-            var mode = GameControl.instance!.GetComponent<StepWaveMode>();
+            var mode = GameControl.instance.GetComponent<StepWaveMode>();
             if (mode != null && mode.mentor != null && mode.mentor.activeSelf && mode.mentor.transform.localScale.X > 0.5f) return true;
             var jam = JamBlocker.instance;
-            return jam.Exists() && jam!.targetJamMoves > 0 && jam.jamMoves == jam.targetJamMoves;
+            return jam.Exists() && jam.targetJamMoves > 0 && jam.jamMoves == jam.targetJamMoves;
         }
     }
 

@@ -36,8 +36,9 @@ internal sealed class InterfaceRenderer
         Rlgl.DisableBackfaceCulling();
         try
         {
-            foreach (var item in _items)
+            for (int i = FirstSeen(Screen.width, screenHeight); i < _items.Count; i++)
             {
+                var item = _items[i];
                 SetClip(item.clipped, item.clipRect);
                 SetMaterial(item.graphic.material);
                 var frame = new UiFrame(item, screenHeight);
@@ -69,6 +70,31 @@ internal sealed class InterfaceRenderer
             Rlgl.EnableBackfaceCulling();
             _items.Clear();
         }
+    }
+
+    /// <summary>
+    /// Everything before the last opaque picture over the whole screen is hidden by it (the loading screen over
+    /// the hub, a full-screen panel): it is skipped, so its pictures are neither drawn nor, on the first
+    /// frame, read and sent up before the screen can show.
+    /// </summary>
+    int FirstSeen(float width, float height)
+    {
+        for (int i = _items.Count - 1; i > 0; i--)
+            if (CoversScreen(_items[i], width, height)) return i;
+        return 0;
+    }
+
+    static bool CoversScreen(in InterfaceDrawItem item, float width, float height)
+    {
+        if (item.graphic is not Image image || image.type != Image.Type.Simple || item.clipped || item.rotation != 0f || item.color.a < 1f) return false;
+        // A material's shader may see through.
+        if (image.material != null || image.sprite?.texture is not { } texture) return false;
+        var box = item.screenRect;
+        var drawn = image.GetDrawingRect(new Rect(0f, 0f, box.width, box.height));
+        const float slack = 0.5f;
+        if (box.x + drawn.xMin > slack || box.y + drawn.yMin > slack) return false;
+        if (box.x + drawn.xMax < width - slack || box.y + drawn.yMax < height - slack) return false;
+        return TextureCache.IsOpaque(texture);
     }
 
     static InputField? FocusedField()

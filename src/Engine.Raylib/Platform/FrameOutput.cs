@@ -34,6 +34,7 @@ internal sealed class FrameOutput : IRenderOutput
         {
             Screenshots.CaptureRequested();
             Raylib.EndDrawing();
+            RaylibPlatform.PresentedAt = System.Diagnostics.Stopwatch.GetTimestamp();
         }
     }
 }

@@ -25,4 +25,17 @@ public static class ImageFile
         }
         finally { Raylib.UnloadImage(image); }
     }
+
+    /// <summary>Writes engine colours (row 0 at the top) as a PNG file. Needs no window.</summary>
+    public static unsafe bool Write(string path, int width, int height, Color[] pixels)
+    {
+        if (width <= 0 || height <= 0 || pixels.Length < width * height) return false;
+        var bytes = new byte[width * height * 4];
+        RlConvert.ToRgbaBytes(pixels.AsSpan(0, width * height), bytes);
+        fixed (byte* data = bytes)
+        {
+            var image = new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Raylib.ExportImage(image, path);
+        }
+    }
 }

@@ -30,6 +30,9 @@ public static class RaylibPlatform
     /// <summary>The sound output of the running game.</summary>
     public static RaylibAudioOutput? AudioOutput { get; private set; }
 
+    /// <summary>Stopwatch timestamp of the moment the last frame was presented (benchmarks split a frame with it).</summary>
+    public static long PresentedAt { get; internal set; }
+
     /// <summary>Frames drawn since the window opened.</summary>
     public static int FramesDrawn { get; private set; }
 
@@ -90,14 +93,16 @@ public static class RaylibPlatform
         // Escape belongs to the game (back, close panel), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (settings.Resizable) Raylib.SetWindowMinSize(settings.MinWidth, settings.MinHeight);
+        // The sound device and the fonts come up while the caller's own start-up (its ready check) may still be
+        // working on another thread; a failed check closes them down again with the window.
+        if (settings.Audio) RaylibAudio.Init();
+        FontAtlas.Load();
         if (settings.ReadyCheck != null)
         {
             int ready = settings.ReadyCheck();
             if (ready != ExitOk) return ready;
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         }
-        if (settings.Audio) RaylibAudio.Init();
-        FontAtlas.Load();
         var measurer = new RaylibTextMeasurer();
         TextMeasure.Current = measurer;
 

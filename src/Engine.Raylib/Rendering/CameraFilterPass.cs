@@ -42,6 +42,7 @@ public static class CameraFilterPass
         if (filters == null || filters.Count == 0)
         {
             if (toTexture) Raylib.BeginTextureMode(target!.Value);
+            DrawRecorder.Target(target);
             if (!leaveClearToCaller) Clear(clear, background);
             queue.FlipVertical = toTexture;
             try { queue.Draw(); }
@@ -49,15 +50,20 @@ public static class CameraFilterPass
             {
                 queue.FlipVertical = false;
                 if (toTexture) Raylib.EndTextureMode();
+                DrawRecorder.EndTarget(toTexture);
             }
             return;
         }
 
         var source = RenderTargets.Get(0, width, height);
         Raylib.BeginTextureMode(source);
+        // The benchmark's replay draws the filtered scene into the off-screen picture alone: the filters are no meshes.
+        DrawRecorder.Target(source);
         bool solid = clear is CameraClearFlags.SolidColor or CameraClearFlags.Skybox;
         var bg = solid ? background : Color.clear;
-        Raylib.ClearBackground(RlConvert.ToRaylib(new Color(bg.r * bg.a, bg.g * bg.a, bg.b * bg.a, bg.a)));
+        var sourceClear = RlConvert.ToRaylib(new Color(bg.r * bg.a, bg.g * bg.a, bg.b * bg.a, bg.a));
+        Raylib.ClearBackground(sourceClear);
+        DrawRecorder.Clear(sourceClear, depthOnly: false);
         // Colour blends as usual, coverage adds up: the picture ends up premultiplied.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
@@ -67,6 +73,7 @@ public static class CameraFilterPass
         {
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
+            DrawRecorder.EndTarget(true);
         }
 
         int next = 1;
@@ -103,6 +110,14 @@ public static class CameraFilterPass
         }
     }
 
+    internal static void ClearDepth()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.ColorMask(true, true, true, true);
+    }
+
     /// <summary>Clears the current target as a camera asks: colour and depth, depth only, or nothing.</summary>
     internal static void Clear(CameraClearFlags clear, Color background)
     {
@@ -110,13 +125,13 @@ public static class CameraFilterPass
         {
             case CameraClearFlags.SolidColor:
             case CameraClearFlags.Skybox:
-                Raylib.ClearBackground(RlConvert.ToRaylib(background));
+                var colour = RlConvert.ToRaylib(background);
+                Raylib.ClearBackground(colour);
+                DrawRecorder.Clear(colour, depthOnly: false);
                 break;
             case CameraClearFlags.Depth:
-                Rlgl.DrawRenderBatchActive();
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
+                ClearDepth();
+                DrawRecorder.Clear(default, depthOnly: true);
                 break;
         }
     }

@@ -128,20 +128,26 @@ public sealed class DrawQueue
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();
         var projection = FlipVertical ? Projection * Matrix4x4.CreateScale(1f, -1f, 1f) : Projection;
-        Rlgl.SetMatrixProjection(RaylibMatrix.ToRaylib(projection));
-        Rlgl.SetMatrixModelView(RaylibMatrix.ToRaylib(View));
+        var projectionRl = RaylibMatrix.ToRaylib(projection);
+        var viewRl = RaylibMatrix.ToRaylib(View);
+        Rlgl.SetMatrixProjection(projectionRl);
+        Rlgl.SetMatrixModelView(viewRl);
         Rlgl.EnableDepthTest();
         // Front faces wind clockwise on screen in our left-handed world; OpenGL's front is counter-clockwise.
         // Upside down, the winding on screen turns over too.
-        Rlgl.SetCullFace(FlipVertical ? CullBack : CullFront);
+        int cull = FlipVertical ? CullBack : CullFront;
+        Rlgl.SetCullFace(cull);
+        DrawRecorder.Pass(projectionRl, viewRl, cull);
         try
         {
             foreach (var item in _opaque) DrawOne(item);
             Rlgl.DisableDepthMask();
+            DrawRecorder.DepthMaskOff();
             foreach (var item in _transparent) DrawOne(item);
         }
         finally
         {
+            DrawRecorder.EndPass();
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
@@ -166,7 +172,9 @@ public sealed class DrawQueue
         bool twoSided = (item.flags & DrawFlags.TwoSided) != 0 ||
                         (item.material.HasProperty("_Cull") && item.material.GetFloat("_Cull") == 0f);
         if (twoSided) Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(gpu, material, RaylibMatrix.ToRaylib(item.world));
+        var transform = RaylibMatrix.ToRaylib(item.world);
+        Raylib.DrawMesh(gpu, material, transform);
+        DrawRecorder.Draw(gpu, material, transform, twoSided);
         TrianglesSent += gpu.TriangleCount;
         DrawCallsSent++;
         if (twoSided) Rlgl.EnableBackfaceCulling();

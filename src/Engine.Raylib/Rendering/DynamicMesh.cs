@@ -14,6 +14,9 @@ internal sealed unsafe class DynamicMesh
 
     static readonly List<DynamicMesh> Live = new();
 
+    /// <summary>Backend-built meshes alive (pools, 3D texts), for the leak checks.</summary>
+    internal static int LiveCount => Live.Count;
+
     Vector3[] _positions = new Vector3[64];
     Vector2[] _uvs = new Vector2[64];
     Vector3[] _normals = new Vector3[64];

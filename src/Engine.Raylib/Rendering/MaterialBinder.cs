@@ -106,25 +106,34 @@ public static class MaterialBinder
     static void SetFloat(ShaderProgram program, string name, float value)
     {
         int loc = program.Location(name);
-        if (loc >= 0) Raylib.SetShaderValue(program.Shader, loc, value, ShaderUniformDataType.Float);
+        if (loc < 0) return;
+        Raylib.SetShaderValue(program.Shader, loc, value, ShaderUniformDataType.Float);
+        DrawRecorder.Uniform(program.Shader, loc, new Vector4(value, 0f, 0f, 0f), ShaderUniformDataType.Float);
     }
 
     static void SetColor(ShaderProgram program, string name, Color value)
     {
         int loc = program.Location(name);
-        if (loc >= 0) Raylib.SetShaderValue(program.Shader, loc, new Vector4(value.r, value.g, value.b, value.a), ShaderUniformDataType.Vec4);
+        if (loc < 0) return;
+        var v = new Vector4(value.r, value.g, value.b, value.a);
+        Raylib.SetShaderValue(program.Shader, loc, v, ShaderUniformDataType.Vec4);
+        DrawRecorder.Uniform(program.Shader, loc, v, ShaderUniformDataType.Vec4);
     }
 
     static void SetVector3(ShaderProgram program, string name, Vector3 value)
     {
         int loc = program.Location(name);
-        if (loc >= 0) Raylib.SetShaderValue(program.Shader, loc, value, ShaderUniformDataType.Vec3);
+        if (loc < 0) return;
+        Raylib.SetShaderValue(program.Shader, loc, value, ShaderUniformDataType.Vec3);
+        DrawRecorder.Uniform(program.Shader, loc, new Vector4(value, 0f), ShaderUniformDataType.Vec3);
     }
 
     static void SetVector2(ShaderProgram program, string name, Vector2 value)
     {
         int loc = program.Location(name);
-        if (loc >= 0) Raylib.SetShaderValue(program.Shader, loc, value, ShaderUniformDataType.Vec2);
+        if (loc < 0) return;
+        Raylib.SetShaderValue(program.Shader, loc, value, ShaderUniformDataType.Vec2);
+        DrawRecorder.Uniform(program.Shader, loc, new Vector4(value, 0f, 0f), ShaderUniformDataType.Vec2);
     }
 
     /// <summary>Frees the shared raylib material without touching the shaders and textures it pointed at.</summary>

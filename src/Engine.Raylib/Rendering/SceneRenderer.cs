@@ -45,8 +45,15 @@ public sealed class SceneRenderer : IRenderOutput
     public int TrianglesLastFrame { get; private set; }
     public int DrawCallsLastFrame { get; private set; }
 
+    /// <summary>Stopwatch timestamps of the last frame: drawing began, the cameras were done, the interface was done.</summary>
+    public long RenderStartedAt { get; private set; }
+    public long CamerasDoneAt { get; private set; }
+    public long InterfaceDoneAt { get; private set; }
+
     public void RenderFrame()
     {
+        RenderStartedAt = System.Diagnostics.Stopwatch.GetTimestamp();
+        DrawRecorder.BeginFrame();
         RenderTargets.NextFrame();
         _collector.Texts.NextFrame();
         SortCameras();
@@ -58,10 +65,13 @@ public sealed class SceneRenderer : IRenderOutput
             CamerasDrawn++;
         }
         _cameras.Clear();
+        DrawRecorder.EndFrame();
         TrianglesLastFrame = DrawQueue.TrianglesSent;
         DrawCallsLastFrame = DrawQueue.DrawCallsSent;
         DrawQueue.ResetStats();
+        CamerasDoneAt = System.Diagnostics.Stopwatch.GetTimestamp();
         if (DrawInterface) _interface.Draw();
+        InterfaceDoneAt = System.Diagnostics.Stopwatch.GetTimestamp();
     }
 
     /// <summary>Enabled cameras, lowest depth first (equal depths keep the order they were enabled in).</summary>
@@ -87,7 +97,9 @@ public sealed class SceneRenderer : IRenderOutput
             if (c.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox) return;
             break;
         }
-        Raylib.ClearBackground(RlConvert.ToRaylib(colour));
+        var clear = RlConvert.ToRaylib(colour);
+        Raylib.ClearBackground(clear);
+        DrawRecorder.Clear(clear, depthOnly: false);
     }
 
     void DrawCamera(Camera camera)

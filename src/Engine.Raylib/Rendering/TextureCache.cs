@@ -23,10 +23,19 @@ public static class TextureCache
     static readonly HashSet<string> Failed = new(StringComparer.Ordinal);
     static readonly List<Handle> Made = new();
     // Picture files being read, with their mipmaps made, on worker threads ahead of their first draw.
-    static readonly Dictionary<string, Task<Raylib_cs.Image>> Reading = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, Task<Picture>> Reading = new(StringComparer.Ordinal);
+    // Files whose every pixel is fully opaque: an interface picture of one over the whole screen hides what is under it.
+    static readonly HashSet<string> OpaqueFiles = new(StringComparer.Ordinal);
+
+    /// <summary>A picture read from its file, with whether it has no see-through pixel.</summary>
+    readonly record struct Picture(Raylib_cs.Image image, bool opaque);
 
     /// <summary>Run-time textures and render textures with a GPU copy made.</summary>
     internal static int MadeCount => Made.Count;
+    /// <summary>Picture files with a GPU copy (one each, kept while the window is open: the content's set is bounded).</summary>
+    internal static int FileCount => Files.Count;
+    /// <summary>True once the picture file at <paramref name="path"/> has a GPU copy.</summary>
+    internal static bool HoldsFile(string path) => Files.ContainsKey(path);
     static int _generation = 1;
     static byte[] _bytes = Array.Empty<byte>();
 
@@ -74,9 +83,10 @@ public static class TextureCache
         if (Failed.Contains(path)) return White;
 
         var full = ContentFiles.Resolve(path);
-        var gpu = Reading.Remove(path, out var reading) ? SendUp(reading.Result)
-            : File.Exists(full) ? SendUp(ReadWithMipmaps(full))
+        var picture = Reading.Remove(path, out var reading) ? reading.Result
+            : File.Exists(full) ? ReadWithMipmaps(full)
             : default;
+        var gpu = SendUp(picture.image);
         if (!Raylib.IsTextureValid(gpu))
         {
             Failed.Add(path);
@@ -88,6 +98,7 @@ public static class TextureCache
         Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         Files[path] = gpu;
+        if (picture.opaque) OpaqueFiles.Add(path);
         if (texture.width == 0 || texture.height == 0)
         {
             texture.width = gpu.Width;
@@ -100,11 +111,35 @@ public static class TextureCache
     /// A picture file with its mipmaps made on the CPU and sent up together: asking the driver to make them
     /// costs tens of milliseconds a picture on a software renderer, most of the first frame's wait.
     /// </summary>
-    static unsafe Raylib_cs.Image ReadWithMipmaps(string file)
+    static unsafe Picture ReadWithMipmaps(string file)
     {
         var image = Raylib.LoadImage(file);
-        if (Raylib.IsImageValid(image)) Raylib.ImageMipmaps(&image);
-        return image;
+        if (!Raylib.IsImageValid(image)) return new Picture(image, false);
+        bool opaque = IsOpaque(image);
+        Raylib.ImageMipmaps(&image);
+        return new Picture(image, opaque);
+    }
+
+    static unsafe bool IsOpaque(in Raylib_cs.Image image)
+    {
+        if (image.Format is PixelFormat.UncompressedR8G8B8 or PixelFormat.UncompressedGrayscale) return true;
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8) return false;
+        var pixels = new ReadOnlySpan<uint>(image.Data, image.Width * image.Height);
+        // RGBA bytes in memory order: alpha is the top byte of each little-endian word.
+        foreach (var p in pixels)
+            if (p < 0xFF000000u) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// True when <paramref name="texture"/> is a picture file with no see-through pixel (it is read and sent up
+    /// now if it was not yet: the caller is about to draw it).
+    /// </summary>
+    internal static bool IsOpaque(Texture texture)
+    {
+        if (texture.path == null) return false;
+        GetFile(texture);
+        return OpaqueFiles.Contains(texture.path);
     }
 
     static Texture2D SendUp(Raylib_cs.Image image)
@@ -129,10 +164,26 @@ public static class TextureCache
             foreach (var material in renderer.sharedMaterials) ReadAhead(material?.mainTexture);
     }
 
+    /// <summary>
+    /// Starts reading picture files (content paths, as <see cref="Texture.path"/> holds them) on worker threads
+    /// now, even before the window opens: the big pictures of the first screen, whose decoding would otherwise
+    /// hold up its first frame.
+    /// </summary>
+    public static void ReadAheadFiles(IEnumerable<string> paths)
+    {
+        // raylib's own chatter about the files goes to the log, not standard output, even this early.
+        RaylibLog.Install();
+        foreach (var path in paths) ReadAhead(path);
+    }
+
     static void ReadAhead(Texture? texture)
     {
-        var path = texture?.path;
-        if (path == null || Files.ContainsKey(path) || Failed.Contains(path) || Reading.ContainsKey(path)) return;
+        if (texture?.path is { } path) ReadAhead(path);
+    }
+
+    static void ReadAhead(string path)
+    {
+        if (Files.ContainsKey(path) || Failed.Contains(path) || Reading.ContainsKey(path)) return;
         var full = ContentFiles.Resolve(path);
         if (!File.Exists(full)) return;
         Reading[path] = Task.Run(() => ReadWithMipmaps(full));
@@ -151,14 +202,7 @@ public static class TextureCache
         }
         int size = w * ht * 4;
         if (_bytes.Length < size) _bytes = new byte[size];
-        for (int i = 0; i < w * ht; i++)
-        {
-            var c = pixels[i];
-            _bytes[i * 4] = ToByte(c.r);
-            _bytes[i * 4 + 1] = ToByte(c.g);
-            _bytes[i * 4 + 2] = ToByte(c.b);
-            _bytes[i * 4 + 3] = ToByte(c.a);
-        }
+        RlConvert.ToRgbaBytes(pixels.AsSpan(0, w * ht), _bytes);
         fixed (byte* data = _bytes)
         {
             if (h.valid && !h.isTarget && h.texture.Width == w && h.texture.Height == ht)
@@ -199,16 +243,15 @@ public static class TextureCache
         h.target = default;
     }
 
-    static byte ToByte(float f) => (byte)Math.Clamp((int)MathF.Round(f * 255f), 0, 255);
-
     internal static void UnloadAll()
     {
-        foreach (var reading in Reading.Values) Raylib.UnloadImage(reading.Result);
+        foreach (var reading in Reading.Values) Raylib.UnloadImage(reading.Result.image);
         Reading.Clear();
         foreach (var gpu in Files.Values) Raylib.UnloadTexture(gpu);
         foreach (var h in Made) Free(h);
         Files.Clear();
         Failed.Clear();
+        OpaqueFiles.Clear();
         Made.Clear();
         _generation++;
     }

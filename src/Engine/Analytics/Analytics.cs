@@ -10,6 +10,7 @@ namespace Engine;
 /// </summary>
 public static class Analytics
 {
+    /// <summary>The journal's file name in the data folder.</summary>
     public const string FileName = "analytics.jsonl";
     static readonly object Gate = new();
     static readonly UTF8Encoding Utf8NoBom = new(false);
@@ -17,6 +18,9 @@ public static class Analytics
     /// <summary>Raised for every event sent: (name, parameters or null).</summary>
     public static event Action<string, IReadOnlyDictionary<string, object>?>? EventSent;
 
+    /// <summary>Appends one event line to the journal and tells <see cref="EventSent"/>; a journal that cannot be written is logged, never thrown.</summary>
+    /// <param name="name">The event's name.</param>
+    /// <param name="parameters">Values written under "parameters"; numbers, booleans and enums keep their JSON kind, the rest are written as text.</param>
     public static void CustomEvent(string name, IReadOnlyDictionary<string, object>? parameters = null)
     {
         name ??= "";

@@ -37,6 +37,7 @@ public static class AnimationBindings
         Register(typeof(T).Name, property, (c, v) => setter((T)c, v), getter == null ? null : c => getter((T)c));
     }
 
+    /// <summary>Whether curves can drive <paramref name="property"/> of the component type so named (built in or registered).</summary>
     public static bool IsKnown(string componentTypeName, string property)
     {
         if (componentTypeName == "Transform") return TransformChannel(property) >= 0;

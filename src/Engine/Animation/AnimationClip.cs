@@ -35,10 +35,14 @@ public sealed class AnimationClip
     internal List<AnimationClipEvent> eventList => _events;
     readonly List<AnimationClipEvent> _events = new();
 
+    /// <summary>The clip's name, as states and logs show it.</summary>
     public string name;
+    /// <summary>The clip's length in seconds.</summary>
     public float length;
+    /// <summary>What happens when the time passes <see cref="length"/>.</summary>
     public AnimationWrapMode wrapMode;
 
+    /// <summary>A clip with no curves or events yet; a negative or non-finite length is logged and made 0.</summary>
     public AnimationClip(string name, float length, AnimationWrapMode wrapMode = AnimationWrapMode.Once)
     {
         this.name = name ?? "";
@@ -51,11 +55,14 @@ public sealed class AnimationClip
         this.wrapMode = wrapMode;
     }
 
+    /// <summary>Whether the clip starts over at its end.</summary>
     public bool isLooping => wrapMode == AnimationWrapMode.Loop;
+    /// <summary>The clip's curves, in the order they were added.</summary>
     public IReadOnlyList<AnimationCurve> curves => _curves;
     /// <summary>Events in time order.</summary>
     public IReadOnlyList<AnimationClipEvent> events => _events;
 
+    /// <summary>Makes the clip loop (or play once), for chaining.</summary>
     public AnimationClip Loop(bool loop = true)
     {
         wrapMode = loop ? AnimationWrapMode.Loop : AnimationWrapMode.Once;
@@ -66,6 +73,7 @@ public sealed class AnimationClip
     public AnimationClip Curve(string path, string component, string property, params (float time, float value)[] keys) =>
         Curve(path, component, property, KeyInterpolation.Linear, keys);
 
+    /// <summary>Adds a curve whose keys all use <paramref name="interpolation"/>.</summary>
     public AnimationClip Curve(string path, string component, string property, KeyInterpolation interpolation, params (float time, float value)[] keys)
     {
         var k = new Keyframe[keys.Length];
@@ -73,6 +81,7 @@ public sealed class AnimationClip
         return Curve(path, component, property, k);
     }
 
+    /// <summary>Adds a curve from ready keys; a curve with no keys is logged and left out.</summary>
     public AnimationClip Curve(string path, string component, string property, params Keyframe[] keys)
     {
         if (keys == null || keys.Length == 0)
@@ -90,6 +99,7 @@ public sealed class AnimationClip
         .Curve(path, "Transform", "localScale.y", keys)
         .Curve(path, "Transform", "localScale.z", keys);
 
+    /// <summary>Adds a named event at <paramref name="time"/>, kept in time order.</summary>
     public AnimationClip Event(float time, string eventName)
     {
         int i = _events.Count;
@@ -100,6 +110,7 @@ public sealed class AnimationClip
 
     // ---- data form ----
 
+    /// <summary>The clip as a plain record for a data file.</summary>
     public AnimationClipData ToData()
     {
         var curves = new AnimationCurveData[_curves.Count];
@@ -119,6 +130,7 @@ public sealed class AnimationClip
         return new AnimationClipData(name, length, wrapMode, curves, events);
     }
 
+    /// <summary>A clip made from its data record.</summary>
     public static AnimationClip FromData(AnimationClipData data)
     {
         var clip = new AnimationClip(data.Name, data.Length, data.WrapMode);
@@ -141,5 +153,6 @@ public sealed class AnimationClip
         return clip;
     }
 
+    /// <summary>Name, length and wrap mode, for logs.</summary>
     public override string ToString() => string.Create(CultureInfo.InvariantCulture, $"{name} ({length:0.###} s, {wrapMode})");
 }

@@ -8,11 +8,15 @@ namespace Engine;
 /// </summary>
 public sealed class AnimationCurve
 {
+    /// <summary>The animated object's path below the animator's ("" for its own object).</summary>
     public readonly string path;
+    /// <summary>The animated component's type name.</summary>
     public readonly string component;
+    /// <summary>The animated property, e.g. "localScale.x".</summary>
     public readonly string property;
     readonly Keyframe[] _keys;
 
+    /// <summary>A curve over a copy of <paramref name="keys"/>, sorted by time.</summary>
     public AnimationCurve(string path, string component, string property, Keyframe[] keys)
     {
         this.path = path ?? "";
@@ -22,6 +26,7 @@ public sealed class AnimationCurve
         Array.Sort(_keys, static (a, b) => a.time.CompareTo(b.time));
     }
 
+    /// <summary>The keys in time order.</summary>
     public IReadOnlyList<Keyframe> keys => _keys;
 
     /// <summary>The value at <paramref name="time"/>; before the first key and after the last the end values hold.</summary>

@@ -2,6 +2,7 @@ using System.Globalization;
 
 namespace Engine;
 
+/// <summary>Which clock an animator's time follows.</summary>
 public enum AnimatorUpdateMode
 {
     /// <summary>Game time: stands still while the time scale is 0.</summary>
@@ -20,8 +21,11 @@ public enum AnimatorUpdateMode
 public sealed class Animator : Component
 {
     AnimatorController? _controller;
+    /// <summary>How fast the clips play: 1 is their own pace.</summary>
     public float speed = 1f;
+    /// <summary>Which clock the animator follows.</summary>
     public AnimatorUpdateMode updateMode = AnimatorUpdateMode.Normal;
+    /// <summary>Keeps states and parameters when the object is hidden and shown again, instead of starting over.</summary>
     public bool keepAnimatorStateOnDisable;
 
     [NotCopied] AnimatorRuntime? _runtime;
@@ -41,7 +45,9 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>Whether a controller is set.</summary>
     public bool hasController => _controller != null;
+    /// <summary>The controller's layer count; 0 without a controller.</summary>
     public int layerCount => Runtime()?.layers.Length ?? 0;
 
     /// <summary>A stable number for a name (FNV-1a over its characters): the same name always gives the same number.</summary>
@@ -62,6 +68,7 @@ public sealed class Animator : Component
 
     // ---- lifecycle ----
 
+    /// <summary>Joins the animation tick and starts over from the default states unless they are kept.</summary>
     protected override void OnEnable()
     {
         running = true;
@@ -77,6 +84,7 @@ public sealed class Animator : Component
         }
     }
 
+    /// <summary>Leaves the animation tick; unless states are kept, the next show starts over.</summary>
     protected override void OnDisable()
     {
         running = false;
@@ -111,7 +119,9 @@ public sealed class Animator : Component
         return p;
     }
 
+    /// <summary>Sets a trigger parameter; the first transition that uses it clears it.</summary>
     public void SetTrigger(string name) => SetTrigger(StringToHash(name), name);
+    /// <summary>Sets a trigger parameter by its hash.</summary>
     public void SetTrigger(int id) => SetTrigger(id, null);
 
     void SetTrigger(int id, string? name)
@@ -120,7 +130,9 @@ public sealed class Animator : Component
         if (p >= 0) rt!.bools[p] = true;
     }
 
+    /// <summary>Clears a trigger parameter that no transition has used yet.</summary>
     public void ResetTrigger(string name) => ResetTrigger(StringToHash(name), name);
+    /// <summary>Clears a trigger parameter by its hash.</summary>
     public void ResetTrigger(int id) => ResetTrigger(id, null);
 
     void ResetTrigger(int id, string? name)
@@ -129,7 +141,9 @@ public sealed class Animator : Component
         if (p >= 0) rt!.bools[p] = false;
     }
 
+    /// <summary>Sets a bool parameter.</summary>
     public void SetBool(string name, bool value) => SetBool(StringToHash(name), value, name);
+    /// <summary>Sets a bool parameter by its hash.</summary>
     public void SetBool(int id, bool value) => SetBool(id, value, null);
 
     void SetBool(int id, bool value, string? name)
@@ -138,7 +152,9 @@ public sealed class Animator : Component
         if (p >= 0) rt!.bools[p] = value;
     }
 
+    /// <summary>A bool parameter's value; false (logged once) for an unknown name.</summary>
     public bool GetBool(string name) => GetBool(StringToHash(name), name);
+    /// <summary>A bool parameter's value by its hash.</summary>
     public bool GetBool(int id) => GetBool(id, null);
 
     bool GetBool(int id, string? name)
@@ -147,7 +163,9 @@ public sealed class Animator : Component
         return p >= 0 && rt!.bools[p];
     }
 
+    /// <summary>Sets a float parameter.</summary>
     public void SetFloat(string name, float value) => SetFloat(StringToHash(name), value, name);
+    /// <summary>Sets a float parameter by its hash.</summary>
     public void SetFloat(int id, float value) => SetFloat(id, value, null);
 
     void SetFloat(int id, float value, string? name)
@@ -156,7 +174,9 @@ public sealed class Animator : Component
         if (p >= 0) rt!.floats[p] = value;
     }
 
+    /// <summary>A float parameter's value; 0 (logged once) for an unknown name.</summary>
     public float GetFloat(string name) => GetFloat(StringToHash(name), name);
+    /// <summary>A float parameter's value by its hash.</summary>
     public float GetFloat(int id) => GetFloat(id, null);
 
     float GetFloat(int id, string? name)
@@ -165,7 +185,9 @@ public sealed class Animator : Component
         return p >= 0 ? rt!.floats[p] : 0f;
     }
 
+    /// <summary>Sets an int parameter.</summary>
     public void SetInteger(string name, int value) => SetInteger(StringToHash(name), value, name);
+    /// <summary>Sets an int parameter by its hash.</summary>
     public void SetInteger(int id, int value) => SetInteger(id, value, null);
 
     void SetInteger(int id, int value, string? name)
@@ -174,7 +196,9 @@ public sealed class Animator : Component
         if (p >= 0) rt!.ints[p] = value;
     }
 
+    /// <summary>An int parameter's value; 0 (logged once) for an unknown name.</summary>
     public int GetInteger(string name) => GetInteger(StringToHash(name), name);
+    /// <summary>An int parameter's value by its hash.</summary>
     public int GetInteger(int id) => GetInteger(id, null);
 
     int GetInteger(int id, string? name)
@@ -183,6 +207,7 @@ public sealed class Animator : Component
         return p >= 0 ? rt!.ints[p] : 0;
     }
 
+    /// <summary>Whether the controller has a parameter of this name.</summary>
     public bool HasParameter(string name) => Runtime() is { } rt && rt.compiled.Parameter(StringToHash(name)) >= 0;
 
     // ---- states ----
@@ -213,6 +238,7 @@ public sealed class Animator : Component
     /// the next animation tick. float.NegativeInfinity keeps the time when the state is already playing.
     /// </summary>
     public void Play(string stateName, int layer = 0, float normalizedTime = 0f) => Play(StringToHash(stateName), layer, normalizedTime, stateName);
+    /// <summary>Jumps to a state given by its name's hash (see <see cref="StringToHash"/>).</summary>
     public void Play(int stateHash, int layer = 0, float normalizedTime = 0f) => Play(stateHash, layer, normalizedTime, null);
 
     void Play(int hash, int layer, float normalizedTime, string? name)
@@ -246,6 +272,7 @@ public sealed class Animator : Component
         l.playedWhileOff = !running;
     }
 
+    /// <summary>The state a layer is in and how far through it; default when the layer has none.</summary>
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layer)
     {
         if (!Layer(layer, out var rt, out var l) || l.current < 0) return default;
@@ -259,6 +286,7 @@ public sealed class Animator : Component
         return new AnimatorStateInfo(rt.compiled.layers[layer].states[l.next], l.nextTime);
     }
 
+    /// <summary>Whether a layer is cross-fading into another state.</summary>
     public bool IsInTransition(int layer) => Layer(layer, out _, out var l) && l.next >= 0;
 
     /// <summary>The name of the clip of the layer's state (while fading, of the state faded to); "" when none.</summary>
@@ -269,6 +297,7 @@ public sealed class Animator : Component
         return states[l.next >= 0 ? l.next : l.current].clip?.name ?? "";
     }
 
+    /// <summary>Whether a layer has a state with this name hash.</summary>
     public bool HasState(int layer, int stateHash) =>
         Layer(layer, out var rt, out _) && rt.compiled.layers[layer].stateByHash.ContainsKey(stateHash);
 }

@@ -19,21 +19,26 @@ public sealed class AnimatorController
     CompiledController? _compiled;
     int _version;
 
+    /// <summary>The controller's name, for logs.</summary>
     public string name;
 
+    /// <summary>An empty controller with one layer and no parameters.</summary>
     public AnimatorController(string name = "Controller", string baseLayerName = "Base Layer")
     {
         this.name = name;
         _layers.Add(new AnimatorControllerLayer(this, baseLayerName));
     }
 
+    /// <summary>The parameters in the order they were added.</summary>
     public IReadOnlyList<AnimatorControllerParameter> parameters => _parameters;
+    /// <summary>The layers; 0 is the base layer.</summary>
     public IReadOnlyList<AnimatorControllerLayer> layers => _layers;
 
     internal void Changed() => _version++;
 
     // ---- building ----
 
+    /// <summary>Adds a parameter; a second one of the same name is logged and the first is returned.</summary>
     public AnimatorControllerParameter AddParameter(string parameterName, AnimatorControllerParameterType type, float defaultValue = 0f)
     {
         foreach (var existing in _parameters)
@@ -53,11 +58,16 @@ public sealed class AnimatorController
         return p;
     }
 
+    /// <summary>Adds a trigger parameter, for chaining.</summary>
     public AnimatorController AddTrigger(string parameterName) { AddParameter(parameterName, AnimatorControllerParameterType.Trigger); return this; }
+    /// <summary>Adds a bool parameter, for chaining.</summary>
     public AnimatorController AddBool(string parameterName, bool defaultValue = false) { AddParameter(parameterName, AnimatorControllerParameterType.Bool, defaultValue ? 1f : 0f); return this; }
+    /// <summary>Adds a float parameter, for chaining.</summary>
     public AnimatorController AddFloat(string parameterName, float defaultValue = 0f) { AddParameter(parameterName, AnimatorControllerParameterType.Float, defaultValue); return this; }
+    /// <summary>Adds an int parameter, for chaining.</summary>
     public AnimatorController AddInt(string parameterName, int defaultValue = 0) { AddParameter(parameterName, AnimatorControllerParameterType.Int, defaultValue); return this; }
 
+    /// <summary>Adds a layer, played on top of the ones before it.</summary>
     public AnimatorControllerLayer AddLayer(string layerName)
     {
         var l = new AnimatorControllerLayer(this, layerName);
@@ -66,6 +76,7 @@ public sealed class AnimatorController
         return l;
     }
 
+    /// <summary>Adds a state to a layer; the first state of a layer is its default.</summary>
     public AnimatorState AddState(string stateName, AnimationClip? clip = null, int layer = 0) => Layer(layer).AddState(stateName, clip);
 
     /// <summary>Adds a transition between two states of a layer, by name. Unknown names are logged and give a transition that is never taken.</summary>
@@ -76,12 +87,14 @@ public sealed class AnimatorController
         return a != null && b != null ? a.AddTransition(b) : Detached(to);
     }
 
+    /// <summary>Adds a transition into <paramref name="to"/> that can start from whatever state the layer is in.</summary>
     public AnimatorTransition AddAnyStateTransition(string to, int layer = 0)
     {
         var b = State(to, layer);
         return b != null ? Layer(layer).AddAnyStateTransition(b) : Detached(to);
     }
 
+    /// <summary>Makes the named state the one a layer starts in, for chaining.</summary>
     public AnimatorController SetDefaultState(string stateName, int layer = 0)
     {
         var s = State(stateName, layer);
@@ -214,5 +227,6 @@ public sealed class AnimatorController
         return new AnimatorTransitionData(t.to.name, t.from?.name, conds, t.hasExitTime, t.exitTime, t.duration, t.offset, t.canTransitionToSelf);
     }
 
+    /// <summary>The controller's name.</summary>
     public override string ToString() => name;
 }

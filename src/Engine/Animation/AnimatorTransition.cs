@@ -12,9 +12,13 @@ public sealed class AnimatorTransition
 
     /// <summary>Null for a transition from any state.</summary>
     public readonly AnimatorState? from;
+    /// <summary>The state the transition leads to.</summary>
     public readonly AnimatorState to;
+    /// <summary>Whether the transition waits for <see cref="exitTime"/> as well as its conditions.</summary>
     public bool hasExitTime;
+    /// <summary>The source state's normalised time at which the transition may be taken (with <see cref="hasExitTime"/>).</summary>
     public float exitTime = 1f;
+    /// <summary>Seconds of cross-fade; 0 switches at once.</summary>
     public float duration;
     /// <summary>Normalised time the target state starts at.</summary>
     public float offset;
@@ -28,8 +32,10 @@ public sealed class AnimatorTransition
         this.to = to;
     }
 
+    /// <summary>The conditions, all of which must hold.</summary>
     public IReadOnlyList<AnimatorCondition> conditions => _conditions;
 
+    /// <summary>Adds a condition on a parameter, for chaining.</summary>
     public AnimatorTransition When(string parameter, AnimatorConditionMode mode = AnimatorConditionMode.If, float threshold = 0f)
     {
         _conditions.Add(new AnimatorCondition(parameter, mode, threshold));
@@ -37,8 +43,10 @@ public sealed class AnimatorTransition
         return this;
     }
 
+    /// <summary>Adds a condition that a bool parameter is off, for chaining.</summary>
     public AnimatorTransition WhenNot(string parameter) => When(parameter, AnimatorConditionMode.IfNot);
 
+    /// <summary>Makes the transition wait for the source state's normalised time to reach <paramref name="normalizedExitTime"/>.</summary>
     public AnimatorTransition WithExitTime(float normalizedExitTime)
     {
         hasExitTime = true;
@@ -46,23 +54,27 @@ public sealed class AnimatorTransition
         return this;
     }
 
+    /// <summary>Sets the cross-fade in seconds (a negative value is 0).</summary>
     public AnimatorTransition WithDuration(float seconds)
     {
         duration = Math.Max(0f, seconds);
         return this;
     }
 
+    /// <summary>Sets the normalised time the target state starts at.</summary>
     public AnimatorTransition WithOffset(float normalizedOffset)
     {
         offset = normalizedOffset;
         return this;
     }
 
+    /// <summary>For an any-state transition: whether it may restart the state it leads to.</summary>
     public AnimatorTransition ToSelf(bool allowed)
     {
         canTransitionToSelf = allowed;
         return this;
     }
 
+    /// <summary>Source and target, for logs.</summary>
     public override string ToString() => $"{from?.name ?? "Any State"} -> {to.name}";
 }

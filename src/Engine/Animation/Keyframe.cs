@@ -17,12 +17,18 @@ public enum KeyInterpolation
 /// <summary>One key of a curve: a value at a time (seconds), with slopes (value per second) for smooth segments.</summary>
 public struct Keyframe
 {
+    /// <summary>Seconds from the clip's start.</summary>
     public float time;
+    /// <summary>The property's value at <see cref="time"/>.</summary>
     public float value;
+    /// <summary>The slope, in value per second, arriving at the key (smooth segments).</summary>
     public float inTangent;
+    /// <summary>The slope, in value per second, leaving the key (smooth segments).</summary>
     public float outTangent;
+    /// <summary>How the value goes on to the next key.</summary>
     public KeyInterpolation interpolation;
 
+    /// <summary>A key with flat tangents.</summary>
     public Keyframe(float time, float value, KeyInterpolation interpolation = KeyInterpolation.Linear)
     {
         this.time = time;
@@ -31,6 +37,7 @@ public struct Keyframe
         inTangent = outTangent = 0f;
     }
 
+    /// <summary>A smooth key with the given slopes.</summary>
     public Keyframe(float time, float value, float inTangent, float outTangent)
     {
         this.time = time;

@@ -16,9 +16,12 @@ public static class Application
     static RuntimePlatform? _platformOverride;
     static string? _version;
 
+    /// <summary>Whether <see cref="Quit"/> was called; the frame loop stops after the frame that sees it.</summary>
     public static bool quitRequested { get; private set; }
+    /// <summary>Asks the app to close after the current frame.</summary>
     public static void Quit() => quitRequested = true;
 
+    /// <summary>The kind of device the app runs on (the operating system's, unless a test set it).</summary>
     public static RuntimePlatform platform => _platformOverride ?? DetectPlatform();
 
     /// <summary>The device's user-interface language.</summary>
@@ -28,9 +31,12 @@ public static class Application
     /// <summary>The program's version ("1.2.3"), from its assembly.</summary>
     public static string version => _version ??= ReadVersion();
 
+    /// <summary>The folder that keeps the player's progress and settings (<see cref="DataFolder.Path"/>).</summary>
     public static string persistentDataPath => DataFolder.Path;
 
+    /// <summary>Whether the app has the input focus. Only kept here: no part of the engine sets or reads it yet.</summary>
     public static bool isFocused { get; set; } = true;
+    /// <summary>Whether the app should go on running unfocused. Only kept here: no part of the engine reads it yet.</summary>
     public static bool runInBackground { get; set; }
 
     /// <summary>

@@ -24,6 +24,7 @@ public static class DateSource
         }
     }
 
+    /// <summary>The time now in UTC, through the same override and offset as <see cref="Now"/>.</summary>
     public static DateTime UtcNow => Override == null && _offset == TimeSpan.Zero ? DateTime.UtcNow : Now.ToUniversalTime();
 
 #pragma warning restore RS0030

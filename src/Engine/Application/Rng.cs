@@ -11,22 +11,30 @@ public static class Rng
     /// <summary>The generator's whole state, for saving and restoring a sequence.</summary>
     public struct State : IEquatable<State>
     {
+        /// <summary>The four words of the generator's state.</summary>
         public uint s0, s1, s2, s3;
 
+        /// <summary>A state from its four words; all zero is refused when it is set.</summary>
         public State(uint s0, uint s1, uint s2, uint s3)
         {
             this.s0 = s0; this.s1 = s1; this.s2 = s2; this.s3 = s3;
         }
 
+        /// <summary>Whether both states hold the same words.</summary>
         public readonly bool Equals(State other) => s0 == other.s0 && s1 == other.s1 && s2 == other.s2 && s3 == other.s3;
+        /// <summary>Whether <paramref name="obj"/> is a state with the same words.</summary>
         public override readonly bool Equals(object? obj) => obj is State s && Equals(s);
+        /// <summary>A hash of the four words.</summary>
         public override readonly int GetHashCode() => HashCode.Combine(s0, s1, s2, s3);
+        /// <summary>Whether two states hold the same words.</summary>
         public static bool operator ==(State a, State b) => a.Equals(b);
+        /// <summary>Whether two states differ in a word.</summary>
         public static bool operator !=(State a, State b) => !a.Equals(b);
     }
 
     static State _s = Seeded(0);
 
+    /// <summary>The generator's current state; setting the all-zero state is logged and seeds 0 instead.</summary>
     public static State state
     {
         get => _s;
@@ -42,6 +50,7 @@ public static class Rng
         }
     }
 
+    /// <summary>Starts the sequence over from <paramref name="seed"/>: the same seed gives the same draws.</summary>
     public static void InitState(int seed) => _s = Seeded(seed);
 
     static State Seeded(int seed)

@@ -9,20 +9,24 @@ public static class AssetRegistry
     static readonly Dictionary<(Type, string), Func<object>> Factories = new();
     static readonly Dictionary<(Type, string), object> Made = new();
 
+    /// <summary>Registers an asset made by <paramref name="factory"/> on its first use; registering a name again replaces it.</summary>
     public static void Register<T>(string name, Func<T> factory) where T : class
     {
         Factories[(typeof(T), name)] = factory;
         Made.Remove((typeof(T), name));
     }
 
+    /// <summary>Registers a ready asset under <paramref name="name"/>; registering a name again replaces it.</summary>
     public static void Register<T>(string name, T asset) where T : class
     {
         Factories[(typeof(T), name)] = () => asset;
         Made[(typeof(T), name)] = asset;
     }
 
+    /// <summary>Whether an asset of type <typeparamref name="T"/> has this name.</summary>
     public static bool Contains<T>(string name) where T : class => Factories.ContainsKey((typeof(T), name));
 
+    /// <summary>Whether an asset of <paramref name="type"/> has this name.</summary>
     public static bool Contains(Type type, string name) => Factories.ContainsKey((type, name));
 
     /// <summary>The asset, or null (and a logged line) when nothing of that type has that name.</summary>
@@ -43,10 +47,34 @@ public static class AssetRegistry
         return asset;
     }
 
+    /// <summary>The names registered for type <typeparamref name="T"/>.</summary>
     public static IEnumerable<string> Names<T>() where T : class
     {
         foreach (var (type, name) in Factories.Keys)
             if (type == typeof(T)) yield return name;
+    }
+
+    /// <summary>Everything registered and made so far, as <see cref="Restore"/> takes it back.</summary>
+    public sealed class Saved
+    {
+        internal readonly Dictionary<(Type, string), Func<object>> factories;
+        internal readonly Dictionary<(Type, string), object> made;
+
+        internal Saved(Dictionary<(Type, string), Func<object>> factories, Dictionary<(Type, string), object> made) =>
+            (this.factories, this.made) = (factories, made);
+    }
+
+    /// <summary>A copy of every registration and every asset made so far, for <see cref="Restore"/> after an engine reset.</summary>
+    public static Saved Save() => new(new(Factories), new(Made));
+
+    /// <summary>
+    /// Puts back what <see cref="Save"/> kept, the very assets it had made included: records read before an
+    /// engine reset name those objects, so the registry must hand out the same ones after it.
+    /// </summary>
+    public static void Restore(Saved saved)
+    {
+        foreach (var (key, factory) in saved.factories) Factories[key] = factory;
+        foreach (var (key, asset) in saved.made) Made[key] = asset;
     }
 
     /// <summary>Forgets everything; the game registers its assets again at boot.</summary>

@@ -1,17 +1,20 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Engine;
 
 /// <summary>
-/// Settings assets: JSON files under content/settings, one record each. Public fields are read by name,
-/// enums by name, colours as hex text, and references to templates, materials, sprites, textures, sounds
-/// and meshes by the names they are registered under in <see cref="AssetRegistry"/>.
+/// Settings assets: JSON files under content/settings, one record each. Public fields and init-only
+/// properties are read by name, enums by name, colours as hex text, and references to templates,
+/// materials, sprites, textures, sounds and meshes by the names they are registered under in
+/// <see cref="AssetRegistry"/>.
 /// </summary>
 public static class SettingsAssets
 {
     static JsonSerializerOptions? _options;
 
+    /// <summary>The reader's options: field names, enums by name, hex colours and asset names as the settings files write them.</summary>
     public static JsonSerializerOptions Options => _options ??= MakeOptions();
 
     static JsonSerializerOptions MakeOptions()
@@ -23,6 +26,7 @@ public static class SettingsAssets
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { OnlySettable } },
         };
         o.Converters.Add(new JsonStringEnumConverter());
         o.Converters.Add(new ColorJsonConverter());
@@ -33,6 +37,17 @@ public static class SettingsAssets
         o.Converters.Add(new AssetReferenceConverter<Mesh>(m => m.name));
         o.Converters.Add(new AssetReferenceConverter<AudioClip>(c => c.name));
         return o;
+    }
+
+    /// <summary>
+    /// Members a file cannot set (computed properties, read-only fields) are not members of the file at all,
+    /// so a file that names one is refused like any unknown name rather than quietly ignored.
+    /// </summary>
+    static void OnlySettable(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object) return;
+        for (int i = info.Properties.Count - 1; i >= 0; i--)
+            if (info.Properties[i].Set == null) info.Properties.RemoveAt(i);
     }
 
     /// <summary>Adds a converter for another kind of named asset (sound clips, for example).</summary>
@@ -94,11 +109,11 @@ public static class SettingsAssets
         if (t == typeof(bool)) return "must be true or false";
         if (t == typeof(string)) return "must be a text";
         if (t.IsPrimitive || t == typeof(decimal)) return t == typeof(float) || t == typeof(double) ? "must be a number" : "must be a whole number";
-        if (t.IsArray) return "must be a list";
+        if (t != typeof(string) && SettingsShape.ElementOf(t) != null) return "must be a list";
         return $"is not a {t.Name}";
     }
 
-    /// <summary>The type of the field at a path such as "$.levels[2].gameMode" in a record of type <paramref name="record"/>, or null.</summary>
+    /// <summary>The type of the member at a path such as "$.levels[2].gameMode" in a record of type <paramref name="record"/>, or null.</summary>
     internal static Type? FieldType(Type record, string path)
     {
         Type? t = record;
@@ -107,8 +122,9 @@ public static class SettingsAssets
             if (part == "$" || t == null) continue;
             int bracket = part.IndexOf('[');
             string name = bracket < 0 ? part : part[..bracket];
-            t = t.GetField(name, System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance)?.FieldType;
-            for (int b = bracket; b >= 0 && t != null; b = part.IndexOf('[', b + 1)) t = t.GetElementType();
+            var member = SettingsShape.Member(t, name);
+            t = member == null ? null : SettingsShape.TypeOf(member);
+            for (int b = bracket; b >= 0 && t != null; b = part.IndexOf('[', b + 1)) t = SettingsShape.ElementOf(t);
         }
         return t == record ? null : t;
     }
@@ -131,5 +147,6 @@ public static class SettingsAssets
         return Parse<T>(text, file);
     }
 
+    /// <summary>The value as settings JSON, in the same forms the reader takes.</summary>
     public static string ToJson<T>(T value) => JsonSerializer.Serialize(value, Options);
 }

@@ -1,35 +1,80 @@
 using System.Collections;
 using System.Reflection;
+using System.Text.Json.Serialization;
 
 namespace Engine;
 
 /// <summary>
 /// What the parser lets through but a settings record cannot hold: an enum number that names no member
-/// (or, for flags, a bit outside them) and an empty value where the field is not marked as optional
-/// (nullable). Walks the record's public fields and the records and arrays inside it.
+/// (or, for flags, a bit outside them) and an empty value where the member is not marked as optional
+/// (nullable). Walks the record's members and the records and lists inside it.
 /// </summary>
 internal static class SettingsShape
 {
-    static readonly NullabilityInfoContext Nullability = new();
     static readonly Assembly EngineAssembly = typeof(SettingsShape).Assembly;
 
     internal static void Check(object record, string file) => Walk(record, "$", file, 0);
 
+    /// <summary>
+    /// The members a file may set: public fields, and public properties with a setter (init-only included)
+    /// that the serializer does not skip. Computed properties are not read from a file, so they are not walked.
+    /// </summary>
+    internal static IEnumerable<MemberInfo> Members(Type type)
+    {
+        const BindingFlags Public = BindingFlags.Public | BindingFlags.Instance;
+        foreach (var field in type.GetFields(Public))
+            if (!field.IsDefined(typeof(JsonIgnoreAttribute))) yield return field;
+        foreach (var property in type.GetProperties(Public))
+            if (property.SetMethod is { IsPublic: true } && property.GetIndexParameters().Length == 0 && !property.IsDefined(typeof(JsonIgnoreAttribute)))
+                yield return property;
+    }
+
+    /// <summary>The public field or settable property named <paramref name="name"/>, or null.</summary>
+    internal static MemberInfo? Member(Type type, string name)
+    {
+        foreach (var m in Members(type))
+            if (m.Name == name) return m;
+        return null;
+    }
+
+    internal static Type TypeOf(MemberInfo member) => member is FieldInfo f ? f.FieldType : ((PropertyInfo)member).PropertyType;
+
+    /// <summary>The entry type of an array or a generic list type, or null for anything else.</summary>
+    internal static Type? ElementOf(Type type)
+    {
+        if (type.IsArray) return type.GetElementType();
+        if (type.IsGenericType && typeof(IEnumerable).IsAssignableFrom(type) && type.GetGenericArguments() is [var only]) return only;
+        return null;
+    }
+
+    /// <summary>One member a file sets, with what its declaration says about empty values; worked out once per type.</summary>
+    sealed record Shape(string name, Func<object, object?> read, NullabilityInfo nullability);
+
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, Shape[]> Shapes = new();
+
+    static Shape[] ShapeOf(Type type) => Shapes.GetOrAdd(type, static t =>
+    {
+        // One context per type: the context caches what it has read and is not safe to share across threads.
+        var context = new NullabilityInfoContext();
+        return Members(t).Select(m => m is FieldInfo f
+            ? new Shape(f.Name, f.GetValue, context.Create(f))
+            : new Shape(m.Name, ((PropertyInfo)m).GetValue, context.Create((PropertyInfo)m))).ToArray();
+    });
+
     static void Walk(object record, string path, string file, int depth)
     {
         if (depth > 16) return;
-        foreach (var field in record.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var member in ShapeOf(record.GetType()))
         {
-            string at = path + "." + field.Name;
-            object? value = field.GetValue(record);
-            var nullability = Nullability.Create(field);
+            string at = path + "." + member.name;
+            object? value = member.read(record);
             if (value == null)
             {
-                if (nullability.ReadState == NullabilityState.NotNull)
+                if (member.nullability.ReadState == NullabilityState.NotNull)
                     throw new SettingsLoadException(file, at, "is empty; it must be given");
                 continue;
             }
-            CheckValue(value, nullability, at, file, depth);
+            CheckValue(value, member.nullability, at, file, depth);
         }
     }
 
@@ -41,12 +86,14 @@ internal static class SettingsShape
             CheckEnum(value, type, at, file);
             return;
         }
-        if (value is Array array)
+        if (value is IList list)
         {
-            var element = nullability.ElementType;
-            for (int i = 0; i < array.Length; i++)
+            // An array's entries are described by ElementType, a list's by its one type argument.
+            var element = nullability.ElementType
+                          ?? (nullability.GenericTypeArguments.Length == 1 ? nullability.GenericTypeArguments[0] : null);
+            for (int i = 0; i < list.Count; i++)
             {
-                object? item = array.GetValue(i);
+                object? item = list[i];
                 string itemAt = at + "[" + i + "]";
                 if (item == null)
                 {

@@ -6,15 +6,19 @@ namespace Engine;
 /// </summary>
 public sealed class AudioClip
 {
+    /// <summary>The clip's name, as the sound list registers it.</summary>
     public string name;
     /// <summary>Path under content/ of the sound file; null for a clip without a file (tests, silence).</summary>
     public string? path;
     /// <summary>Seconds at pitch 1.</summary>
     public float length;
+    /// <summary>Channels: 1 mono, 2 stereo.</summary>
     public int channels = 1;
+    /// <summary>Samples per second.</summary>
     public int frequency = 44100;
     [NotCopied] internal object? backendHandle;
 
+    /// <summary>A clip without a file; a length that is not a positive number is 0, and channels and frequency are at least 1.</summary>
     public AudioClip(string name, float length, int channels = 1, int frequency = 44100)
     {
         this.name = name;
@@ -23,6 +27,7 @@ public sealed class AudioClip
         this.frequency = Math.Max(1, frequency);
     }
 
+    /// <summary>Sample frames in the whole clip.</summary>
     public int samples => (int)(length * frequency);
 
     /// <summary>A clip for a content file whose length is already known (for example from the asset list).</summary>
@@ -79,5 +84,6 @@ public sealed class AudioClip
         }
     }
 
+    /// <summary>The clip's name.</summary>
     public override string ToString() => name;
 }

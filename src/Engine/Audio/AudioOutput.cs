@@ -10,6 +10,7 @@ public static class AudioOutput
     static IAudioOutput _current = new SilentAudioOutput();
     static int _lastVoice;
 
+    /// <summary>The output sounds go to. Setting another stops everything on the old one; null puts a silent one in.</summary>
     public static IAudioOutput Current
     {
         get => _current;

@@ -20,6 +20,7 @@ public sealed class AudioSource : Component
     bool _loop;
     bool _mute;
 
+    /// <summary>Plays <see cref="clip"/> whenever the source is switched on or its object shown.</summary>
     public bool playOnAwake = true;
     /// <summary>Kept for scene data; sound is not placed in space.</summary>
     public float spatialBlend;
@@ -47,6 +48,7 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Loudness 0…1; a value outside is clamped, one that is not a number is 1.</summary>
     public float volume
     {
         get => _volume;
@@ -72,6 +74,7 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Whether the main clip starts over at its end; changed while playing, it applies from the current point.</summary>
     public bool loop
     {
         get => _loop;
@@ -84,6 +87,7 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Silences the source without stopping it.</summary>
     public bool mute
     {
         get => _mute;
@@ -94,6 +98,7 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Whether the main clip or a one-shot is sounding and the source is not paused.</summary>
     public bool isPlaying => !_paused && (_voice != 0 || (_oneShots != null && _oneShots.Count > 0));
 
     /// <summary>Seconds into the main clip; 0 when it is not playing.</summary>
@@ -165,6 +170,7 @@ public sealed class AudioSource : Component
         _paused = false;
     }
 
+    /// <summary>Pauses the main clip and every one-shot where they are.</summary>
     public void Pause()
     {
         if (_paused || (_voice == 0 && (_oneShots == null || _oneShots.Count == 0))) return;
@@ -175,6 +181,7 @@ public sealed class AudioSource : Component
         _paused = true;
     }
 
+    /// <summary>Goes on from where <see cref="Pause"/> stopped.</summary>
     public void UnPause()
     {
         if (!_paused) return;
@@ -185,11 +192,13 @@ public sealed class AudioSource : Component
         _paused = false;
     }
 
+    /// <summary>Plays the clip when <see cref="playOnAwake"/> is set.</summary>
     protected override void OnEnable()
     {
         if (playOnAwake && _clip != null) Play();
     }
 
+    /// <summary>Stops the main clip and every one-shot.</summary>
     protected override void OnDisable() => Stop();
 
     /// <summary>Drops finished voices; false once nothing of this source is left playing or paused.</summary>

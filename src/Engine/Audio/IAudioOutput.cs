@@ -6,12 +6,19 @@ namespace Engine;
 /// </summary>
 public interface IAudioOutput
 {
+    /// <summary>Starts <paramref name="clip"/> as voice <paramref name="voiceId"/>.</summary>
     void Play(int voiceId, AudioClip clip, float volume, float pitch, bool loop);
+    /// <summary>Stops the voice for good.</summary>
     void Stop(int voiceId);
+    /// <summary>Sets the voice's volume (0…1).</summary>
     void SetVolume(int voiceId, float volume);
+    /// <summary>Sets the voice's speed (1 normal).</summary>
     void SetPitch(int voiceId, float pitch);
+    /// <summary>Sets whether the voice starts over at the clip's end.</summary>
     void SetLoop(int voiceId, bool loop);
+    /// <summary>Holds the voice where it is.</summary>
     void Pause(int voiceId);
+    /// <summary>Goes on with a held voice.</summary>
     void Resume(int voiceId);
     /// <summary>Moves playback to <paramref name="seconds"/> into the clip.</summary>
     void Seek(int voiceId, float seconds);
@@ -19,5 +26,6 @@ public interface IAudioOutput
     bool IsPlaying(int voiceId);
     /// <summary>Called once per frame: feed streamed music, drop finished voices.</summary>
     void UpdateStream();
+    /// <summary>Stops every voice.</summary>
     void StopAll();
 }

@@ -24,15 +24,20 @@ public sealed class SilentAudioOutput : IAudioOutput
 
     static double Now => Time.realtimeSinceStartupAsDouble;
 
+    /// <summary>Voices that are playing or paused.</summary>
     public int voiceCount => _voices.Count;
 
+    /// <inheritdoc/>
     public void Play(int voiceId, AudioClip clip, float volume, float pitch, bool loop) =>
         _voices[voiceId] = new Voice { length = clip.length, pitch = MathF.Abs(pitch), loop = loop, position = 0, since = Now };
 
+    /// <inheritdoc/>
     public void Stop(int voiceId) => _voices.Remove(voiceId);
 
+    /// <summary>Nothing to do: nothing is heard.</summary>
     public void SetVolume(int voiceId, float volume) { }
 
+    /// <inheritdoc/>
     public void SetPitch(int voiceId, float pitch)
     {
         ref var v = ref Find(voiceId);
@@ -41,6 +46,7 @@ public sealed class SilentAudioOutput : IAudioOutput
         v.pitch = MathF.Abs(pitch);
     }
 
+    /// <inheritdoc/>
     public void SetLoop(int voiceId, bool loop)
     {
         ref var v = ref Find(voiceId);
@@ -49,6 +55,7 @@ public sealed class SilentAudioOutput : IAudioOutput
         v.loop = loop;
     }
 
+    /// <inheritdoc/>
     public void Pause(int voiceId)
     {
         ref var v = ref Find(voiceId);
@@ -57,6 +64,7 @@ public sealed class SilentAudioOutput : IAudioOutput
         v.paused = true;
     }
 
+    /// <inheritdoc/>
     public void Resume(int voiceId)
     {
         ref var v = ref Find(voiceId);
@@ -65,6 +73,7 @@ public sealed class SilentAudioOutput : IAudioOutput
         v.since = Now;
     }
 
+    /// <inheritdoc/>
     public void Seek(int voiceId, float seconds)
     {
         ref var v = ref Find(voiceId);
@@ -73,6 +82,7 @@ public sealed class SilentAudioOutput : IAudioOutput
         v.since = Now;
     }
 
+    /// <inheritdoc/>
     public bool IsPlaying(int voiceId)
     {
         ref var v = ref Find(voiceId);
@@ -83,8 +93,10 @@ public sealed class SilentAudioOutput : IAudioOutput
         return false;
     }
 
+    /// <summary>Nothing to do: voices end by the clock when asked.</summary>
     public void UpdateStream() { }
 
+    /// <inheritdoc/>
     public void StopAll() => _voices.Clear();
 
     ref Voice Find(int id) => ref CollectionsMarshal.GetValueRefOrNullRef(_voices, id);

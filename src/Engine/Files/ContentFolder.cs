@@ -12,6 +12,9 @@ public static class ContentFolder
     static string? _override;
     static string? _found;
     static bool _searched;
+    // The start reads content on several threads at once (settings, pictures): the search is made once, and
+    // no thread sees it marked done before its answer is in.
+    static readonly object Gate = new();
 
     /// <summary>
     /// The content folder, or null when none was found. Setting it (tests, tools) replaces the search;
@@ -22,19 +25,25 @@ public static class ContentFolder
         get
         {
             if (_override != null) return _override;
-            if (!_searched)
+            lock (Gate)
             {
-                _searched = true;
-                _found = Find(AppContext.BaseDirectory, Directory.GetCurrentDirectory());
-                if (_found == null)
-                    Log.Error($"No \"{FolderName}\" folder next to {AppContext.BaseDirectory} or in a folder above it or above {Directory.GetCurrentDirectory()}.");
+                if (!_searched)
+                {
+                    _found = Find(AppContext.BaseDirectory, Directory.GetCurrentDirectory());
+                    _searched = true;
+                    if (_found == null)
+                        Log.Error($"No \"{FolderName}\" folder next to {AppContext.BaseDirectory} or in a folder above it or above {Directory.GetCurrentDirectory()}.");
+                }
+                return _found;
             }
-            return _found;
         }
         set
         {
-            _override = value == null ? null : Path.GetFullPath(value);
-            if (value == null) _searched = false;
+            lock (Gate)
+            {
+                _override = value == null ? null : Path.GetFullPath(value);
+                if (value == null) _searched = false;
+            }
         }
     }
 

@@ -10,6 +10,7 @@ public static class DataFiles
     /// <summary>The full path of a data file, or null (logged) when the name is refused.</summary>
     public static string? PathOf(string name) => RelativePath.Resolve(DataFolder.Path, name, "data file");
 
+    /// <summary>Whether the data file exists; false for a refused name.</summary>
     public static bool Exists(string name)
     {
         string? path = PathOf(name);

@@ -6,5 +6,6 @@ public sealed class JsonRecordException : Exception
     /// <summary>The member being read when it failed ("SwipeSensitivity", "items[2].key"), or "" at the top level.</summary>
     public string Member { get; }
 
+    /// <summary>A read failure at <paramref name="member"/> ("" at the top level).</summary>
     public JsonRecordException(string message, string member, Exception? inner = null) : base(message, inner) => Member = member;
 }

@@ -36,11 +36,13 @@ public static class JsonRecords
         return options;
     }
 
+    /// <summary>Writes a record for the player's files, enums as numbers.</summary>
     public static string ToJson<T>(T value) => ToJson(value, RecordOptions);
 
     /// <summary>Writes an asset record with its enums by name.</summary>
     public static string ToJsonWithEnumNames<T>(T value) => ToJson(value, AssetOptions);
 
+    /// <summary>Writes a record with the given options; a type that cannot be written raises <see cref="JsonRecordException"/>.</summary>
     public static string ToJson<T>(T value, JsonSerializerOptions options)
     {
         try
@@ -59,6 +61,7 @@ public static class JsonRecords
     /// <summary>Reads an asset record whose enums are written by name.</summary>
     public static T FromJsonWithEnumNames<T>(string text) => FromJson<T>(text, AssetOptions);
 
+    /// <summary>Reads a record with the given options; throws <see cref="JsonRecordException"/> naming the member on malformed text.</summary>
     public static T FromJson<T>(string text, JsonSerializerOptions options)
     {
         string typeName = typeof(T).Name;
@@ -86,6 +89,7 @@ public static class JsonRecords
     /// <summary>Like <see cref="FromJson{T}(string)"/>, reporting failure instead of throwing.</summary>
     public static bool TryFromJson<T>(string text, out T value, out string error) => TryFromJson(text, RecordOptions, out value, out error);
 
+    /// <summary>Reads a record, or gives the default and the error message instead of throwing.</summary>
     public static bool TryFromJson<T>(string text, JsonSerializerOptions options, out T value, out string error)
     {
         try

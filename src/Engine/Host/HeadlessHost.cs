@@ -18,16 +18,20 @@ public sealed class HeadlessHost : IDisposable
     readonly bool _ownsFolder;
     bool _disposed;
 
+    /// <summary>The scripted mouse, touches and keys the frames read.</summary>
     public ScriptedInput Input { get; } = new();
     /// <summary>The sound output: silent, with the list of every clip started.</summary>
     public RecordingAudioOutput Audio { get; } = new();
+    /// <summary>The data folder of this run (a temporary one unless the options named one).</summary>
     public string DataFolderPath { get; }
     /// <summary>Seconds of real time per frame.</summary>
     public double FrameStep { get; set; }
     /// <summary>Error lines logged since the host started.</summary>
     public List<string> Errors { get; } = new();
+    /// <summary>Every line logged since the host started, errors included.</summary>
     public List<string> Lines { get; } = new();
 
+    /// <summary>Boots the engine headless with <paramref name="options"/> (defaults when null) and builds the first scene if one is named.</summary>
     public HeadlessHost(HeadlessOptions? options = null)
     {
         options ??= new HeadlessOptions();
@@ -72,8 +76,10 @@ public sealed class HeadlessHost : IDisposable
         }
     }
 
+    /// <summary>Runs one frame of <see cref="FrameStep"/> seconds.</summary>
     public void Frame() => FrameLoop.RunFrame(FrameStep);
 
+    /// <summary>Runs <paramref name="count"/> frames.</summary>
     public void RunFrames(int count)
     {
         for (int i = 0; i < count; i++) Frame();
@@ -102,6 +108,7 @@ public sealed class HeadlessHost : IDisposable
 
     // ---- pointer script (pixels, y up) ----
 
+    /// <summary>Holds a mouse button down at <paramref name="at"/> and runs a frame.</summary>
     public void Press(Vector2 at, int button = 0)
     {
         Input.MousePosition = at;
@@ -109,12 +116,14 @@ public sealed class HeadlessHost : IDisposable
         Frame();
     }
 
+    /// <summary>Moves the pointer to <paramref name="to"/> and runs a frame.</summary>
     public void Move(Vector2 to)
     {
         Input.MousePosition = to;
         Frame();
     }
 
+    /// <summary>Lets a mouse button go and runs a frame.</summary>
     public void Release(int button = 0)
     {
         Input.SetButton(button, false);
@@ -136,8 +145,10 @@ public sealed class HeadlessHost : IDisposable
         Release();
     }
 
+    /// <summary>Sends the app's pause (true) or resume (false) to every component; pausing writes the store.</summary>
     public void Pause(bool paused) => EngineRuntime.Pause(paused);
 
+    /// <summary>Runs the quit callbacks, writes the store, resets every engine and registered game static, and deletes a temporary data folder.</summary>
     public void Dispose()
     {
         if (_disposed) return;
@@ -153,21 +164,32 @@ public sealed class HeadlessHost : IDisposable
     }
 }
 
+/// <summary>How a <see cref="HeadlessHost"/> boots.</summary>
 public sealed class HeadlessOptions
 {
+    /// <summary>The scene list, by build index.</summary>
     public IReadOnlyList<SceneDefinition> Scenes { get; init; } = Array.Empty<SceneDefinition>();
     /// <summary>The scene built at boot; -1 for none.</summary>
     public int FirstScene { get; init; } = -1;
     /// <summary>Null for a fresh temporary folder, deleted when the host is disposed.</summary>
     public string? DataFolder { get; init; }
+    /// <summary>The random seed; null seeds from the clock.</summary>
     public int? Seed { get; init; } = 12345;
+    /// <summary>Seconds of real time per frame.</summary>
     public double FrameStep { get; init; } = 1.0 / 60.0;
+    /// <summary>The screen width in pixels.</summary>
     public int ScreenWidth { get; init; } = 1080;
+    /// <summary>The screen height in pixels.</summary>
     public int ScreenHeight { get; init; } = 1920;
+    /// <summary>The screen's pixels per inch.</summary>
     public float ScreenDpi { get; init; } = 96f;
+    /// <summary>Something that draws each frame (a tool's window); null draws nothing.</summary>
     public IRenderOutput? Renderer { get; init; }
+    /// <summary>Runs after the engine is reset and before the first scene, after the host's own sound and language are set.</summary>
     public Action? BeforeFirstScene { get; init; }
+    /// <summary>Echoes every log line to the console.</summary>
     public bool EchoLog { get; init; }
+    /// <summary>Writes player.log in the data folder.</summary>
     public bool WriteLogFile { get; init; } = true;
     /// <summary>The device language the run sees, so texts do not depend on the machine the tests run on; null for the machine's own.</summary>
     public SystemLanguage? Language { get; init; } = SystemLanguage.English;

@@ -8,12 +8,19 @@ namespace Engine;
 /// </summary>
 public sealed class InputFrame
 {
+    /// <summary>The pointer in screen pixels, y up.</summary>
     public Vector2 mousePosition;
+    /// <summary>Whether a mouse is attached.</summary>
     public bool mousePresent = true;
+    /// <summary>Held state of the left, right and middle mouse buttons.</summary>
     public readonly bool[] mouseHeld = new bool[3];
+    /// <summary>The wheel's movement since the last frame.</summary>
     public Vector2 wheel;
+    /// <summary>Fingers on the screen.</summary>
     public readonly List<Touch> touches = new(4);
+    /// <summary>Keys held down.</summary>
     public readonly HashSet<KeyCode> keysHeld = new();
+    /// <summary>Characters typed since the last frame.</summary>
     public readonly List<char> typed = new(8);
 
     internal void CopyTo(InputFrame other)

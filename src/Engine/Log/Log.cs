@@ -17,12 +17,16 @@ public static class Log
     /// <summary>Lines are echoed to standard output/error; tools switch this off to keep their own output clean.</summary>
     public static bool ToConsole { get; set; } = true;
 
+    /// <summary>Error lines written since the last engine reset.</summary>
     public static int ErrorCount { get; private set; }
 
+    /// <summary>Writes a plain line.</summary>
     public static void Info(string message) => Write(false, message);
 
+    /// <summary>Writes an error line.</summary>
     public static void Error(string message) => Write(true, message);
 
+    /// <summary>Writes an error line with the exception and where it was caught.</summary>
     public static void Exception(Exception e, string context) => Write(true, $"Exception in {context}: {e}");
 
     static void Write(bool error, string message)
@@ -48,7 +52,9 @@ public static class Log
         LineWritten?.Invoke(error, message);
     }
 
+    /// <summary>The log's file name in the data folder.</summary>
     public const string FileName = "player.log";
+    /// <summary>The name the previous run's log is kept under.</summary>
     public const string PreviousFileName = "player-prev.log";
 
     /// <summary>
@@ -75,6 +81,7 @@ public static class Log
         }
     }
 
+    /// <summary>Stops writing the log file.</summary>
     public static void CloseFile()
     {
         lock (Gate)

@@ -3,6 +3,7 @@ namespace Engine;
 /// <summary>Boot, pause, resume and quit of the engine; shared by the window backend and the headless host.</summary>
 public static class EngineRuntime
 {
+    /// <summary>Whether the engine has booted and not yet shut down.</summary>
     public static bool IsRunning { get; private set; }
 
     /// <summary>Clears every piece of engine state; the world is empty afterwards.</summary>
@@ -29,6 +30,7 @@ public static class EngineRuntime
         IsRunning = false;
     }
 
+    /// <summary>Resets the engine, prepares the data folder, the log, the seed, the screen and the store, and builds the first scene.</summary>
     public static void Boot(EngineOptions options)
     {
         Reset();

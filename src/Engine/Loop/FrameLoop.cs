@@ -4,7 +4,7 @@ namespace Engine;
 /// The order of one frame, written in one place:
 /// clock → input → interface events → scene loads → pending starts → fixed steps (physics-step callbacks,
 /// integration, trigger contacts) → per-frame callbacks → routines → tweens → animation → late callbacks →
-/// timed destroys → render → end-of-frame routines → deferred destruction → store flush.
+/// timed destroys → audio upkeep → render → end-of-frame routines → deferred destruction → store flush.
 /// </summary>
 public static class FrameLoop
 {

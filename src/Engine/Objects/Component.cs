@@ -22,9 +22,13 @@ public abstract class Component
     internal ComponentCallbacks callbacks;
     internal List<Routine>? routines;
 
+    /// <summary>The object the component sits on; throws while it is not attached.</summary>
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
+    /// <summary>The object's transform.</summary>
     public Transform transform => gameObject.transform;
+    /// <summary>The object's name.</summary>
     public string name { get => gameObject.name; set => gameObject.name = value; }
+    /// <summary>The object's tag.</summary>
     public string tag { get => gameObject.tag; set => gameObject.tag = value; }
 
     /// <summary>True until the component or its object is destroyed.</summary>
@@ -42,23 +46,36 @@ public abstract class Component
         }
     }
 
+    /// <summary>Enabled, alive and on an object shown in the hierarchy: the state in which it gets per-frame calls.</summary>
     public bool isActiveAndEnabled => _enabled && IsAlive && gameObject.activeInHierarchy;
 
     internal void Attach(GameObject go) => _gameObject = go;
     internal bool enabledRaw { set => _enabled = value; }
     internal bool HasObject => _gameObject != null;
 
+    /// <summary>Called once when the component is created in a scene (for a loaded scene or a copied tree, after every field of the batch is set).</summary>
     protected virtual void Awake() { }
+    /// <summary>Called each time the component becomes enabled on a shown object.</summary>
     protected virtual void OnEnable() { }
+    /// <summary>Called once, before the component's first frame callbacks.</summary>
     protected virtual void Start() { }
+    /// <summary>Called once a frame while enabled.</summary>
     protected virtual void Update() { }
+    /// <summary>Called once per fixed physics step while enabled.</summary>
     protected virtual void FixedUpdate() { }
+    /// <summary>Called once a frame after every <see cref="Update"/>, routine, tween and animation.</summary>
     protected virtual void LateUpdate() { }
+    /// <summary>Called when the component is disabled or its object hidden or destroyed.</summary>
     protected virtual void OnDisable() { }
+    /// <summary>Called when the component or its object is destroyed, at the frame's destruction point.</summary>
     protected virtual void OnDestroy() { }
+    /// <summary>Called, even while disabled, when a collider of this object (or of a body it carries) and <paramref name="other"/> start touching and one of them is a trigger.</summary>
     protected virtual void OnTriggerEnter(Collider other) { }
+    /// <summary>Called, even while disabled, when that touch ends; a collider hidden or destroyed meanwhile ends it without this call.</summary>
     protected virtual void OnTriggerExit(Collider other) { }
+    /// <summary>Called when the app loses (true) or regains (false) focus.</summary>
     protected virtual void OnApplicationPause(bool paused) { }
+    /// <summary>Called when the app is closing.</summary>
     protected virtual void OnApplicationQuit() { }
 
     internal void CallAwake() => Awake();
@@ -76,12 +93,19 @@ public abstract class Component
 
     // ---- convenience lookups on the own object ----
 
+    /// <summary>The object's first live component of type <typeparamref name="T"/>, or null.</summary>
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    /// <summary>Whether the object has a live component of type <typeparamref name="T"/>, and that component.</summary>
     public bool TryGetComponent<T>(out T component) where T : class => gameObject.TryGetComponent(out component);
+    /// <summary>Every live component of type <typeparamref name="T"/> on the object.</summary>
     public T[] GetComponents<T>() where T : class => gameObject.GetComponents<T>();
+    /// <summary>The first component of type <typeparamref name="T"/> on the object or below it; hidden objects only with <paramref name="includeHidden"/>.</summary>
     public T? GetComponentInChildren<T>(bool includeHidden = false) where T : class => gameObject.GetComponentInChildren<T>(includeHidden);
+    /// <summary>Every component of type <typeparamref name="T"/> on the object and below it; hidden objects only with <paramref name="includeHidden"/>.</summary>
     public T[] GetComponentsInChildren<T>(bool includeHidden = false) where T : class => gameObject.GetComponentsInChildren<T>(includeHidden);
+    /// <summary>The first component of type <typeparamref name="T"/> on the object or above it.</summary>
     public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
+    /// <summary>Whether the object's tag is <paramref name="t"/>.</summary>
     public bool CompareTag(string t) => gameObject.tag == t;
 
     // ---- routines ----
@@ -117,12 +141,14 @@ public abstract class Component
         World.Routines.Start(r);
     }
 
+    /// <summary>Stops a routine this component started; null or another's routine is ignored.</summary>
     public void StopRoutine(Routine? routine)
     {
         if (routine == null || routine.owner != this) return;
         routine.Stop();
     }
 
+    /// <summary>Stops every routine this component started.</summary>
     public void StopAllRoutines()
     {
         if (routines == null) return;
@@ -132,6 +158,7 @@ public abstract class Component
 
     internal void ForgetRoutine(Routine r) => routines?.Remove(r);
 
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delaySeconds"/> of game time, as a routine of this component.</summary>
     public void Invoke(Action action, float delaySeconds) => StartRoutine(InvokeLater(action, delaySeconds));
 
     static IEnumerator InvokeLater(Action action, float delay)
@@ -140,6 +167,7 @@ public abstract class Component
         action();
     }
 
+    /// <summary>Object name and component type, for logs.</summary>
     public override string ToString() => _gameObject == null ? GetType().Name : $"{_gameObject.name} ({GetType().Name})";
 }
 

@@ -15,10 +15,14 @@ public sealed class GameObject
     internal bool destroyed;
     internal Scene? scene;
 
+    /// <summary>The object's name, for lookups and logs.</summary>
     public string name;
+    /// <summary>The object's tag, for <see cref="FindWithTag"/>.</summary>
     public string tag = "Untagged";
+    /// <summary>The layer (0–31) that cameras' culling masks and physics queries select by.</summary>
     public int layer;
 
+    /// <summary>The object's placement and place in the hierarchy.</summary>
     public Transform transform { get; }
 
     /// <summary>Creates a live object at the root of the active scene (or of the scene being built).</summary>
@@ -40,17 +44,23 @@ public sealed class GameObject
 
     internal static GameObject CreateBare(string name, Scene? scene, Transform transform) => new(name, scene, transform);
 
+    /// <summary>Whether the object itself is set shown (its parents may still hide it).</summary>
     public bool activeSelf => _activeSelf;
+    /// <summary>Whether the object and all its parents are shown, in a scene, and it is not destroyed.</summary>
     public bool activeInHierarchy => activeInHierarchyCached && !destroyed;
+    /// <summary>Whether the object lives outside every scene (a template to copy).</summary>
     public bool isTemplate => scene == null;
     /// <summary>True until the object is destroyed; a destroyed object reads as gone at once.</summary>
     public bool IsAlive => !destroyed;
+    /// <summary>The scene the object lives in; null for a template.</summary>
     public Scene? Scene => scene;
 
+    /// <summary>Whether the object's tag is <paramref name="t"/>.</summary>
     public bool CompareTag(string t) => tag == t;
 
     internal void SetActiveSelfRaw(bool value) => _activeSelf = value;
 
+    /// <summary>Shows or hides the object; its components hear OnEnable or OnDisable as the whole subtree changes.</summary>
     public void SetActive(bool value)
     {
         if (destroyed || _activeSelf == value) return;
@@ -61,6 +71,7 @@ public sealed class GameObject
 
     // ---- components ----
 
+    /// <summary>Adds a new component of type <typeparamref name="T"/>; on a shown object in a scene it wakes at once.</summary>
     public T AddComponent<T>() where T : Component, new()
     {
         var c = new T();
@@ -68,6 +79,7 @@ public sealed class GameObject
         return c;
     }
 
+    /// <summary>Adds a new component of <paramref name="type"/>; on a shown object in a scene it wakes at once.</summary>
     public Component AddComponent(Type type)
     {
         var c = (Component)Activator.CreateInstance(type)!;
@@ -83,6 +95,7 @@ public sealed class GameObject
         World.OnComponentAdded(c);
     }
 
+    /// <summary>The first live component of type <typeparamref name="T"/>, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < components.Count; i++)
@@ -90,6 +103,7 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Whether the object has a live component of type <typeparamref name="T"/>, and that component.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         var c = GetComponent<T>();
@@ -97,6 +111,7 @@ public sealed class GameObject
         return c != null;
     }
 
+    /// <summary>The first live component of <paramref name="type"/>, or null.</summary>
     public Component? GetComponent(Type type)
     {
         for (int i = 0; i < components.Count; i++)
@@ -104,6 +119,7 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Every live component of type <typeparamref name="T"/>.</summary>
     public T[] GetComponents<T>() where T : class
     {
         var list = new List<T>();
@@ -111,6 +127,7 @@ public sealed class GameObject
         return list.ToArray();
     }
 
+    /// <summary>Adds every live component of type <typeparamref name="T"/> to <paramref name="into"/>, without a new array.</summary>
     public void GetComponents<T>(List<T> into) where T : class
     {
         for (int i = 0; i < components.Count; i++)
@@ -134,6 +151,7 @@ public sealed class GameObject
         return null;
     }
 
+    /// <summary>Every component of type <typeparamref name="T"/> on the object and below it; hidden objects only with <paramref name="includeHidden"/>.</summary>
     public T[] GetComponentsInChildren<T>(bool includeHidden = false) where T : class
     {
         var list = new List<T>();
@@ -141,6 +159,7 @@ public sealed class GameObject
         return list.ToArray();
     }
 
+    /// <summary>Adds every component of type <typeparamref name="T"/> on the object and below it to <paramref name="into"/>; hidden objects only with <paramref name="includeHidden"/>.</summary>
     public void CollectInChildren<T>(List<T> into, bool includeHidden = false) where T : class
     {
         if (!includeHidden && !activeInHierarchy && !isTemplate) return;
@@ -149,6 +168,7 @@ public sealed class GameObject
         for (int i = 0; i < children.Count; i++) children[i].gameObject.CollectInChildren(into, includeHidden);
     }
 
+    /// <summary>The first live component of type <typeparamref name="T"/> on the object or above it, or null.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = transform; t != null; t = t.parent)
@@ -163,9 +183,11 @@ public sealed class GameObject
 
     // ---- creation, copying and destruction ----
 
+    /// <summary>Copies the object and its whole tree under <paramref name="parent"/> (at the scene's root when null); the copy's components wake together.</summary>
     public static GameObject Instantiate(GameObject original, Transform? parent = null) =>
         ObjectCopier.Copy(original, parent, null, null);
 
+    /// <summary>Copies the object and its tree and puts the copy at a world position and rotation.</summary>
     public static GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         ObjectCopier.Copy(original, parent, position, rotation);
 
@@ -176,6 +198,7 @@ public sealed class GameObject
         return (T)ObjectCopier.Match(original, copy);
     }
 
+    /// <summary>Copies the object that holds <paramref name="original"/>, placed in the world, and returns the matching component of the copy.</summary>
     public static T Instantiate<T>(T original, Vector3 position, Quaternion rotation, Transform? parent = null) where T : Component
     {
         var copy = ObjectCopier.Copy(original.gameObject, parent, position, rotation);
@@ -189,6 +212,7 @@ public sealed class GameObject
         World.Destroy(obj);
     }
 
+    /// <summary>Destroys one component (a transform destroys its whole object); it reads as gone at once.</summary>
     public static void Destroy(Component? component)
     {
         if (component == null || component.destroyed) return;
@@ -215,10 +239,15 @@ public sealed class GameObject
 
     /// <summary>The first live, shown object with this name, or null.</summary>
     public static GameObject? Find(string name) => World.FindByName(name);
+    /// <summary>The first live, shown object with this tag, or null.</summary>
     public static GameObject? FindWithTag(string tag) => World.FindByTag(tag);
+    /// <summary>Every live, shown object with this tag.</summary>
     public static GameObject[] FindGameObjectsWithTag(string tag) => World.FindAllByTag(tag);
+    /// <summary>The first component of type <typeparamref name="T"/> in the loaded scenes; hidden objects only with <paramref name="includeHidden"/>.</summary>
     public static T? FindObjectOfType<T>(bool includeHidden = false) where T : class => World.FindComponent<T>(includeHidden);
+    /// <summary>Every component of type <typeparamref name="T"/> in the loaded scenes; hidden objects only with <paramref name="includeHidden"/>.</summary>
     public static T[] FindObjectsOfType<T>(bool includeHidden = false) where T : class => World.FindComponents<T>(includeHidden);
 
+    /// <summary>The object's name.</summary>
     public override string ToString() => name;
 }

@@ -117,9 +117,39 @@ internal static class ObjectCopier
                     foreach (var item in list) copy.Add(remapElems ? CopyValue(item, context) : item);
                     return copy;
                 }
+            case IDictionary dict when IsGeneric(v, typeof(Dictionary<,>)):
+                {
+                    // A copy's dictionary is its own: a shared one lets a copy's entries change the template's and
+                    // every other copy's (recipe cards froze their labels that way).
+                    var args = v.GetType().GetGenericArguments();
+                    var comparer = v.GetType().GetProperty(nameof(Dictionary<int, int>.Comparer))!.GetValue(v);
+                    var copy = (IDictionary)Activator.CreateInstance(v.GetType(), dict.Count, comparer)!;
+                    bool remapKeys = NeedsElementRemap(args[0]), remapValues = NeedsElementRemap(args[1]);
+                    foreach (DictionaryEntry e in dict)
+                        copy.Add(remapKeys ? CopyValue(e.Key, context)! : e.Key, remapValues ? CopyValue(e.Value, context) : e.Value);
+                    return copy;
+                }
+            case IEnumerable set when IsGeneric(v, typeof(HashSet<>)):
+                {
+                    var type = v.GetType();
+                    var comparer = type.GetProperty(nameof(HashSet<int>.Comparer))!.GetValue(v);
+                    var copy = Activator.CreateInstance(type, comparer)!;
+                    var add = type.GetMethod(nameof(HashSet<int>.Add))!;
+                    bool remapElems = NeedsElementRemap(type.GetGenericArguments()[0]);
+                    var one = new object?[1];
+                    foreach (var item in set)
+                    {
+                        one[0] = remapElems ? CopyValue(item, context) : item;
+                        add.Invoke(copy, one);
+                    }
+                    return copy;
+                }
             default: return v;
         }
     }
+
+    static bool IsGeneric(object v, Type definition) =>
+        v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == definition;
 
     static bool NeedsElementRemap(Type elem) =>
         typeof(GameObject).IsAssignableFrom(elem) || typeof(Component).IsAssignableFrom(elem)

@@ -5,8 +5,11 @@ public sealed class Scene
 {
     internal readonly List<GameObject> roots = new();
 
+    /// <summary>The scene's index in the scene list.</summary>
     public int buildIndex { get; }
+    /// <summary>The scene's name.</summary>
     public string name { get; }
+    /// <summary>False once the scene has been unloaded.</summary>
     public bool isLoaded { get; internal set; } = true;
 
     internal Scene(int buildIndex, string name)
@@ -15,6 +18,7 @@ public sealed class Scene
         this.name = name;
     }
 
+    /// <summary>The objects at the scene's root.</summary>
     public IReadOnlyList<GameObject> RootObjects => roots;
 
     internal void AddRoot(GameObject go)
@@ -24,5 +28,6 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject go) => roots.Remove(go);
 
+    /// <summary>Name and build index, for logs.</summary>
     public override string ToString() => $"{name} ({buildIndex})";
 }

@@ -7,6 +7,7 @@ namespace Engine;
 [AttributeUsage(AttributeTargets.Class, Inherited = true)]
 public sealed class StartOrderAttribute(int order) : Attribute
 {
+    /// <summary>The order: lower goes first; unmarked components are 0.</summary>
     public int Order { get; } = order;
 }
 

@@ -19,12 +19,14 @@ public class Transform : Component
     /// <summary>Bumped whenever this transform's world placement may have changed.</summary>
     public int version { get; private set; }
 
+    /// <summary>The parent transform; null at the scene's root. Setting it keeps the world placement.</summary>
     public Transform? parent
     {
         get => parentTransform;
         set => SetParent(value, true);
     }
 
+    /// <summary>The top transform of this one's hierarchy.</summary>
     public Transform root
     {
         get
@@ -35,34 +37,42 @@ public class Transform : Component
         }
     }
 
+    /// <summary>The number of direct children.</summary>
     public int childCount => children.Count;
+    /// <summary>The direct child at <paramref name="index"/>.</summary>
     public Transform GetChild(int index) => children[index];
+    /// <summary>The direct children in sibling order.</summary>
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>Position relative to the parent.</summary>
     public Vector3 localPosition
     {
         get => _localPosition;
         set { _localPosition = value; MarkDirty(); }
     }
 
+    /// <summary>Rotation relative to the parent (normalised when set).</summary>
     public Quaternion localRotation
     {
         get => _localRotation;
         set { _localRotation = Quaternion.Normalize(value); MarkDirty(); }
     }
 
+    /// <summary>Scale relative to the parent.</summary>
     public Vector3 localScale
     {
         get => _localScale;
         set { _localScale = value; MarkDirty(); }
     }
 
+    /// <summary>Rotation relative to the parent as euler degrees.</summary>
     public Vector3 localEulerAngles
     {
         get => Rotations.ToEuler(_localRotation);
         set => localRotation = Rotations.Euler(value);
     }
 
+    /// <summary>The matrix from local to world space, recomputed only when the hierarchy above moved.</summary>
     public Matrix4x4 localToWorldMatrix
     {
         get
@@ -77,6 +87,7 @@ public class Transform : Component
         }
     }
 
+    /// <summary>The matrix from world to local space.</summary>
     public Matrix4x4 worldToLocalMatrix
     {
         get
@@ -86,18 +97,21 @@ public class Transform : Component
         }
     }
 
+    /// <summary>Position in the world.</summary>
     public Vector3 position
     {
         get => parentTransform == null ? _localPosition : Vector3.Transform(_localPosition, parentTransform.localToWorldMatrix);
         set => localPosition = parentTransform == null ? value : parentTransform.InverseTransformPoint(value);
     }
 
+    /// <summary>Rotation in the world.</summary>
     public Quaternion rotation
     {
         get => parentTransform == null ? _localRotation : parentTransform.rotation * _localRotation;
         set => localRotation = parentTransform == null ? value : Quaternion.Inverse(parentTransform.rotation) * value;
     }
 
+    /// <summary>Rotation in the world as euler degrees.</summary>
     public Vector3 eulerAngles
     {
         get => Rotations.ToEuler(rotation);
@@ -107,28 +121,39 @@ public class Transform : Component
     /// <summary>World scale, ignoring any skew from rotated non-uniform parents.</summary>
     public Vector3 lossyScale => parentTransform == null ? _localScale : parentTransform.lossyScale * _localScale;
 
+    /// <summary>The world direction of local +z; setting it turns the object to face it, with world up.</summary>
     public Vector3 forward
     {
         get => Vector3.Transform(Vector3.UnitZ, rotation);
         set => rotation = Rotations.LookRotation(value, Vector3.UnitY);
     }
 
+    /// <summary>The world direction of local +y.</summary>
     public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+    /// <summary>The world direction of local +x.</summary>
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
 
+    /// <summary>Sets world rotation and position in one call.</summary>
     public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
     {
         rotation = worldRotation;
         position = worldPosition;
     }
 
+    /// <summary>A local point in world space (position, rotation and scale).</summary>
     public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, localToWorldMatrix);
+    /// <summary>A world point in local space.</summary>
     public Vector3 InverseTransformPoint(Vector3 p) => Vector3.Transform(p, worldToLocalMatrix);
+    /// <summary>A local direction in world space (rotation only).</summary>
     public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, rotation);
+    /// <summary>A world direction in local space (rotation only).</summary>
     public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(rotation));
+    /// <summary>A local vector in world space (rotation and scale, no position).</summary>
     public Vector3 TransformVector(Vector3 v) => Vector3.TransformNormal(v, localToWorldMatrix);
+    /// <summary>A world vector in local space (rotation and scale, no position).</summary>
     public Vector3 InverseTransformVector(Vector3 v) => Vector3.TransformNormal(v, worldToLocalMatrix);
 
+    /// <summary>Moves by <paramref name="delta"/>, along local axes unless <paramref name="worldSpace"/>.</summary>
     public void Translate(Vector3 delta, bool worldSpace = false) =>
         position += worldSpace ? delta : TransformDirection(delta);
 
@@ -140,6 +165,7 @@ public class Transform : Component
         else localRotation = _localRotation * q;
     }
 
+    /// <summary>Turns by <paramref name="degrees"/> about <paramref name="axis"/>, a local axis unless <paramref name="worldSpace"/>.</summary>
     public void Rotate(Vector3 axis, float degrees, bool worldSpace = false)
     {
         var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Rotations.Deg2Rad);
@@ -147,6 +173,7 @@ public class Transform : Component
         else localRotation = _localRotation * q;
     }
 
+    /// <summary>Turns about a world point and axis, moving and rotating the object.</summary>
     public void RotateAround(Vector3 point, Vector3 axis, float degrees)
     {
         var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), degrees * Rotations.Deg2Rad);
@@ -154,8 +181,10 @@ public class Transform : Component
         rotation = q * rotation;
     }
 
+    /// <summary>Turns forward toward a world point, with world up.</summary>
     public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
 
+    /// <summary>Turns forward toward a world point, with <paramref name="worldUp"/> as the up hint; a target at the object's own position changes nothing.</summary>
     public void LookAt(Vector3 worldTarget, Vector3 worldUp)
     {
         var dir = worldTarget - position;
@@ -163,6 +192,7 @@ public class Transform : Component
         rotation = Rotations.LookRotation(dir, worldUp);
     }
 
+    /// <summary>Turns forward toward another transform, with world up.</summary>
     public void LookAt(Transform target) => LookAt(target.position, Vector3.UnitY);
 
     /// <summary>Moves under a new parent; with <paramref name="worldPositionStays"/> the world placement is kept.</summary>
@@ -206,12 +236,14 @@ public class Transform : Component
 
     static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
 
+    /// <summary>The index among the parent's children (or among the scene's roots).</summary>
     public int GetSiblingIndex()
     {
         if (parentTransform != null) return parentTransform.children.IndexOf(this);
         return gameObject.scene?.roots.IndexOf(gameObject) ?? 0;
     }
 
+    /// <summary>Moves to <paramref name="index"/> among the parent's children, clamped to the list; a root is left where it is.</summary>
     public void SetSiblingIndex(int index)
     {
         var list = parentTransform?.children;
@@ -220,7 +252,9 @@ public class Transform : Component
         list.Insert(Math.Clamp(index, 0, list.Count), this);
     }
 
+    /// <summary>Moves to the end of the parent's children (drawn last among them).</summary>
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    /// <summary>Moves to the start of the parent's children.</summary>
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     /// <summary>A child by name, or a path of names joined by '/'.</summary>
@@ -238,6 +272,7 @@ public class Transform : Component
         return t;
     }
 
+    /// <summary>Whether this transform is <paramref name="other"/> or below it.</summary>
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t != null; t = t.parentTransform)

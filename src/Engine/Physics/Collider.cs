@@ -79,7 +79,9 @@ public abstract class Collider : Component
     /// <summary>Radius of a sphere about <paramref name="p"/> that holds the whole shape.</summary>
     internal abstract float BoundingRadiusAbout(Vector3 p);
 
+    /// <summary>Joins the physics world, so queries and trigger contacts see it.</summary>
     protected sealed override void OnEnable() => PhysicsWorld.Register(this);
+    /// <summary>Leaves the physics world; its trigger contacts end without an exit call.</summary>
     protected sealed override void OnDisable() => PhysicsWorld.Unregister(this);
 }
 

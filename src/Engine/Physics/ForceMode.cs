@@ -7,8 +7,12 @@ namespace Engine;
 /// </summary>
 public enum ForceMode
 {
+    /// <summary>A force over the step, divided by the mass.</summary>
     Force,
+    /// <summary>An acceleration over the step, whatever the mass.</summary>
     Acceleration,
+    /// <summary>A kick at once, divided by the mass.</summary>
     Impulse,
+    /// <summary>A change of velocity at once, whatever the mass.</summary>
     VelocityChange,
 }

@@ -6,5 +6,6 @@ namespace Engine;
 /// </summary>
 public interface IMeshSource
 {
+    /// <summary>The mesh the component holds; null when none.</summary>
     Mesh? sharedMesh { get; }
 }

@@ -6,17 +6,23 @@ namespace Engine;
 /// </summary>
 public struct LayerMask
 {
+    /// <summary>The number of layers.</summary>
     public const int LayerCount = 32;
 
     static readonly string[] Names = new string[LayerCount];
 
+    /// <summary>The mask's bits: bit n set takes layer n in.</summary>
     public int value;
 
+    /// <summary>A mask of these bits.</summary>
     public LayerMask(int value) => this.value = value;
 
+    /// <summary>The mask's bits.</summary>
     public static implicit operator int(LayerMask mask) => mask.value;
+    /// <summary>A mask of these bits.</summary>
     public static implicit operator LayerMask(int value) => new(value);
 
+    /// <summary>Whether the mask takes in <paramref name="layer"/>; false for a number outside 0–31.</summary>
     public readonly bool Contains(int layer) => (value & Bit(layer)) != 0;
 
     /// <summary>The bit of a layer; 0 for a number outside 0–31, which then matches no mask.</summary>
@@ -79,5 +85,6 @@ public struct LayerMask
 
     static LayerMask() => ResetNames();
 
+    /// <summary>The bits in hexadecimal, for logs.</summary>
     public override readonly string ToString() => $"LayerMask(0x{value:X8})";
 }

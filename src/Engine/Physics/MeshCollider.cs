@@ -33,6 +33,7 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    /// <summary>Takes the mesh of the object's <see cref="IMeshSource"/> when none was set.</summary>
     protected override void Awake()
     {
         if (_mesh != null) return;

@@ -9,13 +9,17 @@ namespace Engine;
 /// </summary>
 public static class Physics
 {
+    /// <summary>A mask of every layer.</summary>
     public const int AllLayers = ~0;
+    /// <summary>The mask bit of the "Ignore Raycast" layer.</summary>
     public const int IgnoreRaycastLayer = 1 << 2;
+    /// <summary>Every layer but "Ignore Raycast": what a ray sees unless told otherwise.</summary>
     public const int DefaultRaycastLayers = ~IgnoreRaycastLayer;
 
     static readonly int[] IgnoreMatrix = new int[LayerMask.LayerCount];
     static readonly List<RaycastHit> HitBuffer = new(16);
 
+    /// <summary>Earth's gravity, down the y axis: what <see cref="gravity"/> starts as.</summary>
     public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
     /// <summary>Acceleration given each step to bodies that use gravity.</summary>
@@ -49,6 +53,7 @@ public static class Physics
         }
     }
 
+    /// <summary>Whether contacts between the two layers are switched off.</summary>
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) =>
         (uint)layer1 < LayerMask.LayerCount && (IgnoreMatrix[layer1] & LayerMask.Bit(layer2)) != 0;
 
@@ -104,12 +109,15 @@ public static class Physics
 
     // ---- raycasts ----
 
+    /// <summary>Whether a ray from <paramref name="origin"/> along <paramref name="direction"/> hits a collider within the distance.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         Raycast(new Ray(origin, direction), out _, maxDistance, layerMask, queryTriggerInteraction);
 
+    /// <summary>The nearest hit of a ray from <paramref name="origin"/> along <paramref name="direction"/> within the distance.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         Raycast(new Ray(origin, direction), out hitInfo, maxDistance, layerMask, queryTriggerInteraction);
 
+    /// <summary>Whether the ray hits a collider within the distance.</summary>
     public static bool Raycast(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         Raycast(ray, out _, maxDistance, layerMask, queryTriggerInteraction);
 
@@ -162,6 +170,7 @@ public static class Physics
         return result;
     }
 
+    /// <summary>Every hit of a ray from <paramref name="origin"/> along <paramref name="direction"/> within the distance, nearest first.</summary>
     public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal) =>
         RaycastAll(new Ray(origin, direction), maxDistance, layerMask, queryTriggerInteraction);
 

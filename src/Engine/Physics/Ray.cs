@@ -7,8 +7,10 @@ public struct Ray
 {
     Vector3 _direction;
 
+    /// <summary>Where the ray starts.</summary>
     public Vector3 origin;
 
+    /// <summary>A ray from <paramref name="origin"/>; <paramref name="direction"/> is made unit length.</summary>
     public Ray(Vector3 origin, Vector3 direction)
     {
         this.origin = origin;
@@ -22,6 +24,7 @@ public struct Ray
         set => _direction = Normalized(value);
     }
 
+    /// <summary>The point <paramref name="distance"/> along the ray.</summary>
     public readonly Vector3 GetPoint(float distance) => origin + _direction * distance;
 
     static Vector3 Normalized(Vector3 v)
@@ -30,5 +33,6 @@ public struct Ray
         return len > 1e-20f && float.IsFinite(len) ? v / len : Vector3.Zero;
     }
 
+    /// <summary>Origin and direction, for logs.</summary>
     public override readonly string ToString() => $"Origin: {origin}, Dir: {_direction}";
 }

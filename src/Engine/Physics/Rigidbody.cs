@@ -25,9 +25,11 @@ public sealed class Rigidbody : Component
     Vector3 _velocity;
     Vector3 _angularVelocity;
 
+    /// <summary>Whether gravity pulls the body each step.</summary>
     public bool useGravity = true;
     /// <summary>A kinematic body is not moved by velocity, forces or gravity; <see cref="MovePosition"/> still places it.</summary>
     public bool isKinematic;
+    /// <summary>Axes along or about which the body may not move.</summary>
     public RigidbodyConstraints constraints;
 
     [NotCopied] internal bool inPhysics;
@@ -42,6 +44,7 @@ public sealed class Rigidbody : Component
     [NotCopied] Vector3 _autoInertiaScale;
     [NotCopied] float _autoInertiaMass;
 
+    /// <summary>The body's mass; a value that is not a finite number above 0 is logged and refused.</summary>
     public float mass
     {
         get => _mass;
@@ -111,18 +114,21 @@ public sealed class Rigidbody : Component
     /// <summary>Goes back to the automatic inertia.</summary>
     public void ResetInertiaTensor() => _inertiaOverride = 0f;
 
+    /// <summary>The body's world position (its transform's).</summary>
     public Vector3 position
     {
         get => transform.position;
         set => transform.position = value;
     }
 
+    /// <summary>The body's world rotation (its transform's).</summary>
     public Quaternion rotation
     {
         get => transform.rotation;
         set => transform.rotation = value;
     }
 
+    /// <summary>The world centre of mass: the object's position.</summary>
     public Vector3 worldCenterOfMass => transform.position;
 
     // ---- forces ----
@@ -142,6 +148,7 @@ public sealed class Rigidbody : Component
         _sleeping = false;
     }
 
+    /// <summary>Adds a force along the body's own axes, applied at the next physics step.</summary>
     public void AddRelativeForce(Vector3 force, ForceMode mode = ForceMode.Force) => AddForce(Vector3.Transform(force, transform.rotation), mode);
 
     /// <summary>Adds a world-space torque, applied at the next physics step (see <see cref="ForceMode"/>).</summary>
@@ -199,8 +206,10 @@ public sealed class Rigidbody : Component
         ClearAccumulators();
     }
 
+    /// <summary>Lets a sleeping body move again.</summary>
     public void WakeUp() => _sleeping = false;
 
+    /// <summary>Whether the body sleeps (see <see cref="Sleep"/>).</summary>
     public bool IsSleeping() => _sleeping;
 
     // ---- the step ----
@@ -309,8 +318,10 @@ public sealed class Rigidbody : Component
         return current;
     }
 
+    /// <summary>Joins the physics step.</summary>
     protected override void OnEnable() => PhysicsWorld.Register(this);
 
+    /// <summary>Leaves the physics step and drops the forces and moves not yet applied.</summary>
     protected override void OnDisable()
     {
         PhysicsWorld.Unregister(this);

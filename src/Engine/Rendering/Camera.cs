@@ -17,16 +17,22 @@ namespace Engine;
 /// </summary>
 public sealed class Camera : Component
 {
+    /// <summary>The tag of the camera <see cref="main"/> finds.</summary>
     public const string MainCameraTag = "MainCamera";
 
+    /// <summary>The colour the view is cleared to.</summary>
     public Color backgroundColor = Color.FromBytes(49, 77, 121);
+    /// <summary>What the camera clears before it draws.</summary>
     public CameraClearFlags clearFlags = CameraClearFlags.SolidColor;
+    /// <summary>Draws with a parallel projection instead of a perspective.</summary>
     public bool orthographic;
     /// <summary>Half the height of the view in world units, when orthographic.</summary>
     public float orthographicSize = 5f;
     /// <summary>Vertical field of view in degrees, when perspective.</summary>
     public float fieldOfView = 60f;
+    /// <summary>Nearest distance drawn, along the camera's forward.</summary>
     public float nearClipPlane = 0.3f;
+    /// <summary>Farthest distance drawn, along the camera's forward.</summary>
     public float farClipPlane = 1000f;
     /// <summary>Cameras draw in increasing depth order.</summary>
     public float depth;
@@ -71,6 +77,7 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>Goes back to the aspect of the screen or the target texture.</summary>
     public void ResetAspect() => _aspect = 0f;
 
     /// <summary>Draw into this texture instead of the screen; it must be a render texture.</summary>
@@ -88,19 +95,24 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>Width in pixels of what the camera draws into.</summary>
     public int pixelWidth => _targetTexture != null ? Math.Max(1, _targetTexture.width) : Screen.width;
+    /// <summary>Height in pixels of what the camera draws into.</summary>
     public int pixelHeight => _targetTexture != null ? Math.Max(1, _targetTexture.height) : Screen.height;
 
     /// <summary>The full-screen filters applied after the 3D pass, in the order of their components.</summary>
     public IReadOnlyList<CameraFilter> filters => _filters;
+    /// <summary>The active filters as a span, for the backend's draw loop without an enumerator.</summary>
     public ReadOnlySpan<CameraFilter> Filters => CollectionsMarshal.AsSpan(_filters);
 
+    /// <summary>Whether the culling mask takes in <paramref name="layer"/>.</summary>
     public bool DrawsLayer(int layer) => (uint)layer < 32 && (cullingMask & (1 << layer)) != 0;
 
     /// <summary>World → camera space; ignores the object's scale.</summary>
     public Matrix4x4 worldToCameraMatrix =>
         Matrix4x4.CreateTranslation(-transform.position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(transform.rotation));
 
+    /// <summary>Camera → world space; ignores the object's scale.</summary>
     public Matrix4x4 cameraToWorldMatrix =>
         Matrix4x4.CreateFromQuaternion(transform.rotation) * Matrix4x4.CreateTranslation(transform.position);
 
@@ -112,6 +124,7 @@ public sealed class Camera : Component
     /// <summary>World → clip space in one matrix.</summary>
     public Matrix4x4 worldToClipMatrix => worldToCameraMatrix * projectionMatrix;
 
+    /// <summary>A world point as a viewport point (0…1, y up) with its distance along the camera's forward as z.</summary>
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         var cam = Vector3.Transform(world, worldToCameraMatrix);
@@ -121,6 +134,7 @@ public sealed class Camera : Component
         return new Vector3((clip.X / w + 1f) * 0.5f, (clip.Y / w + 1f) * 0.5f, cam.Z);
     }
 
+    /// <summary>A world point as a screen pixel (y up) with its distance along the camera's forward as z.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
 
     /// <summary>The world point at viewport (x, y) and distance z along the camera's forward.</summary>
@@ -132,16 +146,21 @@ public sealed class Camera : Component
         return Vector3.Transform(cam, cameraToWorldMatrix);
     }
 
+    /// <summary>The world point at a screen pixel (x, y) and distance z along the camera's forward.</summary>
     public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
 
+    /// <summary>A screen pixel as a viewport point (0…1); z is kept.</summary>
     public Vector3 ScreenToViewportPoint(Vector3 screen) => new(screen.X / pixelWidth, screen.Y / pixelHeight, screen.Z);
+    /// <summary>A viewport point as a screen pixel; z is kept.</summary>
     public Vector3 ViewportToScreenPoint(Vector3 viewport) => new(viewport.X * pixelWidth, viewport.Y * pixelHeight, viewport.Z);
 
     /// <summary>The ray from the near plane through a screen pixel.</summary>
     public Ray ScreenPointToRay(Vector2 screen) => ViewportPointToRay(new Vector2(screen.X / pixelWidth, screen.Y / pixelHeight));
 
+    /// <summary>The ray from the near plane through a screen pixel; z is ignored.</summary>
     public Ray ScreenPointToRay(Vector3 screen) => ScreenPointToRay(new Vector2(screen.X, screen.Y));
 
+    /// <summary>The ray from the near plane through a viewport point (0…1).</summary>
     public Ray ViewportPointToRay(Vector2 viewport)
     {
         var near = ViewportToWorldPoint(new Vector3(viewport, nearClipPlane));
@@ -157,6 +176,7 @@ public sealed class Camera : Component
         _filters.RemoveAll(static f => !f.isActiveAndEnabled);
     }
 
+    /// <summary>Lists the camera for drawing and picks up its filters.</summary>
     protected override void OnEnable()
     {
         RefreshFilters();
@@ -165,6 +185,7 @@ public sealed class Camera : Component
         RenderRegistry.Cameras.Add(this);
     }
 
+    /// <summary>Takes the camera off the drawing list.</summary>
     protected override void OnDisable()
     {
         if (!_listed) return;

@@ -7,6 +7,7 @@ namespace Engine;
 /// </summary>
 public class CameraFilter : Component
 {
+    /// <summary>The material the frame is drawn through.</summary>
     public Material? material;
 
     /// <summary>The material to draw the frame through; a filter with several looks picks one here.</summary>
@@ -15,6 +16,8 @@ public class CameraFilter : Component
     /// <summary>The camera this filter acts on: the one on the same object.</summary>
     public Camera? targetCamera => GetComponent<Camera>();
 
+    /// <summary>Tells the camera to pick up its filters again.</summary>
     protected sealed override void OnEnable() => targetCamera?.RefreshFilters();
+    /// <summary>Tells the camera to pick up its filters again.</summary>
     protected sealed override void OnDisable() => targetCamera?.RefreshFilters();
 }

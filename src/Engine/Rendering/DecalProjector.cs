@@ -14,13 +14,17 @@ public sealed class DecalProjector : Component
 {
     [NotCopied] bool _listed;
 
+    /// <summary>The material whose texture is projected.</summary>
     public Material? material;
+    /// <summary>The volume's size in local units; z runs along forward.</summary>
     public Vector3 size = Vector3.One;
+    /// <summary>The volume's centre in local units; z runs along forward.</summary>
     public Vector3 pivot = new(0f, 0f, 0.5f);
     /// <summary>Opacity 0…1.</summary>
     public float fadeFactor = 1f;
     /// <summary>Not drawn beyond this distance from the camera.</summary>
     public float drawDistance = 1000f;
+    /// <summary>Projects along parallel lines (a box) rather than from a point (a frustum).</summary>
     public bool orthographic = true;
     /// <summary>Vertical angle in degrees of a perspective projector.</summary>
     public float fieldOfView = 60f;
@@ -33,6 +37,7 @@ public sealed class DecalProjector : Component
     public Matrix4x4 worldToDecalMatrix =>
         Matrix4x4.CreateTranslation(-transform.position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(transform.rotation));
 
+    /// <summary>Projector space → world space; ignores the object's scale.</summary>
     public Matrix4x4 decalToWorldMatrix =>
         Matrix4x4.CreateFromQuaternion(transform.rotation) * Matrix4x4.CreateTranslation(transform.position);
 
@@ -48,6 +53,7 @@ public sealed class DecalProjector : Component
         }
     }
 
+    /// <summary>World space → clip space of the volume (−1…1 on each axis after dividing by w).</summary>
     public Matrix4x4 worldToClipMatrix => worldToDecalMatrix * projectionMatrix;
 
     /// <summary>True when a world point lies inside the projected volume.</summary>
@@ -79,6 +85,7 @@ public sealed class DecalProjector : Component
         corners[3] = Vector3.Transform(new Vector3(pivot.X - hw, pivot.Y + hh, depth), m);
     }
 
+    /// <summary>Lists the projector for drawing.</summary>
     protected override void OnEnable()
     {
         if (_listed) return;
@@ -86,6 +93,7 @@ public sealed class DecalProjector : Component
         RenderRegistry.Decals.Add(this);
     }
 
+    /// <summary>Takes the projector off the drawing list.</summary>
     protected override void OnDisable()
     {
         if (!_listed) return;

@@ -10,10 +10,13 @@ public struct EffectRandom
 {
     uint _state;
 
+    /// <summary>A generator from <paramref name="seed"/>; 0, which would only give zeros, is replaced by a fixed number.</summary>
     public EffectRandom(uint seed) => _state = seed == 0 ? 0x6D2B79F5u : seed;
 
+    /// <summary>Whether the generator was made with a seed (a default one is not).</summary>
     public bool IsSeeded => _state != 0;
 
+    /// <summary>Spreads the bits of <paramref name="x"/>, to make a seed from numbers that differ only a little.</summary>
     public static uint Mix(uint x)
     {
         x ^= x >> 16; x *= 0x7FEB352Du;
@@ -22,6 +25,7 @@ public struct EffectRandom
         return x == 0 ? 1u : x;
     }
 
+    /// <summary>The next raw 32 bits.</summary>
     public uint NextUInt()
     {
         uint x = _state;
@@ -35,8 +39,10 @@ public struct EffectRandom
     /// <summary>Uniform in [0, 1], both ends included.</summary>
     public float Value() => (NextUInt() >> 8) / 16777215f;
 
+    /// <summary>Uniform between <paramref name="min"/> and <paramref name="max"/>, both included.</summary>
     public float Range(float min, float max) => min + (max - min) * Value();
 
+    /// <summary>A uniform point on the unit sphere's surface.</summary>
     public Vector3 OnUnitSphere()
     {
         float z = Range(-1f, 1f);

@@ -12,14 +12,22 @@ public sealed class LineRenderer : Renderer
     Vector3[] _positions = new Vector3[2];
     int _count = 2;
 
+    /// <summary>Points are in world space; off, they are in the object's space and move with it.</summary>
     public bool useWorldSpace = true;
+    /// <summary>Joins the last point back to the first.</summary>
     public bool loop;
+    /// <summary>Width at the first point, in world units.</summary>
     public float startWidth = 1f;
+    /// <summary>Width at the last point, in world units.</summary>
     public float endWidth = 1f;
+    /// <summary>Multiplies both widths.</summary>
     public float widthMultiplier = 1f;
+    /// <summary>Colour at the first point.</summary>
     public Color startColor = Color.white;
+    /// <summary>Colour at the last point.</summary>
     public Color endColor = Color.white;
 
+    /// <summary>The number of points; a negative count is logged and made 0, new points are at the origin.</summary>
     public int positionCount
     {
         get => _count;
@@ -36,6 +44,7 @@ public sealed class LineRenderer : Renderer
         }
     }
 
+    /// <summary>Sets one point; an index outside the points is logged and ignored.</summary>
     public void SetPosition(int index, Vector3 position)
     {
         if ((uint)index >= (uint)_count)
@@ -46,6 +55,7 @@ public sealed class LineRenderer : Renderer
         _positions[index] = position;
     }
 
+    /// <summary>One point as stored; an index outside the points is logged and gives the origin.</summary>
     public Vector3 GetPosition(int index)
     {
         if ((uint)index >= (uint)_count)
@@ -63,6 +73,7 @@ public sealed class LineRenderer : Renderer
         positions.CopyTo(_positions);
     }
 
+    /// <summary>Replaces all points; <see cref="positionCount"/> becomes their number.</summary>
     public void SetPositions(Vector3[] positions) => SetPositions((ReadOnlySpan<Vector3>)positions);
 
     /// <summary>Copies as many points as fit into <paramref name="into"/>; returns how many were copied.</summary>
@@ -73,6 +84,7 @@ public sealed class LineRenderer : Renderer
         return n;
     }
 
+    /// <summary>Copies as many points as fit into <paramref name="into"/>; returns how many were copied.</summary>
     public int GetPositions(Vector3[] into) => GetPositions(into.AsSpan());
 
     /// <summary>The points as stored (world or local, see <see cref="useWorldSpace"/>).</summary>
@@ -88,8 +100,10 @@ public sealed class LineRenderer : Renderer
     /// <summary>Width at <paramref name="t"/> along the line (0 first point, 1 last).</summary>
     public float WidthAt(float t) => (startWidth + (endWidth - startWidth) * Math.Clamp(t, 0f, 1f)) * widthMultiplier;
 
+    /// <summary>Colour at <paramref name="t"/> along the line (0 first point, 1 last).</summary>
     public Color ColorAt(float t) => Color.Lerp(startColor, endColor, t);
 
+    /// <summary>A world-space box around the points, widened by half the wider end.</summary>
     public override Bounds bounds
     {
         get

@@ -14,13 +14,17 @@ public sealed class Mesh
     Vector3[] _normals = Array.Empty<Vector3>();
     Color[] _colors = Array.Empty<Color>();
 
+    /// <summary>The mesh's name, for logs.</summary>
     public string name = "Mesh";
+    /// <summary>The box around the vertices in the mesh's own space (see <see cref="RecalculateBounds"/>).</summary>
     public Bounds bounds;
     /// <summary>Bumped on every change of the geometry.</summary>
     public int version { get; private set; }
     [NotCopied] internal object? backendHandle;
 
+    /// <summary>An empty mesh.</summary>
     public Mesh() { }
+    /// <summary>An empty mesh with a name.</summary>
     public Mesh(string name) => this.name = name;
 
     /// <summary>A copy with its own arrays, for one renderer or filter to change alone.</summary>
@@ -35,14 +39,17 @@ public sealed class Mesh
         bounds = source.bounds;
     }
 
+    /// <summary>The number of triangles.</summary>
     public int triangleCount => _triangles.Length / 3;
 
+    /// <summary>A copy of the vertex positions; setting them copies the array.</summary>
     public Vector3[] vertices
     {
         get => (Vector3[])_vertices.Clone();
         set { _vertices = (Vector3[])value.Clone(); version++; }
     }
 
+    /// <summary>A copy of the triangle indices, three a triangle; setting them checks every index against the vertices and throws for one outside.</summary>
     public int[] triangles
     {
         get => (int[])_triangles.Clone();
@@ -56,18 +63,21 @@ public sealed class Mesh
         }
     }
 
+    /// <summary>A copy of the texture coordinates; setting them copies the array.</summary>
     public Vector2[] uv
     {
         get => (Vector2[])_uv.Clone();
         set { _uv = (Vector2[])value.Clone(); version++; }
     }
 
+    /// <summary>A copy of the normals; setting them copies the array.</summary>
     public Vector3[] normals
     {
         get => (Vector3[])_normals.Clone();
         set { _normals = (Vector3[])value.Clone(); version++; }
     }
 
+    /// <summary>A copy of the vertex colours (empty for none); setting them copies the array.</summary>
     public Color[] colors
     {
         get => (Color[])_colors.Clone();
@@ -76,13 +86,19 @@ public sealed class Mesh
 
     /// <summary>Read-only views without copying, for renderers, colliders and samplers.</summary>
     public ReadOnlySpan<Vector3> Vertices => _vertices;
+    /// <summary>The triangle indices without copying.</summary>
     public ReadOnlySpan<int> Triangles => _triangles;
+    /// <summary>The texture coordinates without copying.</summary>
     public ReadOnlySpan<Vector2> UV => _uv;
+    /// <summary>The normals without copying.</summary>
     public ReadOnlySpan<Vector3> Normals => _normals;
+    /// <summary>The vertex colours without copying.</summary>
     public ReadOnlySpan<Color> Colors => _colors;
 
+    /// <summary>The number of vertices.</summary>
     public int vertexCount => _vertices.Length;
 
+    /// <summary>Removes all geometry.</summary>
     public void Clear()
     {
         _vertices = Array.Empty<Vector3>();
@@ -94,6 +110,7 @@ public sealed class Mesh
         version++;
     }
 
+    /// <summary>Sets <see cref="bounds"/> to the box around the vertices (empty for none).</summary>
     public void RecalculateBounds()
     {
         if (_vertices.Length == 0) { bounds = default; return; }
@@ -120,5 +137,6 @@ public sealed class Mesh
         version++;
     }
 
+    /// <summary>The mesh's name.</summary>
     public override string ToString() => name;
 }

@@ -16,9 +16,12 @@ public sealed class MeshBuilder
     readonly List<int> _triangles = new();
     bool _hasColors;
 
+    /// <summary>Vertices added so far.</summary>
     public int vertexCount => _positions.Count;
+    /// <summary>Triangle indices added so far (three a triangle).</summary>
     public int indexCount => _triangles.Count;
 
+    /// <summary>Adds a white vertex and returns its index.</summary>
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv)
     {
         _positions.Add(position);
@@ -28,6 +31,7 @@ public sealed class MeshBuilder
         return _positions.Count - 1;
     }
 
+    /// <summary>Adds a coloured vertex and returns its index.</summary>
     public int AddVertex(Vector3 position, Vector3 normal, Vector2 uv, Color color)
     {
         int i = AddVertex(position, normal, uv);
@@ -36,6 +40,7 @@ public sealed class MeshBuilder
         return i;
     }
 
+    /// <summary>The position of a vertex added before.</summary>
     public Vector3 GetPosition(int index) => _positions[index];
 
     /// <summary>Adds a triangle; corners clockwise as seen from its front.</summary>
@@ -117,6 +122,7 @@ public sealed class MeshBuilder
         }
     }
 
+    /// <summary>A mesh of everything added, with its bounds worked out.</summary>
     public Mesh ToMesh(string name = "Mesh")
     {
         var mesh = new Mesh(name)
@@ -131,6 +137,7 @@ public sealed class MeshBuilder
         return mesh;
     }
 
+    /// <summary>Removes everything added.</summary>
     public void Clear()
     {
         _positions.Clear();

@@ -3,6 +3,7 @@ namespace Engine;
 /// <summary>Merges placed, coloured pieces into one mesh with vertex colours (one draw instead of many).</summary>
 public static class MeshCombiner
 {
+    /// <summary>One mesh of every part, each placed and coloured as its <see cref="MeshPart"/> says.</summary>
     public static Mesh Combine(IReadOnlyList<MeshPart> parts, string name = "Combined")
     {
         var builder = new MeshBuilder();

@@ -10,6 +10,7 @@ public sealed class MeshFilter : Component, IMeshSource
     Mesh? _mesh;
     [NotCopied] Mesh? _ownMesh;
 
+    /// <summary>The mesh the object's renderer draws; shared, not copied.</summary>
     public Mesh? sharedMesh
     {
         get => _mesh;

@@ -18,6 +18,7 @@ public sealed class MeshRenderer : Renderer
     /// <summary>The mesh to draw this frame, or null.</summary>
     public Mesh? drawnMesh => meshFilter?.sharedMesh;
 
+    /// <summary>The world-space box around the filter's mesh as the object is placed.</summary>
     public override Bounds bounds
     {
         get

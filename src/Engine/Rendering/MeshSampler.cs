@@ -16,14 +16,17 @@ public sealed class MeshSampler
     int _version = -1;
     float[] _sums = Array.Empty<float>();
 
+    /// <summary>A sampler of <paramref name="mesh"/>; it follows later changes of the mesh.</summary>
     public MeshSampler(Mesh mesh)
     {
         _mesh = mesh;
         Refresh();
     }
 
+    /// <summary>The mesh sampled.</summary>
     public Mesh mesh => _mesh;
 
+    /// <summary>The mesh's surface area, in its own units.</summary>
     public float totalArea
     {
         get
@@ -51,8 +54,10 @@ public sealed class MeshSampler
         return PointIn(tri, u, v, out normal);
     }
 
+    /// <summary>A random point by area, with its triangle's normal, from the sampler's own repeatable sequence.</summary>
     public Vector3 RandomPoint(out Vector3 normal) => PointAt(_shared.Value(), _shared.Value(), _shared.Value(), out normal);
 
+    /// <summary>A random point by area on <paramref name="mesh"/>, with its triangle's normal.</summary>
     public static Vector3 RandomPoint(Mesh mesh, out Vector3 normal) => new MeshSampler(mesh).RandomPoint(out normal);
 
     /// <summary>Area of each triangle, in triangle order.</summary>

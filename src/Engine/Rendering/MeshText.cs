@@ -13,16 +13,26 @@ public sealed class MeshText : Component
 
     /// <summary>World units per line at a character size of 1.</summary>
     public float fontSize = 1f;
+    /// <summary>Multiplies <see cref="fontSize"/>.</summary>
     public float characterSize = 1f;
     /// <summary>Multiple of the line height between the tops of two lines.</summary>
     public float lineSpacing = 1f;
+    /// <summary>The text's colour.</summary>
     public Color color = Color.white;
+    /// <summary>How the lines line up with each other.</summary>
     public MeshTextAlignment alignment = MeshTextAlignment.Left;
+    /// <summary>Which point of the text block sits at the object.</summary>
     public MeshTextAnchor anchor = MeshTextAnchor.UpperLeft;
+    /// <summary>Draw order among see-through things; higher draws later.</summary>
     public int sortingOrder;
 
+    /// <summary>Bumped whenever the text changes, so the backend lays it out again.</summary>
     public int version { get; private set; }
 
+    /// <summary>
+    /// The text; null is "". Lines are split at '
+    /// '.
+    /// </summary>
     public string text
     {
         get => _text;
@@ -38,6 +48,7 @@ public sealed class MeshText : Component
     /// <summary>Height of one line in the object's units.</summary>
     public float lineHeight => fontSize * characterSize;
 
+    /// <summary>Lists the text for drawing.</summary>
     protected override void OnEnable()
     {
         if (_listed) return;
@@ -45,6 +56,7 @@ public sealed class MeshText : Component
         RenderRegistry.MeshTexts.Add(this);
     }
 
+    /// <summary>Takes the text off the drawing list.</summary>
     protected override void OnDisable()
     {
         if (!_listed) return;

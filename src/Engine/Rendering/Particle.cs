@@ -9,17 +9,25 @@ namespace Engine;
 /// </summary>
 public struct Particle
 {
+    /// <summary>Where the particle is, in the effect's simulation space.</summary>
     public Vector3 position;
+    /// <summary>Units per second, in the simulation space.</summary>
     public Vector3 velocity;
+    /// <summary>The current size (the start size times the size over lifetime).</summary>
     public float size;
+    /// <summary>The size it was born with.</summary>
     public float startSize;
+    /// <summary>The current colour (the start colour times the colour over lifetime).</summary>
     public Color color;
+    /// <summary>The colour it was born with.</summary>
     public Color startColor;
     /// <summary>Degrees about the view axis.</summary>
     public float rotation;
     /// <summary>Degrees per second.</summary>
     public float angularVelocity;
+    /// <summary>Seconds it has lived.</summary>
     public float age;
+    /// <summary>Seconds it lives in all.</summary>
     public float lifetime;
 
     /// <summary>0 when born, 1 when it dies.</summary>

@@ -6,11 +6,16 @@ namespace Engine;
 /// </summary>
 public struct ParticleBurst
 {
+    /// <summary>Seconds into the cycle of the first burst.</summary>
     public float time;
+    /// <summary>Particles each burst.</summary>
     public int count;
+    /// <summary>How many bursts in a cycle.</summary>
     public int cycles;
+    /// <summary>Seconds between bursts.</summary>
     public float interval;
 
+    /// <summary>A burst of <paramref name="count"/> particles at <paramref name="time"/>, <paramref name="cycles"/> times every <paramref name="interval"/> seconds.</summary>
     public ParticleBurst(float time, int count, int cycles = 1, float interval = 0.01f)
     {
         this.time = time;

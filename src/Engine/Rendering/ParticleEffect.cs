@@ -20,13 +20,21 @@ public sealed class ParticleEffect : Component
     static readonly List<ParticleEffect> Family = new(8);
     const float Gravity = 9.81f;
 
+    /// <summary>Lifetime, speed, size, colour, gravity, space and buffer size.</summary>
     public ParticleMain main = new();
+    /// <summary>How many particles are born and when.</summary>
     public ParticleEmission emission = new();
+    /// <summary>Where particles are born and which way they fly.</summary>
     public ParticleShape shape = new();
+    /// <summary>Tint over each particle's life.</summary>
     public ParticleColorOverLifetime colorOverLifetime = new();
+    /// <summary>Size over each particle's life.</summary>
     public ParticleSizeOverLifetime sizeOverLifetime = new();
+    /// <summary>The material particles are drawn with.</summary>
     public Material? material;
+    /// <summary>The picture particles are drawn with when there is no material.</summary>
     public Texture? texture;
+    /// <summary>Draw order among see-through things; higher draws later.</summary>
     public int sortingOrder;
     /// <summary>Seed of this effect's random numbers; 0 takes the next one of the engine's repeatable sequence.</summary>
     public uint randomSeed;
@@ -41,9 +49,13 @@ public sealed class ParticleEffect : Component
     [NotCopied] bool _listed;
     [NotCopied] EffectRandom _random;
 
+    /// <summary>True from <see cref="Play"/> until the last particle of a stopped effect dies.</summary>
     public bool isPlaying => _playing;
+    /// <summary>True while new particles are born.</summary>
     public bool isEmitting => _emitting;
+    /// <summary>True when not playing and no particle is left.</summary>
     public bool isStopped => !_playing && _count == 0;
+    /// <summary>Live particles.</summary>
     public int particleCount => _count;
     /// <summary>Seconds into the current cycle.</summary>
     public float time => _time;
@@ -55,6 +67,7 @@ public sealed class ParticleEffect : Component
     public Matrix4x4 simulationToWorld =>
         main.simulationSpace == ParticleSimulationSpace.World ? Matrix4x4.Identity : transform.localToWorldMatrix;
 
+    /// <summary>Starts a new cycle (of this effect and, by default, every effect below it).</summary>
     public void Play(bool withChildren = true)
     {
         if (!withChildren) { PlaySelf(); return; }
@@ -103,6 +116,7 @@ public sealed class ParticleEffect : Component
         if (!_emitting && _count == 0) _playing = false;
     }
 
+    /// <summary>Lists the effect for drawing and plays it when <see cref="ParticleMain.playOnAwake"/> is set.</summary>
     protected override void OnEnable()
     {
         if (!_listed)
@@ -113,6 +127,7 @@ public sealed class ParticleEffect : Component
         if (main.playOnAwake) PlaySelf();
     }
 
+    /// <summary>Takes the effect off the drawing list and clears its particles.</summary>
     protected override void OnDisable()
     {
         if (_listed)
@@ -124,6 +139,7 @@ public sealed class ParticleEffect : Component
         _count = 0;
     }
 
+    /// <summary>Steps the particles by this frame's time.</summary>
     protected override void LateUpdate()
     {
         if (!_playing && _count == 0) return;

@@ -12,6 +12,7 @@ public static class Primitives
     /// <summary>One ring of a surface of revolution: distance from the y axis, height, normal in (radial, y).</summary>
     readonly record struct Ring(float radius, float y, Vector2 normal, float v, bool newStrip = false, float planarRadius = 0f);
 
+    /// <summary>A cube of edge <paramref name="size"/>.</summary>
     public static Mesh Cube(float size = 1f) => Box(new Vector3(size));
 
     /// <summary>A box of <paramref name="size"/>; with <paramref name="cornerRadius"/> > 0 its edges and corners are rounded.</summary>
@@ -78,6 +79,7 @@ public static class Primitives
         return list.ToArray();
     }
 
+    /// <summary>A UV sphere.</summary>
     public static Mesh Sphere(float radius = 0.5f, int segments = 24, int rings = 16)
     {
         radius = PositiveSize(radius, "Sphere radius");
@@ -93,6 +95,7 @@ public static class Primitives
         return Lathe("Sphere", list, segments);
     }
 
+    /// <summary>A capped cylinder along y.</summary>
     public static Mesh Cylinder(float radius = 0.5f, float height = 1f, int segments = 24)
     {
         radius = PositiveSize(radius, "Cylinder radius");
@@ -111,6 +114,7 @@ public static class Primitives
         }, segments);
     }
 
+    /// <summary>A cone along y, base down, with its base capped.</summary>
     public static Mesh Cone(float radius = 0.5f, float height = 1f, int segments = 24)
     {
         radius = PositiveSize(radius, "Cone radius");

@@ -15,14 +15,18 @@ public sealed class RenderList<T> where T : class
 
     internal RenderList(int capacity = 64) => _items = new List<T>(capacity);
 
+    /// <summary>Entries.</summary>
     public int Count => _items.Count;
+    /// <summary>The entry at <paramref name="index"/>.</summary>
     public T this[int index] => _items[index];
 
     /// <summary>The entries as a span; valid until the next entry is added or removed.</summary>
     public ReadOnlySpan<T> AsSpan() => CollectionsMarshal.AsSpan(_items);
 
+    /// <summary>Whether the list holds <paramref name="item"/>.</summary>
     public bool Contains(T item) => _items.Contains(item);
 
+    /// <summary>A struct enumerator: <c>foreach</c> over the list allocates nothing.</summary>
     public List<T>.Enumerator GetEnumerator() => _items.GetEnumerator();
 
     /// <summary>Callers guard against adding twice (each component keeps a flag), so this stays O(1).</summary>

@@ -7,13 +7,21 @@ namespace Engine;
 /// </summary>
 public static class RenderRegistry
 {
+    /// <summary>Shown, enabled cameras.</summary>
     public static RenderList<Camera> Cameras { get; } = new(4);
+    /// <summary>Shown, enabled mesh renderers.</summary>
     public static RenderList<MeshRenderer> MeshRenderers { get; } = new(512);
+    /// <summary>Shown, enabled sprite renderers.</summary>
     public static RenderList<SpriteRenderer> Sprites { get; } = new(16);
+    /// <summary>Shown, enabled lines.</summary>
     public static RenderList<LineRenderer> Lines { get; } = new(64);
+    /// <summary>Shown, enabled trails.</summary>
     public static RenderList<TrailRenderer> Trails { get; } = new(16);
+    /// <summary>Shown, enabled particle effects.</summary>
     public static RenderList<ParticleEffect> Particles { get; } = new(64);
+    /// <summary>Shown, enabled decal projectors.</summary>
     public static RenderList<DecalProjector> Decals { get; } = new(4);
+    /// <summary>Shown, enabled 3D texts.</summary>
     public static RenderList<MeshText> MeshTexts { get; } = new(16);
 
     static uint _seedCounter;

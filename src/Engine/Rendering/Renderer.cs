@@ -17,7 +17,9 @@ public abstract class Renderer : Component
 
     /// <summary>Draw order among transparent things of the same queue; higher draws later.</summary>
     public int sortingOrder;
+    /// <summary>Kept for scene data; nothing draws shadows.</summary>
     public ShadowCastingMode shadowCastingMode = ShadowCastingMode.On;
+    /// <summary>Kept for scene data; nothing draws shadows.</summary>
     public bool receiveShadows = true;
 
     /// <summary>The first material slot as it stands (shared or own), without cloning anything.</summary>
@@ -88,6 +90,7 @@ public abstract class Renderer : Component
 
     /// <summary>The materials to draw with, in order, for the backend; each draws the geometry once.</summary>
     public ReadOnlySpan<Material?> Materials => _materials;
+    /// <summary>The number of material slots.</summary>
     public int materialCount => _materials.Length;
 
     /// <summary>World-space box around what is drawn.</summary>
@@ -112,6 +115,7 @@ public abstract class Renderer : Component
         return _own;
     }
 
+    /// <summary>Lists the renderer for drawing.</summary>
     protected sealed override void OnEnable()
     {
         if (_listed) return;
@@ -119,6 +123,7 @@ public abstract class Renderer : Component
         AddToRegistry();
     }
 
+    /// <summary>Takes the renderer off the drawing list.</summary>
     protected sealed override void OnDisable()
     {
         if (!_listed) return;

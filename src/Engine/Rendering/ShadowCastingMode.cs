@@ -3,8 +3,12 @@ namespace Engine;
 /// <summary>Kept so scene data can say it; the renderer draws no shadows.</summary>
 public enum ShadowCastingMode
 {
+    /// <summary>Casts no shadow.</summary>
     Off = 0,
+    /// <summary>Casts a shadow.</summary>
     On = 1,
+    /// <summary>Casts a shadow from both sides of its faces.</summary>
     TwoSided = 2,
+    /// <summary>Casts a shadow and is not drawn itself.</summary>
     ShadowsOnly = 3,
 }

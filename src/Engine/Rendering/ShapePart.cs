@@ -9,9 +9,13 @@ namespace Engine;
 /// </summary>
 public sealed record ShapePart
 {
+    /// <summary>The primitive this part is.</summary>
     public PrimitiveShape Shape { get; init; } = PrimitiveShape.Box;
+    /// <summary>The part's centre, [x, y, z] in recipe units.</summary>
     public float[] Position { get; init; } = [0f, 0f, 0f];
+    /// <summary>The part's turn, [x, y, z] euler degrees.</summary>
     public float[] Rotation { get; init; } = [0f, 0f, 0f];
+    /// <summary>The part's size, [x, y, z] in recipe units.</summary>
     public float[] Scale { get; init; } = [1f, 1f, 1f];
     /// <summary>"#RRGGBB" or "#RRGGBBAA".</summary>
     [JsonPropertyName("color")]

@@ -21,7 +21,9 @@ public sealed record ShapeRecipe
         Converters = { new JsonStringEnumConverter() },
     };
 
+    /// <summary>The recipe's name, given to the mesh.</summary>
     public string Name { get; init; } = "Shape";
+    /// <summary>The parts, merged in order.</summary>
     public ShapePart[] Parts { get; init; } = [];
     /// <summary>
     /// Tessellation level: segments around a round part as wide as the whole model; smaller parts get
@@ -50,6 +52,7 @@ public sealed record ShapeRecipe
         }
     }
 
+    /// <summary>The recipe in a file; a file that cannot be read or parsed is logged and an empty recipe comes back.</summary>
     public static ShapeRecipe LoadFile(string path)
     {
         try { return FromJson(File.ReadAllText(path), path); }
@@ -60,6 +63,7 @@ public sealed record ShapeRecipe
         }
     }
 
+    /// <summary>The recipe as indented JSON.</summary>
     public string ToJson() => JsonSerializer.Serialize(this, Json);
 
     /// <summary>Builds the merged mesh, named after the recipe.</summary>

@@ -9,10 +9,15 @@ namespace Engine;
 /// </summary>
 public sealed class SpriteRenderer : Renderer
 {
+    /// <summary>The sprite drawn; null draws nothing.</summary>
     public Sprite? sprite;
+    /// <summary>Tint multiplied with the sprite.</summary>
     public Color color = Color.white;
+    /// <summary>Mirrors the picture left to right.</summary>
     public bool flipX;
+    /// <summary>Mirrors the picture top to bottom.</summary>
     public bool flipY;
+    /// <summary>Sprite pixels per world unit.</summary>
     public float pixelsPerUnit = 100f;
 
     /// <summary>Size in the object's units.</summary>
@@ -36,6 +41,7 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
+    /// <summary>The world-space box around the rectangle as the object is placed.</summary>
     public override Bounds bounds
     {
         get

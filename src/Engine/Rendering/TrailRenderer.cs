@@ -20,12 +20,19 @@ public sealed class TrailRenderer : Renderer
 
     /// <summary>Seconds a point lives.</summary>
     public float time = 5f;
+    /// <summary>Width at the object, in world units.</summary>
     public float startWidth = 1f;
+    /// <summary>Width at the tail, in world units.</summary>
     public float endWidth;
+    /// <summary>Multiplies both widths.</summary>
     public float widthMultiplier = 1f;
+    /// <summary>Colour at the object.</summary>
     public Color startColor = Color.white;
+    /// <summary>Colour at the tail.</summary>
     public Color endColor = Color.white;
+    /// <summary>Records new points while on; off, the trail only fades away.</summary>
     public bool emitting = true;
+    /// <summary>World distance the object must move before a new point is recorded.</summary>
     public float minVertexDistance = 0.1f;
 
     /// <summary>Most points kept at once; changing it clears the trail.</summary>
@@ -43,8 +50,10 @@ public sealed class TrailRenderer : Renderer
         }
     }
 
+    /// <summary>Points kept now.</summary>
     public int positionCount => _count;
 
+    /// <summary>Drops every point.</summary>
     public void Clear()
     {
         _first = 0;
@@ -77,15 +86,18 @@ public sealed class TrailRenderer : Renderer
         return n;
     }
 
+    /// <summary>Copies the points, oldest first, into <paramref name="into"/>; returns how many were copied.</summary>
     public int GetPositions(Vector3[] into) => GetPositions(into.AsSpan());
 
     /// <summary>Width of the ribbon at a point of this age (start width when new, end width at <see cref="time"/>).</summary>
     public float WidthAtAge(float age) => (startWidth + (endWidth - startWidth) * Fraction(age)) * widthMultiplier;
 
+    /// <summary>Colour of the ribbon at a point of this age (start colour when new, end colour at <see cref="time"/>).</summary>
     public Color ColorAtAge(float age) => Color.Lerp(startColor, endColor, Fraction(age));
 
     float Fraction(float age) => time > 0f ? Math.Clamp(age / time, 0f, 1f) : 1f;
 
+    /// <summary>Drops old points and records the object's position.</summary>
     protected override void LateUpdate() => Record(transform.position, Time.timeAsDouble);
 
     internal void Record(Vector3 position, double now)
@@ -117,6 +129,7 @@ public sealed class TrailRenderer : Renderer
         _count++;
     }
 
+    /// <summary>A world-space box around the points, widened by half the wider end.</summary>
     public override Bounds bounds
     {
         get

@@ -20,6 +20,7 @@ public sealed class Routine
     internal int lastStepFrame = -1;
     List<Routine>? _waiters;
 
+    /// <summary>True once the routine has finished or been stopped.</summary>
     public bool IsDone { get; private set; }
     /// <summary>True when the routine was stopped rather than running to its end.</summary>
     public bool WasStopped { get; private set; }

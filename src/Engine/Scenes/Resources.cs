@@ -6,6 +6,7 @@ public static class Resources
     /// <summary>Hook for the backend to drop GPU resources nothing refers to any more.</summary>
     internal static Action? unloadUnused;
 
+    /// <summary>Asks the window backend to drop, before the next frame is drawn, the GPU copies of meshes no live object holds; the operation returned is already done.</summary>
     public static SceneLoadOperation UnloadUnusedAssets()
     {
         unloadUnused?.Invoke();

@@ -12,19 +12,25 @@ public static class SceneManager
     /// <summary>Called after a scene has been built and its objects have woken, before they start.</summary>
     public static event Action<Scene>? sceneLoaded;
 
+    /// <summary>The number of scenes registered.</summary>
     public static int sceneCountInBuildSettings => Definitions.Count;
 
+    /// <summary>Registers a scene under its build index; one of the same index is replaced.</summary>
     public static void Register(SceneDefinition definition) => Definitions[definition.BuildIndex] = definition;
 
+    /// <summary>Registers every scene of the list.</summary>
     public static void Register(IEnumerable<SceneDefinition> definitions)
     {
         foreach (var d in definitions) Register(d);
     }
 
+    /// <summary>The scene new objects go into.</summary>
     public static Scene GetActiveScene() => World.activeScene;
 
+    /// <summary>The build index of the active scene.</summary>
     public static int activeSceneBuildIndex => World.activeScene.buildIndex;
 
+    /// <summary>Whether a scene has this build index.</summary>
     public static bool IsRegistered(int buildIndex) => Definitions.ContainsKey(buildIndex);
 
     /// <summary>Loads a scene at the start of the next frame.</summary>

@@ -10,6 +10,7 @@ namespace Engine;
 /// </summary>
 public static class Prefs
 {
+    /// <summary>The store's file name in the data folder.</summary>
     public const string FileName = "prefs.json";
 
     readonly struct Entry
@@ -31,12 +32,15 @@ public static class Prefs
     internal static bool changed => _changed;
     static string FilePath => Path.Combine(DataFolder.Path, FileName);
 
+    /// <summary>The number under <paramref name="key"/>; <paramref name="defaultValue"/> when the key is missing or holds text.</summary>
     public static int GetInt(string key, int defaultValue = 0)
         => key != null && Values.TryGetValue(key, out var e) && !e.IsText ? e.Number : defaultValue;
 
+    /// <summary>The text under <paramref name="key"/>; <paramref name="defaultValue"/> when the key is missing or holds a number.</summary>
     public static string GetString(string key, string defaultValue = "")
         => key != null && Values.TryGetValue(key, out var e) && e.IsText ? e.Text! : defaultValue;
 
+    /// <summary>Stores a number (marks the store changed only when the value differs).</summary>
     public static void SetInt(string key, int value)
     {
         if (!CheckKey(key)) return;
@@ -45,6 +49,7 @@ public static class Prefs
         MarkChanged();
     }
 
+    /// <summary>Stores a text (null is ""; marks the store changed only when the value differs).</summary>
     public static void SetString(string key, string value)
     {
         if (!CheckKey(key)) return;
@@ -54,16 +59,19 @@ public static class Prefs
         MarkChanged();
     }
 
+    /// <summary>Whether the key holds a value of either kind.</summary>
     public static bool HasKey(string key) => key != null && Values.ContainsKey(key);
 
     /// <summary>True when the key holds a text rather than a number (readers that expect one kind check this).</summary>
     public static bool HoldsText(string key) => key != null && Values.TryGetValue(key, out var e) && e.IsText;
 
+    /// <summary>Removes the key.</summary>
     public static void DeleteKey(string key)
     {
         if (key != null && Values.Remove(key)) MarkChanged();
     }
 
+    /// <summary>Removes every key.</summary>
     public static void DeleteAll()
     {
         Values.Clear();

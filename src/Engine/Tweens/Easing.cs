@@ -12,6 +12,7 @@ public static class Easing
     const float ElasticC4 = 2f * MathF.PI / 3f;
     const float ElasticC5 = 2f * MathF.PI / 4.5f;
 
+    /// <summary>The eased progress of <paramref name="t"/>: 0 at or below 0 (and for NaN), 1 at or above 1.</summary>
     public static float Evaluate(Ease ease, float t)
     {
         if (!(t > 0f)) return 0f; // also catches NaN

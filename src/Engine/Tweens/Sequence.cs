@@ -30,6 +30,7 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    /// <summary>Adds a pause of <paramref name="seconds"/> after everything added so far.</summary>
     public Sequence AppendInterval(float seconds)
     {
         if (Live is { } c)
@@ -52,12 +53,14 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    /// <summary>Adds a callback at the end of everything added so far.</summary>
     public Sequence AppendCallback(Action callback)
     {
         if (Live is { } c) TweenSystem.AddCallback(c, callback, c.sequenceLength);
         return this;
     }
 
+    /// <summary>Adds a callback at a time from the start of the sequence.</summary>
     public Sequence InsertCallback(float time, Action callback)
     {
         if (Live is { } c) TweenSystem.AddCallback(c, callback, Math.Max(0f, time));

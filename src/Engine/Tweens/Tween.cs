@@ -26,6 +26,7 @@ public class Tween : IWaitInstruction
     /// <summary>True until the tween is killed (which a completed tween is, unless auto-kill was switched off).</summary>
     public bool IsActive() => Live != null;
 
+    /// <summary>True while the tween is alive, not paused and not yet at its end.</summary>
     public bool IsPlaying() => Live is { } c && c.playing && !c.complete;
 
     /// <summary>True once the tween reached its end (also after it was then killed).</summary>
@@ -61,11 +62,13 @@ public class Tween : IWaitInstruction
         if (Live is { } c) TweenSystem.Complete(c);
     }
 
+    /// <summary>Holds the tween where it is until <see cref="Play"/>.</summary>
     public void Pause()
     {
         if (Live is { } c) c.playing = false;
     }
 
+    /// <summary>Goes on with a paused tween.</summary>
     public void Play()
     {
         if (Live is { } c) c.playing = true;

@@ -10,17 +10,25 @@ public static class TweenExtensions
 {
     // ---- transform: position ----
 
+    /// <summary>Moves the world position to <paramref name="to"/>.</summary>
     public static Tween TweenPosition(this Transform t, Vector3 to, float duration) =>
         Tweens.On(t, nameof(TweenPosition), TweenMode.Lerp, PositionAccessor.Instance, new Vector4(to, 0), duration);
 
+    /// <summary>Moves the local position to <paramref name="to"/>.</summary>
     public static Tween TweenLocalPosition(this Transform t, Vector3 to, float duration) =>
         Tweens.On(t, nameof(TweenLocalPosition), TweenMode.Lerp, LocalPositionAccessor.Instance, new Vector4(to, 0), duration);
 
+    /// <summary>Moves the world position's x to <paramref name="to"/>, leaving y and z free.</summary>
     public static Tween TweenMoveX(this Transform t, float to, float duration) => Axis(t, PositionAxisAccessor.World, 0, to, duration);
+    /// <summary>Moves the world position's y to <paramref name="to"/>, leaving x and z free.</summary>
     public static Tween TweenMoveY(this Transform t, float to, float duration) => Axis(t, PositionAxisAccessor.World, 1, to, duration);
+    /// <summary>Moves the world position's z to <paramref name="to"/>, leaving x and y free.</summary>
     public static Tween TweenMoveZ(this Transform t, float to, float duration) => Axis(t, PositionAxisAccessor.World, 2, to, duration);
+    /// <summary>Moves the local position's x to <paramref name="to"/>, leaving y and z free.</summary>
     public static Tween TweenLocalMoveX(this Transform t, float to, float duration) => Axis(t, PositionAxisAccessor.Local, 0, to, duration);
+    /// <summary>Moves the local position's y to <paramref name="to"/>, leaving x and z free.</summary>
     public static Tween TweenLocalMoveY(this Transform t, float to, float duration) => Axis(t, PositionAxisAccessor.Local, 1, to, duration);
+    /// <summary>Moves the local position's z to <paramref name="to"/>, leaving x and y free.</summary>
     public static Tween TweenLocalMoveZ(this Transform t, float to, float duration) => Axis(t, PositionAxisAccessor.Local, 2, to, duration);
 
     static Tween Axis(Transform t, PositionAxisAccessor accessor, int axis, float to, float duration)
@@ -32,9 +40,11 @@ public static class TweenExtensions
 
     // ---- transform: scale ----
 
+    /// <summary>Scales the local scale to <paramref name="to"/>.</summary>
     public static Tween TweenScale(this Transform t, Vector3 to, float duration) =>
         Tweens.On(t, nameof(TweenScale), TweenMode.Lerp, LocalScaleAccessor.Instance, new Vector4(to, 0), duration);
 
+    /// <summary>Scales the local scale to <paramref name="to"/> on all three axes.</summary>
     public static Tween TweenScale(this Transform t, float to, float duration) => t.TweenScale(new Vector3(to), duration);
 
     // ---- transform: rotation ----
@@ -65,10 +75,12 @@ public static class TweenExtensions
 
     // ---- transform: shakes and punches (they end exactly where they started) ----
 
+    /// <summary>Shakes the local scale by <paramref name="strength"/> on every axis and puts it back at the end.</summary>
     public static Tween TweenShakeScale(this Transform t, float duration, float strength = 1f, int vibrato = 10,
         float randomness = 90f, bool fadeOut = true) =>
         t.TweenShakeScale(duration, new Vector3(strength), vibrato, randomness, fadeOut);
 
+    /// <summary>Shakes the local scale by <paramref name="strength"/> per axis and puts it back at the end (see <see cref="Tweens.Shake(Func{System.Numerics.Vector3}, Action{System.Numerics.Vector3}, float, System.Numerics.Vector3, int, float, bool)"/>).</summary>
     public static Tween TweenShakeScale(this Transform t, float duration, Vector3 strength, int vibrato = 10,
         float randomness = 90f, bool fadeOut = true) =>
         Shake(t, nameof(TweenShakeScale), TweenMode.ShakeOffset, LocalScaleAccessor.Instance, duration, strength, vibrato, randomness, fadeOut);
@@ -78,6 +90,7 @@ public static class TweenExtensions
         float randomness = 90f, bool fadeOut = true) =>
         t.TweenShakePosition(duration, new Vector3(strength), vibrato, randomness, fadeOut);
 
+    /// <summary>Shakes the local position by <paramref name="strength"/> per axis and puts it back at the end.</summary>
     public static Tween TweenShakePosition(this Transform t, float duration, Vector3 strength, int vibrato = 10,
         float randomness = 90f, bool fadeOut = true) =>
         Shake(t, nameof(TweenShakePosition), TweenMode.ShakeOffset, LocalPositionAccessor.Instance, duration, strength, vibrato, randomness, fadeOut);
@@ -87,13 +100,16 @@ public static class TweenExtensions
         float randomness = 90f, bool fadeOut = true) =>
         t.TweenShakeRotation(duration, new Vector3(strength), vibrato, randomness, fadeOut);
 
+    /// <summary>Shakes the local rotation by <paramref name="strength"/> euler degrees per axis and puts it back at the end.</summary>
     public static Tween TweenShakeRotation(this Transform t, float duration, Vector3 strength, int vibrato = 10,
         float randomness = 90f, bool fadeOut = true) =>
         Shake(t, nameof(TweenShakeRotation), TweenMode.ShakeEuler, LocalRotationAccessor.Instance, duration, strength, vibrato, randomness, fadeOut);
 
+    /// <summary>Knocks the local scale by <paramref name="punch"/> and springs back to where it was; <paramref name="vibrato"/> swings per second, <paramref name="elasticity"/> (0…1) how far each swing goes past the start.</summary>
     public static Tween TweenPunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
         Punch(t, nameof(TweenPunchScale), LocalScaleAccessor.Instance, punch, duration, vibrato, elasticity);
 
+    /// <summary>Knocks the local position by <paramref name="punch"/> and springs back to where it was; <paramref name="vibrato"/> swings per second, <paramref name="elasticity"/> (0…1) how far each swing goes past the start.</summary>
     public static Tween TweenPunchPosition(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
         Punch(t, nameof(TweenPunchPosition), LocalPositionAccessor.Instance, punch, duration, vibrato, elasticity);
 
@@ -150,6 +166,7 @@ public static class TweenExtensions
     public static Tween TweenFloat(this Material m, string propertyName, float to, float duration) =>
         Named(Tweens.On(m, nameof(TweenFloat), TweenMode.Lerp, MaterialFloatAccessor.Instance, new Vector4(to, 0, 0, 0), duration), propertyName);
 
+    /// <summary>Blends a material colour (by default "_Color") to <paramref name="to"/>.</summary>
     public static Tween TweenColor(this Material m, Color to, float duration, string propertyName = "_Color") =>
         Named(Tweens.On(m, nameof(TweenColor), TweenMode.Lerp, MaterialColorAccessor.Instance, TweenAccessor.Pack(to), duration), propertyName);
 
@@ -172,9 +189,11 @@ public static class TweenExtensions
 
     // ---- rigid body ----
 
+    /// <summary>Blends the body's angular velocity to <paramref name="to"/>.</summary>
     public static Tween TweenAngularVelocity(this Rigidbody rb, Vector3 to, float duration) =>
         Tweens.On(rb, nameof(TweenAngularVelocity), TweenMode.Lerp, AngularVelocityAccessor.Instance, new Vector4(to, 0), duration);
 
+    /// <summary>Blends the body's velocity to <paramref name="to"/>.</summary>
     public static Tween TweenVelocity(this Rigidbody rb, Vector3 to, float duration) =>
         Tweens.On(rb, nameof(TweenVelocity), TweenMode.Lerp, VelocityAccessor.Instance, new Vector4(to, 0), duration);
 }

@@ -6,6 +6,7 @@ namespace Engine;
 /// </summary>
 public static class TweenSetters
 {
+    /// <summary>Sets the shape of the tween's progress.</summary>
     public static T SetEase<T>(this T t, Ease ease) where T : Tween
     {
         if (t.Live is { } c) c.ease = ease;

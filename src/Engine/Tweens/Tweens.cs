@@ -19,12 +19,15 @@ public static class Tweens
 
     // ---- any value, through a getter and a setter ----
 
+    /// <summary>Blends a number from its value at the start to <paramref name="end"/>.</summary>
     public static Tween To(Func<float> getter, Action<float> setter, float end, float duration) =>
         Make(getter, setter, FloatFnAccessor.Instance, TweenMode.Lerp, new Vector4(end, 0, 0, 0), duration);
 
+    /// <summary>Blends a 2D vector from its value at the start to <paramref name="end"/>.</summary>
     public static Tween To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
         Make(getter, setter, Vector2FnAccessor.Instance, TweenMode.Lerp, new Vector4(end.X, end.Y, 0, 0), duration);
 
+    /// <summary>Blends a 3D vector from its value at the start to <paramref name="end"/>.</summary>
     public static Tween To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
         Make(getter, setter, Vector3FnAccessor.Instance, TweenMode.Lerp, new Vector4(end, 0), duration);
 
@@ -32,20 +35,25 @@ public static class Tweens
     public static Tween To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
         Make(getter, setter, QuaternionFnAccessor.Instance, TweenMode.Slerp, TweenAccessor.Pack(end), duration);
 
+    /// <summary>Blends a colour from its value at the start to <paramref name="end"/>.</summary>
     public static Tween To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
         Make(getter, setter, ColorFnAccessor.Instance, TweenMode.Lerp, TweenAccessor.Pack(end), duration);
 
     // ---- any value of a target, through static accessors: no closure, and the target is set ----
 
+    /// <summary>Blends a number of <paramref name="target"/> to <paramref name="end"/>; static accessors need no closure, and the tween is tagged with the target.</summary>
     public static Tween To<T>(T target, Func<T, float> getter, Action<T, float> setter, float end, float duration) where T : class =>
         MakeOn(target, getter, setter, TargetFloatAccessor<T>.Instance, new Vector4(end, 0, 0, 0), duration);
 
+    /// <summary>Blends a 2D vector of <paramref name="target"/> to <paramref name="end"/>, tagged with the target.</summary>
     public static Tween To<T>(T target, Func<T, Vector2> getter, Action<T, Vector2> setter, Vector2 end, float duration) where T : class =>
         MakeOn(target, getter, setter, TargetVector2Accessor<T>.Instance, new Vector4(end.X, end.Y, 0, 0), duration);
 
+    /// <summary>Blends a 3D vector of <paramref name="target"/> to <paramref name="end"/>, tagged with the target.</summary>
     public static Tween To<T>(T target, Func<T, Vector3> getter, Action<T, Vector3> setter, Vector3 end, float duration) where T : class =>
         MakeOn(target, getter, setter, TargetVector3Accessor<T>.Instance, new Vector4(end, 0), duration);
 
+    /// <summary>Blends a colour of <paramref name="target"/> to <paramref name="end"/>, tagged with the target.</summary>
     public static Tween To<T>(T target, Func<T, Color> getter, Action<T, Color> setter, Color end, float duration) where T : class =>
         MakeOn(target, getter, setter, TargetColorAccessor<T>.Instance, TweenAccessor.Pack(end), duration);
 
@@ -64,6 +72,7 @@ public static class Tweens
         return t;
     }
 
+    /// <summary>Shakes a vector by <paramref name="strength"/> on every axis around its start value and puts it back there at the end.</summary>
     public static Tween Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, float strength = 1f,
         int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
         Shake(getter, setter, duration, new Vector3(strength), vibrato, randomness, fadeOut);
@@ -79,6 +88,7 @@ public static class Tweens
 
     // ---- timelines and timers ----
 
+    /// <summary>A new, empty sequence.</summary>
     public static Engine.Sequence Sequence() => TweenSystem.NewSequence();
 
     /// <summary>Calls <paramref name="callback"/> after <paramref name="delay"/> seconds (game time unless unscaled).</summary>
@@ -93,6 +103,7 @@ public static class Tweens
     /// <summary>Ends every tween tagged with <paramref name="target"/> where it is (or at its end, with <paramref name="complete"/>). Returns how many.</summary>
     public static int Kill(object? target, bool complete = false) => target == null ? 0 : TweenSystem.KillTarget(target, complete);
 
+    /// <summary>Ends every tween where it is (or at its end, with <paramref name="complete"/>). Returns how many.</summary>
     public static int KillAll(bool complete = false) => TweenSystem.KillAll(complete);
 
     /// <summary>Jumps every tween tagged with <paramref name="target"/> to its end. Returns how many.</summary>
@@ -101,8 +112,10 @@ public static class Tweens
     /// <summary>True while a playing tween (or one inside a playing sequence) is tagged with <paramref name="target"/>.</summary>
     public static bool IsTweening(object? target) => target != null && TweenSystem.IsTweening(target);
 
+    /// <summary>Pauses every tween tagged with <paramref name="target"/>. Returns how many.</summary>
     public static int Pause(object? target) => target == null ? 0 : TweenSystem.SetPlaying(target, false);
 
+    /// <summary>Goes on with every paused tween tagged with <paramref name="target"/>. Returns how many.</summary>
     public static int Play(object? target) => target == null ? 0 : TweenSystem.SetPlaying(target, true);
 
     /// <summary>Tweens running at the top level (sequences count once).</summary>

@@ -24,7 +24,7 @@ public class BoardCells : Component
     protected override void Start()
     {
         var sphere = Hexsphere.instance;
-        if (!sphere.Exists() || sphere!.Tiles.Count == 0)
+        if (!sphere.Exists() || sphere.Tiles.Count == 0)
         {
             Log.Error("The board's cells need a built tile sphere.");
             return;

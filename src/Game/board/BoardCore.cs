@@ -11,6 +11,6 @@ public class BoardCore : Component
         var sphere = Hexsphere.instance;
         if (!sphere.Exists()) return;
         // The core's mesh has radius 1.
-        transform.localScale = new Vector3(sphere!.radialScale * sphere.transform.lossyScale.X * shrink);
+        transform.localScale = new Vector3(sphere.radialScale * sphere.transform.lossyScale.X * shrink);
     }
 }

@@ -28,7 +28,7 @@ public class CloudRing : Component
         if (!sphere.Exists()) return;
         float parent = transform.parent != null ? transform.parent.lossyScale.X : 1f;
         // The cloud's mesh is in units of the sphere's radius.
-        float radius = sphere!.radialScale * sphere.transform.lossyScale.X;
+        float radius = sphere.radialScale * sphere.transform.lossyScale.X;
         var mesh = transform.childCount > 0 ? transform.GetChild(0) : null;
         if (mesh != null) mesh.localScale = new Vector3(radius / MathF.Max(parent, 1e-6f));
     }
@@ -45,7 +45,7 @@ public class CloudRing : Component
             if (toCamera.LengthSquared() > 1e-8f) up = Vector3.Normalize(toCamera);
         }
         transform.rotation = Rotations.FromToRotation(Vector3.UnitY, up) * Rotations.Euler(0f, _turn, 0f);
-        if (!_closed && OrderManager.instance.Exists() && OrderManager.instance!.gameOver)
+        if (!_closed && OrderManager.instance.Exists() && OrderManager.instance.gameOver)
         {
             _closed = true;
             _animator?.Play(CloseState);

@@ -46,7 +46,7 @@ public class Hexsphere : Component
 
     protected override void Update()
     {
-        if (targetTransform.Exists()) transform.rotation = targetTransform!.rotation;
+        if (targetTransform.Exists()) transform.rotation = targetTransform.rotation;
     }
 
     /// <summary>Builds the vertices, the tile corners and one tile per vertex.</summary>

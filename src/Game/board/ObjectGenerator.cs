@@ -90,27 +90,29 @@ public partial class ObjectGenerator : Component
         var level = LevelsSystem.instance!.GetCurrentLevelSettings();
         levelSettings = level;
         int size = (int)level.fragmentsNumber;
-        fragmentSizeMultiplier = size >= 0 && size < generalSettings.fragmentsSize.Length ? generalSettings.fragmentsSize[size] : 1f;
-        if (level.fragments == 0)
+        fragmentSizeMultiplier = size >= 0 && size < generalSettings.fragmentsSize.Count ? generalSettings.fragmentsSize[size] : 1f;
+        var fragments = level.fragments;
+        if (fragments == 0)
         {
             Log.Error(NoFragmentsMessage);
-            level.fragments = LevelSettings.Fragments.All;
+            fragments = LevelSettings.Fragments.All;
         }
-        var kinds = ReturnSelectedFragments(level.fragments);
+        var kinds = ReturnSelectedFragments(fragments);
         // A bit without a sweet template (there are seven) would place nothing.
         kinds.RemoveAll(k =>
         {
-            if (k < generalSettings.fragmentPrefabs.Length) return false;
+            if (k < generalSettings.fragmentPrefabs.Count) return false;
             Log.Error($"Level \"{level.name}\" allows sweet kind {k}, which has no template; it is left out.");
             return true;
         });
         fragmentsKinds = kinds.ToArray();
-        if (level.blockers == 0 && level.blockerRatio > 0f)
+        var blockers = level.blockers;
+        if (blockers == 0 && level.blockerRatio > 0f)
         {
             Log.Error(NoBlockersMessage);
-            level.blockers = LevelSettings.Blockers.All;
+            blockers = LevelSettings.Blockers.All;
         }
-        blockersKinds = ReturnSelectedBlockers(level.blockers).ToArray();
+        blockersKinds = ReturnSelectedBlockers(blockers).ToArray();
     }
 
     public static List<int> ReturnSelectedFragments(LevelSettings.Fragments fragments) =>
@@ -164,8 +166,8 @@ public partial class ObjectGenerator : Component
 
         if (levelSettings.jamBlockerRatio > 0f) LevelServices.AddJamController();
         var blockers = generalSettings.blockerPrefabs;
-        _extras = new ExtrasPool(transform, blockers.Length > BombBlocker ? blockers[BombBlocker] : null,
-            blockers.Length > GrapesBlocker ? blockers[GrapesBlocker] : null);
+        _extras = new ExtrasPool(transform, blockers.Count > BombBlocker ? blockers[BombBlocker] : null,
+            blockers.Count > GrapesBlocker ? blockers[GrapesBlocker] : null);
 
         int? firstKind = GenerateLayout();
 
@@ -179,7 +181,7 @@ public partial class ObjectGenerator : Component
 
     void CaptureMeshPlacements()
     {
-        int n = generalSettings.fragmentPrefabs.Length;
+        int n = generalSettings.fragmentPrefabs.Count;
         meshLocalPosition = new Vector3[n];
         meshLocalRotation = new Quaternion[n];
         meshLocalScale = new Vector3[n];
@@ -240,7 +242,7 @@ public partial class ObjectGenerator : Component
     /// <summary>Places a sweet of <paramref name="kind"/> on the tile and registers it.</summary>
     Fragment PlaceSweet(Tile tile, int kind)
     {
-        var template = kind >= 0 && kind < generalSettings.fragmentPrefabs.Length ? generalSettings.fragmentPrefabs[kind] : null;
+        var template = kind >= 0 && kind < generalSettings.fragmentPrefabs.Count ? generalSettings.fragmentPrefabs[kind] : null;
         if (template == null)
         {
             Log.Error($"No sweet template for kind {kind}; the first one is used.");
@@ -308,7 +310,7 @@ public partial class ObjectGenerator : Component
 
     GameObject? SweetTemplate(int kind)
     {
-        if (kind >= 0 && kind < generalSettings.fragmentPrefabs.Length) return generalSettings.fragmentPrefabs[kind];
+        if (kind >= 0 && kind < generalSettings.fragmentPrefabs.Count) return generalSettings.fragmentPrefabs[kind];
         Log.Error($"No sweet template for kind {kind}.");
         return null;
     }

@@ -116,7 +116,7 @@ public class PlayingObject : Component
 
     public IEnumerator LightningChainReactionCoroutine(List<Fragment> currentFragments, int count, Fragment? grapesFragment)
     {
-        var generator = objectGenerator.Exists() ? objectGenerator! : ObjectGenerator.instance;
+        var generator = objectGenerator.Exists() ? objectGenerator : ObjectGenerator.instance;
         if (!generator.Exists())
         {
             Log.Error("A lightning struck with no fragment generator in the scene; the turn ends at once.");
@@ -125,7 +125,7 @@ public class PlayingObject : Component
         }
         var chain = new FragmentList();
         var fragile = new FragmentList();
-        generator!.lightningsRunning++;
+        generator.lightningsRunning++;
         Lightning_Camera.FlashMain();
         var struck = new List<Fragment>();
         for (int i = 0; i < count + 1 && i < currentFragments.Count; i++)
@@ -153,8 +153,8 @@ public class PlayingObject : Component
         for (int i = 0; i < chain.Count; i++) chain[i].Shake();
         if (grapesFragment.Exists())
         {
-            chain.Remove(grapesFragment!);
-            grapesFragment!.Shake();
+            chain.Remove(grapesFragment);
+            grapesFragment.Shake();
         }
         yield return new WaitForSeconds(LevelFlow.ChainShakeWait);
         generator.BreakChain(chain);

@@ -27,13 +27,13 @@ public class SubMeshGenerator : Component
             Log.Error("The board cannot be built: it needs the tile sphere, the generator, the level system and the board template.");
             return;
         }
-        var level = LevelsSystem.instance!.GetCurrentLevelSettings();
-        sphere!.detailLevel = (int)level.fragmentsNumber + 1;
+        var level = LevelsSystem.instance.GetCurrentLevelSettings();
+        sphere.detailLevel = (int)level.fragmentsNumber + 1;
         sphere.BuildWorld();
         sphere.MapBuilder();
 
         sector = GameObject.Instantiate(subMeshPrefab, positionOffset, Quaternion.Identity);
-        if (GameControl.instance.Exists()) GameControl.instance!.sphereAnim = sector.GetComponent<Animator>();
+        if (GameControl.instance.Exists()) GameControl.instance.sphereAnim = sector.GetComponent<Animator>();
         if (sector.transform.childCount == 0)
         {
             Log.Error("The board template has no holder child.");
@@ -44,10 +44,10 @@ public class SubMeshGenerator : Component
         sphere.transform.position = positionOffset;
         sphere.targetTransform = holder;
 
-        var settings = generator!.generalSettings;
+        var settings = generator.generalSettings;
         int i = sphere.detailLevel == 1 ? 0 : 1;
-        float radius = i < settings.hexsphereRadius.Length ? settings.hexsphereRadius[i] : 0f;
-        float scale = i < settings.hexsphereScale.Length ? settings.hexsphereScale[i] : 1f;
+        float radius = i < settings.hexsphereRadius.Count ? settings.hexsphereRadius[i] : 0f;
+        float scale = i < settings.hexsphereScale.Count ? settings.hexsphereScale[i] : 1f;
         sphere.transform.localScale = new Vector3(scale);
 
         generator.SectorsGenerate(holder, radius);
@@ -68,7 +68,7 @@ public class SubMeshGenerator : Component
     public void SwitchCloud()
     {
         if (!cloud.Exists()) return;
-        bool on = !SettingsPanel.instance.Exists() || SettingsPanel.instance!.CloudEnabled;
-        cloud!.SetActive(on);
+        bool on = !SettingsPanel.instance.Exists() || SettingsPanel.instance.CloudEnabled;
+        cloud.SetActive(on);
     }
 }

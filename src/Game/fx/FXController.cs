@@ -15,7 +15,7 @@ public class FXController : Component
     public static FXController? instance { get => Singleton<FXController>.instance; set => Singleton<FXController>.instance = value; }
 
     public FXSettings? fxSettings;
-    public FXPool[] fxPoolObjects = Array.Empty<FXPool>();
+    public IReadOnlyList<FXPool> fxPoolObjects = [];
     public readonly Dictionary<FXType, ObjectsPool> fxPool = new();
     public float fragmentsScaleMultiplier = 1f;
     public ParticleEffect? basketPulse;
@@ -55,10 +55,10 @@ public class FXController : Component
 
     static float FragmentsScale()
     {
-        var general = ObjectGenerator.instance.Exists() ? ObjectGenerator.instance!.generalSettings : GameContent.IsLoaded ? GameContent.General : null;
+        var general = ObjectGenerator.instance.Exists() ? ObjectGenerator.instance.generalSettings : GameContent.IsLoaded ? GameContent.General : null;
         if (general == null || !LevelsSystem.instance.Exists()) return 1f;
-        int size = (int)LevelsSystem.instance!.GetCurrentLevelSettings().fragmentsNumber;
-        return size >= 0 && size < general.fragmentsSize.Length ? general.fragmentsSize[size] : 1f;
+        int size = (int)LevelsSystem.instance.GetCurrentLevelSettings().fragmentsNumber;
+        return size >= 0 && size < general.fragmentsSize.Count ? general.fragmentsSize[size] : 1f;
     }
 
     ObjectsPool MakePool(FXType type, int startCount)
@@ -106,7 +106,7 @@ public class FXController : Component
     public void PlayFlyFX(Vector3 startPosition, int kind)
     {
         var order = OrderManager.instance;
-        if (order.Exists() && (order!.tutorial || order.gameOver)) return;
+        if (order.Exists() && (order.tutorial || order.gameOver)) return;
         var fx = Take(FXType.FlyToBasket, 1);
         if (fx == null) return;
         fx.transform.position = startPosition;
@@ -119,14 +119,14 @@ public class FXController : Component
         DressAsSweet(fly, kind);
         fly.Fly(basketWorldPosition);
         if (basketPulse != null) basketPulse.transform.position = basketWorldPosition;
-        if (BasketAnimator.instance.Exists()) BasketAnimator.instance!.ReceiveSweet();
+        if (BasketAnimator.instance.Exists()) BasketAnimator.instance.ReceiveSweet();
         else LevelServices.ReportMissing(nameof(BasketAnimator), nameof(BasketAnimator.ReceiveSweet));
     }
 
     void DressAsSweet(FlyToBasketFX fly, int kind)
     {
-        var general = ObjectGenerator.instance.Exists() ? ObjectGenerator.instance!.generalSettings : null;
-        if (general != null && kind >= 0 && kind < general.fragmentPrefabs.Length && fly.meshFilter != null)
+        var general = ObjectGenerator.instance.Exists() ? ObjectGenerator.instance.generalSettings : null;
+        if (general != null && kind >= 0 && kind < general.fragmentPrefabs.Count && fly.meshFilter != null)
         {
             var piece = general.fragmentPrefabs[kind].transform;
             if (piece.childCount > 0 && piece.GetChild(0).childCount > 0)
@@ -144,7 +144,7 @@ public class FXController : Component
     /// <summary>A flying sweet has reached the basket: it shrinks away and the basket glows.</summary>
     public void DisableFlyParticles(GameObject fx, Transform body)
     {
-        if (OrderManager.instance.Exists() && OrderManager.instance!.gameOver) return;
+        if (OrderManager.instance.Exists() && OrderManager.instance.gameOver) return;
         body.gameObject.GetComponent<Animator>()?.Play(FlyToBasketFX.HideState);
         fx.GetComponent<FlyToBasketFX>()?.Dissolve();
         if (basketPulse != null)

@@ -1,9 +1,9 @@
 using Engine;
 
 /// <summary>One effect of the catalogue: a label for people, the type it plays and its template.</summary>
-public class FXElement
+public sealed record FXElement
 {
-    public string name = "";
-    public FXType fxType;
-    public GameObject? fxPrefab;
+    public string name { get; init; } = "";
+    public FXType fxType { get; init; }
+    public GameObject? fxPrefab { get; init; }
 }

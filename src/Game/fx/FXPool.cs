@@ -1,6 +1,6 @@
 /// <summary>A pool the effects controller makes when it starts, with the copies it begins with.</summary>
-public class FXPool
+public sealed record FXPool
 {
-    public FXType fxType;
-    public int fxPoolStartCount;
+    public FXType fxType { get; init; }
+    public int fxPoolStartCount { get; init; }
 }

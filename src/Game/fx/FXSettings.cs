@@ -5,19 +5,22 @@ using Engine;
 /// chain finds its copies ready and a running level never grows a pool mid-frame), and how long the
 /// basket glows after a sweet lands in it.
 /// </summary>
-public class FXSettings
+public sealed record FXSettings
 {
     public const string NoFxMessage = "NO FX";
 
-    public FXElement[] fXElements = Array.Empty<FXElement>();
-    public FXPool[] fxPoolObjects = Array.Empty<FXPool>();
-    public float basketPulseTime = 0.6f;
+    public IReadOnlyList<FXElement> fXElements { get; init; } = [];
+    public IReadOnlyList<FXPool> fxPoolObjects { get; init; } = [];
+    public float basketPulseTime { get; init; } = 0.6f;
 
     /// <summary>The template of the first element with the type; none (logged) when there is no such element.</summary>
     public GameObject? GetFXElement(FXType type)
     {
-        foreach (var e in fXElements)
+        for (int i = 0; i < fXElements.Count; i++)
+        {
+            var e = fXElements[i];
             if (e.fxType == type) return e.fxPrefab;
+        }
         Log.Error(NoFxMessage);
         return null;
     }

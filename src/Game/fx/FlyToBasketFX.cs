@@ -67,6 +67,6 @@ public class FlyToBasketFX : Component
 
     void Arrived()
     {
-        if (FXController.instance.Exists() && body != null) FXController.instance!.DisableFlyParticles(gameObject, body);
+        if (FXController.instance.Exists() && body != null) FXController.instance.DisableFlyParticles(gameObject, body);
     }
 }

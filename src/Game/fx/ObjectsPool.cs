@@ -13,13 +13,19 @@ public class ObjectsPool : IEnumerable<GameObject>
 
     static ObjectsPool() => StaticResets.OnRun(() => poolsCount = 0);
 
+    /// <summary>Copies the pool holds.</summary>
     public int Count { get; private set; }
+    /// <summary>Whether a take that finds nothing free makes one more copy.</summary>
     public bool Expandable { get; private set; }
 
+    /// <summary>The template copied.</summary>
     public GameObject? prefabObject;
+    /// <summary>The container the copies sit under.</summary>
     public GameObject parentObject;
+    /// <summary>Every copy, free and in use.</summary>
     public List<GameObject> pool;
 
+    /// <summary>A pool of <paramref name="initCount"/> hidden copies of <paramref name="template"/> under a new container (under <paramref name="parentTransform"/> when given); a missing template is logged and leaves it empty.</summary>
     public ObjectsPool(GameObject? template, int initCount, bool expandable, Transform? parentTransform, string objectName)
     {
         pool = new List<GameObject>(Math.Max(initCount, 1));
@@ -80,12 +86,14 @@ public class ObjectsPool : IEnumerable<GameObject>
         return taken;
     }
 
+    /// <summary>The copy at <paramref name="index"/>.</summary>
     public GameObject this[int index]
     {
         get => pool[index];
         set => pool[index] = value;
     }
 
+    /// <summary>A struct enumerator over every copy: <c>foreach</c> allocates nothing.</summary>
     public List<GameObject>.Enumerator GetEnumerator() => pool.GetEnumerator();
     IEnumerator<GameObject> IEnumerable<GameObject>.GetEnumerator() => pool.GetEnumerator();
     IEnumerator IEnumerable.GetEnumerator() => pool.GetEnumerator();

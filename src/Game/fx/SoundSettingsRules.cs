@@ -11,12 +11,12 @@ public static class SoundSettingsRules
             $"is {s.maxFXLatency}; a queued sound must be allowed to wait at least the {s.minFXLatency} s between two");
         c.Positive(s.musicFadeOutLength, "$.musicFadeOutLength");
         c.Ratio(s.minFadeVolumeMultiplier, "$.minFadeVolumeMultiplier");
-        for (int i = 0; i < s.sounds.Length; i++)
+        for (int i = 0; i < s.sounds.Count; i++)
         {
             var e = s.sounds[i];
             string at = $"$.sounds[{i}]";
-            c.That(e.singleClip != null || e.variousClips.Length > 0, at + ".singleClip", $"is empty and {e.sound} has no other clips");
-            c.That(Array.IndexOf(e.variousClips, null) < 0, at + ".variousClips", "holds an empty entry");
+            c.That(e.singleClip != null || e.variousClips.Count > 0, at + ".singleClip", $"is empty and {e.sound} has no other clips");
+            c.That(!e.variousClips.Contains(null), at + ".variousClips", "holds an empty entry");
             c.Ratio(e.volume, at + ".volume");
         }
         foreach (var sound in Enum.GetValues<Sound>())

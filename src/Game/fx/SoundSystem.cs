@@ -120,7 +120,7 @@ public class SoundSystem : Component
         var element = settings.GetSoundElement(sound);
         AudioClip? clip = null;
         if (element != null)
-            clip = element.variousClips.Length > 0 ? element.variousClips[Rng.Range(0, element.variousClips.Length)] : element.singleClip;
+            clip = element.variousClips.Count > 0 ? element.variousClips[Rng.Range(0, element.variousClips.Count)] : element.singleClip;
         if (element == null || clip == null || FXSource == null)
         {
             if (_reportedMissing.Add(sound)) Log.Error($"Sound {sound} cannot be played: the sound settings give it no clip.");

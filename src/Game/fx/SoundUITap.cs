@@ -7,6 +7,6 @@ public class SoundUITap : Component
     public void PlayTapSound()
     {
         var sound = SoundSystem.instance;
-        if (sound.Exists() && sound!.SoundOn) sound.PlaySoundUnscaled(Sound.ButtonTap);
+        if (sound.Exists() && sound.SoundOn) sound.PlaySoundUnscaled(Sound.ButtonTap);
     }
 }

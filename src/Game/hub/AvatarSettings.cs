@@ -1,62 +1,71 @@
 using Engine;
 
-public class FactoryClass
+public sealed record FactoryClass
 {
-    public string name = "";
-    public Factory factory;
-    public Sprite? sprite;
-    public bool availableAtStart;
+    public string name { get; init; } = "";
+    public Factory factory { get; init; }
+    public Sprite? sprite { get; init; }
+    public bool availableAtStart { get; init; }
 }
 
 /// <summary>Entry k belongs to avatar level k+1: the experience to leave it and the reward paid then.</summary>
-public class AvatarLevel
+public sealed record AvatarLevel
 {
-    public int xp;
-    public Ingredients[] reward = Array.Empty<Ingredients>();
+    public int xp { get; init; }
+    public IReadOnlyList<Ingredients> reward { get; init; } = [];
 }
 
-public class RecipeReward
+public sealed record RecipeReward
 {
-    public int lvl;
-    public ResourceType[] recipes = Array.Empty<ResourceType>();
+    public int lvl { get; init; }
+    public IReadOnlyList<ResourceType> recipes { get; init; } = [];
 }
 
-public class FactoryReward
+public sealed record FactoryReward
 {
-    public int lvl;
-    public Factory factory;
+    public int lvl { get; init; }
+    public Factory factory { get; init; }
 }
 
 /// <summary>The avatar's pictures, the factories, the level table and what each level opens.</summary>
-public class AvatarSettings
+public sealed record AvatarSettings
 {
-    public Sprite[] avatars = Array.Empty<Sprite>();
-    public FactoryClass[] factories = Array.Empty<FactoryClass>();
-    public AvatarLevel[] levels = Array.Empty<AvatarLevel>();
-    public RecipeReward[] recipeRewards = Array.Empty<RecipeReward>();
-    public FactoryReward[] factoryRewards = Array.Empty<FactoryReward>();
-    public int[] craftSlotsLvls = Array.Empty<int>();
+    public IReadOnlyList<Sprite> avatars { get; init; } = [];
+    public IReadOnlyList<FactoryClass> factories { get; init; } = [];
+    public IReadOnlyList<AvatarLevel> levels { get; init; } = [];
+    public IReadOnlyList<RecipeReward> recipeRewards { get; init; } = [];
+    public IReadOnlyList<FactoryReward> factoryRewards { get; init; } = [];
+    public IReadOnlyList<int> craftSlotsLvls { get; init; } = [];
 
     public FactoryClass? CurrentFactory(Factory factory)
     {
-        foreach (var f in factories)
+        for (int i = 0; i < factories.Count; i++)
+        {
+            var f = factories[i];
             if (f.factory == factory) return f;
+        }
         Log.Error("Нет такой фабрики");
         return null;
     }
 
     public bool RecipeAvailable(int lvl, ResourceType type)
     {
-        foreach (var r in recipeRewards)
-            if (r.lvl <= lvl && Array.IndexOf(r.recipes, type) >= 0) return true;
+        for (int i = 0; i < recipeRewards.Count; i++)
+        {
+            var r = recipeRewards[i];
+            if (r.lvl <= lvl && r.recipes.Contains(type)) return true;
+        }
         return false;
     }
 
     /// <summary>The level whose reward opens the recipe, or 0 when none does.</summary>
     public int RecipeLevel(ResourceType type)
     {
-        foreach (var r in recipeRewards)
-            if (Array.IndexOf(r.recipes, type) >= 0) return r.lvl;
+        for (int i = 0; i < recipeRewards.Count; i++)
+        {
+            var r = recipeRewards[i];
+            if (r.recipes.Contains(type)) return r.lvl;
+        }
         return 0;
     }
 
@@ -64,7 +73,7 @@ public class AvatarSettings
     public int SlotsAt(int lvl)
     {
         int n = 0;
-        while (n < craftSlotsLvls.Length && craftSlotsLvls[n] <= lvl) n++;
+        while (n < craftSlotsLvls.Count && craftSlotsLvls[n] <= lvl) n++;
         return n;
     }
 }

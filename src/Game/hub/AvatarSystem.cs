@@ -22,7 +22,7 @@ public class AvatarSystem : Component
     public int nextLvlExp;
     public bool maxLvl;
     public bool showNextLvlReward = true;
-    public Ingredients[] levelReward = Array.Empty<Ingredients>();
+    public IReadOnlyList<Ingredients> levelReward = [];
 
     public AvatarSettings avatarSettings = new();
     public Image? avatarImage;
@@ -103,14 +103,14 @@ public class AvatarSystem : Component
         lvl = StoredValues.Int(AvatarLvlKey, 1, int.MaxValue, 1);
         xp = Ledger?.GetResourceCount(ResourceType.XP) ?? 0;
         maxLvl = Prefs.GetInt(AvatarIsMaxLvlKey) == 1;
-        if (!maxLvl && avatarSettings.levels.Length > 0)
+        if (!maxLvl && avatarSettings.levels.Count > 0)
         {
-            nextLvlExp = avatarSettings.levels[Math.Min(lvl, avatarSettings.levels.Length) - 1].xp;
+            nextLvlExp = avatarSettings.levels[Math.Min(lvl, avatarSettings.levels.Count) - 1].xp;
             if (xp >= nextLvlExp) RunXP(xp, false);
         }
         CheckAvailableCraftSlots();
         BuildAvatarList();
-        for (int i = 0; i < avatarSettings.factories.Length; i++)
+        for (int i = 0; i < avatarSettings.factories.Count; i++)
             if (avatarSettings.factories[i].availableAtStart) BuildFactory(i);
         if (lvl > 1)
             foreach (var reward in avatarSettings.factoryRewards)
@@ -121,8 +121,8 @@ public class AvatarSystem : Component
 
     void ShowPicture(int id)
     {
-        if (avatarSettings.avatars.Length == 0) return;
-        var sprite = avatarSettings.avatars[Math.Clamp(id, 0, avatarSettings.avatars.Length - 1)];
+        if (avatarSettings.avatars.Count == 0) return;
+        var sprite = avatarSettings.avatars[Math.Clamp(id, 0, avatarSettings.avatars.Count - 1)];
         if (avatarImage != null) avatarImage.sprite = sprite;
         if (avatarPanelImage != null) avatarPanelImage.sprite = sprite;
     }
@@ -131,7 +131,7 @@ public class AvatarSystem : Component
     {
         if (avatarsList == null || avatarsList.childCount == 0) return;
         var first = avatarsList.GetChild(0).gameObject;
-        for (int i = 0; i < avatarSettings.avatars.Length; i++)
+        for (int i = 0; i < avatarSettings.avatars.Count; i++)
         {
             var entry = i < avatarsList.childCount ? avatarsList.GetChild(i).gameObject : GameObject.Instantiate(first, avatarsList);
             entry.SetActive(true);
@@ -152,6 +152,7 @@ public class AvatarSystem : Component
         factoriesPlaces[id]?.SetActive(false);
     }
 
+    /// <summary>Sets the experience to <paramref name="amount"/> (the ledger's total) at the frame's end and levels up as often as it reaches the next level's need; nothing for 0 or less or at the top level.</summary>
     public void SetXP(int amount)
     {
         if (amount > 0 && !maxLvl) RunXP(amount, false);
@@ -167,7 +168,7 @@ public class AvatarSystem : Component
     {
         yield return WaitForEndOfFrame.Instance;
         xp = testAdd ? (int)Math.Min(int.MaxValue, (long)xp + amount) : amount;
-        int n = avatarSettings.levels.Length;
+        int n = avatarSettings.levels.Count;
         if (xp >= nextLvlExp && n > 0)
         {
             if (lvl >= n) MaxLevel();
@@ -238,8 +239,8 @@ public class AvatarSystem : Component
             break;
         }
 
-        int left = Math.Clamp(lvl - 2, 0, Math.Max(0, avatarSettings.levels.Length - 1));
-        levelReward = avatarSettings.levels.Length > 0 ? avatarSettings.levels[left].reward : Array.Empty<Ingredients>();
+        int left = Math.Clamp(lvl - 2, 0, Math.Max(0, avatarSettings.levels.Count - 1));
+        levelReward = avatarSettings.levels.Count > 0 ? avatarSettings.levels[left].reward : [];
         foreach (var entry in levelReward)
         {
             if (rewardPrefab != null && rewardRow != null)
@@ -272,6 +273,7 @@ public class AvatarSystem : Component
         if (image != null) image.sprite = sprite;
     }
 
+    /// <summary>Closes the level-up window; the rewards shown in it fly to the storage.</summary>
     public void CloseLvlUpWindow()
     {
         LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
@@ -290,6 +292,7 @@ public class AvatarSystem : Component
         showNextLvlReward = true;
     }
 
+    /// <summary>Gives the bakery the baker slots the avatar's level opens and shows them.</summary>
     public void CheckAvailableCraftSlots()
     {
         if (craftSystem == null) return;
@@ -298,6 +301,7 @@ public class AvatarSystem : Component
         craftSystem.UpdateBakersPanel();
     }
 
+    /// <summary>Shows the working sign of the factory that makes <paramref name="type"/> while one of its productions runs.</summary>
     public void UpdateFactoryProduce(ResourceType type)
     {
         int f = recipesSettings.GetFactory(type);
@@ -309,6 +313,7 @@ public class AvatarSystem : Component
         factoriesProduce[f]?.SetActive(busy);
     }
 
+    /// <summary>Writes the level, the experience (or the top-level text) and the bars' fill.</summary>
     public void UpdateLabels()
     {
         string level = "УР. " + lvl.ToString(CultureInfo.InvariantCulture);
@@ -322,14 +327,16 @@ public class AvatarSystem : Component
             if (bar != null) bar.fillAmount = fill;
     }
 
+    /// <summary>Shows and stores avatar picture <paramref name="spriteID"/>; an id outside the list is ignored.</summary>
     public void ChangeAvatar(int spriteID)
     {
         LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
-        if (spriteID < 0 || spriteID >= avatarSettings.avatars.Length) return;
+        if (spriteID < 0 || spriteID >= avatarSettings.avatars.Count) return;
         ShowPicture(spriteID);
         Prefs.SetInt(AvatarIDKey, spriteID);
     }
 
+    /// <summary>Stores the name typed; one shorter than three letters is put back to the stored name.</summary>
     public void ChangeName(InputField field)
     {
         var text = field.text ?? "";
@@ -337,9 +344,10 @@ public class AvatarSystem : Component
         else Prefs.SetString(AvatarNameKey, text);
     }
 
+    /// <summary>Opens the panel of factory lot <paramref name="id"/>: its picture, its name and the level that opens it.</summary>
     public void OpenFactoryPlace(int id)
     {
-        if (id < 0 || id >= avatarSettings.factories.Length) return;
+        if (id < 0 || id >= avatarSettings.factories.Count) return;
         LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
         var e = avatarSettings.factories[id];
         int at = 0;
@@ -351,11 +359,13 @@ public class AvatarSystem : Component
         factoryPanel?.SetActive(true);
     }
 
+    /// <summary>Switches the energy counter to boosted regeneration while the toggle is on.</summary>
     public void SwitchEnergyMode()
     {
-        if (EnergyCounter.instance.Exists() && energyToggle != null) EnergyCounter.instance!.SwitchMode(energyToggle.isOn);
+        if (EnergyCounter.instance.Exists() && energyToggle != null) EnergyCounter.instance.SwitchMode(energyToggle.isOn);
     }
 
+    /// <summary>Puts the avatar back to level 1 with no experience and stores it.</summary>
     public void ResetAvatarLvl()
     {
         Log.Info("Reset Avatar");
@@ -367,7 +377,7 @@ public class AvatarSystem : Component
         AvatarLvlAnalyticsSend();
         xp = 0;
         Ledger?.SetResourceValue(ResourceType.XP, 0);
-        nextLvlExp = avatarSettings.levels.Length > 0 ? avatarSettings.levels[0].xp : 0;
+        nextLvlExp = avatarSettings.levels.Count > 0 ? avatarSettings.levels[0].xp : 0;
         UpdateLabels();
         CheckAvailableCraftSlots();
         craftSystem?.AvatarReset();
@@ -382,7 +392,7 @@ public class AvatarSystem : Component
                 else if (type == ResourceType.XP) ledger.SetResourceValue(type, 0);
                 else ledger.AddResource(type, -ledger.GetResourceCount(type));
             }
-        for (int i = 0; i < factories.Length && i < avatarSettings.factories.Length; i++)
+        for (int i = 0; i < factories.Length && i < avatarSettings.factories.Count; i++)
         {
             if (avatarSettings.factories[i].availableAtStart) continue;
             factories[i]?.SetActive(false);
@@ -401,9 +411,10 @@ public class AvatarSystem : Component
     {
         if (!int.TryParse(field.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int stage)) return;
         var levels = LevelsSystem.instance;
-        if (levels.Exists() && stage >= 1 && stage <= levels!.levelsSettings.levels.Length) levels.TempSetCurrentLvl(stage);
+        if (levels.Exists() && stage >= 1 && stage <= levels.levelsSettings.levels.Count) levels.TempSetCurrentLvl(stage);
     }
 
+    /// <summary>Reports the avatar's level ("avatar_lvl_up").</summary>
     public void AvatarLvlAnalyticsSend() =>
         AnalyticsSender.Send("avatar_lvl_up", new Dictionary<string, object> { ["avatar_level_index"] = lvl });
 }

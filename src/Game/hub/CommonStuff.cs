@@ -58,14 +58,14 @@ public class CommonStuff : Component
     {
         // The presenter and the task list are built after this component; their first frame has run once this resumes.
         yield return null;
-        if (Tutorial.instance.Exists() && !QuestTutorial.instance.Exists()) Tutorial.instance!.BeginQuestTutorial();
+        if (Tutorial.instance.Exists() && !QuestTutorial.instance.Exists()) Tutorial.instance.BeginQuestTutorial();
     }
 
     IEnumerator InstantLoad()
     {
         while (!LevelsSystem.instance.Exists() || !LevelLoading.instance.Exists()) yield return null;
-        LevelsSystem.instance!.TempSetCurrentLvl(1);
-        LevelLoading.instance!.LoadScene(GameScenes.Level);
+        LevelsSystem.instance.TempSetCurrentLvl(1);
+        LevelLoading.instance.LoadScene(GameScenes.Level);
     }
 
     public void GlobalReset() => RequestGlobalReset();
@@ -110,7 +110,7 @@ public class CommonStuff : Component
     {
         var ledger = ResourceSystem.instance;
         if (!ledger.Exists() || storageSettings == null) return;
-        int energy = ledger!.GetResourceCount(ResourceType.Energy);
+        int energy = ledger.GetResourceCount(ResourceType.Energy);
         if (energy < storageSettings.maxEnergy) ledger.AddResource(ResourceType.Energy, storageSettings.maxEnergy - energy);
     }
 

@@ -6,7 +6,8 @@ public class CraftRecipe : Component
 {
     public ResourceType type;
     public Factory factory;
-    public Dictionary<Ingredients, Text> values = new();
+    // Its own per card: a copy sharing the template's would let the last card made take over every card's count labels.
+    [NotCopied] public Dictionary<Ingredients, Text> values = new(ReferenceEqualityComparer.Instance);
     public CraftSystem? craftSystem;
 
     public Text? nameTxt;
@@ -33,7 +34,7 @@ public class CraftRecipe : Component
         foreach (var slot in ingredients) slot?.SetActive(false);
         foreach (var plus in pluses) plus?.SetActive(false);
         values.Clear();
-        for (int i = 0; i < recipe.ingredients.Length && i < ingredients.Length; i++)
+        for (int i = 0; i < recipe.ingredients.Count && i < ingredients.Length; i++)
         {
             var entry = recipe.ingredients[i];
             if (i > 0 && i - 1 < pluses.Length) pluses[i - 1]?.SetActive(true);

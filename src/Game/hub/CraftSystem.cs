@@ -62,7 +62,7 @@ public partial class CraftSystem : Component
         tasksManager ??= GameObject.FindObjectOfType<TasksManager>();
         energyTimer ??= GameObject.FindObjectOfType<EnergyTimer>(includeHidden: true);
         if (bakersProductionPrefab != null && bakersContent != null)
-            for (int i = 0; i < avatarSettings.craftSlotsLvls.Length; i++)
+            for (int i = 0; i < avatarSettings.craftSlotsLvls.Count; i++)
             {
                 var baker = GameObject.Instantiate(bakersProductionPrefab, bakersContent);
                 baker.SetActive(true);
@@ -88,14 +88,14 @@ public partial class CraftSystem : Component
     protected override void OnDestroy()
     {
         if (resourceSystem.Exists() && _onResource != null)
-            for (int i = 0; i < ResourceSystem.TypeCount; i++) resourceSystem!.RemoveListenerToResourceValueChanged((ResourceType)i, _onResource);
+            for (int i = 0; i < ResourceSystem.TypeCount; i++) resourceSystem.RemoveListenerToResourceValueChanged((ResourceType)i, _onResource);
         SaveProduction();
         Singleton<CraftSystem>.Release(this);
     }
 
     int AvatarLevel => avatarSystem != null ? avatarSystem.lvl : Prefs.GetInt(AvatarSystem.AvatarLvlKey, 1);
 
-    int Held(ResourceType type) => resourceSystem.Exists() ? resourceSystem!.GetResourceCount(type) : 0;
+    int Held(ResourceType type) => resourceSystem.Exists() ? resourceSystem.GetResourceCount(type) : 0;
 
     // ---- cards ----
 
@@ -110,7 +110,8 @@ public partial class CraftSystem : Component
         AddRecipes(all.ToArray());
     }
 
-    public void AddRecipes(ResourceType[] types)
+    /// <summary>Makes these recipes craftable and adds a card for each to the craft panel.</summary>
+    public void AddRecipes(IReadOnlyList<ResourceType> types)
     {
         foreach (var type in types)
         {
@@ -133,11 +134,13 @@ public partial class CraftSystem : Component
         }
     }
 
+    /// <summary>Shows on every recipe card how much of each ingredient the ledger holds.</summary>
     public void UpdateRecipesIngredientsValues()
     {
         foreach (var card in Cards()) card.UpdateValues();
     }
 
+    /// <summary>Opens the craft panel on the recipes of factory <paramref name="factory"/>, scrolled to the top.</summary>
     public void OpenCraftPanel(int factory)
     {
         foreach (var card in Cards()) card.gameObject.SetActive((int)card.factory == factory);
@@ -145,6 +148,7 @@ public partial class CraftSystem : Component
         craftPanel?.SetActive(true);
     }
 
+    /// <summary>Opens the craft panel on the recipes of the factory that makes <paramref name="resource"/>, with its card in view.</summary>
     public void OpenCraftPanelCenterRecipe(ResourceType resource)
     {
         int factory = recipesSettings.GetFactory(resource);
@@ -178,6 +182,7 @@ public partial class CraftSystem : Component
 
     // ---- crafting ----
 
+    /// <summary>Starts a production of <paramref name="type"/> in a free baker slot, spending its ingredients; without ingredients or a free slot it tells the player why (the first time, through the guide).</summary>
     public void Craft(ResourceType type, Image? startImage)
     {
         var recipe = recipesSettings.CurrentRecipe(type);
@@ -191,7 +196,7 @@ public partial class CraftSystem : Component
                 LevelServices.PlaySoundUnscaled(Sound.Craft);
                 var timer = NewProduction(type);
                 // The quest lesson's first craft must not keep a new player waiting.
-                if (QuestTutorial.instance.Exists() && QuestTutorial.instance!.tutorialStage == 2) timer?.SetProduction(0, 0, 1, TimeSpan.Zero);
+                if (QuestTutorial.instance.Exists() && QuestTutorial.instance.tutorialStage == 2) timer?.SetProduction(0, 0, 1, TimeSpan.Zero);
                 else timer?.SetProduction(recipe.hours, recipe.minutes, recipe.seconds, TimeSpan.Zero);
                 if (startImage != null && timer != null) FlyIcons.instance?.FlyToCraftPanel(startImage, timer.transform);
                 UpdateRecipesIngredientsValues();
@@ -202,14 +207,14 @@ public partial class CraftSystem : Component
                 NotificationsSystem.instance?.ShowNotification(Notifications.NotEnoughResources);
         }
         else if (Prefs.HasKey(BakersTutorialKey) || !Tutorial.instance.Exists()) NotificationsSystem.instance?.ShowNotification(Notifications.NoFreeSlots);
-        else Tutorial.instance!.StartBakersTutorial();
-        if (QuestTutorial.instance.Exists() && QuestTutorial.instance!.tutorialStage == 2) QuestTutorial.instance.CraftFirstSweet();
+        else Tutorial.instance.StartBakersTutorial();
+        if (QuestTutorial.instance.Exists() && QuestTutorial.instance.tutorialStage == 2) QuestTutorial.instance.CraftFirstSweet();
     }
 
     /// <summary>The first shortage ever is explained by the guide once; false when this scene has no hint to show.</summary>
     static bool ShowCoreMetaHint()
     {
-        var template = Tutorial.instance.Exists() ? Tutorial.instance!.tutorialSettings.coreMetaTutor : null;
+        var template = Tutorial.instance.Exists() ? Tutorial.instance.CoreMetaTutor : null;
         var canvas = GameObject.Find("Canvas");
         if (template == null || canvas == null) return false;
         GameObject.Instantiate(template, canvas.transform).SetActive(true);
@@ -243,6 +248,7 @@ public partial class CraftSystem : Component
 
     // ---- ledger callback and labels ----
 
+    /// <summary>The ledger changed <paramref name="type"/>: counts the gold, crystals or energy label up to it, passes experience to the avatar, or writes the storage count and checks the tasks.</summary>
     public void UpdateResource(ResourceType type)
     {
         switch (type)
@@ -298,7 +304,7 @@ public partial class CraftSystem : Component
         int energy = Held(ResourceType.Energy);
         if (energy > storageSettings.maxEnergy && resourceSystem.Exists())
         {
-            resourceSystem!.SetResourceValue(ResourceType.Energy, storageSettings.maxEnergy);
+            resourceSystem.SetResourceValue(ResourceType.Energy, storageSettings.maxEnergy);
             energy = storageSettings.maxEnergy;
         }
         energyTimer?.ShowHidePanel(energy < storageSettings.maxEnergy);
@@ -342,27 +348,32 @@ public partial class CraftSystem : Component
         return at > 0 ? text[..at] : "";
     }
 
+    /// <summary>Writes the gold held at once.</summary>
     public void UpdateSoftCurrency()
     {
         if (storage?.softCurrencyTxt != null) storage.softCurrencyTxt.text = Held(ResourceType.Gold).ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Writes the crystals held at once.</summary>
     public void UpdateHardCurrency()
     {
         if (storage?.hardCurrencyTxt != null) storage.hardCurrencyTxt.text = Held(ResourceType.Crystal).ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Writes the energy held at once.</summary>
     public void UpdateEnergy() => ShowEnergy(ClampedEnergy());
 
+    /// <summary>Writes the busy and open baker slots ("2/3").</summary>
     public void UpdateBakers()
     {
         if (bakersTxt != null) bakersTxt.text = productions.Count + "/" + availableSlots;
     }
 
+    /// <summary>Writes how many baker slots are open and marks each slot's picture open or locked.</summary>
     public void UpdateBakersPanel()
     {
         if (bakersPanelTxt != null)
-            bakersPanelTxt.text = bakersString.Replace("{X}", availableSlots + " ИЗ " + avatarSettings.craftSlotsLvls.Length);
+            bakersPanelTxt.text = bakersString.Replace("{X}", availableSlots + " ИЗ " + avatarSettings.craftSlotsLvls.Count);
         if (bakersContent == null) return;
         int i = 0;
         foreach (var child in bakersContent.Children)

@@ -158,7 +158,7 @@ public class CraftTimer : Component
         {
             LevelServices.PlaySoundUnscaled(Sound.Craft);
             hub.Collect(this);
-            if (QuestTutorial.instance.Exists()) QuestTutorial.instance!.CollectFirstSweet();
+            if (QuestTutorial.instance.Exists()) QuestTutorial.instance.CollectFirstSweet();
             return;
         }
         // The quest lesson waits for the sweet here; the production window would hide its hand.

@@ -7,10 +7,14 @@ using Engine;
 /// </summary>
 public class EnergyBuy : Component
 {
+    /// <summary>The store key of the energy lesson, set once the first shortage has been explained.</summary>
     public const string EnergyTutorialKey = "EnergyTutorial";
 
+    /// <summary>The energy the open panel offers.</summary>
     public int energyToBuyValue;
+    /// <summary>Whether the open panel is the top-up to full (true) or the offer of what a level is short of (false).</summary>
     public bool mainView = true;
+    /// <summary>Whether a purchase panel is open.</summary>
     public bool isVisible { get; set; }
 
     public GameObject? mainPanel;
@@ -44,6 +48,7 @@ public class EnergyBuy : Component
 
     protected override void OnDestroy() => Ledger?.RemoveListenerToResourceValueChanged(ResourceType.Energy, UpdateCost);
 
+    /// <summary>The energy bar's button: offers a top-up to full, or says the energy is full.</summary>
     public void ClickOnEnergyPanel()
     {
         LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
@@ -51,6 +56,7 @@ public class EnergyBuy : Component
         else NotificationsSystem.instance?.ShowNotification(Notifications.EnergyIsFull);
     }
 
+    /// <summary>Opens the top-up panel (<paramref name="_mode1"/> true) or the level-shortage panel, with the price worked out.</summary>
     public void OpenWindow(bool _mode1)
     {
         isVisible = true;
@@ -60,6 +66,7 @@ public class EnergyBuy : Component
         UpdateCost(ResourceType.Energy);
     }
 
+    /// <summary>Closes both panels.</summary>
     public void Close()
     {
         isVisible = false;
@@ -67,8 +74,10 @@ public class EnergyBuy : Component
         secondaryPanel?.SetActive(false);
     }
 
+    /// <summary>Crystals (or the settings' cost resource) for the energy offered, rounded up.</summary>
     public int Price => (int)Math.Min(int.MaxValue, Math.Ceiling((double)storageSettings.energyCost * Math.Max(0, energyToBuyValue)));
 
+    /// <summary>Reworks the open panel's offer and price when the energy changes, and closes it once nothing is missing.</summary>
     public void UpdateCost(ResourceType type)
     {
         if (!isVisible) return;
@@ -112,9 +121,10 @@ public class EnergyBuy : Component
         if (button.targetGraphic != null)
             button.targetGraphic.color = affordable ? button.colors.normalColor : button.colors.disabledColor;
         var label = button.GetComponentInChildren<Text>(includeHidden: true);
-        if (label != null && storageSettings.energyBuyTxt.Length > 1) label.text = storageSettings.energyBuyTxt[1];
+        if (label != null && storageSettings.energyBuyTxt.Count > 1) label.text = storageSettings.energyBuyTxt[1];
     }
 
+    /// <summary>Pays for the energy offered and adds it; without enough crystals the player is told so.</summary>
     public void Buy()
     {
         var ledger = Ledger;
@@ -139,7 +149,7 @@ public class EnergyBuy : Component
             if (!GameControl.instance.Exists() && !Prefs.HasKey(EnergyTutorialKey) && Tutorial.instance.Exists())
             {
                 GameObject.Find("BriefPanel")?.SetActive(false);
-                Tutorial.instance!.StartEnergyTutorial();
+                Tutorial.instance.StartEnergyTutorial();
                 return;
             }
             OpenWindow(false);
@@ -163,5 +173,6 @@ public class EnergyBuy : Component
         }
     }
 
+    /// <summary>Shows or hides the energy counter.</summary>
     public void ShowCounter(bool show) => counter?.SetActive(show);
 }

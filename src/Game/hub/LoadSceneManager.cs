@@ -50,7 +50,7 @@ public class LoadSceneManager : Component
 
     public static void Through(int scene)
     {
-        if (LevelLoading.instance.Exists()) LevelLoading.instance!.LoadScene(scene);
+        if (LevelLoading.instance.Exists()) LevelLoading.instance.LoadScene(scene);
         else
         {
             Log.Error($"No loading screen: scene {scene} is loaded directly.");

@@ -1,21 +1,24 @@
 using Engine;
 
-public class Notification
+public sealed record Notification
 {
-    public string name = "";
-    public Notifications type;
-    public string notification = "";
+    public string name { get; init; } = "";
+    public Notifications type { get; init; }
+    public string notification { get; init; } = "";
 }
 
 /// <summary>The pop-up's texts, one per kind.</summary>
-public class NotificationsSettings
+public sealed record NotificationsSettings
 {
-    public Notification[] notifications = Array.Empty<Notification>();
+    public IReadOnlyList<Notification> notifications { get; init; } = [];
 
     public string? GetNotification(Notifications type)
     {
-        foreach (var n in notifications)
+        for (int i = 0; i < notifications.Count; i++)
+        {
+            var n = notifications[i];
             if (n.type == type) return n.notification;
+        }
         Log.Error("Нет такого оповещения");
         return null;
     }

@@ -1,25 +1,25 @@
 using Engine;
 
 /// <summary>One recipe: the product, its factory, what one production takes and how long it runs.</summary>
-public class Recipe
+public sealed record Recipe
 {
-    public string name = "";
-    public ResourceType type;
-    public Factory factory;
-    public Ingredients[] ingredients = Array.Empty<Ingredients>();
-    public int hours;
-    public int minutes;
-    public int seconds;
+    public string name { get; init; } = "";
+    public ResourceType type { get; init; }
+    public Factory factory { get; init; }
+    public IReadOnlyList<Ingredients> ingredients { get; init; } = [];
+    public int hours { get; init; }
+    public int minutes { get; init; }
+    public int seconds { get; init; }
 
     public int TotalSeconds => RealTime.Total(hours, minutes, seconds);
 }
 
 /// <summary>The recipe catalogue: the recipes open from the first launch, the sweets' recipes and the boosters'.</summary>
-public class RecipesSettings
+public sealed record RecipesSettings
 {
-    public ResourceType[] startRecipes = Array.Empty<ResourceType>();
-    public Recipe[] recipes = Array.Empty<Recipe>();
-    public Recipe[] boosterRecipes = Array.Empty<Recipe>();
+    public IReadOnlyList<ResourceType> startRecipes { get; init; } = [];
+    public IReadOnlyList<Recipe> recipes { get; init; } = [];
+    public IReadOnlyList<Recipe> boosterRecipes { get; init; } = [];
 
     public Recipe? CurrentRecipe(ResourceType type)
     {
@@ -35,23 +35,32 @@ public class RecipesSettings
         return false;
     }
 
-    public bool RecipeAvailableAtStart(ResourceType type) => Array.IndexOf(startRecipes, type) >= 0;
+    public bool RecipeAvailableAtStart(ResourceType type) => startRecipes.Contains(type);
 
     /// <summary>The factory of the first sweet recipe for the type, or −1 (booster recipes are not searched).</summary>
     public int GetFactory(ResourceType type)
     {
-        foreach (var r in recipes)
+        for (int i = 0; i < recipes.Count; i++)
+        {
+            var r = recipes[i];
             if (r.type == type) return (int)r.factory;
+        }
         Log.Error("Нет такой фабрики!");
         return -1;
     }
 
     Recipe? Find(ResourceType type)
     {
-        foreach (var r in recipes)
+        for (int i = 0; i < recipes.Count; i++)
+        {
+            var r = recipes[i];
             if (r.type == type) return r;
-        foreach (var r in boosterRecipes)
+        }
+        for (int i = 0; i < boosterRecipes.Count; i++)
+        {
+            var r = boosterRecipes[i];
             if (r.type == type) return r;
+        }
         return null;
     }
 }

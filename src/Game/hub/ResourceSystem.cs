@@ -109,10 +109,10 @@ public class ResourceSystem : Component
     }
 
     /// <summary>Each entry is tested on its own: two entries of one type are not added together.</summary>
-    public bool CheckIngredients(Ingredients[]? ingredients)
+    public bool CheckIngredients(IReadOnlyList<Ingredients>? ingredients)
     {
         if (ingredients == null) return true;
-        for (int i = 0; i < ingredients.Length; i++)
+        for (int i = 0; i < ingredients.Count; i++)
         {
             var entry = ingredients[i];
             if (entry == null)
@@ -135,10 +135,10 @@ public class ResourceSystem : Component
     /// Pays every entry in order without checking; callers check with <see cref="CheckIngredients"/> first.
     /// An entry that costs more than is held leaves 0 (logged).
     /// </summary>
-    public void SpendIngredients(Ingredients[]? ingredients)
+    public void SpendIngredients(IReadOnlyList<Ingredients>? ingredients)
     {
         if (ingredients == null) return;
-        for (int i = 0; i < ingredients.Length; i++)
+        for (int i = 0; i < ingredients.Count; i++)
         {
             var entry = ingredients[i];
             if (entry == null)

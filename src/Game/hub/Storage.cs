@@ -144,7 +144,7 @@ public class Storage : Component
             SetLook(cell, true);
             var label = values[(int)type];
             // The held count, not a bare x0: sweets may be held before their recipe opens.
-            int held = ResourceSystem.instance.Exists() ? ResourceSystem.instance!.GetResourceCount(type) : 0;
+            int held = ResourceSystem.instance.Exists() ? ResourceSystem.instance.GetResourceCount(type) : 0;
             if (label != null) label.text = "x" + held.ToString(CultureInfo.InvariantCulture);
         }
     }

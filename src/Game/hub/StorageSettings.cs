@@ -1,34 +1,37 @@
 using Engine;
 
 /// <summary>One resource in the catalogue: its name, its icon and its place in the storage grid.</summary>
-public class StorageResources
+public sealed record StorageResources
 {
-    public string name = "";
-    public ResourceType resourceType;
-    public Sprite? icon;
-    public bool showInStorage;
-    public int serialNumber;
-    public bool showAsResource;
+    public string name { get; init; } = "";
+    public ResourceType resourceType { get; init; }
+    public Sprite? icon { get; init; }
+    public bool showInStorage { get; init; }
+    public int serialNumber { get; init; }
+    public bool showAsResource { get; init; }
 }
 
 /// <summary>The resource catalogue (display name and icon of every resource) and the energy tuning.</summary>
-public class StorageSettings
+public sealed record StorageSettings
 {
-    public StorageResources[] storageResources = Array.Empty<StorageResources>();
-    public int maxEnergy;
-    public int energyRegenNormal;
-    public int energyRegenBoosted;
-    public int gameCost;
-    public float energyCost;
-    public ResourceType energyCostResource;
-    public string[] energyBuyTxt = Array.Empty<string>();
+    public IReadOnlyList<StorageResources> storageResources { get; init; } = [];
+    public int maxEnergy { get; init; }
+    public int energyRegenNormal { get; init; }
+    public int energyRegenBoosted { get; init; }
+    public int gameCost { get; init; }
+    public float energyCost { get; init; }
+    public ResourceType energyCostResource { get; init; }
+    public IReadOnlyList<string> energyBuyTxt { get; init; } = [];
     /// <summary>The recipe catalogue; linked when the content is loaded rather than written in this file.</summary>
-    [System.Text.Json.Serialization.JsonIgnore] public RecipesSettings? recipesSettings;
+    [System.Text.Json.Serialization.JsonIgnore] public RecipesSettings? recipesSettings { get; init; }
 
     public StorageResources? GetResource(ResourceType type)
     {
-        foreach (var r in storageResources)
+        for (int i = 0; i < storageResources.Count; i++)
+        {
+            var r = storageResources[i];
             if (r.resourceType == type) return r;
+        }
         Log.Error("Нет ресурса с таким ID");
         return null;
     }
@@ -37,14 +40,20 @@ public class StorageSettings
 
     public Sprite? GetResourceIcon(ResourceType type) => GetResource(type)?.icon;
 
-    /// <summary>Gives every entry that has a recipe the recipe's name.</summary>
-    public void UpdateNames()
+    /// <summary>
+    /// A copy in which every entry that has a recipe carries the recipe's name: the catalogue is shared and
+    /// read-only, so the renamed entries are new ones.
+    /// </summary>
+    public StorageSettings UpdateNames()
     {
-        if (recipesSettings == null) return;
-        foreach (var r in storageResources)
+        if (recipesSettings == null) return this;
+        var renamed = new StorageResources[storageResources.Count];
+        for (int i = 0; i < renamed.Length; i++)
         {
+            var r = storageResources[i];
             var recipe = recipesSettings.CurrentRecipe(r.resourceType);
-            if (recipe != null) r.name = recipe.name;
+            renamed[i] = recipe != null ? r with { name = recipe.name } : r;
         }
+        return this with { storageResources = renamed };
     }
 }

@@ -16,9 +16,9 @@ public class Store : Component
 
     protected override void Start()
     {
-        for (int i = 0; i < hardCurrencyValues.Length && i < storeSettings.hardCurrency.Length; i++)
+        for (int i = 0; i < hardCurrencyValues.Length && i < storeSettings.hardCurrency.Count; i++)
             if (hardCurrencyValues[i] != null) hardCurrencyValues[i]!.text = storeSettings.hardCurrency[i].amount.ToString(CultureInfo.InvariantCulture);
-        for (int i = 0; i < storeSettings.softCurrency.Length; i++)
+        for (int i = 0; i < storeSettings.softCurrency.Count; i++)
         {
             if (i < softCurrencyValues.Length && softCurrencyValues[i] != null)
                 softCurrencyValues[i]!.text = storeSettings.softCurrency[i].amount.ToString(CultureInfo.InvariantCulture);
@@ -39,7 +39,7 @@ public class Store : Component
 
     public void ClickHardCurrency(int id)
     {
-        if (id < 0 || id >= storeSettings.hardCurrency.Length) return;
+        if (id < 0 || id >= storeSettings.hardCurrency.Count) return;
         LevelServices.PlaySoundUnscaled(Sound.Craft);
         Ledger?.AddResource(ResourceType.Crystal, storeSettings.hardCurrency[id].amount);
         FlyIcons.instance?.Fly(IconAt(id + 3), ResourceType.Crystal, 5 * id + 5);
@@ -48,7 +48,7 @@ public class Store : Component
 
     public void ClickSoftCurrency(int id)
     {
-        if (id < 0 || id >= storeSettings.softCurrency.Length) return;
+        if (id < 0 || id >= storeSettings.softCurrency.Count) return;
         ClickOnItem(true);
         var pack = storeSettings.softCurrency[id];
         var ledger = Ledger;

@@ -1,17 +1,17 @@
-public class HardCurrency
+public sealed record HardCurrency
 {
-    public int amount;
+    public int amount { get; init; }
 }
 
-public class Currency
+public sealed record Currency
 {
-    public int amount;
-    public int price;
+    public int amount { get; init; }
+    public int price { get; init; }
 }
 
 /// <summary>The store's packs: crystals granted at a tap, gold bought with crystals. A pack's place is its id.</summary>
-public class StoreSettings
+public sealed record StoreSettings
 {
-    public HardCurrency[] hardCurrency = Array.Empty<HardCurrency>();
-    public Currency[] softCurrency = Array.Empty<Currency>();
+    public IReadOnlyList<HardCurrency> hardCurrency { get; init; } = [];
+    public IReadOnlyList<Currency> softCurrency { get; init; } = [];
 }

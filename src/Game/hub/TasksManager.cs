@@ -18,7 +18,7 @@ public class TasksManager : Component
     public static TasksManager? instance { get => Singleton<TasksManager>.instance; set => Singleton<TasksManager>.instance = value; }
 
     public readonly List<ActiveTask> activeTasks = new();
-    public readonly Dictionary<Task, GameObject> taskButtons = new();
+    public readonly Dictionary<Task, GameObject> taskButtons = new(ReferenceEqualityComparer.Instance);
     public Task? currentTask;
     public readonly List<TaskCooldown> taskCooldowns = new();
 
@@ -85,15 +85,15 @@ public class TasksManager : Component
             button.SetActive(true);
             button.name = task.name;
             taskButtons[task] = button;
-            if (task.taskSprite.Length > 0 && button.transform.childCount > 0)
+            if (task.taskSprite.Count > 0 && button.transform.childCount > 0)
             {
                 var picture = button.transform.GetChild(0).gameObject.GetComponent<Image>();
-                if (picture != null) picture.sprite = task.taskSprite[Rng.Range(0, task.taskSprite.Length)];
+                if (picture != null) picture.sprite = task.taskSprite[Rng.Range(0, task.taskSprite.Count)];
             }
             var status = Status(button);
             if (status != null)
             {
-                status.text = tasksSettings.taskStatuses.Length > 0 ? tasksSettings.taskStatuses[0] : "";
+                status.text = tasksSettings.taskStatuses.Count > 0 ? tasksSettings.taskStatuses[0] : "";
                 status.gameObject.SetActive(true);
             }
             button.GetComponent<Button>()?.onClick.AddListener(() => ClickOnTask(task));
@@ -123,20 +123,20 @@ public class TasksManager : Component
             if (can)
             {
                 animator?.Play("Pulse", 0, Rng.value);
-                if (background != null && tasksSettings.backgrounds.Length > 1) background.sprite = tasksSettings.backgrounds[1];
+                if (background != null && tasksSettings.backgrounds.Count > 1) background.sprite = tasksSettings.backgrounds[1];
                 if (status != null)
                 {
-                    status.text = tasksSettings.taskStatuses.Length > 1 ? tasksSettings.taskStatuses[1] : "";
+                    status.text = tasksSettings.taskStatuses.Count > 1 ? tasksSettings.taskStatuses[1] : "";
                     status.gameObject.SetActive(true);
                 }
             }
             else
             {
                 animator?.Play("Default", 0, 0f);
-                if (background != null && tasksSettings.backgrounds.Length > 0) background.sprite = tasksSettings.backgrounds[0];
+                if (background != null && tasksSettings.backgrounds.Count > 0) background.sprite = tasksSettings.backgrounds[0];
                 if (status != null)
                 {
-                    if (active.isNew) status.text = tasksSettings.taskStatuses.Length > 0 ? tasksSettings.taskStatuses[0] : "";
+                    if (active.isNew) status.text = tasksSettings.taskStatuses.Count > 0 ? tasksSettings.taskStatuses[0] : "";
                     status.gameObject.SetActive(active.isNew);
                 }
             }
@@ -226,7 +226,7 @@ public class TasksManager : Component
         LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
         ledger.SpendIngredients(task.order);
         var rows = rewardsContent != null ? rewardsContent.Children.ToArray() : Array.Empty<Transform>();
-        for (int i = 0; i < task.reward.Length; i++)
+        for (int i = 0; i < task.reward.Count; i++)
         {
             var entry = task.reward[i];
             ledger.AddResource(entry.ingredient, entry.value);
@@ -242,7 +242,7 @@ public class TasksManager : Component
         StartCooldown(task, null, TimeSpan.Zero);
         CloseTaskWindow();
         UpdateNPC();
-        if (QuestTutorial.instance.Exists() && QuestTutorial.instance!.tutorialStage == 3) QuestTutorial.instance.CompleteFirstQuest();
+        if (QuestTutorial.instance.Exists() && QuestTutorial.instance.tutorialStage == 3) QuestTutorial.instance.CompleteFirstQuest();
     }
 
     public void CloseTaskWindow()

@@ -1,43 +1,46 @@
 using Engine;
 
-public class Character
+public sealed record Character
 {
-    public string name = "";
-    public NPCType character;
-    public Sprite? sprite;
+    public string name { get; init; } = "";
+    public NPCType character { get; init; }
+    public Sprite? sprite { get; init; }
 }
 
 /// <summary>One task: its identity (the name, saved with cooldowns), when it is offered, what it takes and pays.</summary>
-public class Task
+public sealed record Task
 {
-    public string name = "";
-    public int weight;
-    public int lvl;
+    public string name { get; init; } = "";
+    public int weight { get; init; }
+    public int lvl { get; init; }
     /// <summary>Hours, minutes, seconds.</summary>
-    public int[] cooldown = new int[3];
-    public Sprite[] taskSprite = Array.Empty<Sprite>();
-    public NPCType character;
-    public string description = "";
-    public Ingredients[] order = Array.Empty<Ingredients>();
-    public Ingredients[] reward = Array.Empty<Ingredients>();
+    public IReadOnlyList<int> cooldown { get; init; } = new int[3];
+    public IReadOnlyList<Sprite> taskSprite { get; init; } = [];
+    public NPCType character { get; init; }
+    public string description { get; init; } = "";
+    public IReadOnlyList<Ingredients> order { get; init; } = [];
+    public IReadOnlyList<Ingredients> reward { get; init; } = [];
 
     public int CooldownSeconds => RealTime.Total(Part(0), Part(1), Part(2));
 
-    int Part(int i) => cooldown != null && i < cooldown.Length ? cooldown[i] : 0;
+    int Part(int i) => cooldown != null && i < cooldown.Count ? cooldown[i] : 0;
 }
 
 /// <summary>The characters and the task catalogue, in the order tasks are offered.</summary>
-public class TasksSettings
+public sealed record TasksSettings
 {
-    public Character[] characters = Array.Empty<Character>();
-    public Task[] tasks = Array.Empty<Task>();
-    public Sprite[] backgrounds = Array.Empty<Sprite>();
-    public string[] taskStatuses = Array.Empty<string>();
+    public IReadOnlyList<Character> characters { get; init; } = [];
+    public IReadOnlyList<Task> tasks { get; init; } = [];
+    public IReadOnlyList<Sprite> backgrounds { get; init; } = [];
+    public IReadOnlyList<string> taskStatuses { get; init; } = [];
 
     public Character? GetCharacter(NPCType type)
     {
-        foreach (var c in characters)
+        for (int i = 0; i < characters.Count; i++)
+        {
+            var c = characters[i];
             if (c.character == type) return c;
+        }
         Log.Error("Нет такого NPC");
         return null;
     }

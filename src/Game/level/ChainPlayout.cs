@@ -68,7 +68,7 @@ public sealed class ChainPlayout : IEnumerator
         }
         _generator = generator;
         var starter = _starter!;
-        var chain = generator!.chainFragments;
+        var chain = generator.chainFragments;
         int n = chain.Count;
         if (n < 3)
         {

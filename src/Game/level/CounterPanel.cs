@@ -13,7 +13,7 @@ public static class CounterPanel
     /// <summary>The node under the top bar that the mode panels and mentors sit in, or none (logged).</summary>
     public static Transform? Root(GameControl? control, string who)
     {
-        var canvas = control.Exists() ? control!.mainCanvas : null;
+        var canvas = control.Exists() ? control.mainCanvas : null;
         var root = canvas != null ? canvas.transform.Find(AdditionalUI) : null;
         if (root == null) Log.Error($"{who}: the level's canvas has no \"{AdditionalUI}\".");
         return root;

@@ -47,9 +47,13 @@ public class GameControl : Component
     public int currentLevel;
     public LevelSettings? levelSettings;
     // The turn state itself lives in LevelFlow, which the board rules share with bare boards.
+    /// <summary>Whether big chains leave extras (the turn state in <see cref="LevelFlow"/>).</summary>
     public bool canCollectExtras { get => LevelFlow.canCollectExtras; set => LevelFlow.canCollectExtras = value; }
+    /// <summary>The turn gate (the turn state in <see cref="LevelFlow"/>): a shot fires only while it is true.</summary>
     public bool canMoveNext { get => LevelFlow.canMoveNext; set => LevelFlow.canMoveNext = value; }
+    /// <summary>Seconds left on the move lock (the turn state in <see cref="LevelFlow"/>).</summary>
     public float pause => LevelFlow.pause;
+    /// <summary>The empty cells of a <c>Pellix</c> level (the turn state in <see cref="LevelFlow"/>).</summary>
     public List<EmptyFragment> emptyFragments => LevelFlow.emptyFragments;
     /// <summary>The name of the level tutorial that started, when one applies.</summary>
     public string? pendingTutorial;
@@ -113,7 +117,7 @@ public class GameControl : Component
 
         if (mode is not (LevelsSettings.GameMode.Snowstorm or LevelsSettings.GameMode.MagicCloud))
         {
-            var scenery = ObjectGenerator.instance.Exists() ? ObjectGenerator.instance!.generalSettings.defaultSceneObjects : null;
+            var scenery = ObjectGenerator.instance.Exists() ? ObjectGenerator.instance.generalSettings.defaultSceneObjects : null;
             if (scenery != null) GameObject.Instantiate(scenery);
         }
 
@@ -128,7 +132,7 @@ public class GameControl : Component
                     yield return WaitForEndOfFrame.Instance;
                     swipeRotate = GameObject.FindObjectOfType<SwipeRotate>();
                 }
-                rb = swipeRotate!.GetComponent<Rigidbody>();
+                rb = swipeRotate.GetComponent<Rigidbody>();
                 break;
             case LevelsSettings.GameMode.Pellix:
                 StartRoutine(Spawner());
@@ -252,6 +256,7 @@ public class GameControl : Component
 
     // ---- the turn gate ----
 
+    /// <summary>Closes the turn gate for the generator's spawn delay (see <see cref="LevelFlow.SetDelayOnMoveNext"/>).</summary>
     public void SetDelayOnMoveNext() => LevelFlow.SetDelayOnMoveNext();
 
     /// <summary>Plays out the chain collected for <paramref name="starter"/>; the gate opens when it ends.</summary>
@@ -262,18 +267,18 @@ public class GameControl : Component
     /// <summary>The <c>Tactic</c> counter-move after a shot: the sphere stops, and once the turn is over it is turned by the wind force.</summary>
     public IEnumerator AITurn()
     {
-        if (swipeRotate.Exists()) swipeRotate!.canRotate = false;
-        if (rb.Exists()) rb!.TweenAngularVelocity(Vector3.Zero, 1f);
+        if (swipeRotate.Exists()) swipeRotate.canRotate = false;
+        if (rb.Exists()) rb.TweenAngularVelocity(Vector3.Zero, 1f);
         yield return new WaitUntil(() => canMoveNext);
         var order = OrderManager.instance;
-        if (LifesController.LifesCount <= 0 || (order.Exists() && order!.gameOver) || levelSettings == null) yield break;
+        if (LifesController.LifesCount <= 0 || (order.Exists() && order.gameOver) || levelSettings == null) yield break;
         var euler = levelSettings.axis == LevelsSettings.BossAxis.Vertical
             ? new Vector3(-levelSettings.windForce, 0f, 0f)
             : new Vector3(0f, 0f, levelSettings.windForce);
         if (swipeRotate.Exists())
-            swipeRotate!.transform.TweenRotate(euler, TacticTurnTime, RotateMode.WorldAxisAdd).SetEase(Ease.InOutQuart);
+            swipeRotate.transform.TweenRotate(euler, TacticTurnTime, RotateMode.WorldAxisAdd).SetEase(Ease.InOutQuart);
         yield return new WaitForSeconds(TacticTurnTime);
-        if (swipeRotate.Exists()) swipeRotate!.canRotate = true;
+        if (swipeRotate.Exists()) swipeRotate.canRotate = true;
     }
 
     /// <summary>The <c>Pellix</c> spawner: fills an empty cell every spawn delay; a board with no empty cell left is lost.</summary>
@@ -287,13 +292,13 @@ public class GameControl : Component
         while (true)
         {
             var order = OrderManager.instance;
-            if (!order.Exists() || order!.gameOver) yield break;
+            if (!order.Exists() || order.gameOver) yield break;
             emptyFragments.RemoveAll(static e => !e.Exists());
             if (emptyFragments.Count > 0)
             {
                 var cell = emptyFragments[Rng.Range(0, emptyFragments.Count)];
                 if (ObjectGenerator.instance.Exists())
-                    ObjectGenerator.instance!.CreateFragmentInsteadEmpty(cell, order.GetRandomKind(), false);
+                    ObjectGenerator.instance.CreateFragmentInsteadEmpty(cell, order.GetRandomKind(), false);
                 ChangeEmptyFragments(cell, false);
             }
             if (emptyFragments.Count > 0)
@@ -314,6 +319,7 @@ public class GameControl : Component
         }
     }
 
+    /// <summary>Adds or removes an empty cell and tells the move counter.</summary>
     public void ChangeEmptyFragments(EmptyFragment emptyFragment, bool add) => LevelFlow.ChangeEmptyFragments(emptyFragment, add);
 
     /// <summary>Tells the move counter the number of empty cells.</summary>
@@ -321,6 +327,7 @@ public class GameControl : Component
 
     // ---- the end ----
 
+    /// <summary>Ends the level won: reports it, stores the progress and the basket, plays the win and shows the victory panel.</summary>
     public void Victory() => StartRoutine(VictoryRoutine());
 
     IEnumerator VictoryRoutine()
@@ -338,11 +345,12 @@ public class GameControl : Component
         yield return new WaitForSeconds(0.5f);
         if (basketsTxt != null) basketsTxt.text = LevelServices.baskets.ToString(CultureInfo.InvariantCulture);
         LevelServices.SaveCollectedResources();
-        if (sphereAnim.Exists()) sphereAnim!.Play("Win");
+        if (sphereAnim.Exists()) sphereAnim.Play("Win");
         yield return new WaitForSeconds(2f);
         VictoryCanvas?.gameObject.SetActive(true);
     }
 
+    /// <summary>Ends the level lost once the turn in play is over, unless the order was completed meanwhile.</summary>
     public void Defeat()
     {
         Log.Info("Defeat");
@@ -353,26 +361,27 @@ public class GameControl : Component
     {
         yield return new WaitUntil(() => canMoveNext);
         var order = OrderManager.instance;
-        if (order.Exists() && order!.gameOver) yield break;
+        if (order.Exists() && order.gameOver) yield break;
         GameOver();
         LevelServices.PlaySoundUnscaled(Sound.JingleDefeat);
         yield return new WaitForSeconds(1.5f);
         if (DefeatCanvas != null) DefeatCanvas.enabled = true;
     }
 
+    /// <summary>Stops play: no more shots or refills, the basket and selection hidden and the top bar faded out.</summary>
     public void GameOver()
     {
         LevelServices.FadeOutMusic();
-        if (OrderManager.instance.Exists()) OrderManager.instance!.gameOver = true;
+        if (OrderManager.instance.Exists()) OrderManager.instance.gameOver = true;
         LevelServices.HideBasket();
         LevelServices.DisableAllFlyingStars();
         LevelServices.DisableSelector();
         var generator = ObjectGenerator.instance;
         if (generator.Exists())
         {
-            generator!.canSpawn = false;
+            generator.canSpawn = false;
             var tip = generator.aimTipObject;
-            if (tip.Exists() && tip!.transform.parent != null) tip.transform.parent.gameObject.SetActive(false);
+            if (tip.Exists() && tip.transform.parent != null) tip.transform.parent.gameObject.SetActive(false);
         }
         crossFire?.SetActive(false);
         if (mainCanvasGroup != null)
@@ -384,8 +393,10 @@ public class GameControl : Component
 
     // ---- scene buttons ----
 
+    /// <summary>Stops game time (the pause window).</summary>
     public void Pause() => Time.timeScale = 0f;
 
+    /// <summary>Lets game time run again.</summary>
     public void Continue() => Time.timeScale = 1f;
 
     /// <summary>Leaving the level: both end panels go.</summary>

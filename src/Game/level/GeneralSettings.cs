@@ -4,41 +4,41 @@ using Engine;
 /// <summary>
 /// Tuning of the level game: templates, materials, mode scenery, the by-size arrays (entry 0 for 42
 /// tiles, entry 1 for 162) and timing and combo thresholds.
-/// Fields marked [JsonRequired] must be in the file; any other may be left out and keeps the value it starts with here.
+/// Members marked [JsonRequired] must be in the file; any other may be left out and keeps the value it starts with here.
 /// </summary>
-public class GeneralSettings
+public sealed record GeneralSettings
 {
-    [JsonRequired] public GameObject[] fragmentPrefabs = Array.Empty<GameObject>();
-    [JsonRequired] public GameObject[] blockerPrefabs = Array.Empty<GameObject>();
-    [JsonRequired] public GameObject? pellixFragmentPrefab;
-    [JsonRequired] public Material? IceBlockerMaterial;
-    [JsonRequired] public Material? JamBlockerMaterial;
-    public GameObject? donutFXPrefab;
-    public GameObject? defaultSceneObjects;
-    public GameObject? jamAdditionalUI;
-    public GameObject? snowstormUIPrefab;
-    public GameObject? snowstormSnowGFX;
-    public Material? snowstormCameraFxMaterial;
-    public GameObject? snowstormSceneObjects;
-    public GameObject? snowstormMentor;
-    public string snowstormMentorText = "";
-    public GameObject? magicCloudUIPrefab;
-    public Material? magicCloudCameraFxMaterial;
-    public GameObject? magicCloudCameraFX;
-    public GameObject? magicCloudSceneObjects;
-    public GameObject? magicCloudMentor;
-    public string magicCloudMentorText = "";
-    public bool oldMode;
-    [JsonRequired] public float projectileSpeed;
-    [JsonRequired] public float[] hexsphereScale = Array.Empty<float>();
-    [JsonRequired] public float[] hexsphereRadius = Array.Empty<float>();
-    [JsonRequired] public float[] fragmentsSize = Array.Empty<float>();
-    [JsonRequired] public float[] projectileSize = Array.Empty<float>();
-    public int fullBasketValue;
-    [JsonRequired] public float spawnTime;
-    [JsonRequired] public float spawnDelay;
-    [JsonRequired] public int sweetiesForBomb;
-    [JsonRequired] public int sweetiesForGrapes;
-    public Color[] fragmentsColor = Array.Empty<Color>();
-    [JsonRequired] public int lightBallChain;
+    [JsonRequired] public IReadOnlyList<GameObject> fragmentPrefabs { get; init; } = [];
+    [JsonRequired] public IReadOnlyList<GameObject> blockerPrefabs { get; init; } = [];
+    [JsonRequired] public GameObject? pellixFragmentPrefab { get; init; }
+    [JsonRequired] public Material? IceBlockerMaterial { get; init; }
+    [JsonRequired] public Material? JamBlockerMaterial { get; init; }
+    public GameObject? donutFXPrefab { get; init; }
+    public GameObject? defaultSceneObjects { get; init; }
+    public GameObject? jamAdditionalUI { get; init; }
+    public GameObject? snowstormUIPrefab { get; init; }
+    public GameObject? snowstormSnowGFX { get; init; }
+    public Material? snowstormCameraFxMaterial { get; init; }
+    public GameObject? snowstormSceneObjects { get; init; }
+    public GameObject? snowstormMentor { get; init; }
+    public string snowstormMentorText { get; init; } = "";
+    public GameObject? magicCloudUIPrefab { get; init; }
+    public Material? magicCloudCameraFxMaterial { get; init; }
+    public GameObject? magicCloudCameraFX { get; init; }
+    public GameObject? magicCloudSceneObjects { get; init; }
+    public GameObject? magicCloudMentor { get; init; }
+    public string magicCloudMentorText { get; init; } = "";
+    public bool oldMode { get; init; }
+    [JsonRequired] public float projectileSpeed { get; init; }
+    [JsonRequired] public IReadOnlyList<float> hexsphereScale { get; init; } = [];
+    [JsonRequired] public IReadOnlyList<float> hexsphereRadius { get; init; } = [];
+    [JsonRequired] public IReadOnlyList<float> fragmentsSize { get; init; } = [];
+    [JsonRequired] public IReadOnlyList<float> projectileSize { get; init; } = [];
+    public int fullBasketValue { get; init; }
+    [JsonRequired] public float spawnTime { get; init; }
+    [JsonRequired] public float spawnDelay { get; init; }
+    [JsonRequired] public int sweetiesForBomb { get; init; }
+    [JsonRequired] public int sweetiesForGrapes { get; init; }
+    public IReadOnlyList<Color> fragmentsColor { get; init; } = [];
+    [JsonRequired] public int lightBallChain { get; init; }
 }

@@ -10,9 +10,13 @@ using Engine;
 /// </summary>
 public static class LevelFlow
 {
+    /// <summary>The store key of the extras lesson; once it is there, big chains leave a bomb or grapes.</summary>
     public const string CollectExtrasKey = "CollectExtrasTutorial";
+    /// <summary>Seconds a chain's first shake lasts before the chain breaks.</summary>
     public const float ShortShakeWait = 0.2f;
+    /// <summary>Seconds the whole chain shakes before it breaks.</summary>
     public const float ChainShakeWait = 0.6f;
+    /// <summary>Seconds after a chain breaks before the turn goes on.</summary>
     public const float AfterChainWait = 1f;
     // The waits of every turn, made once: a turn played while sweets fly must not allocate.
 
@@ -70,7 +74,7 @@ public static class LevelFlow
     {
         canMoveNext = false;
         var generator = ObjectGenerator.instance;
-        pause = generator.Exists() ? generator!.generalSettings.spawnDelay : 0f;
+        pause = generator.Exists() ? generator.generalSettings.spawnDelay : 0f;
         if (pause <= 0f) canMoveNext = true;
     }
 
@@ -108,7 +112,7 @@ public static class LevelFlow
             canMoveNext = true;
             return;
         }
-        generator!.RunRoutine(ChainReaction(starter));
+        generator.RunRoutine(ChainReaction(starter));
     }
 
     /// <summary>The chain play-out, for the level controller or, without one, on the generator (see <see cref="ChainPlayout"/>).</summary>

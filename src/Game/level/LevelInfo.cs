@@ -2,12 +2,12 @@ using System.Text.Json.Serialization;
 
 /// <summary>
 /// The texts of a mode's info table.
-/// Fields marked [JsonRequired] must be in the file; any other may be left out and keeps the value it starts with here.
+/// Members marked [JsonRequired] must be in the file; any other may be left out and keeps the value it starts with here.
 /// </summary>
-public class LevelInfo
+public sealed record LevelInfo
 {
-    [JsonRequired] public LevelsSettings.GameMode gameMode;
-    public string gameModeName = "";
-    public string mentorQuote = "";
-    public string description = "";
+    [JsonRequired] public LevelsSettings.GameMode gameMode { get; init; }
+    public string gameModeName { get; init; } = "";
+    public string mentorQuote { get; init; } = "";
+    public string description { get; init; } = "";
 }

@@ -37,7 +37,7 @@ public class LevelInfoObject : Component
     {
         if (tutorIsActive)
         {
-            var tutor = GameControl.instance.Exists() ? GameControl.instance!.tutor : null;
+            var tutor = GameControl.instance.Exists() ? GameControl.instance.tutor : null;
             var group = tutor != null ? tutor.GetComponent<CanvasGroup>() : null;
             if (group != null) group.alpha = 1f;
         }

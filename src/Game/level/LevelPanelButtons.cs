@@ -12,7 +12,7 @@ public class LevelPanelButtons : Component
     /// <summary>The level scene for the current level: the <c>Pellix</c> one or the common one.</summary>
     public static int LevelSceneFor(LevelsSystem? levels)
     {
-        if (levels == null || levels.levelsSettings.levels.Length == 0) return GameScenes.Level;
+        if (levels == null || levels.levelsSettings.levels.Count == 0) return GameScenes.Level;
         return levels.GetCurrentLevelSettings().gameMode == LevelsSettings.GameMode.Pellix ? GameScenes.PellixLevel : GameScenes.Level;
     }
 
@@ -39,7 +39,7 @@ public class LevelPanelButtons : Component
 
     static void Load(int scene)
     {
-        if (GameControl.instance.Exists()) GameControl.instance!.DisableCanvases();
+        if (GameControl.instance.Exists()) GameControl.instance.DisableCanvases();
         Time.timeScale = 1f;
         SceneManager.LoadScene(scene);
     }

@@ -2,9 +2,9 @@ using System.Text.Json.Serialization;
 
 /// <summary>
 /// One level of the catalogue, as authored.
-/// Fields marked [JsonRequired] must be in the file; any other may be left out and keeps the value it starts with here.
+/// Members marked [JsonRequired] must be in the file; any other may be left out and keeps the value it starts with here.
 /// </summary>
-public class LevelSettings
+public sealed record LevelSettings
 {
     public enum FragmentsNumber { Fragments42 = 0, Fragments162 = 1 }
 
@@ -22,25 +22,25 @@ public class LevelSettings
         All = 15,
     }
 
-    public string name = "";
-    [JsonRequired] public LevelsSettings.GameMode gameMode;
-    public int freezeAfterSteps;
-    public int freezeAmount;
-    public int changeAfterSteps;
-    public int changeAmount;
-    [JsonRequired] public FragmentsNumber fragmentsNumber;
-    [JsonRequired] public Fragments fragments;
-    public float blockerRatio = 0.1f;
-    public Blockers blockers;
-    public float iceBlockerRatio;
-    public float jamBlockerRatio;
-    public int jamCloneAmount;
-    public int jamCloneMoves;
-    [JsonRequired] public int orderCount;
-    [JsonRequired] public int stepsCount;
-    public float spawnDelay;
-    public float windForce;
-    public LevelsSettings.BossAxis axis;
+    public string name { get; init; } = "";
+    [JsonRequired] public LevelsSettings.GameMode gameMode { get; init; }
+    public int freezeAfterSteps { get; init; }
+    public int freezeAmount { get; init; }
+    public int changeAfterSteps { get; init; }
+    public int changeAmount { get; init; }
+    [JsonRequired] public FragmentsNumber fragmentsNumber { get; init; }
+    [JsonRequired] public Fragments fragments { get; init; }
+    public float blockerRatio { get; init; } = 0.1f;
+    public Blockers blockers { get; init; }
+    public float iceBlockerRatio { get; init; }
+    public float jamBlockerRatio { get; init; }
+    public int jamCloneAmount { get; init; }
+    public int jamCloneMoves { get; init; }
+    [JsonRequired] public int orderCount { get; init; }
+    [JsonRequired] public int stepsCount { get; init; }
+    public float spawnDelay { get; init; }
+    public float windForce { get; init; }
+    public LevelsSettings.BossAxis axis { get; init; }
 
     public bool snowstormMode => gameMode == LevelsSettings.GameMode.Snowstorm;
     public bool magicCloudMode => gameMode == LevelsSettings.GameMode.MagicCloud;

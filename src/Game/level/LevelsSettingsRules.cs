@@ -3,11 +3,11 @@ public static class LevelsSettingsRules
 {
     public static void Check(LevelsSettings s, ContentCheck c)
     {
-        c.That(s.levels.Length > 0, "$.levels", "is empty; the game needs at least one level");
+        c.That(s.levels.Count > 0, "$.levels", "is empty; the game needs at least one level");
         c.That(s.levelInfoPrefab != null, "$.levelInfoPrefab", "is empty; the mode info tables are made from it");
         c.That(s.freezeDelay >= 0f && s.changeDelay >= 0f, s.freezeDelay < 0f ? "$.freezeDelay" : "$.changeDelay", "a delay cannot be negative");
         var general = c.Earlier<GeneralSettings>();
-        for (int i = 0; i < s.levels.Length; i++) CheckLevel(s.levels[i], i, $"$.levels[{i}]", general, c);
+        for (int i = 0; i < s.levels.Count; i++) CheckLevel(s.levels[i], i, $"$.levels[{i}]", general, c);
     }
 
     static void CheckLevel(LevelSettings l, int index, string at, GeneralSettings general, ContentCheck c)
@@ -37,8 +37,8 @@ public static class LevelsSettingsRules
         // 0 stands for every sweet, as the generator reads it.
         var allowed = l.fragments == 0 ? LevelSettings.Fragments.All : l.fragments;
         foreach (int kind in ObjectGenerator.ReturnSelectedFragments(allowed))
-            c.That(kind < general.fragmentPrefabs.Length, at + ".fragments",
-                $"allows sweet kind {kind}, but {GameContent.GeneralFile} has only {general.fragmentPrefabs.Length} sweet templates");
+            c.That(kind < general.fragmentPrefabs.Count, at + ".fragments",
+                $"allows sweet kind {kind}, but {GameContent.GeneralFile} has only {general.fragmentPrefabs.Count} sweet templates");
         var fixedKinds = ObjectGenerator.KindsOnFixedBoard(index, l.fragmentsNumber == LevelSettings.FragmentsNumber.Fragments162);
         if (fixedKinds == null) return;
         foreach (int kind in fixedKinds)

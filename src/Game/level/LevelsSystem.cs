@@ -8,15 +8,20 @@ using Engine;
 [StartOrder(-50)]
 public class LevelsSystem : Component
 {
+    /// <summary>The store key of the current level's index.</summary>
     public const string CurrentLevelKey = "CurrentLevel";
+    /// <summary>The store key of the number of times the game was started.</summary>
     public const string LaunchCountKey = "LaunchCount";
     const int ReportedLaunches = 20;
     const int HubScene = 0;
 
     public static LevelsSystem? instance { get => Singleton<LevelsSystem>.instance; set => Singleton<LevelsSystem>.instance = value; }
 
+    /// <summary>The level catalogue.</summary>
     public LevelsSettings levelsSettings = GameContent.IsLoaded ? GameContent.Levels : new();
+    /// <summary>The stored current level index, read again each time the hub loads.</summary>
     public int currentLevel;
+    /// <summary>The mode of the current level.</summary>
     public LevelsSettings.GameMode gameMode;
 
     protected override void Awake()
@@ -51,7 +56,7 @@ public class LevelsSystem : Component
     /// The stored level index, repaired (and logged) when it lies outside the catalogue: past the end it is
     /// the last level, below 0 the first, so a damaged store never leaves a level that cannot be built.
     /// </summary>
-    public int StoredLevel() => StoredValues.Int(CurrentLevelKey, 0, Math.Max(levelsSettings.levels.Length - 1, 0), 0);
+    public int StoredLevel() => StoredValues.Int(CurrentLevelKey, 0, Math.Max(levelsSettings.levels.Count - 1, 0), 0);
 
     /// <summary>In the hub only: reloads the current level from the store and shows it on "NextLevelTxt".</summary>
     public void SetCurrentLevel()
@@ -73,7 +78,7 @@ public class LevelsSystem : Component
     /// <summary>Advances to the next level; after the last one the last level stays current.</summary>
     public void CompleteLevel()
     {
-        if (currentLevel + 1 >= levelsSettings.levels.Length) return;
+        if (currentLevel + 1 >= levelsSettings.levels.Count) return;
         currentLevel += 1;
         Prefs.SetInt(CurrentLevelKey, currentLevel);
     }

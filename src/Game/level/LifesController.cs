@@ -31,7 +31,7 @@ public class LifesController : Component
             LifesCount = lifeMax;
             return;
         }
-        var level = LevelsSystem.instance!.GetCurrentLevelSettings();
+        var level = LevelsSystem.instance.GetCurrentLevelSettings();
         int budget = level.gameMode == LevelsSettings.GameMode.Pellix ? 1 : level.stepsCount;
         lifeMax = LifesCount = budget;
     }

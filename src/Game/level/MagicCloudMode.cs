@@ -62,5 +62,5 @@ public class MagicCloudMode : StepWaveMode
     /// it then would list it twice.
     /// </summary>
     public static bool CanChange(Fragment? f) =>
-        f.Exists() && f!.isSimpleFragment && f is not EmptyFragment && !f.jam && !f.IsDestroying;
+        f.Exists() && f.isSimpleFragment && f is not EmptyFragment && !f.jam && !f.IsDestroying;
 }

@@ -61,7 +61,7 @@ public class OrderManager : Component
             CurrentOrderCount = classicOrderCount;
             return;
         }
-        classicOrderCount = CurrentOrderCount = LevelsSystem.instance!.GetCurrentLevelSettings().orderCount;
+        classicOrderCount = CurrentOrderCount = LevelsSystem.instance.GetCurrentLevelSettings().orderCount;
     }
 
     /// <summary>One of the kinds the order may take, drawn uniformly.</summary>
@@ -78,7 +78,7 @@ public class OrderManager : Component
     public void SetKind(int kind)
     {
         CurrentOrderKind = kind;
-        if (aimTipObject.Exists()) aimTipObject!.SetView(kind);
+        if (aimTipObject.Exists()) aimTipObject.SetView(kind);
     }
 
     /// <summary>The next order kind: random, or during a tutorial the one its script asks for at this stage.</summary>
@@ -89,7 +89,7 @@ public class OrderManager : Component
             SetKind(GetRandomKind());
             return;
         }
-        int level = LevelsSystem.instance.Exists() ? LevelsSystem.instance!.currentLevel : -1;
+        int level = LevelsSystem.instance.Exists() ? LevelsSystem.instance.currentLevel : -1;
         int stage = LevelServices.TutorialStage;
         int? kind = level switch
         {

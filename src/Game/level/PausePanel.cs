@@ -59,7 +59,7 @@ public class PausePanel : Component
     public static bool CanOpen()
     {
         var order = OrderManager.instance;
-        if (order.Exists() && order!.gameOver) return false;
+        if (order.Exists() && order.gameOver) return false;
         return Time.timeScale > 0f;
     }
 
@@ -76,7 +76,7 @@ public class PausePanel : Component
         if (isOpen || !CanOpen() || root == null) return;
         isOpen = true;
         var control = GameControl.instance;
-        if (control.Exists()) control!.Pause();
+        if (control.Exists()) control.Pause();
         else Time.timeScale = 0f;
         root.SetActive(true);
         ShowSwitches();
@@ -102,7 +102,7 @@ public class PausePanel : Component
         if (!isOpen) return;
         isOpen = false;
         var control = GameControl.instance;
-        if (control.Exists()) control!.Continue();
+        if (control.Exists()) control.Continue();
         else Time.timeScale = 1f;
         // The release that pressed Continue is not also a tap on the sphere.
         var rotate = GameObject.FindObjectOfType<SwipeRotate>();
@@ -137,8 +137,8 @@ public class PausePanel : Component
         var player = SoundSystem.instance;
         if (player.Exists())
         {
-            soundToggle?.SetIsOnWithoutNotify(player!.SoundOn);
-            musicToggle?.SetIsOnWithoutNotify(player!.MusicOn);
+            soundToggle?.SetIsOnWithoutNotify(player.SoundOn);
+            musicToggle?.SetIsOnWithoutNotify(player.MusicOn);
         }
         ShowSwitches();
     }

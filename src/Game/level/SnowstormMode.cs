@@ -55,10 +55,10 @@ public class SnowstormMode : StepWaveMode
             var node = tile.fragment!.meshParentTransform;
             // A sweet still coming back from its re-fill is frozen once it shows.
             if (node != null && !node.gameObject.activeSelf)
-                yield return new WaitUntil(() => !tile.fragment.Exists() || tile.fragment!.meshParentTransform == null
+                yield return new WaitUntil(() => !tile.fragment.Exists() || tile.fragment.meshParentTransform == null
                     || tile.fragment.meshParentTransform.gameObject.activeSelf);
             if (!tile.fragment.Exists()) continue;
-            tile.fragment!.SetIceBlocker(true);
+            tile.fragment.SetIceBlocker(true);
             yield return new WaitForSeconds(delay);
             frozen++;
             if (frozen >= amount) break;
@@ -71,10 +71,10 @@ public class SnowstormMode : StepWaveMode
 
     /// <summary>Full ice, walls and jam stay as they are.</summary>
     public static bool CanFreeze(Fragment? f) =>
-        f.Exists() && f!.iceBlockerStrength != Fragment.FullIce && f is not WallFragment && !f.jam;
+        f.Exists() && f.iceBlockerStrength != Fragment.FullIce && f is not WallFragment && !f.jam;
 
     public void DisableFreezeFX()
     {
-        if (freezeCamera.Exists()) freezeCamera!.enabled = false;
+        if (freezeCamera.Exists()) freezeCamera.enabled = false;
     }
 }

@@ -25,22 +25,22 @@ public abstract class StepWaveMode : Component
     /// <summary>What the wave does once it holds the gate, the tiles shuffled and the mentor out.</summary>
     protected abstract IEnumerator WaveBody();
 
-    protected GeneralSettings General => ObjectGenerator.instance.Exists() ? ObjectGenerator.instance!.generalSettings : GameContent.General;
+    protected GeneralSettings General => ObjectGenerator.instance.Exists() ? ObjectGenerator.instance.generalSettings : GameContent.General;
 
-    protected float LevelsFloat(Func<LevelsSettings, float> read) => LevelsSystem.instance.Exists() ? read(LevelsSystem.instance!.levelsSettings) : 0f;
+    protected float LevelsFloat(Func<LevelsSettings, float> read) => LevelsSystem.instance.Exists() ? read(LevelsSystem.instance.levelsSettings) : 0f;
 
     protected void ReadLevel()
     {
         gameControl = GameControl.instance;
-        levelSettings = gameControl.Exists() && gameControl!.levelSettings != null
+        levelSettings = gameControl.Exists() && gameControl.levelSettings != null
             ? gameControl.levelSettings
-            : LevelsSystem.instance.Exists() ? LevelsSystem.instance!.GetCurrentLevelSettings() : null;
+            : LevelsSystem.instance.Exists() ? LevelsSystem.instance.GetCurrentLevelSettings() : null;
     }
 
     /// <summary>The level's own backdrop gives way to the mode's scenery and sky colour.</summary>
     protected static void ReplaceBackground(Color sky)
     {
-        if (BackgroundController.instance.Exists()) BackgroundController.instance!.DisableObject();
+        if (BackgroundController.instance.Exists()) BackgroundController.instance.DisableObject();
         var camera = Camera.main;
         if (camera != null) camera.backgroundColor = sky;
     }
@@ -62,7 +62,7 @@ public abstract class StepWaveMode : Component
     protected void CopyTiles()
     {
         tiles.Clear();
-        if (ObjectGenerator.instance.Exists()) tiles.AddRange(ObjectGenerator.instance!.tiles);
+        if (ObjectGenerator.instance.Exists()) tiles.AddRange(ObjectGenerator.instance.tiles);
     }
 
     protected override void OnDestroy() => LifesController.OnLifesChanged -= ProjectileLaunch;
@@ -80,10 +80,10 @@ public abstract class StepWaveMode : Component
     protected IEnumerator Wave()
     {
         yield return new WaitUntil(static () => LevelFlow.canMoveNext);
-        if (OrderManager.instance.Exists() && OrderManager.instance!.gameOver) yield break;
+        if (OrderManager.instance.Exists() && OrderManager.instance.gameOver) yield break;
         LevelFlow.canMoveNext = false;
         // The board is built after the mode is set up; its tiles are taken once they are there.
-        if (ObjectGenerator.instance.Exists() && tiles.Count != ObjectGenerator.instance!.tiles.Length) CopyTiles();
+        if (ObjectGenerator.instance.Exists() && tiles.Count != ObjectGenerator.instance.tiles.Length) CopyTiles();
         Shuffle(tiles);
         if (mentor != null)
         {

@@ -21,7 +21,7 @@ public class TutorialHandOverlay : Component
     {
         Time.timeScale = 1f;
         crossFire?.SetActive(true);
-        if (GameControl.instance.Exists()) GameControl.instance!.SetShowTutorial();
+        if (GameControl.instance.Exists()) GameControl.instance.SetShowTutorial();
         gameObject.SetActive(false);
     }
 }

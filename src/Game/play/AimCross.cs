@@ -76,7 +76,7 @@ public class AimCross : Component
         var camera = Camera.main;
         var sphere = Hexsphere.instance;
         if (camera == null || !sphere.Exists()) return null;
-        var centre = sphere!.transform.position;
+        var centre = sphere.transform.position;
         var toCamera = camera.transform.position - centre;
         if (toCamera.LengthSquared() <= 0f) return null;
         float radius = sphere.radialScale * sphere.transform.lossyScale.X;

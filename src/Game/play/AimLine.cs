@@ -18,7 +18,7 @@ public static class AimLine
         var sphere = Hexsphere.instance;
         if (camera == null || !sphere.Exists()) return false;
         origin = camera.transform.position;
-        var toCentre = sphere!.transform.position - origin;
+        var toCentre = sphere.transform.position - origin;
         if (toCentre.LengthSquared() <= 1e-8f) return false;
         direction = Vector3.Normalize(toCentre);
         return true;
@@ -28,7 +28,7 @@ public static class AimLine
     public static float Radius()
     {
         var sphere = Hexsphere.instance;
-        return sphere.Exists() ? sphere!.radialScale * sphere.transform.lossyScale.X : 0f;
+        return sphere.Exists() ? sphere.radialScale * sphere.transform.lossyScale.X : 0f;
     }
 
     /// <summary>The tile the aim line crosses first, or none.</summary>

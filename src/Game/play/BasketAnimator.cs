@@ -50,7 +50,7 @@ public class BasketAnimator : Component
             if (_reactIn > 0f) return;
             _reactIn = -1f;
             // After the end of the level the basket stays as it is.
-            if (OrderManager.instance.Exists() && OrderManager.instance!.gameOver) return;
+            if (OrderManager.instance.Exists() && OrderManager.instance.gameOver) return;
             animator?.SetTrigger(_receiveHashes[FXRandom.Range(0, _receiveHashes.Length)]);
             _recoverIn = Recovery;
             return;

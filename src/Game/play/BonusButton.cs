@@ -44,7 +44,7 @@ public class BonusButton : Component
         var system = bonusSystem.Exists() ? bonusSystem : BonusSystem.instance;
         if (!system.Exists()) return;
         var selector = ObjectSelector.instance.Exists() ? ObjectSelector.instance : null;
-        if (!system!.canUseBonus)
+        if (!system.canUseBonus)
         {
             LevelServices.PlaySoundUnscaled(Sound.NotAllow);
             return;
@@ -54,7 +54,7 @@ public class BonusButton : Component
             LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
             system.currentBonusType = BonusType.None;
             SetBackground(Background(system, 0));
-            if (aimTipObject.Exists() && OrderManager.instance.Exists()) aimTipObject!.SetView(OrderManager.instance!.CurrentOrderKind);
+            if (aimTipObject.Exists() && OrderManager.instance.Exists()) aimTipObject.SetView(OrderManager.instance.CurrentOrderKind);
             system.currentBonusButton = null;
             Refresh(selector);
             return;
@@ -67,7 +67,7 @@ public class BonusButton : Component
         }
         LevelServices.PlaySoundUnscaled(Sound.ButtonTap);
         bool wasSelected = system.currentBonusType != BonusType.None;
-        if (system.currentBonusButton.Exists()) system.currentBonusButton!.SetBackground(Background(system, 0));
+        if (system.currentBonusButton.Exists()) system.currentBonusButton.SetBackground(Background(system, 0));
         system.currentBonusType = type;
         system.currentBonusButton = this;
         SetBackground(Background(system, 1));

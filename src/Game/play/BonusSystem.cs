@@ -23,7 +23,7 @@ public class BonusSystem : Component
     [NotCopied] bool _duplicate;
 
     /// <summary>No shot flies, or the one in flight is still plain.</summary>
-    public bool canUseBonus => !currentProjectile.Exists() || currentProjectile!.currentMode == Projectile.ProjectileMode.Default;
+    public bool canUseBonus => !currentProjectile.Exists() || currentProjectile.currentMode == Projectile.ProjectileMode.Default;
 
     protected override void Awake()
     {
@@ -42,7 +42,7 @@ public class BonusSystem : Component
     protected override void Start()
     {
         if (_duplicate) return;
-        int level = LevelsSystem.instance.Exists() ? LevelsSystem.instance!.currentLevel : 0;
+        int level = LevelsSystem.instance.Exists() ? LevelsSystem.instance.currentLevel : 0;
         showBoostersPanel = level >= FirstBoosterLevel;
         if (!showBoostersPanel)
         {
@@ -69,7 +69,7 @@ public class BonusSystem : Component
 
     /// <summary>How many of a booster the player owns; none without a ledger.</summary>
     public static int Owned(ResourceType type) =>
-        ResourceSystem.instance.Exists() ? ResourceSystem.instance!.GetResourcesValue(type) : 0;
+        ResourceSystem.instance.Exists() ? ResourceSystem.instance.GetResourcesValue(type) : 0;
 
     /// <summary>A level tutorial that kept the panel hidden has ended.</summary>
     public void EnableBonusPanelAfterTutorial()
@@ -91,13 +91,13 @@ public class BonusSystem : Component
         var (mode, resource, sound) = type == BonusType.Bomb
             ? (Projectile.ProjectileMode.Bomb, ResourceType.BoosterBomb, Sound.BoosterActivateBomb)
             : (Projectile.ProjectileMode.Multi, ResourceType.BoosterLightning, Sound.BoosterActivateLightning);
-        if (currentProjectile.Exists()) currentProjectile!.EnableSpecialMode(mode);
+        if (currentProjectile.Exists()) currentProjectile.EnableSpecialMode(mode);
         LevelServices.PlaySoundUnscaled(sound);
-        if (ResourceSystem.instance.Exists()) ResourceSystem.instance!.TrySpendResource(resource, 1);
+        if (ResourceSystem.instance.Exists()) ResourceSystem.instance.TrySpendResource(resource, 1);
         else Log.Error(NoLedgerMessage);
         if (currentBonusButton.Exists())
         {
-            currentBonusButton!.ShowAmount();
+            currentBonusButton.ShowAmount();
             currentBonusButton.SetBackground(backgrounds.Length > 0 ? backgrounds[0] : null);
         }
         currentBonusType = BonusType.None;

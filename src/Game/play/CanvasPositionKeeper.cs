@@ -74,7 +74,7 @@ public class CanvasPositionKeeper : Component
         if (basketTarget == null) return;
         var b = GetBasketTargetPosition;
         var world = mainCam!.ScreenToWorldPoint(new Vector3(b.X, b.Y, camZ));
-        if (FXController.instance.Exists()) FXController.instance!.basketWorldPosition = world;
+        if (FXController.instance.Exists()) FXController.instance.basketWorldPosition = world;
         else LevelServices.ReportMissing(nameof(FXController), "basketWorldPosition");
         if (basketTransform != null) basketTransform.position = world;
     }

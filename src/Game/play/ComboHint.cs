@@ -43,7 +43,7 @@ public class ComboHint : Component
 
     protected override void Start()
     {
-        if (generalSettings == null && ObjectGenerator.instance.Exists()) generalSettings = ObjectGenerator.instance!.generalSettings;
+        if (generalSettings == null && ObjectGenerator.instance.Exists()) generalSettings = ObjectGenerator.instance.generalSettings;
     }
 
     /// <summary>Shows the counter for <paramref name="combo"/> ice-free sweets (3 or more), with the extra's icon when it earns one.</summary>
@@ -56,7 +56,7 @@ public class ComboHint : Component
         }
         objects[0]?.SetActive(true);
         if (comboCounter != null) comboCounter.text = combo < Numbers.Length ? Numbers[combo] : combo.ToString(CultureInfo.InvariantCulture);
-        var settings = generalSettings ?? (ObjectGenerator.instance.Exists() ? ObjectGenerator.instance!.generalSettings : null);
+        var settings = generalSettings ?? (ObjectGenerator.instance.Exists() ? ObjectGenerator.instance.generalSettings : null);
         bool extra = settings != null && combo >= settings.sweetiesForBomb && LevelFlow.canCollectExtras;
         objects[1]?.SetActive(extra);
         objects[2]?.SetActive(extra);

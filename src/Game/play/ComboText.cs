@@ -28,7 +28,7 @@ public class ComboText : Component
 
     public void ShowCombo()
     {
-        if (OrderManager.instance.Exists() && OrderManager.instance!.gameOver) return;
+        if (OrderManager.instance.Exists() && OrderManager.instance.gameOver) return;
         LevelServices.PlaySoundUnscaled(Sound.ComboText);
         if (image != null && sprites.Length > 0)
         {

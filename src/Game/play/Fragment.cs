@@ -25,20 +25,30 @@ public class Fragment : Component
         Grapes = 9,
     }
 
+    /// <summary>The kind of an empty cell.</summary>
     public const int EmptyKind = -1;
+    /// <summary>The highest sweet kind; kinds 0 to this are sweets.</summary>
     public const int LastSweetKind = 6;
+    /// <summary>The strength of a fresh ice coat: three hits break it.</summary>
     public const int FullIce = 3;
+    /// <summary>The name of the child that holds the six connector lines.</summary>
     public const string LineRenderersName = "Line Renderers";
     /// <summary>Name of the highlight effect object under a sweet; a component that replaces another on the same object takes it over.</summary>
     public const string HighlightName = "Highlight";
+    /// <summary>The shader switch that turns on the cracks of an ice coat.</summary>
     public const string EnableCutout = "_EnableCutout";
+    /// <summary>The shader picture of the cracks.</summary>
     public const string CutoutTexture = "_CutoutTexture";
+    /// <summary>The shader value that fades the ice or jam coat.</summary>
     public const string OverlayAlpha = "_OverlayAlphaValue";
     const float IceFadeSeconds = 1.5f;
     const float JamFadeSeconds = 1f;
 
+    /// <summary>The sweet kind 0–6, or <see cref="EmptyKind"/>; blockers have kinds of their own above the sweets.</summary>
     public int Kind;
+    /// <summary>A plain sweet; blockers clear it.</summary>
     public bool isSimpleFragment = true;
+    /// <summary>Takes a hit from a chain that breaks beside it (a bomb, a box or a crate).</summary>
     public bool fragile;
     public Transform? meshParentTransform;
     public Tile? tile;
@@ -65,7 +75,7 @@ public class Fragment : Component
     {
         objectGenerator = ObjectGenerator.instance;
         meshParentTransform = transform.childCount > 0 ? transform.GetChild(0) : null;
-        gameMode = LevelsSystem.instance.Exists() ? LevelsSystem.instance!.gameMode : LevelsSettings.GameMode.Arcade;
+        gameMode = LevelsSystem.instance.Exists() ? LevelsSystem.instance.gameMode : LevelsSettings.GameMode.Arcade;
         meshRenderer = GetComponentInChildren<MeshRenderer>(includeHidden: true);
         var highlight = transform.Find(HighlightName);
         if (highlight != null && highlight.IsAlive) donutParticles = highlight.gameObject;
@@ -75,8 +85,10 @@ public class Fragment : Component
 
     // ---- kind ----
 
-    public virtual bool KindIsGood() => OrderManager.instance.Exists() && Kind == OrderManager.instance!.TempCurrentOrderKind;
+    /// <summary>Whether the fragment is of the kind the current order asks for.</summary>
+    public virtual bool KindIsGood() => OrderManager.instance.Exists() && Kind == OrderManager.instance.TempCurrentOrderKind;
 
+    /// <summary>Whether the fragment is of <paramref name="kindToCompare"/>.</summary>
     public bool KindIsEqual(int kindToCompare) => Kind == kindToCompare;
 
     /// <summary>Gives the fragment a kind; sweets and the empty cell get a (hidden) highlight effect.</summary>
@@ -87,7 +99,7 @@ public class Fragment : Component
         {
             if (donutParticles == null)
             {
-                var template = objectGenerator.Exists() ? objectGenerator!.generalSettings.donutFXPrefab : null;
+                var template = objectGenerator.Exists() ? objectGenerator.generalSettings.donutFXPrefab : null;
                 if (template != null)
                 {
                     donutParticles = GameObject.Instantiate(template, transform);
@@ -99,10 +111,11 @@ public class Fragment : Component
         else donutParticles?.SetActive(false);
     }
 
+    /// <summary>Shows or hides the highlight of a plain sweet.</summary>
     public void SwitchDonutHighlight(bool enable)
     {
         if (!isSimpleFragment || Kind > LastSweetKind || !donutParticles.Exists()) return;
-        donutParticles!.SetActive(enable);
+        donutParticles.SetActive(enable);
     }
 
     /// <summary>Brings a re-filled fragment up: it is live again and its mesh rises into place.</summary>
@@ -111,13 +124,14 @@ public class Fragment : Component
         IsDestroying = false;
         if (meshParentTransform == null) return;
         meshParentTransform.gameObject.SetActive(true);
-        float time = objectGenerator.Exists() ? objectGenerator!.generalSettings.spawnTime : 0f;
+        float time = objectGenerator.Exists() ? objectGenerator.generalSettings.spawnTime : 0f;
         meshParentTransform.PlayLocalPosition(Vector3.Zero, time);
     }
 
+    /// <summary>Puts the fragment back to the board's fragment size.</summary>
     public void SetDefaultScale()
     {
-        if (objectGenerator.Exists()) transform.localScale = new Vector3(objectGenerator!.fragmentSizeMultiplier);
+        if (objectGenerator.Exists()) transform.localScale = new Vector3(objectGenerator.fragmentSizeMultiplier);
     }
 
     /// <summary>The scale shake of a fragment that joins a chain or is struck.</summary>
@@ -128,6 +142,7 @@ public class Fragment : Component
 
     /// <summary>How much a bump squashes the piece, as a share of its size.</summary>
     public const float BumpStrength = 0.35f;
+    /// <summary>Seconds a bump lasts.</summary>
     public const float BumpTime = 0.4f;
 
     /// <summary>
@@ -161,15 +176,15 @@ public class Fragment : Component
         if (IsDestroying) return;
         IsDestroying = true;
         var order = OrderManager.instance;
-        if (!order.Exists() || !order!.tutorial)
+        if (!order.Exists() || !order.tutorial)
         {
             LevelServices.AddToBasket();
-            if (order.Exists()) order!.FulfillClassicOrder();
+            if (order.Exists()) order.FulfillClassicOrder();
         }
         if (meshParentTransform != null) LevelServices.PlayFlyFX(meshParentTransform.position, Kind);
         LevelServices.PlayFX(DestroyEffect(Kind), transform);
         LevelServices.PlaySound(Sound.FragmentDestroy);
-        if (PlayingObject.instance.Exists()) PlayingObject.instance!.RemoveFragmentFromDictionary(this);
+        if (PlayingObject.instance.Exists()) PlayingObject.instance.RemoveFragmentFromDictionary(this);
 
         var generator = Generator("re-fill a destroyed sweet");
         if (generator == null) return;
@@ -193,6 +208,7 @@ public class Fragment : Component
         CheckChainReaction();
     }
 
+    /// <summary>The level's generator (found again when none was set); null, with an error naming <paramref name="what"/>, when the scene has none.</summary>
     protected ObjectGenerator? Generator(string what)
     {
         if (objectGenerator.Exists()) return objectGenerator;
@@ -224,6 +240,7 @@ public class Fragment : Component
         return f.Exists() ? f : null;
     }
 
+    /// <summary>The tiles next to this fragment's tile.</summary>
     protected IReadOnlyList<Tile> Neighbours => tile != null ? tile.neighborTiles : Array.Empty<Tile>();
 
     /// <summary>Collects the chain of touching sweets of this (the shot's) kind and the fragile fragments beside the starter, then plays it out.</summary>
@@ -287,7 +304,7 @@ public class Fragment : Component
     {
         if (!chainFragments.Contains(this)) chainFragments.Add(this);
         if (!isSimpleFragment) return;
-        int k = OrderManager.instance.Exists() ? OrderManager.instance!.CurrentOrderKind : Kind;
+        int k = OrderManager.instance.Exists() ? OrderManager.instance.CurrentOrderKind : Kind;
         var neighbours = Neighbours;
         for (int i = 0; i < neighbours.Count; i++)
         {
@@ -335,7 +352,7 @@ public class Fragment : Component
     public void SetIceBlocker(bool showFX)
     {
         bool hadIce = iceBlockerStrength > 0;
-        var settings = objectGenerator.Exists() ? objectGenerator!.generalSettings : null;
+        var settings = objectGenerator.Exists() ? objectGenerator.generalSettings : null;
         if (!hadIce)
         {
             if (meshRenderer != null)
@@ -402,11 +419,12 @@ public class Fragment : Component
 
     // ---- jam ----
 
+    /// <summary>Coats the sweet in jam: it takes no part in chains until the jam is broken; <paramref name="showFX"/> plays the coat's effect.</summary>
     public void SetJamBlocker(bool showFX)
     {
         jam = true;
         LevelServices.AddJam(this);
-        var settings = objectGenerator.Exists() ? objectGenerator!.generalSettings : null;
+        var settings = objectGenerator.Exists() ? objectGenerator.generalSettings : null;
         if (meshRenderer != null)
         {
             defaultMaterial = meshRenderer.sharedMaterial;
@@ -432,7 +450,7 @@ public class Fragment : Component
         isAlreadyHit = true;
         LevelServices.RemoveJam(this);
         RestoreDefaultMaterial();
-        if (jamFX.Exists()) jamFX!.SetActive(false);
+        if (jamFX.Exists()) jamFX.SetActive(false);
         StartRoutine(WaitForMoveNext());
     }
 

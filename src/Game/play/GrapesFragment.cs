@@ -29,14 +29,14 @@ public class GrapesFragment : Fragment
         bool struck = false;
         if (registry.Exists() && objectGenerator.Exists())
         {
-            int kind = OrderManager.instance.Exists() ? OrderManager.instance!.TempCurrentOrderKind : EmptyKind;
-            var strike = registry!.MultiDestroyFragments(this, objectGenerator!.generalSettings.lightBallChain, kind);
+            int kind = OrderManager.instance.Exists() ? OrderManager.instance.TempCurrentOrderKind : EmptyKind;
+            var strike = registry.MultiDestroyFragments(this, objectGenerator.generalSettings.lightBallChain, kind);
             struck = registry.lastStrikeFoundTargets;
             yield return strike;
         }
         // With nothing to strike no lightning ends the turn, so these grapes end it like any blocker hit,
         // unless a chain or a lightning that broke them is still playing out and will end it itself.
-        if (!struck && !(objectGenerator.Exists() && objectGenerator!.TurnPlayingOut)) LevelFlow.SetDelayOnMoveNext();
+        if (!struck && !(objectGenerator.Exists() && objectGenerator.TurnPlayingOut)) LevelFlow.SetDelayOnMoveNext();
         ActualDestroy();
     }
 
@@ -61,9 +61,9 @@ public class GrapesFragment : Fragment
         if (!chainFragments.Contains(this)) chainFragments.Add(this);
         var registry = PlayingObject.instance;
         if (!registry.Exists() || !objectGenerator.Exists()) return;
-        int k = OrderManager.instance.Exists() ? OrderManager.instance!.CurrentOrderKind : Kind;
-        var targets = registry!.Targets(this, k);
-        int take = Math.Min(targets.Count, objectGenerator!.generalSettings.lightBallChain + 1);
+        int k = OrderManager.instance.Exists() ? OrderManager.instance.CurrentOrderKind : Kind;
+        var targets = registry.Targets(this, k);
+        int take = Math.Min(targets.Count, objectGenerator.generalSettings.lightBallChain + 1);
         for (int t = 0; t < take; t++)
         {
             var target = targets[t];

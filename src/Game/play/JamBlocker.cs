@@ -27,7 +27,7 @@ public class JamBlocker : Component
     {
         Singleton<JamBlocker>.Claim(this, DuplicateRule.NewestWins);
         // The jam's looks get pools of their own up front, so spreading never grows one mid-turn.
-        if (FXController.instance.Exists()) FXController.instance!.AddJamFx();
+        if (FXController.instance.Exists()) FXController.instance.AddJamFx();
     }
 
     protected override void OnDestroy()
@@ -40,9 +40,9 @@ public class JamBlocker : Component
     {
         LifesController.OnLifesChanged += ProjectileLaunch;
         gameControl = GameControl.instance;
-        currentLevelSettings = LevelsSystem.instance.Exists() ? LevelsSystem.instance!.GetCurrentLevelSettings() : null;
+        currentLevelSettings = LevelsSystem.instance.Exists() ? LevelsSystem.instance.GetCurrentLevelSettings() : null;
         targetJamMoves = currentLevelSettings?.jamCloneMoves ?? 0;
-        var template = ObjectGenerator.instance.Exists() ? ObjectGenerator.instance!.generalSettings.jamAdditionalUI : GameContent.General.jamAdditionalUI;
+        var template = ObjectGenerator.instance.Exists() ? ObjectGenerator.instance.generalSettings.jamAdditionalUI : GameContent.General.jamAdditionalUI;
         CounterPanel.Create(template, CounterPanel.Root(gameControl, nameof(JamBlocker)), targetJamMoves, out fill, out stepsTxt);
     }
 
@@ -62,11 +62,11 @@ public class JamBlocker : Component
     public IEnumerator CloneJam()
     {
         yield return new WaitUntil(static () => LevelFlow.canMoveNext);
-        if (OrderManager.instance.Exists() && OrderManager.instance!.gameOver) yield break;
+        if (OrderManager.instance.Exists() && OrderManager.instance.gameOver) yield break;
         LevelFlow.canMoveNext = false;
         // Sweets jammed during this pass wait for the next one to spread.
         var spreading = new List<Fragment>(jams);
-        float spawnTime = ObjectGenerator.instance.Exists() ? ObjectGenerator.instance!.generalSettings.spawnTime : 0f;
+        float spawnTime = ObjectGenerator.instance.Exists() ? ObjectGenerator.instance.generalSettings.spawnTime : 0f;
         yield return new WaitForSeconds(spawnTime * 0.5f);
 
         int amount = currentLevelSettings?.jamCloneAmount ?? 0;
@@ -100,6 +100,6 @@ public class JamBlocker : Component
 
     /// <summary>A free sweet: not a blocker or an empty cell, not iced, not jammed already.</summary>
     public static bool CanTakeJam(Fragment? f) =>
-        f.Exists() && f!.isSimpleFragment && f is not EmptyFragment && f.iceBlockerStrength <= 0 && !f.jam;
+        f.Exists() && f.isSimpleFragment && f is not EmptyFragment && f.iceBlockerStrength <= 0 && !f.jam;
 
 }

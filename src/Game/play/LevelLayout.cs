@@ -50,14 +50,14 @@ public class LevelLayout : Component
 
     float CameraDistance() =>
         levelCamera != null && Hexsphere.instance.Exists()
-            ? System.Numerics.Vector3.Distance(levelCamera.transform.position, Hexsphere.instance!.transform.position)
+            ? System.Numerics.Vector3.Distance(levelCamera.transform.position, Hexsphere.instance.transform.position)
             : 0f;
 
     /// <summary>The sphere's radius in world units with the pieces on it, or 0 before it is built.</summary>
     float BoardRadius()
     {
         var sphere = Hexsphere.instance;
-        if (!sphere.Exists() || sphere!.radialScale <= 0f) return 0f;
+        if (!sphere.Exists() || sphere.radialScale <= 0f) return 0f;
         return sphere.radialScale * sphere.transform.lossyScale.X + pieceMargin;
     }
 

@@ -27,7 +27,7 @@ public static class LevelServices
     /// <summary>Plays a pooled effect at the target; returns the effect object, or none.</summary>
     public static GameObject? PlayFX(FXType type, Transform target)
     {
-        if (FXController.instance.Exists()) return FXController.instance!.PlayFX(type, target);
+        if (FXController.instance.Exists()) return FXController.instance.PlayFX(type, target);
         ReportMissing(nameof(FXController), nameof(PlayFX));
         return null;
     }
@@ -35,21 +35,21 @@ public static class LevelServices
     /// <summary>Sends a destroyed sweet of <paramref name="kind"/> flying from <paramref name="position"/> to the basket.</summary>
     public static void PlayFlyFX(Vector3 position, int kind)
     {
-        if (FXController.instance.Exists()) FXController.instance!.PlayFlyFX(position, kind);
+        if (FXController.instance.Exists()) FXController.instance.PlayFlyFX(position, kind);
         else ReportMissing(nameof(FXController), nameof(PlayFlyFX));
     }
 
     /// <summary>The sparkle trail that follows a shot.</summary>
     public static void PlaySweetieStarsFX(Transform target)
     {
-        if (FXController.instance.Exists()) FXController.instance!.PlaySweetieStarsFX(target);
+        if (FXController.instance.Exists()) FXController.instance.PlaySweetieStarsFX(target);
         else ReportMissing(nameof(FXController), nameof(PlaySweetieStarsFX));
     }
 
     /// <summary>Fades out the sweets still flying to the basket.</summary>
     public static void DisableAllFlyingStars()
     {
-        if (FXController.instance.Exists()) FXController.instance!.DisableAllFlyingStars();
+        if (FXController.instance.Exists()) FXController.instance.DisableAllFlyingStars();
         else ReportMissing(nameof(FXController), nameof(DisableAllFlyingStars));
     }
 
@@ -75,12 +75,12 @@ public static class LevelServices
     static int _baskets;
 
     /// <summary>Sweets collected in this level's basket: the basket counter's, or a plain count on a bare board.</summary>
-    public static int baskets => ResourceCollect.instance.Exists() ? ResourceCollect.instance!.baskets : _baskets;
+    public static int baskets => ResourceCollect.instance.Exists() ? ResourceCollect.instance.baskets : _baskets;
 
     /// <summary>One more sweet in this level's basket.</summary>
     public static void AddToBasket()
     {
-        if (ResourceCollect.instance.Exists()) ResourceCollect.instance!.AddToBasket();
+        if (ResourceCollect.instance.Exists()) ResourceCollect.instance.AddToBasket();
         else
         {
             ReportMissing(nameof(ResourceCollect), nameof(AddToBasket));
@@ -93,18 +93,18 @@ public static class LevelServices
     {
         if (ResourceCollect.instance.Exists())
         {
-            ResourceCollect.instance!.SaveCollectedResources();
+            ResourceCollect.instance.SaveCollectedResources();
             return;
         }
         ReportMissing(nameof(ResourceCollect), nameof(SaveCollectedResources));
-        if (ResourceSystem.instance.Exists() && _baskets > 0) ResourceSystem.instance!.AddResource(ResourceType.Basket, _baskets);
+        if (ResourceSystem.instance.Exists() && _baskets > 0) ResourceSystem.instance.AddResource(ResourceType.Basket, _baskets);
         _baskets = 0;
     }
 
     /// <summary>Hides the basket at the end of a level.</summary>
     public static void HideBasket()
     {
-        if (BasketAnimator.instance.Exists()) BasketAnimator.instance!.Hide();
+        if (BasketAnimator.instance.Exists()) BasketAnimator.instance.Hide();
         else ReportMissing(nameof(BasketAnimator), nameof(HideBasket));
     }
 
@@ -119,31 +119,31 @@ public static class LevelServices
     /// <summary>The short camera shake of a blast.</summary>
     public static void PlayCameraShake()
     {
-        if (CameraShake.instance.Exists()) CameraShake.instance!.Shake();
+        if (CameraShake.instance.Exists()) CameraShake.instance.Shake();
         else ReportMissing(nameof(CameraShake), nameof(PlayCameraShake));
     }
 
     /// <summary>The combo banner after a chain of more than 5.</summary>
     public static void ShowCombo()
     {
-        if (ComboText.instance.Exists()) ComboText.instance!.ShowCombo();
+        if (ComboText.instance.Exists()) ComboText.instance.ShowCombo();
         else ReportMissing(nameof(ComboText), nameof(ShowCombo));
     }
 
     /// <summary>The tile under the aim, as the selection cloud last saw it.</summary>
-    public static Tile? SelectedTile => ObjectSelector.instance.Exists() ? ObjectSelector.instance!.selectedTile : null;
+    public static Tile? SelectedTile => ObjectSelector.instance.Exists() ? ObjectSelector.instance.selectedTile : null;
 
     /// <summary>Starts the selection cloud over the board.</summary>
     public static void StartSelector(GameObject sector)
     {
-        if (ObjectSelector.instance.Exists()) ObjectSelector.instance!.StartSelector(sector);
+        if (ObjectSelector.instance.Exists()) ObjectSelector.instance.StartSelector(sector);
         else ReportMissing("ObjectSelector", "StartSelector");
     }
 
     /// <summary>Hides the selection cloud for good.</summary>
     public static void DisableSelector()
     {
-        if (ObjectSelector.instance.Exists()) ObjectSelector.instance!.Disable();
+        if (ObjectSelector.instance.Exists()) ObjectSelector.instance.Disable();
         else ReportMissing("ObjectSelector", "Disable");
     }
 
@@ -166,6 +166,7 @@ public static class LevelServices
         else if (!AimCrossHidden) ReportMissing(nameof(ComboHint), nameof(ShowComboHint));
     }
 
+    /// <summary>Hides the combo hint (through the hooks <see cref="ComboHint"/> sets when it wakes).</summary>
     public static void HideComboHint()
     {
         if (comboHintHide != null) comboHintHide();
@@ -175,33 +176,33 @@ public static class LevelServices
     /// <summary>Switches the selection cloud on; with <paramref name="forceSelect"/> the chain under the aim is selected at once.</summary>
     public static void EnableSelector(bool forceSelect)
     {
-        if (ObjectSelector.instance.Exists()) ObjectSelector.instance!.Enable(forceSelect);
+        if (ObjectSelector.instance.Exists()) ObjectSelector.instance.Enable(forceSelect);
         else ReportMissing("ObjectSelector", "Enable");
     }
 
     // The hint hangs beside the aim cross and wakes when the cross is first shown: while a tutorial hand
     // keeps the cross hidden, the preview may already run, and the hint has nothing to show.
     static bool AimCrossHidden =>
-        GameControl.instance.Exists() && GameControl.instance!.crossFire is { } cross && !cross.activeInHierarchy;
+        GameControl.instance.Exists() && GameControl.instance.crossFire is { } cross && !cross.activeInHierarchy;
 
     /// <summary>Adds the jam controller to the level controller's object (a level with jam).</summary>
     public static void AddJamController()
     {
-        if (GameControl.instance.Exists()) GameControl.instance!.gameObject.AddComponent<JamBlocker>();
+        if (GameControl.instance.Exists()) GameControl.instance.gameObject.AddComponent<JamBlocker>();
         else ReportMissing(nameof(GameControl), nameof(AddJamController));
     }
 
     /// <summary>A sweet was covered by jam.</summary>
     public static void AddJam(Fragment fragment)
     {
-        if (JamBlocker.instance.Exists()) JamBlocker.instance!.Add(fragment);
+        if (JamBlocker.instance.Exists()) JamBlocker.instance.Add(fragment);
         else ReportMissing(nameof(JamBlocker), nameof(AddJam));
     }
 
     /// <summary>A sweet's jam was blasted off.</summary>
     public static void RemoveJam(Fragment fragment)
     {
-        if (JamBlocker.instance.Exists()) JamBlocker.instance!.Remove(fragment);
+        if (JamBlocker.instance.Exists()) JamBlocker.instance.Remove(fragment);
         else ReportMissing(nameof(JamBlocker), nameof(RemoveJam));
     }
 
@@ -211,10 +212,10 @@ public static class LevelServices
     /// <summary>The shot a booster applies to, or none.</summary>
     public static Projectile? currentProjectile
     {
-        get => BonusSystem.instance.Exists() ? BonusSystem.instance!.currentProjectile : _currentProjectile;
+        get => BonusSystem.instance.Exists() ? BonusSystem.instance.currentProjectile : _currentProjectile;
         set
         {
-            if (BonusSystem.instance.Exists()) BonusSystem.instance!.currentProjectile = value;
+            if (BonusSystem.instance.Exists()) BonusSystem.instance.currentProjectile = value;
             else _currentProjectile = value;
         }
     }
@@ -222,7 +223,7 @@ public static class LevelServices
     /// <summary>Hands the new shot to the boosters: one chosen beforehand arms it now.</summary>
     public static void SetCurrentProjectile(Projectile projectile)
     {
-        if (BonusSystem.instance.Exists()) BonusSystem.instance!.SetCurrentProjectile(projectile);
+        if (BonusSystem.instance.Exists()) BonusSystem.instance.SetCurrentProjectile(projectile);
         else
         {
             ReportMissing("BonusSystem", "SetCurrentProjectile");
@@ -231,5 +232,5 @@ public static class LevelServices
     }
 
     /// <summary>The stage of the level tutorial that runs now, or −1.</summary>
-    public static int TutorialStage => LevelTutorial.running.Exists() ? LevelTutorial.running!.tutorialStage : -1;
+    public static int TutorialStage => LevelTutorial.running.Exists() ? LevelTutorial.running.tutorialStage : -1;
 }

@@ -33,7 +33,7 @@ public class NextShotView : Component
     int Shown()
     {
         if (!aimTip.Exists()) return -1;
-        var tips = aimTip!.fragments;
+        var tips = aimTip.fragments;
         for (int i = 0; i < tips.Count; i++)
             if (tips[i].Exists() && tips[i].activeSelf) return i;
         return -1;

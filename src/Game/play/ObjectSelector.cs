@@ -165,7 +165,7 @@ public class ObjectSelector : Component
             active = false;
             Deselect();
             yield return _turnEnded;
-            if (OrderManager.instance.Exists() && OrderManager.instance!.gameOver) yield break;
+            if (OrderManager.instance.Exists() && OrderManager.instance.gameOver) yield break;
             active = true;
             yield return _reselect;
             if (active) Select();
@@ -175,7 +175,7 @@ public class ObjectSelector : Component
     // A hidden cloud (the player switched it off) never plays its opening, so it counts as resting.
     bool CloudRests()
     {
-        if (!cloudAnim.Exists() || !cloudAnim!.gameObject.activeInHierarchy) return true;
+        if (!cloudAnim.Exists() || !cloudAnim.gameObject.activeInHierarchy) return true;
         return cloudAnim.GetCurrentClipName(0) == LevelTemplates.CloudDefaultState;
     }
 
@@ -185,7 +185,7 @@ public class ObjectSelector : Component
         Deselect();
         var s = selectedTile != null ? selectedTile.fragment : null;
         if (!s.Exists()) return;
-        SetAnimationTrigger(s!.GetComponent<Animator>(), triggerSelected);
+        SetAnimationTrigger(s.GetComponent<Animator>(), triggerSelected);
         ComputeChain();
         for (int i = 0; i < chainFragments.Count; i++)
             if (chainFragments[i] != s) SetAnimationTrigger(chainFragments[i].GetComponent<Animator>(), triggerChain);
@@ -202,9 +202,9 @@ public class ObjectSelector : Component
     void MarkSelected(Fragment s)
     {
         if (!pointer.Exists() || selectedTile == null) return;
-        var status = bonusSystem.Exists() && bonusSystem!.currentBonusType != BonusType.None ? PointerStatus.TARGETED : PointerStatus.SELECTED;
+        var status = bonusSystem.Exists() && bonusSystem.currentBonusType != BonusType.None ? PointerStatus.TARGETED : PointerStatus.SELECTED;
         // On the tile, not the piece: a piece may be replaced while the marker rides on it.
-        pointer!.setSelected(status, s.transform.position, selectedTile.gameObject);
+        pointer.setSelected(status, s.transform.position, selectedTile.gameObject);
     }
 
     void DrawLines()
@@ -221,10 +221,10 @@ public class ObjectSelector : Component
             for (int n = 0; n < neighbours.Count && j < from.lrs.Length; n++)
             {
                 var to = neighbours[n].fragment;
-                if (!to.Exists() || !chainFragments.Contains(to!) || _joined.Contains(to!)) continue;
+                if (!to.Exists() || !chainFragments.Contains(to) || _joined.Contains(to)) continue;
                 var line = from.lrs[j];
                 line.gameObject.SetActive(true);
-                var end = to!.transform.childCount > 1 ? to.transform.GetChild(1).position : to.transform.position;
+                var end = to.transform.childCount > 1 ? to.transform.GetChild(1).position : to.transform.position;
                 line.SetPosition(1, line.transform.InverseTransformPoint(end));
                 _joined.Add(to);
                 j++;
@@ -246,7 +246,7 @@ public class ObjectSelector : Component
         }
         chainFragments.Clear();
         LevelServices.HideComboHint();
-        if (pointer.Exists()) pointer!.Deselect();
+        if (pointer.Exists()) pointer.Deselect();
     }
 
     public void Disable()
@@ -276,13 +276,13 @@ public class ObjectSelector : Component
         chainFragments.Clear();
         var s = selectedTile != null ? selectedTile.fragment : null;
         if (!s.Exists()) return;
-        int k = OrderManager.instance.Exists() ? OrderManager.instance!.CurrentOrderKind : s!.Kind;
-        var bonus = bonusSystem.Exists() ? bonusSystem!.currentBonusType : BonusType.None;
+        int k = OrderManager.instance.Exists() ? OrderManager.instance.CurrentOrderKind : s.Kind;
+        var bonus = bonusSystem.Exists() ? bonusSystem.currentBonusType : BonusType.None;
 
         if (bonus == BonusType.Bomb)
         {
-            chainFragments.Add(s!);
-            BlastRing(s!);
+            chainFragments.Add(s);
+            BlastRing(s);
         }
         else if (s is BombFragment)
         {
@@ -290,8 +290,8 @@ public class ObjectSelector : Component
             if (s.iceBlockerStrength <= 0) BlastRing(s);
         }
         else if (s is GrapesFragment grapes) grapes.GetTargets(chainFragments, s);
-        else if (bonus == BonusType.Multi) MultiTargets(s!);
-        else if (!s!.isSimpleFragment || s.jam || s.iceBlockerStrength > 0) chainFragments.Add(s);
+        else if (bonus == BonusType.Multi) MultiTargets(s);
+        else if (!s.isSimpleFragment || s.jam || s.iceBlockerStrength > 0) chainFragments.Add(s);
         else NormalShot(s, k);
     }
 
@@ -302,7 +302,7 @@ public class ObjectSelector : Component
         for (int i = 0; i < ring.Count; i++)
         {
             var f = ring[i].fragment;
-            if (!f.Exists() || f!.IsNonInteractable || chainFragments.Contains(f)) continue;
+            if (!f.Exists() || f.IsNonInteractable || chainFragments.Contains(f)) continue;
             if (f is BombFragment bomb) bomb.GetTargets(chainFragments, s);
             else chainFragments.Add(f);
         }
@@ -312,7 +312,7 @@ public class ObjectSelector : Component
     {
         var registry = PlayingObject.instance;
         bool strikes = s is not WallFragment && s is not BoxFragment && !s.jam && s.iceBlockerStrength <= 0;
-        if (!strikes || !registry.Exists() || !registry!.fragmentsByKind.TryGetValue(s.Kind, out var listed))
+        if (!strikes || !registry.Exists() || !registry.fragmentsByKind.TryGetValue(s.Kind, out var listed))
         {
             chainFragments.Add(s);
             return;
@@ -323,7 +323,7 @@ public class ObjectSelector : Component
         if (_nearestFirst != null) _byKind.Sort(_nearestFirst);
         for (int i = _byKind.Count - 1; i >= 0; i--)
             if (_byKind[i].jam) _byKind.RemoveAt(i);
-        int take = (ObjectGenerator.instance.Exists() ? ObjectGenerator.instance!.generalSettings.lightBallChain : 0) + 1;
+        int take = (ObjectGenerator.instance.Exists() ? ObjectGenerator.instance.generalSettings.lightBallChain : 0) + 1;
         for (int i = 0, added = 0; i < _byKind.Count && added < take; i++)
         {
             if (chainFragments.Contains(_byKind[i])) continue;
@@ -342,7 +342,7 @@ public class ObjectSelector : Component
             for (int i = 0; i < around.Count; i++)
             {
                 var f = around[i].fragment;
-                if (!f.Exists() || f!.IsNonInteractable || chainFragments.Contains(f)) continue;
+                if (!f.Exists() || f.IsNonInteractable || chainFragments.Contains(f)) continue;
                 if (f.isSimpleFragment && f.Kind == k) f.AddToHighlight(chainFragments, s);
                 else if (f.fragile || f.iceBlockerStrength > 0) chainFragments.Add(f);
             }

@@ -50,7 +50,7 @@ public class Pointer : Component
             _selectorSpin += angle;
             if (selectedObj.Exists())
             {
-                var t = selectedObj!.transform;
+                var t = selectedObj.transform;
                 selector.transform.position = t.TransformPoint(_localPoint);
                 selector.transform.rotation = t.rotation * _localTurn * Rotations.Euler(0f, _selectorSpin, 0f);
             }
@@ -102,7 +102,7 @@ public class Pointer : Component
     public void Deselect()
     {
         if (!selecting || !selector.Exists()) return;
-        selector!.SetActive(false);
+        selector.SetActive(false);
         selecting = false;
         selector.transform.localScale = Vector3.One;
         selectedObj = null;
@@ -125,7 +125,7 @@ public class Pointer : Component
     // Up along the sphere's radius (or from a second point), so the flat marker lies on the surface.
     void Place(Transform t, Vector3 target, Vector3? relativeTo)
     {
-        var centre = Hexsphere.instance.Exists() ? Hexsphere.instance!.transform.position : Vector3.Zero;
+        var centre = Hexsphere.instance.Exists() ? Hexsphere.instance.transform.position : Vector3.Zero;
         var up = target - (relativeTo ?? centre);
         t.position = target;
         if (up.LengthSquared() > 1e-8f) t.rotation = Rotations.FromToRotation(Vector3.UnitY, Vector3.Normalize(up));

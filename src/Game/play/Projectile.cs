@@ -71,7 +71,7 @@ public class Projectile : Component
     public void SetKind()
     {
         if (defaultProj == null) return;
-        int kind = OrderManager.instance.Exists() ? OrderManager.instance!.CurrentOrderKind : 0;
+        int kind = OrderManager.instance.Exists() ? OrderManager.instance.CurrentOrderKind : 0;
         var models = defaultProj.transform;
         for (int i = 0; i < models.childCount; i++) models.GetChild(i).gameObject.SetActive(i == kind);
     }
@@ -113,8 +113,8 @@ public class Projectile : Component
             return;
         }
         var order = OrderManager.instance;
-        if (order.Exists()) order!.TempCurrentOrderKind = order.CurrentOrderKind;
-        int kind = order.Exists() ? order!.TempCurrentOrderKind : 0;
+        if (order.Exists()) order.TempCurrentOrderKind = order.CurrentOrderKind;
+        int kind = order.Exists() ? order.TempCurrentOrderKind : 0;
         var tile = StruckTile(other);
         struckTile = tile;
         var f = tile != null ? tile.fragment : null;
@@ -129,28 +129,28 @@ public class Projectile : Component
         switch (currentMode)
         {
             case ProjectileMode.Multi:
-                MultiShot(f!);
+                MultiShot(f);
                 break;
             case ProjectileMode.Bomb:
-                LevelServices.PlayFX(FXType.BombExplosion, f!.transform);
+                LevelServices.PlayFX(FXType.BombExplosion, f.transform);
                 f.Explode();
                 EndTurnAfterHit();
                 break;
             case ProjectileMode.Default when generalSettings.oldMode:
-                bool tactic = LevelsSystem.instance.Exists() && LevelsSystem.instance!.gameMode == LevelsSettings.GameMode.Tactic;
-                if (tactic && f!.isSimpleFragment)
+                bool tactic = LevelsSystem.instance.Exists() && LevelsSystem.instance.gameMode == LevelsSettings.GameMode.Tactic;
+                if (tactic && f.isSimpleFragment)
                 {
                     if (!f.IsDestroying) f.Replace(kind);
                     else LevelFlow.SetDelayOnMoveNext();
                 }
                 else
                 {
-                    DefaultProcessing(f!);
+                    DefaultProcessing(f);
                     EndTurnAfterHit();
                 }
                 break;
             case ProjectileMode.Default:
-                DefaultImpact(f!, kind);
+                DefaultImpact(f, kind);
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(currentMode), currentMode, "Unknown shot mode.");
@@ -184,7 +184,7 @@ public class Projectile : Component
             bool sameKind = f is not EmptyFragment && f.Kind == kind;
             f.Replace(kind);
             // Nothing changes colour and no chain breaks: the step is spent, so the player must see why.
-            if (sameKind && ObjectGenerator.instance.Exists() && ObjectGenerator.instance!.chainFragments.Count < 3) NoEffect(f);
+            if (sameKind && ObjectGenerator.instance.Exists() && ObjectGenerator.instance.chainFragments.Count < 3) NoEffect(f);
         }
         else
         {
@@ -212,7 +212,7 @@ public class Projectile : Component
         {
             LevelServices.PlaySoundUnscaled(Sound.BoosterLightning);
             if (!f.jam && PlayingObject.instance.Exists()
-                && PlayingObject.instance!.MultiDestroyFragments(f, generalSettings.lightBallChain))
+                && PlayingObject.instance.MultiDestroyFragments(f, generalSettings.lightBallChain))
                 return;
             // Jammed, or nothing listed to strike: no lightning will end the turn.
             LevelFlow.SetDelayOnMoveNext();
@@ -231,14 +231,14 @@ public class Projectile : Component
     static void EndTurnAfterHit()
     {
         var generator = ObjectGenerator.instance;
-        if (generator.Exists() && generator!.TurnPlayingOut) return;
+        if (generator.Exists() && generator.TurnPlayingOut) return;
         LevelFlow.SetDelayOnMoveNext();
     }
 
     void Finish()
     {
         Deactivate();
-        if (OrderManager.instance.Exists()) OrderManager.instance!.SetNewRandomKind();
+        if (OrderManager.instance.Exists()) OrderManager.instance.SetNewRandomKind();
     }
 
     /// <summary>Puts the shot back into its pool as a plain shot.</summary>

@@ -32,11 +32,11 @@ public class ProjectileController : Component
     {
         gameControl = GameObject.FindObjectOfType<GameControl>();
         projectilePool = new ObjectsPool(projectilePrefab, projectilePoolStartCount, true, transform, "Projectile");
-        var level = LevelsSystem.instance.Exists() && LevelsSystem.instance!.levelsSettings.levels.Length > 0
+        var level = LevelsSystem.instance.Exists() && LevelsSystem.instance.levelsSettings.levels.Count > 0
             ? LevelsSystem.instance.GetCurrentLevelSettings()
             : null;
         int size = level != null ? (int)level.fragmentsNumber : 0;
-        _shotScale = size < generalSettings.projectileSize.Length ? generalSettings.projectileSize[size] : 1f;
+        _shotScale = size < generalSettings.projectileSize.Count ? generalSettings.projectileSize[size] : 1f;
         foreach (var shot in projectilePool) shot.transform.localScale = new Vector3(_shotScale);
     }
 
@@ -44,7 +44,7 @@ public class ProjectileController : Component
 
     protected override void OnDestroy()
     {
-        if (newProjectile.Exists() && newProjectile!.transform.IsChildOf(transform)) newProjectile = null;
+        if (newProjectile.Exists() && newProjectile.transform.IsChildOf(transform)) newProjectile = null;
     }
 
     /// <summary>A tap that did not turn the sphere: fires a shot when the turn allows one.</summary>
@@ -59,22 +59,22 @@ public class ProjectileController : Component
         LevelFlow.canMoveNext = false;
         Spawn();
         var levels = LevelsSystem.instance;
-        bool pellix = levels.Exists() && levels!.gameMode == LevelsSettings.GameMode.Pellix;
-        bool tutorial = OrderManager.instance.Exists() && OrderManager.instance!.tutorial;
+        bool pellix = levels.Exists() && levels.gameMode == LevelsSettings.GameMode.Pellix;
+        bool tutorial = OrderManager.instance.Exists() && OrderManager.instance.tutorial;
         if (pellix || tutorial) return;
         LifesController.Decrement();
-        if (LifesController.LifesCount <= 0 && ObjectGenerator.instance.Exists()) ObjectGenerator.instance!.canSpawn = false;
-        if (levels.Exists() && levels!.gameMode == LevelsSettings.GameMode.Tactic && gameControl.Exists())
-            gameControl!.StartRoutine(gameControl.AITurn());
+        if (LifesController.LifesCount <= 0 && ObjectGenerator.instance.Exists()) ObjectGenerator.instance.canSpawn = false;
+        if (levels.Exists() && levels.gameMode == LevelsSettings.GameMode.Tactic && gameControl.Exists())
+            gameControl.StartRoutine(gameControl.AITurn());
     }
 
     /// <summary>A tap while the turn plays out: it fires nothing, and says so with a sound and a shake of the aim.</summary>
     void Refuse()
     {
         var order = OrderManager.instance;
-        if (order.Exists() && order!.gameOver) return;
+        if (order.Exists() && order.gameOver) return;
         LevelServices.PlaySound(Sound.NotAllow);
-        if (AimCross.instance.Exists()) AimCross.instance!.Refuse();
+        if (AimCross.instance.Exists()) AimCross.instance.Refuse();
     }
 
     void Spawn()

@@ -27,6 +27,6 @@ public class ResourceCollect : Component
             Log.Error($"No resource ledger in the scene: {baskets} baskets of this level are not kept.");
             return;
         }
-        ResourceSystem.instance!.AddResource(ResourceType.Basket, baskets);
+        ResourceSystem.instance.AddResource(ResourceType.Basket, baskets);
     }
 }

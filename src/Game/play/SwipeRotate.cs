@@ -83,7 +83,7 @@ public class SwipeRotate : Component
         orderManager = OrderManager.instance;
         onMobile = Application.platform is RuntimePlatform.Android or RuntimePlatform.IPhonePlayer;
         var level = CurrentLevel();
-        if (level != null && LevelsSystem.instance.Exists()) LevelsSystem.instance!.gameMode = level.gameMode;
+        if (level != null && LevelsSystem.instance.Exists()) LevelsSystem.instance.gameMode = level.gameMode;
         if (level != null && level.gameMode != LevelsSettings.GameMode.Arcade)
         {
             axis = level.axis;
@@ -96,7 +96,7 @@ public class SwipeRotate : Component
         }
         projectileController = GameObject.FindObjectOfType<ProjectileController>();
         dragTreshold = EffectiveThreshold(settings.dragTreshold, Screen.width, Screen.height);
-        sensitivity = SettingsPanel.instance.Exists() ? SettingsPanel.instance!.SwipeSensitivity : 1f;
+        sensitivity = SettingsPanel.instance.Exists() ? SettingsPanel.instance.SwipeSensitivity : 1f;
     }
 
     /// <summary>The base threshold holds up to 1920 × 1080 and grows with the screen area, at most to double.</summary>
@@ -107,7 +107,7 @@ public class SwipeRotate : Component
     }
 
     static LevelSettings? CurrentLevel() =>
-        LevelsSystem.instance.Exists() && LevelsSystem.instance!.levelsSettings.levels.Length > 0
+        LevelsSystem.instance.Exists() && LevelsSystem.instance.levelsSettings.levels.Count > 0
             ? LevelsSystem.instance.GetCurrentLevelSettings()
             : null;
 
@@ -139,7 +139,7 @@ public class SwipeRotate : Component
             hasTouched = false;
             return;
         }
-        if (!orderManager.Exists() || orderManager!.gameOver) return;
+        if (!orderManager.Exists() || orderManager.gameOver) return;
 
         if (onMobile)
         {
@@ -185,7 +185,7 @@ public class SwipeRotate : Component
         }
         if (touch.phase == TouchPhase.Moved && sensitivity != 0f)
         {
-            if (SettingsPanel.instance.Exists()) sensitivity = SettingsPanel.instance!.SwipeSensitivity;
+            if (SettingsPanel.instance.Exists()) sensitivity = SettingsPanel.instance.SwipeSensitivity;
             var d = touch.deltaPosition;
             Vector3 torque;
             bool oneAxis = gameMode is LevelsSettings.GameMode.Boss or LevelsSettings.GameMode.Tactic;

@@ -115,8 +115,8 @@ public static class AimBuilder
         tipObject.transform.localScale = new Vector3(BadgeModelScale);
         // Facing the camera, top towards the top of the screen, as the board's pieces stand.
         tipObject.transform.localRotation = Rotations.LookRotation(-Vector3.UnitZ, Vector3.UnitY);
-        for (int k = 0; k < general.fragmentPrefabs.Length; k++) Model("Kind" + k, general.fragmentPrefabs[k], tipObject.transform);
-        Model("Bomb", general.blockerPrefabs.Length > 0 ? general.blockerPrefabs[ObjectGenerator.BombBlocker] : null, tipObject.transform);
+        for (int k = 0; k < general.fragmentPrefabs.Count; k++) Model("Kind" + k, general.fragmentPrefabs[k], tipObject.transform);
+        Model("Bomb", general.blockerPrefabs.Count > 0 ? general.blockerPrefabs[ObjectGenerator.BombBlocker] : null, tipObject.transform);
         Model("Multi", null, tipObject.transform);
         var tip = tipObject.AddComponent<AimTipObject>();
         tip.objectGenerator = generator;

@@ -16,6 +16,12 @@ public static class GameScenes
         new SceneDefinition(PellixLevel, "PellixLevel", LevelSceneBuilder.BuildPellix),
     };
 
+    /// <summary>
+    /// The biggest pictures of the first screen (the hub, and the loading screen over it for a new player),
+    /// as content paths: the window reads them while it opens, so the first frame does not wait on them.
+    /// </summary>
+    public static readonly string[] FirstScreenPictures = { "art/backgrounds/loading.png", "art/backgrounds/hub_town.png" };
+
     /// <summary>How the app boots: the scene list, the first scene and the game's own start-up.</summary>
     public static EngineOptions Options(string? dataFolder = null) => new()
     {

@@ -14,7 +14,7 @@ public static class GameSystems
     public static LevelsSystem Ensure()
     {
         EnsureSound();
-        if (LevelsSystem.instance.Exists()) return LevelsSystem.instance!;
+        if (LevelsSystem.instance.Exists()) return LevelsSystem.instance;
         var systems = new GameObject("Systems");
         var levels = systems.AddComponent<LevelsSystem>();
         levels.levelsSettings = GameContent.IsLoaded ? GameContent.Levels : levels.levelsSettings;
@@ -43,7 +43,7 @@ public static class GameSystems
         {
             Prefs.SetInt(LevelsSystem.CurrentLevelKey, 0);
             Prefs.SetInt(LevelsSystem.LaunchCountKey, 1);
-            LevelsSystem.instance!.currentLevel = 0;
+            LevelsSystem.instance.currentLevel = 0;
         }
         ResourceSystem.instance?.Reload();
         EnergyCounter.instance?.ResetToDefaults();
@@ -52,7 +52,7 @@ public static class GameSystems
     /// <summary>The sound player, copied from its template the first time; it keeps itself across scenes.</summary>
     public static SoundSystem EnsureSound()
     {
-        if (SoundSystem.instance.Exists()) return SoundSystem.instance!;
+        if (SoundSystem.instance.Exists()) return SoundSystem.instance;
         if (!AssetRegistry.Contains<GameObject>(SoundSystemTemplate))
             AssetRegistry.Register(SoundSystemTemplate, () => SoundTemplate(GameContent.IsLoaded ? GameContent.Sound : new SoundSettings()));
         var copy = GameObject.Instantiate(AssetRegistry.Get<GameObject>(SoundSystemTemplate)!);

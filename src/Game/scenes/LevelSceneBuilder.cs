@@ -23,7 +23,7 @@ public static class LevelSceneBuilder
     {
         var levels = GameSystems.Ensure();
         var general = GameContent.General;
-        if (levels.levelsSettings.levels.Length > 0) levels.GetCurrentLevelSettings();
+        if (levels.levelsSettings.levels.Count > 0) levels.GetCurrentLevelSettings();
 
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         var camera = cameraObject.AddComponent<Camera>();
@@ -238,11 +238,11 @@ public static class LevelSceneBuilder
         var view = turntable.AddComponent<NextShotView>();
         view.aimTip = tip;
         var pieces = new List<GameObject?>(general.fragmentPrefabs);
-        pieces.Add(general.blockerPrefabs.Length > 0 ? general.blockerPrefabs[ObjectGenerator.BombBlocker] : null);
+        pieces.Add(general.blockerPrefabs.Count > 0 ? general.blockerPrefabs[ObjectGenerator.BombBlocker] : null);
         pieces.Add(null);
         for (int i = 0; i < pieces.Count; i++)
         {
-            var model = ShownModel(i < general.fragmentPrefabs.Length ? "Kind" + i : i == pieces.Count - 1 ? "Multi" : "Bomb", pieces[i], turntable.transform);
+            var model = ShownModel(i < general.fragmentPrefabs.Count ? "Kind" + i : i == pieces.Count - 1 ? "Multi" : "Bomb", pieces[i], turntable.transform);
             view.models.Add(model);
         }
 
@@ -319,6 +319,8 @@ public static class LevelSceneBuilder
     static RectTransform EndPanel(string canvasName, float height, out Canvas canvas)
     {
         canvas = UiFactory.Canvas(canvasName, 10);
+        // Fitted like the other screens: a narrow window would cut the panel at its sides.
+        canvas.gameObject.AddComponent<CanvasFit>();
         UiFactory.Panel(UiFactory.Stretch("Dim", canvas.transform), new Color(0f, 0f, 0f, 0.5f), GameArt.Sprite("ui/white"));
         var panel = UiFactory.Rect("Panel", canvas.transform, new Vector2(0.5f, 0.5f), new Vector2(900f, height));
         UiFactory.Panel(panel, Color.white, GameArt.Sprite("ui/panel_cream"));
@@ -330,15 +332,20 @@ public static class LevelSceneBuilder
         var panel = EndPanel("VictoryCanvas", 1050f, out var canvas);
         UiFactory.LocalizedLabel(UiFactory.Rect("Title", panel.transform, new Vector2(0.5f, 1f), new Vector2(820f, 150f), new Vector2(0f, -120f)),
             "level.complete", 84, Color.FromHex("#2E8B57"), bold: true);
-        UiFactory.LocalizedLabel(UiFactory.Rect("NextCaption", panel.transform, new Vector2(0.5f, 1f), new Vector2(820f, 80f), new Vector2(0f, -260f)),
-            "level.next_caption", 52, Ink);
-        var next = UiFactory.Label(UiFactory.Rect("NextLevelNumber", panel.transform, new Vector2(0.5f, 1f), new Vector2(820f, 150f), new Vector2(0f, -370f)),
-            "", 110, Ink, bold: true);
+        // Two cards side by side under the title: the next level's number, and the baskets this level won.
+        foreach (var (name, x) in new[] { ("NextCard", -205f), ("BasketsCard", 205f) })
+            UiFactory.Plate(name, panel.transform, new Vector2(0.5f, 1f), new Vector2(370f, 330f), new Vector2(x, -420f), GameArt.Sprite("ui/panel_pink"));
+        UiFactory.LocalizedLabel(UiFactory.Rect("NextCaption", panel.transform, new Vector2(0.5f, 1f), new Vector2(330f, 70f), new Vector2(-205f, -305f)),
+            "level.next_caption", 44, Ink);
+        var next = UiFactory.Label(UiFactory.Rect("NextLevelNumber", panel.transform, new Vector2(0.5f, 1f), new Vector2(330f, 170f), new Vector2(-205f, -460f)),
+            "", 120, Ink, bold: true);
         Counter(next);
-        var basket = UiFactory.Rect("Basket", panel.transform, new Vector2(0.4f, 0.5f), new Vector2(180f, 180f), new Vector2(0f, -20f));
+        UiFactory.LocalizedLabel(UiFactory.Rect("BasketsCaption", panel.transform, new Vector2(0.5f, 1f), new Vector2(330f, 70f), new Vector2(205f, -305f)),
+            "level.baskets_caption", 44, Ink);
+        var basket = UiFactory.Rect("Basket", panel.transform, new Vector2(0.5f, 1f), new Vector2(130f, 130f), new Vector2(110f, -455f));
         UiFactory.Panel(basket, Color.white, GameArt.Sprite("ui/basket"));
-        var baskets = UiFactory.Label(UiFactory.Rect("BasketsTxt", panel.transform, new Vector2(0.62f, 0.5f), new Vector2(260f, 130f), new Vector2(0f, -20f)),
-            "0", 96, Ink, bold: true);
+        var baskets = UiFactory.Label(UiFactory.Rect("BasketsTxt", panel.transform, new Vector2(0.5f, 1f), new Vector2(180f, 130f), new Vector2(300f, -460f)),
+            "0", 96, Ink, TextAnchor.MiddleLeft, bold: true);
         Counter(baskets);
         var nextButton = UiFactory.Rect("Next Button", panel.transform, new Vector2(0.5f, 0f), new Vector2(560f, 170f), new Vector2(0f, 320f));
         UiFactory.LocalizedButton(nextButton, "level.next_button", Color.white, 68, GameArt.Sprite("ui/button_green")).onClick.AddListener(buttons.NextLevel);

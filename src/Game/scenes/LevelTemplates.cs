@@ -95,13 +95,13 @@ public static class LevelTemplates
 
         var plain = GameObject.CreateTemplate("Default");
         plain.transform.SetParent(root.transform, false);
-        for (int k = 0; k < settings.fragmentPrefabs.Length; k++)
+        for (int k = 0; k < settings.fragmentPrefabs.Count; k++)
         {
             var model = Model("Kind" + k, settings.fragmentPrefabs[k]);
             model.transform.SetParent(plain.transform, false);
             model.SetActive(false);
         }
-        var bomb = Model("Bomb", settings.blockerPrefabs.Length > 0 ? settings.blockerPrefabs[ObjectGenerator.BombBlocker] : null);
+        var bomb = Model("Bomb", settings.blockerPrefabs.Count > 0 ? settings.blockerPrefabs[ObjectGenerator.BombBlocker] : null);
         bomb.transform.SetParent(root.transform, false);
         bomb.SetActive(false);
         var multi = GameObject.CreateTemplate("Multi");

@@ -23,14 +23,14 @@ public static class TutorialOverlay
         var bakersPanel = GameObject.FindObjectsOfType<RectTransform>(includeHidden: true).FirstOrDefault(r => r.gameObject.name == "BakersPanel")?.gameObject;
         if (bakersPanel != null)
             presenter.bakersButtons = new Button?[] { bakersPanel.GetComponent<Button>(), bakersPanel.transform.Find("Panel")?.Find("Close")?.gameObject.GetComponent<Button>() };
-        presenter.tutorialSettings.coreMetaTutor = CoreMetaTemplate();
+        presenter.coreMetaTutor = CoreMetaTemplate();
         var quest = new GameObject("QuestTutorial");
         quest.SetActive(false);
         quest.AddComponent<QuestTutorial>();
         presenter.questTutorPrefab = quest;
         // The hub's lessons point at the productions and the bottom bar: the level's glow behind the guide would wash them out.
         presenter.tutorBack?.gameObject.SetActive(false);
-        var taskWindow = TasksManager.instance.Exists() ? TasksManager.instance!.taskWindow : null;
+        var taskWindow = TasksManager.instance.Exists() ? TasksManager.instance.taskWindow : null;
         if (taskWindow != null)
             presenter.taskPanelButtons = taskWindow.GetComponentsInChildren<Button>(includeHidden: true)
                 .Where(b => b != TasksManager.instance!.craftButton && b != TasksManager.instance.completeButton).Cast<Button?>().ToArray();
@@ -40,6 +40,8 @@ public static class TutorialOverlay
     public static Tutorial Build(GameObject? crossFire, GameObject?[] hideObjects, GameObject? boostersPanel)
     {
         var canvas = UiFactory.Canvas("Tutorial", SortingOrder);
+        // Fitted like the other screens, so the bubbles keep their places beside the guide and the aim in any window.
+        canvas.gameObject.AddComponent<CanvasFit>();
         canvas.enabled = false;
         var root = canvas.transform;
 
@@ -47,7 +49,10 @@ public static class TutorialOverlay
         background.enabled = false;
 
         var intro = UiFactory.Stretch("Intro", root);
-        var glow = UiFactory.Rect("TutorBack", intro.transform, new Vector2(0.5f, 0f), new Vector2(1080f, 760f), new Vector2(0f, 380f));
+        var glow = UiFactory.Rect("TutorBack", intro.transform, new Vector2(0.5f, 0f), new Vector2(0f, 760f), new Vector2(0f, 380f));
+        // Across the whole width: in a wide window a 1080 strip would stand out as a pale box.
+        glow.anchorMin = Vector2.Zero;
+        glow.anchorMax = new Vector2(1f, 0f);
         var tutorBack = UiFactory.Panel(glow, new Color(1f, 0.93f, 0.97f, 0.55f), GameArt.Sprite("ui/white"));
         tutorBack.raycastTarget = false;
 
@@ -61,7 +66,8 @@ public static class TutorialOverlay
         var slots = new GameObject?[3];
         for (int i = 0; i < slots.Length; i++) slots[i] = BubbleSlot("Bubble" + (i + 1), bubbles.transform);
 
-        var ok = UiFactory.Rect("OkButton", root, new Vector2(0.5f, 0f), new Vector2(380f, 160f), new Vector2(0f, 560f));
+        // Low, between the sphere's rim and the booster slots, with the lessons' bubbles above it.
+        var ok = UiFactory.Rect("OkButton", root, new Vector2(0.5f, 0f), new Vector2(380f, 160f), new Vector2(0f, 400f));
         var okButton = UiFactory.Button(ok, "", Color.white, 76, GameArt.Sprite("ui/button_green"));
         UiFactory.Localize(ok.transform.Find("Label")!.gameObject.GetComponent<Text>()!, "tutorial.ok");
         ok.gameObject.SetActive(false);
@@ -109,11 +115,13 @@ public static class TutorialOverlay
         var dim = UiFactory.Panel(hint, new Color(0.1f, 0f, 0.15f, 0.6f), GameArt.Sprite("ui/white"));
         // The dim catches taps: the hint stays until OK.
         hint.gameObject.AddComponent<Button>().targetGraphic = dim;
-        var guide = UiFactory.Plate("Guide", hint.transform, new Vector2(0f, 0f), new Vector2(520f, 700f), new Vector2(300f, 380f), GameArt.Sprite("portraits/mentor"));
+        // From the middle, so in a wide window she still stands beside her bubble.
+        var guide = UiFactory.Plate("Guide", hint.transform, new Vector2(0.5f, 0f), new Vector2(520f, 700f), new Vector2(-240f, 380f), GameArt.Sprite("portraits/mentor"));
         var bubble = UiFactory.Plate("Bubble", hint.transform, new Vector2(0.5f, 0f), new Vector2(760f, 330f), new Vector2(80f, 960f), GameArt.Sprite("ui/bubble"));
         var tail = UiFactory.Plate("Tail", bubble.transform, new Vector2(0.3f, 0f), new Vector2(64f, 64f), new Vector2(0f, -24f), GameArt.Sprite("ui/bubble_tail"));
         UiFactory.LocalizedLabel(UiFactory.Stretch("Text", bubble.transform, 34f), "tutorial.missing_ingredients", 44, Ink);
-        var ok = UiFactory.Rect(CoreMetaHint.OkName, hint.transform, new Vector2(0.5f, 0f), new Vector2(380f, 160f), new Vector2(0f, 560f));
+        // Beside the guide, under the bubble, not on her hat.
+        var ok = UiFactory.Rect(CoreMetaHint.OkName, hint.transform, new Vector2(0.5f, 0f), new Vector2(380f, 160f), new Vector2(200f, 600f));
         UiFactory.Button(ok, "", Color.white, 76, GameArt.Sprite("ui/button_green"));
         UiFactory.Localize(ok.transform.Find("Label")!.gameObject.GetComponent<Text>()!, "tutorial.ok");
         hint.gameObject.AddComponent<CoreMetaHint>();

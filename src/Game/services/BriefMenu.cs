@@ -10,7 +10,7 @@ public class BriefMenu : Component
 
     protected override void OnEnable()
     {
-        if (objectiveText != null && LevelsSystem.instance.Exists() && LevelsSystem.instance!.levelsSettings.levels.Length > 0)
+        if (objectiveText != null && LevelsSystem.instance.Exists() && LevelsSystem.instance.levelsSettings.levels.Count > 0)
             objectiveText.text = LevelsSystem.instance.GetCurrentLevelSettings().orderCount.ToString(CultureInfo.InvariantCulture);
         for (int i = 0; i < activeBoosters.Length; i++)
         {

@@ -22,7 +22,7 @@ public sealed class ContentAsset
         new(file, typeof(T), SettingsAssets.Load<T>, (record, c) => check?.Invoke((T)record, c));
 
     /// <summary>Reads and checks the file; throws <see cref="SettingsLoadException"/> naming the file and the field.</summary>
-    internal object Load(IReadOnlyDictionary<Type, object> earlier)
+    internal object Load(Dictionary<Type, object> earlier)
     {
         var record = _read(File);
         _check(record, new ContentCheck(File, earlier));

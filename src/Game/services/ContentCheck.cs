@@ -6,11 +6,11 @@ using Engine;
 /// </summary>
 public sealed class ContentCheck
 {
-    readonly IReadOnlyDictionary<Type, object> _earlier;
+    readonly Dictionary<Type, object> _earlier;
 
     public string File { get; }
 
-    internal ContentCheck(string file, IReadOnlyDictionary<Type, object> earlier)
+    internal ContentCheck(string file, Dictionary<Type, object> earlier)
     {
         File = file;
         _earlier = earlier;
@@ -22,6 +22,12 @@ public sealed class ContentCheck
             ? (T)record
             : throw new InvalidOperationException($"{File} is checked against {typeof(T).Name}, which is not loaded before it.");
 
+    /// <summary>
+    /// Swaps a file loaded before this one for a copy that refers to this one (records are not changed in
+    /// place, and nothing has read them yet while the content loads).
+    /// </summary>
+    public void Relink<T>(Func<T, T> linked) where T : class => _earlier[typeof(T)] = linked(Earlier<T>());
+
     public void Fail(string field, string reason) => throw new SettingsLoadException(File, field, reason);
 
     public void That(bool holds, string field, string reason)
@@ -29,9 +35,9 @@ public sealed class ContentCheck
         if (!holds) Fail(field, reason);
     }
 
-    public void AtLeast<T>(T[] entries, int count, string field, string what)
+    public void AtLeast<T>(IReadOnlyList<T> entries, int count, string field, string what)
     {
-        if (entries.Length < count) Fail(field, $"has {entries.Length} entries; it needs {count}, {what}");
+        if (entries.Count < count) Fail(field, $"has {entries.Count} entries; it needs {count}, {what}");
     }
 
     public void Ratio(float value, string field) =>

@@ -6,5 +6,5 @@ public class Fog_Camera : CameraFilter
     public Material? materialTactic;
 
     public override Material? activeMaterial =>
-        LevelsSystem.instance.Exists() && LevelsSystem.instance!.gameMode == LevelsSettings.GameMode.Tactic ? materialTactic : material;
+        LevelsSystem.instance.Exists() && LevelsSystem.instance.gameMode == LevelsSettings.GameMode.Tactic ? materialTactic : material;
 }

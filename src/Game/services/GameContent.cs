@@ -37,7 +37,28 @@ public static class GameContent
         ContentAsset.Of<SettingsScreenSettings>("SettingsScreenSettings.json", SettingsScreenSettingsRules.Check),
     };
 
+    // What the files hold, and what this run uses: they differ only where a test or tool put a record of its
+    // own in (see Override), which the engine's next reset undoes.
+    static IReadOnlyDictionary<Type, object>? _read;
     static IReadOnlyDictionary<Type, object>? _loaded;
+    static string? _readFrom;
+    static AssetRegistry.Saved? _assets;
+    static Freshness _freshness;
+    // The app reads on a worker while its window opens; a load on the main thread waits for that read.
+    static readonly object ReadLock = new();
+
+    /// <summary>
+    /// Whether a second <see cref="Load"/> may keep what was read. Records name templates, materials and clips
+    /// made by one engine run's registry, so they serve that run only; records read before any run (the app
+    /// reads them while its window opens) are taken over by the run that starts next.
+    /// </summary>
+    enum Freshness { Stale, ReadBeforeRun, TakenOver, ThisRun }
+
+    static GameContent() => StaticResets.OnRun(() =>
+    {
+        _loaded = _read;
+        _freshness = _freshness == Freshness.ReadBeforeRun ? Freshness.TakenOver : Freshness.Stale;
+    });
 
     public static bool IsLoaded => _loaded != null;
 
@@ -48,6 +69,17 @@ public static class GameContent
         return _loaded.TryGetValue(typeof(T), out var record)
             ? (T)record
             : throw new InvalidOperationException($"{typeof(T).Name} is not one of the game's settings files.");
+    }
+
+    /// <summary>
+    /// Puts <paramref name="record"/> in the place of its file's record until the engine is next reset (a new
+    /// run, a new headless host): how a test or tool plays with other numbers, since the records never change.
+    /// </summary>
+    public static void Override<T>(T record) where T : class
+    {
+        Get<T>();
+        var copy = new Dictionary<Type, object>(_loaded!) { [typeof(T)] = record };
+        _loaded = copy;
     }
 
     public static LevelsSettings Levels => Get<LevelsSettings>();
@@ -64,14 +96,44 @@ public static class GameContent
     public static NotificationsSettings Notifications => Get<NotificationsSettings>();
     public static LoadingScreenSettings LoadingScreen => Get<LoadingScreenSettings>();
 
-    /// <summary>Registers the game's assets and reads and checks every settings file; throws <see cref="SettingsLoadException"/>.</summary>
+    /// <summary>
+    /// Registers the game's assets and reads and checks every settings file, once: a second call in the same
+    /// engine run, or the first call of the run after a read made before it, keeps what was read.
+    /// Throws <see cref="SettingsLoadException"/>.
+    /// </summary>
     public static void Load()
+    {
+        lock (ReadLock)
+        {
+            bool sameFolder = _read != null && _readFrom == ContentFolder.Root;
+            if (sameFolder && _freshness == Freshness.ThisRun) return;
+            if (sameFolder && _freshness == Freshness.TakenOver)
+            {
+                // The engine's reset emptied the registry; it must hand out the objects the records name.
+                AssetRegistry.Restore(_assets!);
+                _freshness = Freshness.ThisRun;
+                return;
+            }
+            Read();
+        }
+    }
+
+    /// <summary>How many times the settings files were read in this process.</summary>
+    public static int Reads { get; private set; }
+
+    static void Read()
     {
         GameAssets.RegisterAll();
         GameSounds.RegisterAll();
+        string? root = ContentFolder.Root;
         var loaded = new Dictionary<Type, object>();
+        Reads++;
+        // Until this read succeeds, nothing read before it may be kept in its place.
+        _freshness = Freshness.Stale;
         foreach (var asset in Assets) loaded[asset.RecordType] = asset.Load(loaded);
-        _loaded = loaded;
+        (_read, _loaded, _readFrom) = (loaded, loaded, root);
+        _assets = AssetRegistry.Save();
+        _freshness = EngineRuntime.IsRunning ? Freshness.ThisRun : Freshness.ReadBeforeRun;
     }
 
     /// <summary>

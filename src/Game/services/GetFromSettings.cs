@@ -78,13 +78,13 @@ public class GetFromSettings : Component
         if (_hasBool)
         {
             _hasBool = false;
-            if (toggleToSet.Exists()) toggleToSet!.isOn = _boolValue;
+            if (toggleToSet.Exists()) toggleToSet.isOn = _boolValue;
         }
         if (_hasFloat)
         {
             _hasFloat = false;
-            if (sliderToSet.Exists()) sliderToSet!.value = _floatValue;
-            if (textToShow.Exists()) textToShow!.text = Format(_floatValue);
+            if (sliderToSet.Exists()) sliderToSet.value = _floatValue;
+            if (textToShow.Exists()) textToShow.text = Format(_floatValue);
         }
     }
 }

@@ -10,7 +10,8 @@ public static class HubContentRules
     const string Storage = "StorageSettings.json", Recipes = "RecipesSettings.json", Avatar = "AvatarSettings.json", Tasks = "TasksSettings.json";
 
     /// <summary>The storage names and opens resources by their recipes: it holds the catalogue read after it.</summary>
-    public static void LinkRecipes(RecipesSettings recipes, ContentCheck check) => check.Earlier<StorageSettings>().recipesSettings = recipes;
+    public static void LinkRecipes(RecipesSettings recipes, ContentCheck check) =>
+        check.Relink<StorageSettings>(storage => storage with { recipesSettings = recipes });
 
     /// <summary>Runs every rule once all the hub's files are read; the first broken one stops the start.</summary>
     public static void CheckAll(LoadingScreenSettings loading, ContentCheck check)
@@ -41,7 +42,7 @@ public static class HubContentRules
         }
         if (c.storage.gameCost <= 0 || c.storage.maxEnergy < c.storage.gameCost) p.Add(new(Storage, "maxEnergy", "the maximum must hold at least one level's cost"));
         if (c.storage.energyRegenNormal <= 0 || c.storage.energyRegenBoosted <= 0) p.Add(new(Storage, "energyRegenNormal", "regeneration periods must be positive"));
-        if (c.storage.energyBuyTxt.Length < 2) p.Add(new(Storage, "energyBuyTxt", "entry [1] labels the buy buttons"));
+        if (c.storage.energyBuyTxt.Count < 2) p.Add(new(Storage, "energyBuyTxt", "entry [1] labels the buy buttons"));
 
         var all = c.recipes.recipes.Concat(c.recipes.boosterRecipes).ToList();
         for (int i = (int)ResourceType.Icecream; i < ResourceSystem.TypeCount; i++)
@@ -51,15 +52,15 @@ public static class HubContentRules
         foreach (var r in all)
         {
             if (r.TotalSeconds <= 0) p.Add(new(Recipes, r.name, "a production needs some time"));
-            if (r.ingredients.Length == 0 || r.ingredients.Length > 3) p.Add(new(Recipes, r.name, "one to three ingredients fit a card"));
+            if (r.ingredients.Count == 0 || r.ingredients.Count > 3) p.Add(new(Recipes, r.name, "one to three ingredients fit a card"));
         }
 
-        if (c.avatar.factories.Length != 9) p.Add(new(Avatar, "factories", "one entry per factory"));
-        for (int i = 0; i < c.avatar.factories.Length; i++)
+        if (c.avatar.factories.Count != 9) p.Add(new(Avatar, "factories", "one entry per factory"));
+        for (int i = 0; i < c.avatar.factories.Count; i++)
             if ((int)c.avatar.factories[i].factory != i) p.Add(new(Avatar, $"factories[{i}]", "entries follow the factory order"));
         if (!c.avatar.factories.Any(f => f.factory == Factory.Bakery && f.availableAtStart)) p.Add(new(Avatar, "factories", "the bakery is open at start"));
-        if (c.avatar.levels.Length < 15) p.Add(new(Avatar, "levels", "at least 15 levels"));
-        for (int i = 1; i < c.avatar.craftSlotsLvls.Length; i++)
+        if (c.avatar.levels.Count < 15) p.Add(new(Avatar, "levels", "at least 15 levels"));
+        for (int i = 1; i < c.avatar.craftSlotsLvls.Count; i++)
             if (c.avatar.craftSlotsLvls[i] < c.avatar.craftSlotsLvls[i - 1]) p.Add(new(Avatar, "craftSlotsLvls", "levels ascend"));
         if (c.avatar.SlotsAt(1) < 1) p.Add(new(Avatar, "craftSlotsLvls", "one baker works from level 1"));
         foreach (var reward in c.avatar.levels.SelectMany(l => l.reward))
@@ -77,21 +78,21 @@ public static class HubContentRules
         {
             if (!names.Add(t.name)) p.Add(new(Tasks, t.name, "task names are unique"));
             if (c.tasks.characters.All(ch => ch.character != t.character)) p.Add(new(Tasks, t.name, $"{t.character} has no character entry"));
-            if (t.taskSprite.Length == 0) p.Add(new(Tasks, t.name, "a task needs a picture"));
+            if (t.taskSprite.Count == 0) p.Add(new(Tasks, t.name, "a task needs a picture"));
             if (t.lvl <= 0) continue;
             foreach (var item in t.order)
                 if (!Craftable(c, item.ingredient, t.lvl, 0)) p.Add(new(Tasks, t.name, $"{item.ingredient} cannot be crafted by level {t.lvl}"));
         }
         if (c.tasks.characters.Select(ch => ch.character).Distinct().Count() != 8) p.Add(new(Tasks, "characters", "all eight characters"));
-        if (c.tasks.backgrounds.Length < 2 || c.tasks.taskStatuses.Length < 2) p.Add(new(Tasks, "backgrounds", "two backgrounds and two statuses"));
+        if (c.tasks.backgrounds.Count < 2 || c.tasks.taskStatuses.Count < 2) p.Add(new(Tasks, "backgrounds", "two backgrounds and two statuses"));
         var first = c.tasks.tasks.FirstOrDefault(t => t.lvl == 1);
         int firstXp = first?.reward.Where(r => r.ingredient == ResourceType.XP).Sum(r => r.value) ?? 0;
-        if (c.avatar.levels.Length > 0 && firstXp < c.avatar.levels[0].xp) p.Add(new(Tasks, "tasks", "the first task lifts a new player to level 2"));
+        if (c.avatar.levels.Count > 0 && firstXp < c.avatar.levels[0].xp) p.Add(new(Tasks, "tasks", "the first task lifts a new player to level 2"));
 
         foreach (Notifications kind in Enum.GetValues<Notifications>())
             if (c.notifications.notifications.All(n => n.type != kind)) p.Add(new("NotificationsSettings.json", "notifications", $"{kind} has no text"));
-        if (c.store.softCurrency.Length != 3 || c.store.hardCurrency.Length == 0) p.Add(new("StoreSettings.json", "softCurrency", "three gold packs and some crystal packs"));
-        if (c.loading.hints.Length == 0 || c.loading.characters.Length == 0) p.Add(new("LoadingScreenSettings.json", "hints", "at least one hint and one picture"));
+        if (c.store.softCurrency.Count != 3 || c.store.hardCurrency.Count == 0) p.Add(new("StoreSettings.json", "softCurrency", "three gold packs and some crystal packs"));
+        if (c.loading.hints.Count == 0 || c.loading.characters.Count == 0) p.Add(new("LoadingScreenSettings.json", "hints", "at least one hint and one picture"));
         return p;
     }
 
@@ -101,7 +102,7 @@ public static class HubContentRules
         if (c.recipes.RecipeAvailableAtStart(type)) return 1;
         int best = int.MaxValue;
         foreach (var r in c.avatar.recipeRewards)
-            if (Array.IndexOf(r.recipes, type) >= 0) best = Math.Min(best, r.lvl);
+            if (r.recipes.Contains(type)) best = Math.Min(best, r.lvl);
         return best;
     }
 

@@ -53,7 +53,7 @@ public class LevelLoading : Component
     /// <summary>Loads a scene behind the loading screen. A call during a running load is refused, so one tap never loads twice.</summary>
     public void LoadScene(int sceneIndex)
     {
-        if (NotificationsSystem.instance.Exists()) NotificationsSystem.instance!.HideNotification();
+        if (NotificationsSystem.instance.Exists()) NotificationsSystem.instance.HideNotification();
         if (isLoading)
         {
             Log.Info($"Scene {sceneIndex} asked for while a load runs; ignored.");
@@ -71,17 +71,17 @@ public class LevelLoading : Component
         _reached = _shown = 0f;
         fillWidth = loadingSlider != null ? RectTransform.Of(loadingSlider.gameObject).rect.width : 0f;
         shipPosCorrection = fillWidth * 0.5f;
-        if (tooltipImg != null && loadingScreenSettings.characters.Length > 0)
-            tooltipImg.sprite = loadingScreenSettings.characters[Rng.Range(0, loadingScreenSettings.characters.Length)];
-        if (tooltipTxt != null && loadingScreenSettings.hints.Length > 0)
-            tooltipTxt.text = loadingScreenSettings.hints[Rng.Range(0, loadingScreenSettings.hints.Length)];
+        if (tooltipImg != null && loadingScreenSettings.characters.Count > 0)
+            tooltipImg.sprite = loadingScreenSettings.characters[Rng.Range(0, loadingScreenSettings.characters.Count)];
+        if (tooltipTxt != null && loadingScreenSettings.hints.Count > 0)
+            tooltipTxt.text = loadingScreenSettings.hints[Rng.Range(0, loadingScreenSettings.hints.Count)];
         bool swap = sceneIndex == GameScenes.Hub;
         if (cornerImages[0] != null) cornerImages[0]!.sprite = cornerSprites[swap ? 1 : 0];
         if (cornerImages[1] != null) cornerImages[1]!.sprite = cornerSprites[swap ? 0 : 1];
         if (canvas != null) canvas.enabled = true;
         SetFill(0f);
         // Leaving either level scene: the end panels must not show over the loading screen.
-        if (GameControl.instance.Exists()) GameControl.instance!.DisableCanvases();
+        if (GameControl.instance.Exists()) GameControl.instance.DisableCanvases();
 
         yield return new WaitForSecondsRealtime(0.3f);
         Resources.CollectMemory();

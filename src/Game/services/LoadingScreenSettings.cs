@@ -1,9 +1,9 @@
 using Engine;
 
 /// <summary>The loading screen's shortest time up, its hints and its guide pictures.</summary>
-public class LoadingScreenSettings
+public sealed record LoadingScreenSettings
 {
-    public float minLoadingTime;
-    public string[] hints = Array.Empty<string>();
-    public Sprite[] characters = Array.Empty<Sprite>();
+    public float minLoadingTime { get; init; }
+    public IReadOnlyList<string> hints { get; init; } = [];
+    public IReadOnlyList<Sprite> characters { get; init; } = [];
 }

@@ -28,7 +28,7 @@ public class LocalizationManager : Component
     /// </summary>
     public static LocalizationManager Create()
     {
-        if (instance.Exists()) return instance!;
+        if (instance.Exists()) return instance;
         // Outside a scene build it wakes (and loads) at once; inside one it wakes with the scene, after the labels.
         var manager = new GameObject("LocalizationManager").AddComponent<LocalizationManager>();
         if (!instance.Exists()) instance = manager;
@@ -91,5 +91,5 @@ public class LocalizationManager : Component
     public int GetLocalizationIndex() => IsRussian(Language) ? 1 : 0;
 
     /// <summary>The text for <paramref name="key"/> from the live manager; empty when there is none yet.</summary>
-    public static string Get(string key) => instance.Exists() ? instance!.GetLocalizedValue(key) : "";
+    public static string Get(string key) => instance.Exists() ? instance.GetLocalizedValue(key) : "";
 }

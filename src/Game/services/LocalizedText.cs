@@ -9,12 +9,12 @@ public class LocalizedText : Component
     protected override void Awake() => ResetValue();
 
     /// <summary>The table's text, "%NOTFOUND%" for an unknown key, or null before any manager exists.</summary>
-    public string? GetValue() => LocalizationManager.instance.Exists() ? LocalizationManager.instance!.GetLocalizedValue(key) : null;
+    public string? GetValue() => LocalizationManager.instance.Exists() ? LocalizationManager.instance.GetLocalizedValue(key) : null;
 
     public void ResetValue()
     {
         if (!text.Exists()) text = GetComponent<Text>();
-        if (text.Exists()) text!.text = GetValue() ?? "";
+        if (text.Exists()) text.text = GetValue() ?? "";
     }
 
     public void SetKey(string newKey)
@@ -30,7 +30,7 @@ public class LocalizedText : Component
     public void AddCurrentValueToConfig()
     {
         if (!text.Exists()) text = GetComponent<Text>();
-        string current = text.Exists() ? text!.text ?? "" : "";
+        string current = text.Exists() ? text.text ?? "" : "";
         if (string.IsNullOrEmpty(key) || string.IsNullOrEmpty(current)) return;
         string path = Path.Combine(Application.persistentDataPath, "Resources", "Localization", "localization_output.json");
         var data = new LocalizationData();

@@ -55,7 +55,7 @@ public class OptimizationSettings : Component
         get => _chainReactionEnabled;
         set
         {
-            if (ChainReactionEnabledUISetter.Exists()) ChainReactionEnabledUISetter!.SetBool(value);
+            if (ChainReactionEnabledUISetter.Exists()) ChainReactionEnabledUISetter.SetBool(value);
             _chainReactionEnabled = value;
         }
     }
@@ -65,7 +65,7 @@ public class OptimizationSettings : Component
         get => _litMaterials;
         set
         {
-            if (LitMaterialsUISetter.Exists()) LitMaterialsUISetter!.SetBool(value);
+            if (LitMaterialsUISetter.Exists()) LitMaterialsUISetter.SetBool(value);
             _litMaterials = value;
         }
     }
@@ -75,7 +75,7 @@ public class OptimizationSettings : Component
         get => _bloomEnabled;
         set
         {
-            if (BloomEnabledUISetter.Exists()) BloomEnabledUISetter!.SetBool(value);
+            if (BloomEnabledUISetter.Exists()) BloomEnabledUISetter.SetBool(value);
             _bloomEnabled = value;
         }
     }
@@ -85,7 +85,7 @@ public class OptimizationSettings : Component
         get => _motionBlurEnabled;
         set
         {
-            if (MotionBlurEnabledUISetter.Exists()) MotionBlurEnabledUISetter!.SetBool(value);
+            if (MotionBlurEnabledUISetter.Exists()) MotionBlurEnabledUISetter.SetBool(value);
             _motionBlurEnabled = value;
         }
     }
@@ -95,7 +95,7 @@ public class OptimizationSettings : Component
         get => _vignetteEnabled;
         set
         {
-            if (VignetteEnabledUISetter.Exists()) VignetteEnabledUISetter!.SetBool(value);
+            if (VignetteEnabledUISetter.Exists()) VignetteEnabledUISetter.SetBool(value);
             _vignetteEnabled = value;
         }
     }
@@ -105,7 +105,7 @@ public class OptimizationSettings : Component
         get => _fragmentCount;
         set
         {
-            if (FragmentCountUISetter.Exists()) FragmentCountUISetter!.SetFloat(value);
+            if (FragmentCountUISetter.Exists()) FragmentCountUISetter.SetFloat(value);
             _fragmentCount = value;
         }
     }
@@ -115,7 +115,7 @@ public class OptimizationSettings : Component
         get => _fragmentStartMinDistance;
         set
         {
-            if (FragmentStartMinDistanceUISetter.Exists()) FragmentStartMinDistanceUISetter!.SetFloat(value);
+            if (FragmentStartMinDistanceUISetter.Exists()) FragmentStartMinDistanceUISetter.SetFloat(value);
             _fragmentStartMinDistance = value;
         }
     }
@@ -125,7 +125,7 @@ public class OptimizationSettings : Component
         get => _chainReactionRadius;
         set
         {
-            if (ChainReactionRadiusUISetter.Exists()) ChainReactionRadiusUISetter!.SetFloat(value);
+            if (ChainReactionRadiusUISetter.Exists()) ChainReactionRadiusUISetter.SetFloat(value);
             _chainReactionRadius = value;
         }
     }
@@ -135,7 +135,7 @@ public class OptimizationSettings : Component
         get => _fragmentSizeMultiplier;
         set
         {
-            if (FragmentSizeMultiplierUISetter.Exists()) FragmentSizeMultiplierUISetter!.SetFloat(value);
+            if (FragmentSizeMultiplierUISetter.Exists()) FragmentSizeMultiplierUISetter.SetFloat(value);
             _fragmentSizeMultiplier = value;
         }
     }
@@ -145,7 +145,7 @@ public class OptimizationSettings : Component
         get => _projectileSizeMultiplier;
         set
         {
-            if (ProjectileSizeMultiplierUISetter.Exists()) ProjectileSizeMultiplierUISetter!.SetFloat(value);
+            if (ProjectileSizeMultiplierUISetter.Exists()) ProjectileSizeMultiplierUISetter.SetFloat(value);
             _projectileSizeMultiplier = value;
         }
     }
@@ -155,7 +155,7 @@ public class OptimizationSettings : Component
         get => _fragmentOffset;
         set
         {
-            if (FragmentOffsetUISetter.Exists()) FragmentOffsetUISetter!.SetFloat(value);
+            if (FragmentOffsetUISetter.Exists()) FragmentOffsetUISetter.SetFloat(value);
             _fragmentOffset = value;
         }
     }
@@ -165,7 +165,7 @@ public class OptimizationSettings : Component
         get => _swipeSensitivity;
         set
         {
-            if (SwipeSensitivityUISetter.Exists()) SwipeSensitivityUISetter!.SetFloat(value);
+            if (SwipeSensitivityUISetter.Exists()) SwipeSensitivityUISetter.SetFloat(value);
             _swipeSensitivity = value;
         }
     }
@@ -175,7 +175,7 @@ public class OptimizationSettings : Component
         get => _objectDrag;
         set
         {
-            if (ObjectDragUISetter.Exists()) ObjectDragUISetter!.SetFloat(value);
+            if (ObjectDragUISetter.Exists()) ObjectDragUISetter.SetFloat(value);
             _objectDrag = value;
         }
     }
@@ -185,7 +185,7 @@ public class OptimizationSettings : Component
         get => _subMeshPrefabIndex;
         set
         {
-            if (SubMeshPrefabIndexUISetter.Exists()) SubMeshPrefabIndexUISetter!.SetFloat(value);
+            if (SubMeshPrefabIndexUISetter.Exists()) SubMeshPrefabIndexUISetter.SetFloat(value);
             _subMeshPrefabIndex = value;
         }
     }
@@ -195,7 +195,7 @@ public class OptimizationSettings : Component
         get => _orderCount;
         set
         {
-            if (OrderCountUISetter.Exists()) OrderCountUISetter!.SetFloat(value);
+            if (OrderCountUISetter.Exists()) OrderCountUISetter.SetFloat(value);
             _orderCount = value;
         }
     }
@@ -205,7 +205,7 @@ public class OptimizationSettings : Component
         get => _stepsCount;
         set
         {
-            if (StepsCountUISetter.Exists()) StepsCountUISetter!.SetFloat(value);
+            if (StepsCountUISetter.Exists()) StepsCountUISetter.SetFloat(value);
             _stepsCount = value;
         }
     }
@@ -215,7 +215,7 @@ public class OptimizationSettings : Component
         get => _dynamicCrossfire;
         set
         {
-            if (DynamicCrossfireUISetter.Exists()) DynamicCrossfireUISetter!.SetBool(value);
+            if (DynamicCrossfireUISetter.Exists()) DynamicCrossfireUISetter.SetBool(value);
             _dynamicCrossfire = value;
         }
     }
@@ -225,7 +225,7 @@ public class OptimizationSettings : Component
         get => _presetGeneration;
         set
         {
-            if (DynamicPresetGenerationUISetter.Exists()) DynamicPresetGenerationUISetter!.SetBool(value);
+            if (DynamicPresetGenerationUISetter.Exists()) DynamicPresetGenerationUISetter.SetBool(value);
             _presetGeneration = value;
         }
     }

@@ -24,6 +24,6 @@ public static class SettingRanges
         if (!GameContent.IsLoaded) return null;
         var screen = GameContent.Get<SettingsScreenSettings>();
         if (name == nameof(SettingsPanel.SwipeSensitivity)) return screen.swipeSensitivity;
-        return Array.Find(screen.tuning, r => r.name == name);
+        return screen.tuning.FirstOrDefault(r => r.name == name);
     }
 }

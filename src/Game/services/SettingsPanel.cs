@@ -31,7 +31,7 @@ public class SettingsPanel : Component
         get => _bloomEnabled;
         set
         {
-            if (BloomEnabledUISetter.Exists()) BloomEnabledUISetter!.SetBool(value);
+            if (BloomEnabledUISetter.Exists()) BloomEnabledUISetter.SetBool(value);
             _bloomEnabled = value;
         }
     }
@@ -41,7 +41,7 @@ public class SettingsPanel : Component
         get => _cloudEnabled;
         set
         {
-            if (CloudEnabledUISetter.Exists()) CloudEnabledUISetter!.SetBool(value);
+            if (CloudEnabledUISetter.Exists()) CloudEnabledUISetter.SetBool(value);
             _cloudEnabled = value;
             var switchCloud = cloudChanged;
             if (switchCloud == null) return;
@@ -55,7 +55,7 @@ public class SettingsPanel : Component
         get => _swipeSensitivity;
         set
         {
-            if (SwipeSensitivityUISetter.Exists()) SwipeSensitivityUISetter!.SetFloat(value);
+            if (SwipeSensitivityUISetter.Exists()) SwipeSensitivityUISetter.SetFloat(value);
             _swipeSensitivity = value;
         }
     }

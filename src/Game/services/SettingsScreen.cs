@@ -53,7 +53,7 @@ public class SettingsScreen : Component
     {
         var store = SettingsPanel.instance;
         if (!store.Exists()) return;
-        store!.CloudEnabledUISetter = cloudSetter;
+        store.CloudEnabledUISetter = cloudSetter;
         store.SwipeSensitivityUISetter = swipeSetter;
         Show(cloudSetter, store.CloudEnabled ? 1f : 0f, isSwitch: true);
         Show(swipeSetter, store.SwipeSensitivity, isSwitch: false);
@@ -69,8 +69,8 @@ public class SettingsScreen : Component
         {
             var setter = tuningSetters[i];
             if (setter == null) continue;
-            values[i].bind(store!, setter);
-            Show(setter, values[i].get(store!), values[i].isSwitch);
+            values[i].bind(store, setter);
+            Show(setter, values[i].get(store), values[i].isSwitch);
         }
     }
 
@@ -100,8 +100,8 @@ public class SettingsScreen : Component
         var player = SoundSystem.instance;
         if (player.Exists())
         {
-            soundToggle?.SetIsOnWithoutNotify(player!.SoundOn);
-            musicToggle?.SetIsOnWithoutNotify(player!.MusicOn);
+            soundToggle?.SetIsOnWithoutNotify(player.SoundOn);
+            musicToggle?.SetIsOnWithoutNotify(player.MusicOn);
         }
         root.SetActive(true);
         if (window != null)
@@ -117,8 +117,8 @@ public class SettingsScreen : Component
     {
         if (!isOpen) return;
         isOpen = false;
-        if (SettingsPanel.instance.Exists()) SettingsPanel.instance!.SaveToJSON();
-        if (OptimizationSettings.instance.Exists()) OptimizationSettings.instance!.SaveToJSON();
+        if (SettingsPanel.instance.Exists()) SettingsPanel.instance.SaveToJSON();
+        if (OptimizationSettings.instance.Exists()) OptimizationSettings.instance.SaveToJSON();
         root?.SetActive(false);
         closed?.Invoke();
     }
@@ -177,17 +177,17 @@ public class SettingsScreen : Component
     // The controls write through the stores' setters as the player moves them; nothing is saved until Close.
     public void OnCloudChanged(bool on)
     {
-        if (SettingsPanel.instance.Exists()) SettingsPanel.instance!.CloudEnabled = on;
+        if (SettingsPanel.instance.Exists()) SettingsPanel.instance.CloudEnabled = on;
     }
 
     public void OnSwipeChanged(float value)
     {
-        if (SettingsPanel.instance.Exists()) SettingsPanel.instance!.SwipeSensitivity = value;
+        if (SettingsPanel.instance.Exists()) SettingsPanel.instance.SwipeSensitivity = value;
     }
 
     public void OnTuningChanged(int index, float value)
     {
         var store = OptimizationSettings.instance;
-        if (store.Exists() && index >= 0 && index < TuningValue.All.Count) TuningValue.All[index].set(store!, value);
+        if (store.Exists() && index >= 0 && index < TuningValue.All.Count) TuningValue.All[index].set(store, value);
     }
 }

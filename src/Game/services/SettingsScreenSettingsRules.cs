@@ -5,18 +5,18 @@ public static class SettingsScreenSettingsRules
     {
         Range(s.swipeSensitivity, "$.swipeSensitivity", c);
         c.That(s.swipeSensitivity.min > 0f, "$.swipeSensitivity.min", $"is {s.swipeSensitivity.min}; a sensitivity of 0 stops the sphere");
-        for (int i = 0; i < s.tuning.Length; i++)
+        for (int i = 0; i < s.tuning.Count; i++)
         {
             var r = s.tuning[i];
             string at = $"$.tuning[{i}]";
             var value = TuningValue.All.FirstOrDefault(v => v.name == r.name);
             c.That(value != null && !value.isSwitch, at + ".name", $"\"{r.name}\" is not a numeric tuning value");
-            c.That(Array.FindIndex(s.tuning, o => o.name == r.name) == i, at + ".name", $"\"{r.name}\" has a range already");
+            c.That(s.tuning.TakeWhile(o => o.name != r.name).Count() == i, at + ".name", $"\"{r.name}\" has a range already");
             Range(r, at, c);
         }
         foreach (var value in TuningValue.All)
             if (!value.isSwitch)
-                c.That(Array.Exists(s.tuning, r => r.name == value.name), "$.tuning", $"has no range for \"{value.name}\"");
+                c.That(s.tuning.Any(r => r.name == value.name), "$.tuning", $"has no range for \"{value.name}\"");
     }
 
     static void Range(SliderRange r, string at, ContentCheck c) =>

@@ -7,6 +7,7 @@ using Engine;
 /// </summary>
 public static class Singleton<T> where T : Component
 {
+    /// <summary>The live component, or null; set through <see cref="Claim"/> and <see cref="Release"/>.</summary>
     public static T? instance;
 
     static Singleton()

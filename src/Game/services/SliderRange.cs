@@ -1,9 +1,9 @@
 using System.Text.Json.Serialization;
 
 /// <summary>The ends of one settings slider; <see cref="name"/> says which tuning value it is for.</summary>
-public class SliderRange
+public sealed record SliderRange
 {
-    public string name = "";
-    [JsonRequired] public float min;
-    [JsonRequired] public float max;
+    public string name { get; init; } = "";
+    [JsonRequired] public float min { get; init; }
+    [JsonRequired] public float max { get; init; }
 }

@@ -30,17 +30,17 @@ public class TextCounter : Component
         {
             case CounterType.ClassicOrder:
                 OrderManager.OnOrderFulfill += OnValueChanged;
-                int count = OrderManager.instance.Exists() ? OrderManager.instance!.CurrentOrderCount : 0;
+                int count = OrderManager.instance.Exists() ? OrderManager.instance.CurrentOrderCount : 0;
                 currentValue = targetValue = oldValue = count;
                 Show(count);
                 break;
             case CounterType.Steps:
                 int start;
-                bool pellix = LevelsSystem.instance.Exists() && LevelsSystem.instance!.gameMode == LevelsSettings.GameMode.Pellix;
+                bool pellix = LevelsSystem.instance.Exists() && LevelsSystem.instance.gameMode == LevelsSettings.GameMode.Pellix;
                 if (pellix)
                 {
                     GameControl.OnMovesChange += OnValueChanged;
-                    start = GameControl.instance.Exists() ? GameControl.instance!.emptyFragments.Count : 0;
+                    start = GameControl.instance.Exists() ? GameControl.instance.emptyFragments.Count : 0;
                 }
                 else
                 {

@@ -18,7 +18,7 @@ public class TextReplacer : Component
     protected override void Awake()
     {
         if (!thisText.Exists()) thisText = GetComponent<Text>();
-        defaultText = thisText.Exists() ? thisText!.text ?? "" : "";
+        defaultText = thisText.Exists() ? thisText.text ?? "" : "";
         if (mode == TextReplacementAim.GameCost && storageSettings == null)
             storageSettings = GameObject.FindObjectOfType<EnergyBuy>()?.storageSettings;
     }
@@ -30,14 +30,14 @@ public class TextReplacer : Component
     public void Replace()
     {
         if (!thisText.Exists() || string.IsNullOrEmpty(keyToReplace)) return;
-        thisText!.text = (thisText.text ?? "").Replace(keyToReplace, GetStringByChosenMode(), StringComparison.Ordinal);
+        thisText.text = (thisText.text ?? "").Replace(keyToReplace, GetStringByChosenMode(), StringComparison.Ordinal);
     }
 
     public string GetStringByChosenMode() => mode switch
     {
         TextReplacementAim.LastLevelIndex => "1",
         TextReplacementAim.CurrentLevel => LevelsSystem.instance.Exists()
-            ? (LevelsSystem.instance!.currentLevel + 1).ToString(CultureInfo.InvariantCulture) : "",
+            ? (LevelsSystem.instance.currentLevel + 1).ToString(CultureInfo.InvariantCulture) : "",
         TextReplacementAim.BoosterBomb => "x" + Count(ResourceType.BoosterBomb),
         TextReplacementAim.BoosterLB => "x" + Count(ResourceType.BoosterLightning),
         TextReplacementAim.GameCost => storageSettings != null ? "-" + storageSettings.gameCost.ToString(CultureInfo.InvariantCulture) : "",
@@ -46,7 +46,7 @@ public class TextReplacer : Component
 
     public void ResetToDefault()
     {
-        if (thisText.Exists()) thisText!.text = defaultText;
+        if (thisText.Exists()) thisText.text = defaultText;
     }
 
     static string Count(ResourceType type) => BonusSystem.Owned(type).ToString(CultureInfo.InvariantCulture);

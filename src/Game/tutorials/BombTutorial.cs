@@ -12,7 +12,7 @@ public class BombTutorial : BoosterLesson
     public const int StartBombs = 7;
     public static BombTutorial? instance { get => Singleton<BombTutorial>.instance; set => Singleton<BombTutorial>.instance = value; }
 
-    protected override TutorialStage[] Stages => tutorial?.tutorialSettings.bomb ?? Array.Empty<TutorialStage>();
+    protected override IReadOnlyList<TutorialStage> Stages => tutorial?.tutorialSettings.bomb ?? [];
     protected override string EventName => "bomb_tutorial";
 
     Button? BombButton => tutorial?.bombButton;

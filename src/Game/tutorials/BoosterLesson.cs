@@ -17,8 +17,8 @@ public abstract class BoosterLesson : LevelTutorial
     /// <summary>Sets a booster's count in the ledger and on its button.</summary>
     protected static void SetBoosters(ResourceType type, int count, Button? button)
     {
-        if (ResourceSystem.instance.Exists()) ResourceSystem.instance!.SetResourceValue(type, count);
-        int held = ResourceSystem.instance.Exists() ? ResourceSystem.instance!.GetResourcesValue(type) : count;
+        if (ResourceSystem.instance.Exists()) ResourceSystem.instance.SetResourceValue(type, count);
+        int held = ResourceSystem.instance.Exists() ? ResourceSystem.instance.GetResourcesValue(type) : count;
         var amount = button != null ? AmountText(button) : null;
         if (amount != null) amount.text = held.ToString(CultureInfo.InvariantCulture);
     }

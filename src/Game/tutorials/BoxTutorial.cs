@@ -7,7 +7,7 @@ public class BoxTutorial : LevelTutorial
     public const string Key = "BoxTutorial";
     public static BoxTutorial? instance { get => Singleton<BoxTutorial>.instance; set => Singleton<BoxTutorial>.instance = value; }
 
-    protected override TutorialStage[] Stages => tutorial?.tutorialSettings.boxes ?? Array.Empty<TutorialStage>();
+    protected override IReadOnlyList<TutorialStage> Stages => tutorial?.tutorialSettings.boxes ?? [];
     protected override string EventName => "box_tutorial";
 
     protected override void Awake()

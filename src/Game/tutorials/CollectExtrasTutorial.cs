@@ -10,7 +10,7 @@ public class CollectExtrasTutorial : LevelTutorial
 {
     public static CollectExtrasTutorial? instance { get => Singleton<CollectExtrasTutorial>.instance; set => Singleton<CollectExtrasTutorial>.instance = value; }
 
-    protected override TutorialStage[] Stages => tutorial?.tutorialSettings.collectExtras ?? Array.Empty<TutorialStage>();
+    protected override IReadOnlyList<TutorialStage> Stages => tutorial?.tutorialSettings.collectExtras ?? [];
     protected override string EventName => "collect_extras_tutorial";
 
     protected override void Awake()

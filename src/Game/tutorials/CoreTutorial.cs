@@ -15,7 +15,7 @@ public class CoreTutorial : LevelTutorial
     static readonly Vector3 CandiesTurn = new(-18.6f, -4.9f, 32.3f);
     static readonly Vector3 StrawberriesTurn = new(93.4f, -20.1f, -7.1f);
 
-    protected override TutorialStage[] Stages => tutorial?.tutorialSettings.coreGameplay ?? Array.Empty<TutorialStage>();
+    protected override IReadOnlyList<TutorialStage> Stages => tutorial?.tutorialSettings.coreGameplay ?? [];
     protected override string EventName => "core_tutorial";
 
     protected override void Awake()
@@ -30,7 +30,7 @@ public class CoreTutorial : LevelTutorial
         Log.Info("Первый запуск игры. Устанавливаем энергию на максимум.");
         // A new player arrives with no energy: the first level fills it so the hub can send them on.
         if (ResourceSystem.instance.Exists() && Control?.storageSettings is { } storage)
-            ResourceSystem.instance!.SetResourceValue(ResourceType.Energy, storage.maxEnergy);
+            ResourceSystem.instance.SetResourceValue(ResourceType.Energy, storage.maxEnergy);
         tutorial?.OnClickAction.Add(ClickNext);
         tutorial?.HideObjects();
         swipeRotate = GameObject.FindObjectOfType<SwipeRotate>();
@@ -96,13 +96,13 @@ public class CoreTutorial : LevelTutorial
     /// <summary>The rotation lesson: the sphere must be swiped far enough, in one swipe or several.</summary>
     public IEnumerator RotateCloud()
     {
-        float sensitivity = SettingsPanel.instance.Exists() && SettingsPanel.instance!.SwipeSensitivity > 0f ? SettingsPanel.instance.SwipeSensitivity : 1f;
+        float sensitivity = SettingsPanel.instance.Exists() && SettingsPanel.instance.SwipeSensitivity > 0f ? SettingsPanel.instance.SwipeSensitivity : 1f;
         float target = RotateTarget / sensitivity, total = 0f, current = 0f;
         while (current < target)
         {
             yield return null;
             if (!swipeRotate.Exists()) yield break;
-            if (swipeRotate!.hasTouched) current = total + swipeRotate.dragDistance;
+            if (swipeRotate.hasTouched) current = total + swipeRotate.dragDistance;
             else if (swipeRotate.dragDistance > 0f)
             {
                 total += swipeRotate.dragDistance;
@@ -139,7 +139,7 @@ public class CoreTutorial : LevelTutorial
     void SaveSensitivity()
     {
         if (!swipeRotate.Exists()) return;
-        defaultSensivity = swipeRotate!.sensitivity;
+        defaultSensivity = swipeRotate.sensitivity;
         swipeRotate.sensitivity = 0f;
     }
 
@@ -147,7 +147,7 @@ public class CoreTutorial : LevelTutorial
     {
         int k = tutorialStage;
         var stages = Stages;
-        if (k < stages.Length && stages[k].endTutorial)
+        if (k < stages.Count && stages[k].endTutorial)
         {
             EndTutorial();
             return;
@@ -186,7 +186,7 @@ public class CoreTutorial : LevelTutorial
         yield return FireAndResolve(hideAll: false, rotate: false);
         canMoveNext = false;
         tutorial?.DisableHighlight();
-        if (swipeRotate.Exists()) swipeRotate!.canRotate = false;
+        if (swipeRotate.Exists()) swipeRotate.canRotate = false;
         yield return new WaitForSeconds(1.5f);
         if (tutorial?.background != null) tutorial.background.raycastTarget = true;
         AdvanceTutorial();
@@ -196,7 +196,7 @@ public class CoreTutorial : LevelTutorial
     {
         if (swipeRotate.Exists())
         {
-            swipeRotate!.sensitivity = defaultSensivity;
+            swipeRotate.sensitivity = defaultSensivity;
             swipeRotate.canRotate = true;
         }
         canMoveNext = true;

@@ -7,7 +7,7 @@ public class CrateTutorial : LevelTutorial
     public const string Key = "CrateTutorial";
     public static CrateTutorial? instance { get => Singleton<CrateTutorial>.instance; set => Singleton<CrateTutorial>.instance = value; }
 
-    protected override TutorialStage[] Stages => tutorial?.tutorialSettings.crates ?? Array.Empty<TutorialStage>();
+    protected override IReadOnlyList<TutorialStage> Stages => tutorial?.tutorialSettings.crates ?? [];
     protected override string EventName => "crate_tutorial";
 
     protected override void Awake()

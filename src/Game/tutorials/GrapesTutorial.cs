@@ -12,7 +12,7 @@ public class GrapesTutorial : BoosterLesson
     public const int StartMultiShots = 4;
     public static GrapesTutorial? instance { get => Singleton<GrapesTutorial>.instance; set => Singleton<GrapesTutorial>.instance = value; }
 
-    protected override TutorialStage[] Stages => tutorial?.tutorialSettings.grapes ?? Array.Empty<TutorialStage>();
+    protected override IReadOnlyList<TutorialStage> Stages => tutorial?.tutorialSettings.grapes ?? [];
     protected override string EventName => "grapes_tutorial";
 
     Button? GrapesButton => tutorial?.grapesButton;
@@ -72,7 +72,7 @@ public class GrapesTutorial : BoosterLesson
         SetTutorialOrder(false);
         tutorial?.EnabaleHiddenObjects();
         yield return new WaitForSeconds(0.5f);
-        if (swipeRotate.Exists()) swipeRotate!.sensitivity = defaultSensivity;
+        if (swipeRotate.Exists()) swipeRotate.sensitivity = defaultSensivity;
         yield return FireAndResolve(hideAll: false);
         EndTutorial();
         Log.Info("SecondShootEnd");

@@ -14,7 +14,7 @@ public static class HubLock
     public static void Unlock(Button?[] buttons)
     {
         foreach (var b in buttons)
-            if (b.Exists()) b!.interactable = true;
+            if (b.Exists()) b.interactable = true;
     }
 
     public static void Freeze(Tutorial tutorial, bool frozen)

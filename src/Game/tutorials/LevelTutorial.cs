@@ -32,7 +32,7 @@ public abstract class LevelTutorial : Component
     public float defaultSensivity;
 
     /// <summary>The stage list of this tutorial.</summary>
-    protected abstract TutorialStage[] Stages { get; }
+    protected abstract IReadOnlyList<TutorialStage> Stages { get; }
     /// <summary>The analytics event that follows its stages.</summary>
     protected abstract string EventName { get; }
 
@@ -90,7 +90,7 @@ public abstract class LevelTutorial : Component
     protected void ShowNextStage()
     {
         var stages = Stages;
-        if (tutorialStage < stages.Length) tutorial?.ShowTutorialStage(stages[tutorialStage]);
+        if (tutorialStage < stages.Count) tutorial?.ShowTutorialStage(stages[tutorialStage]);
         else Log.Error($"{GetType().Name} has no stage {tutorialStage}.");
         tutorialStage++;
     }
@@ -109,7 +109,7 @@ public abstract class LevelTutorial : Component
         Log.Info("End Tutor");
         if (swipeRotate.Exists())
         {
-            swipeRotate!.sensitivity = defaultSensivity;
+            swipeRotate.sensitivity = defaultSensivity;
             swipeRotate.canRotate = true;
         }
         tutorial?.EnableHighlight(true);
@@ -126,7 +126,7 @@ public abstract class LevelTutorial : Component
 
     protected void RemovePresenter()
     {
-        if (tutorial.Exists()) GameObject.Destroy(tutorial!.gameObject);
+        if (tutorial.Exists()) GameObject.Destroy(tutorial.gameObject);
         GameObject.Destroy(this);
     }
 
@@ -141,7 +141,7 @@ public abstract class LevelTutorial : Component
     /// <summary>The booster panel comes back, when this level shows one.</summary>
     protected void EnableBonusPanelAfterTutorial()
     {
-        if (BonusSystem.instance.Exists()) BonusSystem.instance!.EnableBonusPanelAfterTutorial();
+        if (BonusSystem.instance.Exists()) BonusSystem.instance.EnableBonusPanelAfterTutorial();
         else LevelServices.ReportMissing("BonusSystem", "EnableBonusPanelAfterTutorial");
     }
 
@@ -150,7 +150,7 @@ public abstract class LevelTutorial : Component
     /// shot's chain ends opens the gate before the lesson can close it again.
     /// </summary>
     public static bool RefusesShot =>
-        running.Exists() && !running!._shotOpen && OrderManager.instance.Exists() && OrderManager.instance!.tutorial;
+        running.Exists() && !running._shotOpen && OrderManager.instance.Exists() && OrderManager.instance.tutorial;
 
     /// <summary>Whether the player has fired since the gate was opened for this shot.</summary>
     protected static bool Fired() =>
@@ -160,7 +160,7 @@ public abstract class LevelTutorial : Component
     protected void RotateSphere(Vector3 euler)
     {
         if (!swipeRotate.Exists()) return;
-        if (swipeRotate!.thisRigidbody != null) swipeRotate.thisRigidbody.angularVelocity = Vector3.Zero;
+        if (swipeRotate.thisRigidbody != null) swipeRotate.thisRigidbody.angularVelocity = Vector3.Zero;
         swipeRotate.transform.TweenRotation(Rotations.Euler(euler), 1f);
     }
 
@@ -195,7 +195,7 @@ public abstract class LevelTutorial : Component
     {
         _shotOpen = true;
         canMoveNext = true;
-        if (rotate && swipeRotate.Exists()) swipeRotate!.canRotate = true;
+        if (rotate && swipeRotate.Exists()) swipeRotate.canRotate = true;
         yield return new WaitUntil(Fired);
         _shotOpen = false;
         tutorial?.HideHandPointer();

@@ -60,7 +60,7 @@ public class QuestTutorial : Component
     {
         var t = tutorial!;
         var stages = t.tutorialSettings.quests;
-        if (tutorialStage < stages.Length) t.ShowTutorialStage(stages[tutorialStage]);
+        if (tutorialStage < stages.Count) t.ShowTutorialStage(stages[tutorialStage]);
         tutorialStage++;
         Log.Info("Quest lesson stage " + tutorialStage);
         switch (tutorialStage)
@@ -115,11 +115,11 @@ public class QuestTutorial : Component
         if (!ledger.Exists()) return;
         var recipes = GameContent.Recipes;
         int need = FirstAmount(recipes.CurrentRecipe(ResourceType.Donut)) + FirstAmount(recipes.CurrentRecipe(ResourceType.Cake));
-        int held = ledger!.GetResourceCount(ResourceType.Basket);
+        int held = ledger.GetResourceCount(ResourceType.Basket);
         if (held < need) ledger.AddResource(ResourceType.Basket, need - held);
     }
 
-    static int FirstAmount(Recipe? recipe) => recipe != null && recipe.ingredients.Length > 0 ? recipe.ingredients[0].value : 0;
+    static int FirstAmount(Recipe? recipe) => recipe != null && recipe.ingredients.Count > 0 ? recipe.ingredients[0].value : 0;
 
     public void ClickNext()
     {

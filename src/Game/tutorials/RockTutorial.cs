@@ -5,7 +5,7 @@ public class RockTutorial : LevelTutorial
 {
     public const string Key = "RockTutorial";
 
-    protected override TutorialStage[] Stages => tutorial?.tutorialSettings.rock ?? Array.Empty<TutorialStage>();
+    protected override IReadOnlyList<TutorialStage> Stages => tutorial?.tutorialSettings.rock ?? [];
     protected override string EventName => "rock_tutorial";
 
     protected override void Start()

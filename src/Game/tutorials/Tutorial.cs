@@ -10,6 +10,8 @@ using Engine;
 public class Tutorial : Component
 {
     public TutorialSettings tutorialSettings = new();
+
+    public GameObject? CoreMetaTutor => coreMetaTutor ?? tutorialSettings.coreMetaTutor;
     public RectTransform? charTransform;
     public GameObject?[] bubbles = new GameObject?[3];
     public Button? okButton;
@@ -17,6 +19,8 @@ public class Tutorial : Component
     public Image? background;
     public RectTransform? handPointer;
     public GameObject? questTutorPrefab;
+    /// <summary>The hint for a failed craft built with this scene; when the scene builds none, the authored one.</summary>
+    public GameObject? coreMetaTutor;
     public Button?[] taskPanelButtons = Array.Empty<Button?>();
     public GameObject?[] scrolls = Array.Empty<GameObject?>();
     public GameObject? energyObject;
@@ -55,7 +59,14 @@ public class Tutorial : Component
     {
         SetCharPosition(stage.charPos);
         SetBubbles(stage.bubbles);
+        PointTails(stage.charPos);
         okButton?.gameObject.SetActive(stage.showNextBtn);
+        // The OK sits under the stage's first bubble, so it reads as that bubble's answer.
+        if (okButton != null && stage.showNextBtn && stage.bubbles.Count > 0)
+        {
+            var ok = RectTransform.Of(okButton.gameObject);
+            ok.anchoredPosition = new Vector2(stage.bubbles[0].position.X, ok.anchoredPosition.Y);
+        }
         if (stage.showHighlight) SetHighlight(stage.highlight);
         else if (highlightTransform != null) highlightTransform.sizeDelta = Vector2.Zero;
         if (tutorialCanvas != null) tutorialCanvas.enabled = true;
@@ -80,7 +91,7 @@ public class Tutorial : Component
         if (entry != null) charTransform.anchoredPosition = entry.anchoredPosition;
     }
 
-    public void SetBubbles(Bubble[] list)
+    public void SetBubbles(IReadOnlyList<Bubble> list)
     {
         DisableBubbles();
         foreach (var b in list)
@@ -102,6 +113,22 @@ public class Tutorial : Component
             rect.anchorMax = max;
             rect.anchoredPosition = b.position;
         }
+    }
+
+    /// <summary>Turns each shown bubble's tail toward the side the guide stands on, so the bubble reads as hers.</summary>
+    void PointTails(CharPositions charPos)
+    {
+        float x = charPos switch { CharPositions.Right => 0.78f, CharPositions.Left => 0.22f, _ => 0.5f };
+        foreach (var go in bubbles) PointTail(go, x);
+        foreach (var go in additionalBubbles) PointTail(go, x);
+    }
+
+    static void PointTail(GameObject? bubble, float x)
+    {
+        if (bubble == null || !bubble.activeSelf || bubble.transform.Find("Tail") is not { } tail) return;
+        var rect = RectTransform.Of(tail.gameObject);
+        rect.anchorMin = new Vector2(x, rect.anchorMin.Y);
+        rect.anchorMax = new Vector2(x, rect.anchorMax.Y);
     }
 
     public void SetHighlight(Highlight h)
@@ -153,7 +180,7 @@ public class Tutorial : Component
         CrossFire?.SetActive(false);
     }
 
-    GameObject? CrossFire => GameControl.instance.Exists() ? GameControl.instance!.crossFire : crossfire;
+    GameObject? CrossFire => GameControl.instance.Exists() ? GameControl.instance.crossFire : crossfire;
 
     // ---- the hand ----
 
@@ -225,7 +252,7 @@ public class Tutorial : Component
         levels.currentLevel = levelNumber - 1;
         Time.timeScale = 1f;
         int scene = LevelPanelButtons.LevelSceneFor(levels);
-        if (LevelLoading.instance.Exists()) LevelLoading.instance!.LoadScene(scene);
+        if (LevelLoading.instance.Exists()) LevelLoading.instance.LoadScene(scene);
         else SceneManager.LoadScene(scene);
     }
 

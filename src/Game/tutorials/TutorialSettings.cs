@@ -12,34 +12,34 @@ public enum Bubbles { Bubble1 = 0, Bubble2 = 1, Bubble3 = 2 }
 public enum CharPositions { Right = 0, Left = 1, Center = 2 }
 
 /// <summary>One placement of the guide: its offset from the bottom anchor of its side.</summary>
-public class CharPosition
+public sealed record CharPosition
 {
-    public string name = "";
-    [JsonRequired] public CharPositions charPosition;
-    public Vector2 anchoredPosition;
+    public string name { get; init; } = "";
+    [JsonRequired] public CharPositions charPosition { get; init; }
+    public Vector2 anchoredPosition { get; init; }
 }
 
 /// <summary>
 /// The stage lists of every tutorial and the guide's placements.
-/// Fields marked [JsonRequired] must be in the file; any other may be left out and keeps the value it starts with here.
+/// Members marked [JsonRequired] must be in the file; any other may be left out and keeps the value it starts with here.
 /// </summary>
-public class TutorialSettings
+public sealed record TutorialSettings
 {
     public const string NoSuchPosition = "Нет такой позиции!";
 
-    [JsonRequired] public TutorialStage[] coreGameplay = Array.Empty<TutorialStage>();
-    public TutorialStage[] quests = Array.Empty<TutorialStage>();
-    public TutorialStage[] energy = Array.Empty<TutorialStage>();
-    public TutorialStage[] bakers = Array.Empty<TutorialStage>();
-    [JsonRequired] public TutorialStage[] boxes = Array.Empty<TutorialStage>();
-    [JsonRequired] public TutorialStage[] bomb = Array.Empty<TutorialStage>();
-    [JsonRequired] public TutorialStage[] rock = Array.Empty<TutorialStage>();
-    [JsonRequired] public TutorialStage[] crates = Array.Empty<TutorialStage>();
-    [JsonRequired] public TutorialStage[] grapes = Array.Empty<TutorialStage>();
-    [JsonRequired] public TutorialStage[] collectExtras = Array.Empty<TutorialStage>();
-    [JsonRequired] public CharPosition[] charPositions = Array.Empty<CharPosition>();
+    [JsonRequired] public IReadOnlyList<TutorialStage> coreGameplay { get; init; } = [];
+    public IReadOnlyList<TutorialStage> quests { get; init; } = [];
+    public IReadOnlyList<TutorialStage> energy { get; init; } = [];
+    public IReadOnlyList<TutorialStage> bakers { get; init; } = [];
+    [JsonRequired] public IReadOnlyList<TutorialStage> boxes { get; init; } = [];
+    [JsonRequired] public IReadOnlyList<TutorialStage> bomb { get; init; } = [];
+    [JsonRequired] public IReadOnlyList<TutorialStage> rock { get; init; } = [];
+    [JsonRequired] public IReadOnlyList<TutorialStage> crates { get; init; } = [];
+    [JsonRequired] public IReadOnlyList<TutorialStage> grapes { get; init; } = [];
+    [JsonRequired] public IReadOnlyList<TutorialStage> collectExtras { get; init; } = [];
+    [JsonRequired] public IReadOnlyList<CharPosition> charPositions { get; init; } = [];
     /// <summary>The hint shown the first time a craft fails for lack of ingredients.</summary>
-    public GameObject? coreMetaTutor;
+    public GameObject? coreMetaTutor { get; init; }
 
     /// <summary>The normalised screen point (x right, y up) of an anchor; the centre for any other value.</summary>
     public static (Vector2 min, Vector2 max) GetAnchor(Anchor anchor)
@@ -60,8 +60,11 @@ public class TutorialSettings
     /// <summary>The first placement for <paramref name="position"/>, or none (logged).</summary>
     public CharPosition? GetCharPosition(CharPositions position)
     {
-        foreach (var entry in charPositions)
+        for (int i = 0; i < charPositions.Count; i++)
+        {
+            var entry = charPositions[i];
             if (entry.charPosition == position) return entry;
+        }
         Log.Error(NoSuchPosition);
         return null;
     }

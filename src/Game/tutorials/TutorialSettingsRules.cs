@@ -38,10 +38,10 @@ public static class TutorialSettingsRules
         for (int i = 0; i < 7; i++)
             c.That(!s.coreGameplay[i].endTutorial, $"$.coreGameplay[{i}].endTutorial", "is true on a stage the lesson still shows");
         foreach (var position in Enum.GetValues<CharPositions>())
-            c.That(Array.Exists(s.charPositions, p => p.charPosition == position), "$.charPositions", $"has no placement for {position}");
+            c.That(s.charPositions.Any(p => p.charPosition == position), "$.charPositions", $"has no placement for {position}");
     }
 
-    public static TutorialStage[] Stages(TutorialSettings s, string field) => field switch
+    public static IReadOnlyList<TutorialStage> Stages(TutorialSettings s, string field) => field switch
     {
         "coreGameplay" => s.coreGameplay,
         "boxes" => s.boxes,

@@ -52,10 +52,10 @@ public class AppWindowTests
             Assert.True(colours.Count > 20, $"only {colours.Count} colours: the screen looks blank");
 
             // A fresh install goes from the hub straight into the first level, which opens on its first lesson:
-            // the guide's light bubble across the lower middle, above the guide (y-up picture points).
-            foreach (float x in new[] { 0.25f, 0.5f, 0.75f })
+            // the guide's light bubble low on the left, beside the guide, in its band above the text (y-up picture points).
+            foreach (float x in new[] { 0.1f, 0.33f, 0.6f })
             {
-                var bubble = picture.At(picture.Width * x, picture.Height * 0.4f);
+                var bubble = picture.At(picture.Width * x, picture.Height * 0.35f);
                 Assert.True(bubble.r > 0.88f && bubble.g > 0.88f && bubble.b > 0.88f, $"the lesson's bubble reads {bubble} at {x} of the width");
             }
             Assert.DoesNotContain(errors, e => !e.Contains("audio", StringComparison.OrdinalIgnoreCase));

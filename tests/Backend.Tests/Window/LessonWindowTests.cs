@@ -25,7 +25,7 @@ public class LessonWindowTests
                 if (_shownStage >= 0) Application.Quit();
                 return;
             }
-            var t = lesson!.tutorial!;
+            var t = lesson.tutorial!;
             int stage = lesson.tutorialStage - 1;
             bool talking = t.charTransform!.gameObject.activeInHierarchy && t.bubbles[0]!.activeInHierarchy;
             if (stage != _shownStage && talking)
@@ -41,7 +41,7 @@ public class LessonWindowTests
             if (stage != _shownStage) return;
             var rotate = lesson.swipeRotate;
             // The player's input, given straight to the parts that read it.
-            if (stage == 0 && rotate.Exists() && !rotate!.hasTouched) rotate.dragDistance += 40f;
+            if (stage == 0 && rotate.Exists() && !rotate.hasTouched) rotate.dragDistance += 40f;
             else if (t.okButton!.gameObject.activeInHierarchy && Time.frameCount % 30 == 0) t.Click();
             else if (LevelFlow.canMoveNext && OrderManager.instance!.tutorial) GameObject.FindObjectOfType<ProjectileController>()!.Tap();
         }
@@ -84,7 +84,7 @@ public class LessonWindowTests
         protected override void LateUpdate()
         {
             if (Time.frameCount > 1500) Application.Quit();
-            if (!BombTutorial.instance.Exists() || BombTutorial.instance!.tutorial?.handPointer is not { } pointer || !pointer.gameObject.activeInHierarchy) return;
+            if (!BombTutorial.instance.Exists() || BombTutorial.instance.tutorial?.handPointer is not { } pointer || !pointer.gameObject.activeInHierarchy) return;
             if (++_wait == 40)
             {
                 button = RectTransform.Of(BombTutorial.instance.tutorial!.bombButton!.gameObject).GetScreenRect();

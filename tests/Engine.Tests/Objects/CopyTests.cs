@@ -84,6 +84,8 @@ public class CopyTests
         public (int a, float b) pair;
         public string? label;
         [NotCopied] public List<int> notCopied = new() { 1 };
+        public Dictionary<string, Transform> byName = new(StringComparer.OrdinalIgnoreCase);
+        public HashSet<Transform> marked = new();
     }
 
     [Fact]
@@ -101,6 +103,8 @@ public class CopyTests
         s.pair = (2, 0.5f);
         s.label = "x";
         s.notCopied.Add(9);
+        s.byName["Child"] = child.transform;
+        s.marked.Add(child.transform);
 
         var copy = GameObject.Instantiate(template).GetComponent<Shapes>()!;
         var copiedChild = copy.transform.Find("child")!;
@@ -113,6 +117,13 @@ public class CopyTests
         Assert.Equal((2, 0.5f), copy.pair);
         Assert.Equal("x", copy.label);
         Assert.Equal(new[] { 1 }, copy.notCopied);
+        // Dictionaries and sets are the copy's own, keep their comparer and point into the copied tree.
+        Assert.NotSame(s.byName, copy.byName);
+        Assert.Same(copiedChild, copy.byName["child"]);
+        copy.byName["other"] = copiedChild;
+        Assert.False(s.byName.ContainsKey("other"));
+        Assert.NotSame(s.marked, copy.marked);
+        Assert.Equal(new[] { copiedChild }, copy.marked);
     }
 
     [Fact]

@@ -36,4 +36,34 @@ public sealed class ContentFolderTests : IDisposable
         Directory.CreateDirectory(_tree.File("cwd/content"));
         Assert.Equal(_tree.File("cwd/content"), ContentFolder.Find(_tree.File("repo/bin/deep"), _tree.File("cwd")));
     }
+
+    [Fact]
+    public void Threads_asking_for_the_folder_at_once_at_start_all_get_it()
+    {
+        // The start reads settings and pictures side by side; one of them once saw "searched" before the answer.
+        try
+        {
+            for (int round = 0; round < 40; round++)
+            {
+                ContentFolder.Root = null;
+                var seen = new string?[8];
+                using var go = new Barrier(seen.Length);
+                var threads = new Thread[seen.Length];
+                for (int i = 0; i < threads.Length; i++)
+                {
+                    int slot = i;
+                    threads[i] = new Thread(() =>
+                    {
+                        go.SignalAndWait();
+                        seen[slot] = ContentFolder.Root;
+                    });
+                    threads[i].Start();
+                }
+                foreach (var t in threads) t.Join();
+                Assert.All(seen, s => Assert.Equal(seen[0], s));
+                Assert.NotNull(seen[0]);
+            }
+        }
+        finally { ContentFolder.Root = null; }
+    }
 }

@@ -16,13 +16,13 @@ internal sealed class Board : IDisposable
     public readonly Hexsphere sphere;
     public readonly Transform holder;
 
-    Board(LevelSettings level, int index, int seed, bool showComix, bool collectExtras, Action<GeneralSettings>? tune)
+    Board(LevelSettings level, int index, int seed, bool showComix, bool collectExtras, Func<GeneralSettings, GeneralSettings>? tune)
     {
         host = new HeadlessHost(new HeadlessOptions { BeforeFirstScene = GameContent.Load, Seed = seed, WriteLogFile = false });
         this.level = level;
         if (showComix) Prefs.SetInt(ObjectGenerator.ShowComixKey, 1);
         if (collectExtras) Prefs.SetInt(LevelFlow.CollectExtrasKey, 1);
-        tune?.Invoke(GameContent.General);
+        if (tune != null) GameContent.Override(tune(GameContent.General));
 
         levels = new GameObject("Systems").AddComponent<LevelsSystem>();
         levels.levelsSettings = new LevelsSettings { levels = Enumerable.Repeat(level, index + 1).ToArray() };
@@ -44,12 +44,12 @@ internal sealed class Board : IDisposable
     }
 
     public static Board Build(LevelSettings level, int index = 5, int seed = 1, bool showComix = true,
-        bool collectExtras = false, Action<GeneralSettings>? tune = null) =>
+        bool collectExtras = false, Func<GeneralSettings, GeneralSettings>? tune = null) =>
         new(level, index, seed, showComix, collectExtras, tune);
 
     /// <summary>A 42-tile board of walls only; the level allows <paramref name="fragments"/>.</summary>
     public static Board Walls(LevelSettings.Fragments fragments = LevelSettings.Fragments.All, bool collectExtras = false,
-        LevelsSettings.GameMode mode = LevelsSettings.GameMode.Arcade, Action<GeneralSettings>? tune = null) =>
+        LevelsSettings.GameMode mode = LevelsSettings.GameMode.Arcade, Func<GeneralSettings, GeneralSettings>? tune = null) =>
         Build(Level(fragments, blockers: LevelSettings.Blockers.Wall, blockerRatio: 1f, mode: mode), collectExtras: collectExtras, tune: tune);
 
     public static LevelSettings Level(LevelSettings.Fragments fragments = LevelSettings.Fragments.All,
@@ -74,7 +74,7 @@ internal sealed class Board : IDisposable
         var old = tile.fragment;
         if (old.Exists())
         {
-            if (old!.isSimpleFragment && old.Kind >= 0 && Registry.fragmentsByKind.TryGetValue(old.Kind, out var list) && list.Contains(old))
+            if (old.isSimpleFragment && old.Kind >= 0 && Registry.fragmentsByKind.TryGetValue(old.Kind, out var list) && list.Contains(old))
                 Registry.RemoveFragmentFromDictionary(old);
             GameObject.Destroy(old.gameObject);
         }

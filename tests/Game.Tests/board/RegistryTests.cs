@@ -66,7 +66,7 @@ public class RegistryTests
     [MemberData(nameof(Strikes))]
     public void The_multi_shot_strikes_the_nearest_jam_free_sweets_of_the_hit_kind(int sweets, int jammed, int chain, int struck)
     {
-        using var b = Board.Walls(Three, tune: g => g.lightBallChain = chain);
+        using var b = Board.Walls(Three, tune: g => g with { lightBallChain = chain });
         var placed = Geo.Apart(b, sweets).Select(t => b.Put(t, Bear)).ToList();
         // The last one listed, so that nearness and list order disagree.
         var hit = placed[^1];
@@ -99,7 +99,7 @@ public class RegistryTests
     [Fact]
     public void A_struck_iced_sweet_loses_ice_and_a_fragile_box_beside_a_struck_sweet_breaks()
     {
-        using var b = Board.Walls(Three, tune: g => g.lightBallChain = 4);
+        using var b = Board.Walls(Three, tune: g => g with { lightBallChain = 4 });
         var tiles = Geo.Apart(b, 3);
         var hit = b.Put(tiles[0], Bear);
         var iced = b.Put(tiles[1], Bear);

@@ -255,7 +255,7 @@ public class JamEffectsTests
     public void A_level_with_jam_readies_the_jam_looks_and_a_jammed_sweet_wears_one_until_the_jam_goes()
     {
         var level = LevelScene.Level();
-        level.jamBlockerRatio = 0.2f;
+        level = level with { jamBlockerRatio = 0.2f };
         using var s = new LevelScene(level);
         s.host.RunSeconds(1);
         var fx = FXController.instance!;

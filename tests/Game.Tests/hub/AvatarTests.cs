@@ -6,8 +6,11 @@ public class AvatarTests
     /// <summary>Three ordinary levels (100, 200, 300 experience) with gold rewards 10, 20, 30.</summary>
     static Action ThreeLevels(int lvl = 1, int xp = 0) => () =>
     {
-        GameContent.Avatar.levels = new[] { 100, 200, 300 }
-            .Select((x, i) => new AvatarLevel { xp = x, reward = new[] { new Ingredients { ingredient = ResourceType.Gold, value = 10 * (i + 1) } } }).ToArray();
+        GameContent.Override(GameContent.Avatar with
+        {
+            levels = new[] { 100, 200, 300 }
+                .Select((x, i) => new AvatarLevel { xp = x, reward = new[] { new Ingredients { ingredient = ResourceType.Gold, value = 10 * (i + 1) } } }).ToArray(),
+        });
         Prefs.SetInt(AvatarSystem.AvatarLvlKey, lvl);
         Prefs.SetInt("Resource_XP", xp);
     };

@@ -86,4 +86,32 @@ public class CraftTests
         Assert.Equal("Energy is already full!", notices.txt!.text);
         Assert.Equal(0f, notices.animator!.GetCurrentAnimatorStateInfo(0).normalizedTime, 2);
     }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(320, 900)]
+    [InlineData(1080, 1920)]
+    public void The_shown_pie_card_crafts_with_baskets_enough_and_its_count_follows_the_ledger(int width, int height)
+    {
+        // After the first level-up the Cake card is made too: each card keeps its own count labels.
+        using var hub = new Hub(() =>
+        {
+            Prefs.SetInt("Resource_Basket", 29);
+            Prefs.SetInt(AvatarSystem.AvatarLvlKey, 2);
+        }, width: width, height: height);
+        hub.Tap("Factory_Bakery");
+        hub.host.RunFrames(30);
+        var shown = hub.Craft.recipesParent!.GetComponentsInChildren<CraftRecipe>();
+        var pie = Assert.Single(shown);
+        Assert.Equal(ResourceType.Pie, pie.type);
+        var count = pie.transform.Find("Ingredient0")!.Find("Count")!.gameObject.GetComponent<Text>()!;
+        Assert.Equal("29/5", count.text);
+        hub.Tap(pie.craftButton!.gameObject);
+        Assert.Equal(ResourceType.Pie, Assert.Single(hub.Craft.productions).resource);
+        Assert.Equal(24, hub.Ledger.GetResourceCount(ResourceType.Basket));
+        Assert.Equal("24/5", count.text);
+        Assert.Null(GameObject.FindObjectOfType<CoreMetaHint>());
+        Assert.False(Prefs.HasKey(CraftSystem.CoreMetaTutorialKey));
+        Assert.Empty(hub.host.Errors);
+    }
 }

@@ -14,10 +14,10 @@ public class HubContentTests
     {
         var c = Loaded();
         Assert.Empty(HubContentRules.Check(c));
-        Assert.Equal(40, c.recipes.recipes.Length);
-        Assert.Equal(8, c.tasks.characters.Length);
-        Assert.True(c.tasks.tasks.Length >= 30);
-        Assert.True(c.avatar.levels.Length >= 15);
+        Assert.Equal(40, c.recipes.recipes.Count);
+        Assert.Equal(8, c.tasks.characters.Count);
+        Assert.True(c.tasks.tasks.Count >= 30);
+        Assert.True(c.avatar.levels.Count >= 15);
         // Tasks are spread over the levels, every level from 1 to 15 offering at least one.
         for (int lvl = 1; lvl <= 15; lvl++) Assert.Contains(c.tasks.tasks, t => t.lvl == lvl);
     }
@@ -31,15 +31,35 @@ public class HubContentTests
         Assert.True(baskets <= 27, $"the first task takes {baskets} baskets; level 1 yields about 27");
     }
 
+    [Fact]
+    public void Renaming_by_recipes_gives_a_new_catalogue_and_leaves_the_shared_one_as_read()
+    {
+        using var host = new HeadlessHost(new HeadlessOptions { WriteLogFile = false });
+        var storage = new StorageSettings
+        {
+            storageResources = [new StorageResources { resourceType = ResourceType.Jam_3, name = "old" }, new StorageResources { resourceType = ResourceType.Gold, name = "Gold" }],
+            recipesSettings = new RecipesSettings { recipes = [new Recipe { type = ResourceType.Jam_3, name = "Berry jam" }] },
+        };
+        var renamed = storage.UpdateNames();
+        Assert.Equal(new[] { "Berry jam", "Gold" }, renamed.storageResources.Select(r => r.name));
+        Assert.Equal(new[] { "old", "Gold" }, storage.storageResources.Select(r => r.name));
+        Assert.Same(storage.storageResources[1], renamed.storageResources[1]);
+        Assert.Contains(host.Errors, l => l.Contains("Нет такого рецепта"));
+    }
+
+    /// <summary>The list with entry <paramref name="index"/> changed; the records are read-only, so the change is a copy.</summary>
+    static IReadOnlyList<T> At<T>(IReadOnlyList<T> list, int index, Func<T, T> change) =>
+        list.Select((entry, i) => i == index ? change(entry) : entry).ToArray();
+
     public static IEnumerable<object[]> Breakages() => new[]
     {
-        new object[] { (Action<HubContent>)(c => c.tasks.tasks[0].order = new[] { new Ingredients { ingredient = ResourceType.Honey_5, value = 1 } }), "cannot be crafted by level 1" },
-        new object[] { (Action<HubContent>)(c => c.recipes.recipes = c.recipes.recipes.Where(r => r.type != ResourceType.Jam_3).ToArray()), "Jam_3 has no recipe" },
-        new object[] { (Action<HubContent>)(c => c.storage.storageResources = c.storage.storageResources.Skip(1).ToArray()), "Gold has no entry" },
-        new object[] { (Action<HubContent>)(c => c.tasks.tasks[1].name = c.tasks.tasks[0].name), "unique" },
-        new object[] { (Action<HubContent>)(c => c.tasks.tasks[0].reward = Array.Empty<Ingredients>()), "level 2" },
-        new object[] { (Action<HubContent>)(c => c.avatar.factoryRewards[0].lvl = 5), "before its Cake is built" },
-        new object[] { (Action<HubContent>)(c => c.notifications.notifications = c.notifications.notifications.Skip(1).ToArray()), "NotEnoughResources has no text" },
+        new object[] { (Action<HubContent>)(c => c.tasks = c.tasks with { tasks = At(c.tasks.tasks, 0, t => t with { order = new[] { new Ingredients { ingredient = ResourceType.Honey_5, value = 1 } } }) }), "cannot be crafted by level 1" },
+        new object[] { (Action<HubContent>)(c => c.recipes = c.recipes with { recipes = c.recipes.recipes.Where(r => r.type != ResourceType.Jam_3).ToArray() }), "Jam_3 has no recipe" },
+        new object[] { (Action<HubContent>)(c => c.storage = c.storage with { storageResources = c.storage.storageResources.Skip(1).ToArray() }), "Gold has no entry" },
+        new object[] { (Action<HubContent>)(c => c.tasks = c.tasks with { tasks = At(c.tasks.tasks, 1, t => t with { name = c.tasks.tasks[0].name }) }), "unique" },
+        new object[] { (Action<HubContent>)(c => c.tasks = c.tasks with { tasks = At(c.tasks.tasks, 0, t => t with { reward = [] }) }), "level 2" },
+        new object[] { (Action<HubContent>)(c => c.avatar = c.avatar with { factoryRewards = At(c.avatar.factoryRewards, 0, r => r with { lvl = 5 }) }), "before its Cake is built" },
+        new object[] { (Action<HubContent>)(c => c.notifications = c.notifications with { notifications = c.notifications.notifications.Skip(1).ToArray() }), "NotEnoughResources has no text" },
     };
 
     [Theory]

@@ -3,7 +3,7 @@ namespace Game.Tests.level;
 /// <summary>The shipped level catalogue: its size, its mix of modes and sizes, and the fields every level needs to play.</summary>
 public class CatalogueTests
 {
-    static LevelSettings[] Shipped(out HeadlessHost host)
+    static IReadOnlyList<LevelSettings> Shipped(out HeadlessHost host)
     {
         host = new HeadlessHost(new HeadlessOptions { BeforeFirstScene = GameContent.Load, WriteLogFile = false });
         return GameContent.Levels.levels;
@@ -18,7 +18,7 @@ public class CatalogueTests
     {
         var levels = Shipped(out var host);
         using var _ = host;
-        Assert.True(levels.Length >= 40, $"only {levels.Length} levels");
+        Assert.True(levels.Count >= 40, $"only {levels.Count} levels");
         var byMode = levels.GroupBy(l => l.gameMode).ToDictionary(g => g.Key, g => g.Count());
         foreach (var mode in Enum.GetValues<LevelsSettings.GameMode>())
             Assert.True(byMode.GetValueOrDefault(mode) >= 2, $"{mode} has {byMode.GetValueOrDefault(mode)} levels");
@@ -26,7 +26,7 @@ public class CatalogueTests
         Assert.All(byMode.Where(p => p.Key != LevelsSettings.GameMode.Arcade), p => Assert.True(arcade > p.Value, $"{p.Key} outnumbers Arcade"));
         foreach (var size in Enum.GetValues<LevelSettings.FragmentsNumber>())
             Assert.Contains(levels, l => l.fragmentsNumber == size);
-        Assert.Equal(levels.Length, levels.Select(l => l.name).Distinct().Count());
+        Assert.Equal(levels.Count, levels.Select(l => l.name).Distinct().Count());
     }
 
     [Fact]
@@ -45,7 +45,7 @@ public class CatalogueTests
     {
         var levels = Shipped(out var host);
         using var _ = host;
-        for (int i = 0; i < levels.Length; i++)
+        for (int i = 0; i < levels.Count; i++)
         {
             var l = levels[i];
             string at = Label(i, l);
@@ -66,7 +66,7 @@ public class CatalogueTests
     {
         var levels = Shipped(out var host);
         using var _ = host;
-        for (int i = 0; i < levels.Length; i++)
+        for (int i = 0; i < levels.Count; i++)
         {
             var l = levels[i];
             string at = Label(i, l);

@@ -8,10 +8,10 @@ public class ContentTests
     {
         using var host = new HeadlessHost(new HeadlessOptions { BeforeFirstScene = GameContent.Load });
         var g = GameContent.General;
-        Assert.Equal(7, g.fragmentPrefabs.Length);
-        Assert.Equal(5, g.blockerPrefabs.Length);
+        Assert.Equal(7, g.fragmentPrefabs.Count);
+        Assert.Equal(5, g.blockerPrefabs.Count);
         foreach (var array in new[] { g.hexsphereScale, g.hexsphereRadius, g.fragmentsSize, g.projectileSize })
-            Assert.Equal(2, array.Length);
+            Assert.Equal(2, array.Count);
         Assert.True(g.sweetiesForGrapes > g.sweetiesForBomb);
         Assert.NotNull(g.IceBlockerMaterial);
         Assert.NotNull(g.JamBlockerMaterial);
@@ -47,7 +47,7 @@ public class ContentTests
         {
             var element = sound.GetSoundElement(member);
             Assert.True(element != null, $"{member} has no element");
-            var clips = element!.variousClips.Length > 0 ? element.variousClips : new[] { element.singleClip };
+            var clips = element!.variousClips.Count > 0 ? element.variousClips : new[] { element.singleClip };
             foreach (var clip in clips)
             {
                 Assert.True(clip != null, $"{member} has an empty clip");
@@ -56,7 +56,7 @@ public class ContentTests
             }
             Assert.InRange(element.volume, 0.05f, 1f);
         }
-        Assert.Equal(Enum.GetValues<Music>().Length, sound.musicClips.Length);
+        Assert.Equal(Enum.GetValues<Music>().Length, sound.musicClips.Count);
         Assert.Null(sound.MusicClip(Music.None));
         var main = sound.MusicClip(Music.Main)!;
         Assert.True(File.Exists(Path.Combine(ContentFolder.Root!, main.path!)));
@@ -97,7 +97,7 @@ public class FXContentTests
         Assert.True(fly.GetComponent<ObjectDisable>()!.lifeTime > FlyToBasketFX.FlightSeconds);
 
         // Pools made up front: each type once, with a template, and room for a big chain's flights.
-        Assert.Equal(fx.fxPoolObjects.Length, fx.fxPoolObjects.Select(p => p.fxType).Distinct().Count());
+        Assert.Equal(fx.fxPoolObjects.Count, fx.fxPoolObjects.Select(p => p.fxType).Distinct().Count());
         Assert.DoesNotContain(fx.fxPoolObjects, p => p.fxType is FXType.Jam or FXType.JamSpawn or FXType.JamDuplicate);
         Assert.True(fx.fxPoolObjects.Single(p => p.fxType == FXType.FlyToBasket).fxPoolStartCount >= 30);
         Assert.True(fx.basketPulseTime > 0f);

@@ -108,7 +108,7 @@ internal sealed class LevelScene : IDisposable
         if (old.Exists())
         {
             var registry = Generator.playingObject!;
-            if (old!.isSimpleFragment && old.Kind >= 0 && registry.fragmentsByKind.TryGetValue(old.Kind, out var list) && list.Contains(old))
+            if (old.isSimpleFragment && old.Kind >= 0 && registry.fragmentsByKind.TryGetValue(old.Kind, out var list) && list.Contains(old))
                 registry.RemoveFragmentFromDictionary(old);
             GameObject.Destroy(old.gameObject);
         }

@@ -102,8 +102,7 @@ public class LevelsSystemTests
     [Fact]
     public void The_current_level_record_is_shared_and_its_mode_cached()
     {
-        var catalogue = Catalogue(1);
-        catalogue.levels[0].gameMode = LevelsSettings.GameMode.Snowstorm;
+        var catalogue = Catalogue(1) with { levels = [new LevelSettings { name = "L0", gameMode = LevelsSettings.GameMode.Snowstorm }] };
         using var host = new HeadlessHost(new HeadlessOptions { Scenes = Scenes(catalogue), FirstScene = 0 });
         var level = LevelsSystem.instance!.GetCurrentLevelSettings();
         Assert.Same(catalogue.levels[0], level);

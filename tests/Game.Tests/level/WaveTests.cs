@@ -10,11 +10,11 @@ public class WaveTests
     static LevelScene Wave(LevelsSettings.GameMode mode, int after, int amount, int steps)
     {
         var level = LevelScene.Level(mode, orderCount: 200, steps: steps);
-        if (mode == LevelsSettings.GameMode.Snowstorm) (level.freezeAfterSteps, level.freezeAmount) = (after, amount);
-        else (level.changeAfterSteps, level.changeAmount) = (after, amount);
+        level = mode == LevelsSettings.GameMode.Snowstorm
+            ? level with { freezeAfterSteps = after, freezeAmount = amount }
+            : level with { changeAfterSteps = after, changeAmount = amount };
         var s = new LevelScene(level, showTutor: "000000");
-        LevelsSystem.instance!.levelsSettings.freezeDelay = 0.05f;
-        LevelsSystem.instance.levelsSettings.changeDelay = 0.05f;
+        LevelsSystem.instance!.levelsSettings = LevelsSystem.instance.levelsSettings with { freezeDelay = 0.05f, changeDelay = 0.05f };
         return s;
     }
 
@@ -175,8 +175,7 @@ public class WaveTests
     public void A_snowstorm_level_with_jam_shows_both_counters_one_under_the_other()
     {
         var level = LevelScene.Level(LevelsSettings.GameMode.Snowstorm);
-        (level.freezeAfterSteps, level.freezeAmount) = (3, 3);
-        (level.jamBlockerRatio, level.jamCloneMoves, level.jamCloneAmount) = (0.1f, 4, 1);
+        level = level with { freezeAfterSteps = 3, freezeAmount = 3, jamBlockerRatio = 0.1f, jamCloneMoves = 4, jamCloneAmount = 1 };
         using var s = new LevelScene(level, showTutor: "000000");
         var storm = RectTransform.Of(s.Control.GetComponent<SnowstormMode>()!.stepsTxt!.transform.parent!.gameObject).GetScreenRect();
         var jam = RectTransform.Of(JamBlocker.instance!.stepsTxt!.transform.parent!.gameObject).GetScreenRect();

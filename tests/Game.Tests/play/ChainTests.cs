@@ -181,7 +181,7 @@ public class ChainTests
     public void Ice_of_another_kind_is_chipped_beside_a_shots_starter_and_a_members_but_not_beside_the_lightnings_starter(
         Strike strike, bool besideMember, int iceLeft)
     {
-        using var b = Board.Walls(BearsAndIcecreams, tune: g => g.lightBallChain = 0);
+        using var b = Board.Walls(BearsAndIcecreams, tune: g => g with { lightBallChain = 0 });
         var (s, a, far) = Geo.Path(b);
         var iceTile = besideMember
             ? far.neighborTiles.First(t => t != a && !Geo.Adjacent(t, s) && !Geo.Adjacent(t, a))
@@ -249,7 +249,7 @@ public class ChainTests
     [InlineData(9, false, null)]
     public void A_big_chain_leaves_a_bomb_or_grapes_on_its_starters_tile_when_extras_are_allowed(int size, bool extras, string? extra)
     {
-        using var b = Board.Walls(BearsAndIcecreams, collectExtras: extras, tune: g => { g.sweetiesForBomb = 6; g.sweetiesForGrapes = 9; });
+        using var b = Board.Walls(BearsAndIcecreams, collectExtras: extras, tune: g => g with { sweetiesForBomb = 6, sweetiesForGrapes = 9 });
         var cluster = Board.Cluster(b.Tile(20), size);
         var starter = b.Put(cluster[0], Icecream);
         foreach (var t in cluster.Skip(1)) b.Put(t, Bear);
@@ -277,7 +277,7 @@ public class ChainTests
     [Fact]
     public void An_extra_left_by_the_last_shot_stays_hidden_once_nothing_may_spawn()
     {
-        using var b = Board.Walls(BearsAndIcecreams, collectExtras: true, tune: g => { g.sweetiesForBomb = 6; g.sweetiesForGrapes = 9; });
+        using var b = Board.Walls(BearsAndIcecreams, collectExtras: true, tune: g => g with { sweetiesForBomb = 6, sweetiesForGrapes = 9 });
         var cluster = Board.Cluster(b.Tile(20), 6);
         var starter = b.Put(cluster[0], Icecream);
         foreach (var t in cluster.Skip(1)) b.Put(t, Bear);

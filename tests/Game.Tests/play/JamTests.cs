@@ -7,9 +7,7 @@ public class JamTests
     static LevelScene Jam(int moves, int amount, int steps = 20)
     {
         var level = LevelScene.Level(orderCount: 200, steps: steps);
-        level.jamBlockerRatio = 1e-9f;
-        level.jamCloneMoves = moves;
-        level.jamCloneAmount = amount;
+        level = level with { jamBlockerRatio = 1e-9f, jamCloneMoves = moves, jamCloneAmount = amount };
         var s = new LevelScene(level);
         foreach (var t in s.Generator.tiles)
             if (t.fragment!.jam) t.fragment.DestroyJam();

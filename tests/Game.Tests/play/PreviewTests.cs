@@ -62,7 +62,7 @@ public class PreviewTests
     [Fact]
     public void The_grapes_preview_takes_the_nearest_jam_free_sweets_of_the_order_kind_and_what_their_chains_would_take()
     {
-        using var b = Board.Walls(BearsAndIcecreams, tune: g => g.lightBallChain = 1);
+        using var b = Board.Walls(BearsAndIcecreams, tune: g => g with { lightBallChain = 1 });
         var grapesTile = b.Tile(20);
         var grapes = (GrapesFragment)b.Put(grapesTile, "G");
         float D(Tile t) => Vector3.Distance(t.fragment!.transform.position, grapes.transform.position);

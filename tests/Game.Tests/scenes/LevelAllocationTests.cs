@@ -12,7 +12,7 @@ public class LevelAllocationTests
     public void A_steady_frame_of_a_running_level_allocates_nothing(LevelSettings.FragmentsNumber size, bool swiping, bool chainPreview)
     {
         var level = LevelScene.Level();
-        level.fragmentsNumber = size;
+        level = level with { fragmentsNumber = size };
         using var s = new LevelScene(level);
         // Let the board settle and every lazily built cache fill.
         s.host.RunSeconds(3);
@@ -59,7 +59,7 @@ public class LevelAllocationTests
     public void A_whole_shot_with_a_long_chain_allocates_nothing_after_the_first(LevelSettings.FragmentsNumber size, int chain)
     {
         var level = LevelScene.Level(orderCount: 900, steps: 50);
-        level.fragmentsNumber = size;
+        level = level with { fragmentsNumber = size };
         using var s = new LevelScene(level);
         s.host.RunSeconds(3);
         // The first shot fills the pools and lists the path keeps.
@@ -78,7 +78,7 @@ public class LevelAllocationTests
     public void A_shot_that_leaves_an_extra_copies_no_template(int chain, string extra)
     {
         var level = LevelScene.Level(orderCount: 900, steps: 50);
-        level.fragmentsNumber = LevelSettings.FragmentsNumber.Fragments162;
+        level = level with { fragmentsNumber = LevelSettings.FragmentsNumber.Fragments162 };
         using var s = new LevelScene(level, beforeLoad: () => Prefs.SetInt(LevelFlow.CollectExtrasKey, 1));
         s.host.RunSeconds(3);
         Shoot(s, chain);
@@ -94,7 +94,7 @@ public class LevelAllocationTests
         Assert.Empty(s.host.Errors);
     }
 
-    static int Extras(LevelScene s, string name) => s.Generator.tiles.Count(t => t.fragment.Exists() && t.fragment!.gameObject.name == name);
+    static int Extras(LevelScene s, string name) => s.Generator.tiles.Count(t => t.fragment.Exists() && t.fragment.gameObject.name == name);
 
     /// <summary>Sets up <paramref name="chain"/> touching sweets of the order kind from the aimed tile, fires, and runs until the turn is over; the bytes are those from the tap on.</summary>
     static (int collected, int frames, long allocated) Shoot(LevelScene s, int chain)

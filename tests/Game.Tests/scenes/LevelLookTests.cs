@@ -6,7 +6,7 @@ public class LevelLookTests
     static LevelSettings Sized(LevelSettings.FragmentsNumber size)
     {
         var level = LevelScene.Level();
-        level.fragmentsNumber = size;
+        level = level with { fragmentsNumber = size };
         return level;
     }
 
@@ -171,5 +171,42 @@ public class LevelLookTests
         Assert.True(left >= 0f && right <= width, $"the pieces span {left}…{right} of {width}");
         // …and the board is not lost in the middle either (a wide window keeps the booster strip free below it).
         Assert.True(right - left > 0.3f * MathF.Min(width, height), $"the board spans only {right - left} px");
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(320, 900)]
+    [InlineData(900, 700)]
+    public void The_end_panels_fit_the_window_and_the_won_panels_cards_keep_their_pieces_apart(int width, int height)
+    {
+        using var s = new LevelScene(LevelScene.Level());
+        Screen.Set(width, height, 96f);
+        s.Control.VictoryCanvas!.gameObject.SetActive(true);
+        GameObject.Find("DefeatCanvas")!.SetActive(true);
+        s.host.RunFrames(2);
+        foreach (var name in new[] { "VictoryCanvas", "DefeatCanvas" })
+        {
+            var panel = RectTransform.Of(GameObject.Find(name)!.transform.Find("Panel")!.gameObject).GetScreenRect();
+            Assert.True(panel.xMin >= 0f && panel.xMax <= width && panel.yMin >= 0f && panel.yMax <= height, $"{name}'s panel {panel} leaves the {width}×{height} window");
+        }
+        var won = GameObject.Find("VictoryCanvas")!.transform.Find("Panel")!;
+        Rect Of(string child) => RectTransform.Of(won.Find(child)!.gameObject).GetScreenRect();
+        // Each card holds its caption and its value; nothing of one card reaches into the other or into the title and buttons.
+        var cards = new[] { ("NextCard", new[] { "NextCaption", "NextLevelNumber" }), ("BasketsCard", new[] { "BasketsCaption", "Basket", "BasketsTxt" }) };
+        var pieces = new List<(string, Rect)>();
+        foreach (var (card, children) in cards)
+            foreach (var child in children)
+            {
+                var r = Of(child);
+                var c = Of(card);
+                Assert.True(r.xMin >= c.xMin - 1f && r.xMax <= c.xMax + 1f && r.yMin >= c.yMin - 1f && r.yMax <= c.yMax + 1f, $"{child} {r} sticks out of {card} {c}");
+                pieces.Add((child, r));
+            }
+        Assert.False(Of("Basket").Overlaps(Of("BasketsTxt")), "the basket lies on its count");
+        Assert.False(Of("NextCaption").Overlaps(Of("NextLevelNumber")), "the caption lies on the level number");
+        foreach (var other in new[] { "Title", "Next Button", "HomeButton" })
+            foreach (var card in new[] { "NextCard", "BasketsCard" })
+                Assert.False(Of(card).Overlaps(Of(other)), $"{card} runs into {other}");
+        Assert.False(Of("NextCard").Overlaps(Of("BasketsCard")), "the cards overlap");
     }
 }

@@ -8,7 +8,7 @@ public class LevelSceneTests
     public void Every_fragment_sits_on_its_tile_where_the_scaled_tile_sphere_draws_it(LevelSettings.FragmentsNumber size, int tiles)
     {
         var level = LevelScene.Level();
-        level.fragmentsNumber = size;
+        level = level with { fragmentsNumber = size };
         using var s = new LevelScene(level);
         var general = s.Generator.generalSettings;
         int i = (int)size;
@@ -86,8 +86,7 @@ public class LevelSceneTests
     public void The_info_table_freezes_time_until_continue_and_fills_the_mode_numbers()
     {
         var level = LevelScene.Level(LevelsSettings.GameMode.MagicCloud);
-        level.changeAfterSteps = 3;
-        level.changeAmount = 4;
+        level = level with { changeAfterSteps = 3, changeAmount = 4 };
         using var s = new LevelScene(level, closeInfo: false, showTutor: "000000");
         var info = new LevelInfo { gameMode = LevelsSettings.GameMode.MagicCloud, gameModeName = "Cloud", description = "every {X} shots {Y} sweets" };
         var table = GameObject.Instantiate(LevelsSystem.instance!.levelsSettings.levelInfoPrefab!, s.Control.mainCanvas!.transform).GetComponent<LevelInfoObject>()!;

@@ -9,8 +9,8 @@ public class ModeAllocationTests
     public void A_steady_frame_with_the_modes_scenery_panels_and_filters_allocates_nothing(LevelsSettings.GameMode mode, bool jam)
     {
         var level = LevelScene.Level(mode);
-        (level.freezeAfterSteps, level.freezeAmount, level.changeAfterSteps, level.changeAmount) = (3, 3, 3, 3);
-        if (jam) (level.jamBlockerRatio, level.jamCloneMoves, level.jamCloneAmount) = (0.2f, 3, 1);
+        level = level with { freezeAfterSteps = 3, freezeAmount = 3, changeAfterSteps = 3, changeAmount = 3 };
+        if (jam) level = level with { jamBlockerRatio = 0.2f, jamCloneMoves = 3, jamCloneAmount = 1 };
         using var s = new LevelScene(level, showTutor: "000000");
         // The snowfall, the glitter and the drifting panel fill their buffers first.
         s.host.RunSeconds(6);

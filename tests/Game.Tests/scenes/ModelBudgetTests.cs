@@ -34,7 +34,7 @@ public class ModelBudgetTests
     public void A_running_162_tile_level_with_every_sweet_stays_within_its_frame_budget()
     {
         var level = LevelScene.Level(fragments: LevelSettings.Fragments.All);
-        level.fragmentsNumber = LevelSettings.FragmentsNumber.Fragments162;
+        level = level with { fragmentsNumber = LevelSettings.FragmentsNumber.Fragments162 };
         using var s = new LevelScene(level);
         s.host.RunSeconds(2);
         int triangles = 0, renderers = 0;

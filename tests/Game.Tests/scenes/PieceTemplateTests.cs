@@ -80,12 +80,12 @@ public class PieceTemplateTests
         Assert.All(ObjectGenerator.FirstPlayBoard.Split(' ').Select(int.Parse), k => Assert.True(Allows(levels[0], k), $"level 1 lacks kind {k}"));
         foreach (var (index, board, rest, _) in ObjectGenerator.FixedBoards)
         {
-            if (index >= levels.Length) continue;
+            if (index >= levels.Count) continue;
             var needed = Kinds(board, rest).ToList();
             if (index == 12) needed.AddRange(new[] { 5, 6 });
             Assert.All(needed, k => Assert.True(Allows(levels[index], k), $"level {index + 1} lacks kind {k}"));
         }
-        if (levels.Length > 18)
+        if (levels.Count > 18)
         {
             Assert.Equal(LevelSettings.FragmentsNumber.Fragments162, levels[18].fragmentsNumber);
             Assert.All(new[] { 0, 1, 3, 4, 5 }, k => Assert.True(Allows(levels[18], k)));

@@ -23,7 +23,7 @@ internal static class ContentDamage
     static readonly Type[] AssetTypes = { typeof(GameObject), typeof(Material), typeof(Sprite), typeof(Texture), typeof(Mesh), typeof(AudioClip) };
 
     /// <summary>A field of the record as it stands in the file.</summary>
-    internal readonly record struct Site(string path, FieldInfo field, Type type, JsonObject owner);
+    internal readonly record struct Site(string path, MemberInfo field, Type type, JsonObject owner);
 
     public static string SettingsPath(string root, string file) => Path.Combine(root, "settings", file);
 
@@ -84,29 +84,40 @@ internal static class ContentDamage
 
     static IEnumerable<Site> Sites(Type record, string text) => Sites(record, JsonNode.Parse(text)!.AsObject());
 
-    /// <summary>Every field of the record that the file holds, records inside arrays included, in file order.</summary>
+    /// <summary>The members a file sets: public fields and init-only (or settable) properties, not computed ones.</summary>
+    static IEnumerable<(MemberInfo member, Type type)> Members(Type record)
+    {
+        foreach (var f in record.GetFields(BindingFlags.Public | BindingFlags.Instance)) yield return (f, f.FieldType);
+        foreach (var p in record.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+            if (p.SetMethod is { IsPublic: true } && !p.IsDefined(typeof(JsonIgnoreAttribute))) yield return (p, p.PropertyType);
+    }
+
+    /// <summary>The entry type of an array or a list member, or null.</summary>
+    static Type? ElementOf(Type t) =>
+        t.IsArray ? t.GetElementType() : t.IsGenericType && t != typeof(string) && typeof(System.Collections.IEnumerable).IsAssignableFrom(t) ? t.GetGenericArguments()[0] : null;
+
+    /// <summary>Every member of the record that the file holds, records inside lists included, in file order.</summary>
     static IEnumerable<Site> Sites(Type record, JsonObject node, string path = "$")
     {
-        foreach (var field in record.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var (field, type) in Members(record))
         {
             if (!node.ContainsKey(field.Name)) continue;
             string at = path + "." + field.Name;
             var value = node[field.Name];
-            if (field.FieldType.IsArray && value is JsonArray array)
+            if (ElementOf(type) is { } element && value is JsonArray array)
             {
-                var element = field.FieldType.GetElementType()!;
                 // The first entry stands for the rest; a single-value site is the array's first item.
                 if (array.Count > 0 && array[0] is JsonObject first && IsRecord(element))
                 {
-                    yield return new Site(at, field, field.FieldType, node);
+                    yield return new Site(at, field, type, node);
                     foreach (var s in Sites(element, first, at + "[0]")) yield return s;
                 }
-                else yield return new Site(at, field, field.FieldType, node);
+                else yield return new Site(at, field, type, node);
                 continue;
             }
-            yield return new Site(at, field, field.FieldType, node);
-            if (value is JsonObject inner && IsRecord(field.FieldType))
-                foreach (var s in Sites(field.FieldType, inner, at)) yield return s;
+            yield return new Site(at, field, type, node);
+            if (value is JsonObject inner && IsRecord(type))
+                foreach (var s in Sites(type, inner, at)) yield return s;
         }
     }
 

@@ -11,7 +11,7 @@ public class LevelLoadingTests
             BeforeFirstScene = () =>
             {
                 GameContent.Load();
-                GameContent.LoadingScreen.minLoadingTime = minSeconds;
+                GameContent.Override(GameContent.LoadingScreen with { minLoadingTime = minSeconds });
                 Prefs.SetInt(ObjectGenerator.ShowComixKey, 1);
             },
         });

@@ -54,7 +54,7 @@ public class StoredValueTests
         });
         host.RunFrames(3);
 
-        int last = GameContent.Levels.levels.Length - 1;
+        int last = GameContent.Levels.levels.Count - 1;
         string expected = repaired == Last ? last.ToString() : repaired;
         Assert.Equal(expected, StoredJson(key));
         var lines = host.Errors.Where(e => e.Contains($"\"{key}\"", StringComparison.Ordinal) && e.Contains(quoted, StringComparison.Ordinal)).ToList();
@@ -84,7 +84,7 @@ public class StoredValueTests
         host.Frame();
         var brief = GameObject.Find("BriefPanel")!.GetComponentsInChildren<Button>().First(b => b.gameObject.name == "PlayButton");
         host.Tap(RectTransform.Of(brief.gameObject).GetScreenRect().center);
-        if (!host.RunUntil(() => GameControl.instance.Exists() && ObjectGenerator.instance.Exists() && ObjectGenerator.instance!.tiles.Length > 0, 600)) return false;
+        if (!host.RunUntil(() => GameControl.instance.Exists() && ObjectGenerator.instance.Exists() && ObjectGenerator.instance.tiles.Length > 0, 600)) return false;
         host.RunFrames(3);
         var table = GameObject.FindObjectOfType<LevelInfoObject>();
         if (table != null)

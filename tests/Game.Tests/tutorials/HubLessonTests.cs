@@ -172,7 +172,7 @@ public class HubLessonTests
         if (index == 1)
         {
             Assert.True(QuestTutorial.instance.Exists());
-            Assert.Equal(1, QuestTutorial.instance!.tutorialStage);
+            Assert.Equal(1, QuestTutorial.instance.tutorialStage);
             Assert.False(Prefs.HasKey(QuestTutorial.Key));
             Assert.Equal(1, Prefs.GetInt(AvatarSystem.AvatarLvlKey));
         }

@@ -15,9 +15,13 @@ internal sealed class Lesson : IDisposable
     public readonly List<int> stagesAtOk = new();
 
     /// <summary>Boots level <paramref name="index"/> (0-based) of the catalogue; a later level counts the first lesson as done, as the game would have stored it.</summary>
-    public Lesson(int index, string? dataFolder = null, int seed = 1, bool freshInstall = false, Action? beforeLoad = null)
+    public Lesson(int index, string? dataFolder = null, int seed = 1, bool freshInstall = false, Action? beforeLoad = null, int width = 1080, int height = 1920)
     {
-        host = new HeadlessHost(new HeadlessOptions { Scenes = GameScenes.All, BeforeFirstScene = GameContent.Load, Seed = seed, WriteLogFile = false, DataFolder = dataFolder });
+        host = new HeadlessHost(new HeadlessOptions
+        {
+            Scenes = GameScenes.All, BeforeFirstScene = GameContent.Load, Seed = seed, WriteLogFile = false, DataFolder = dataFolder,
+            ScreenWidth = width, ScreenHeight = height,
+        });
         Analytics.EventSent += OnEvent;
         beforeLoad?.Invoke();
         if (!freshInstall)
@@ -39,7 +43,7 @@ internal sealed class Lesson : IDisposable
 
     public IEnumerable<int> Steps(string name) => events.Where(e => e.name == name).Select(e => Convert.ToInt32(e.data!["step"]));
 
-    static Button? VisibleOk => Tutorial.instance.Exists() && Tutorial.instance!.okButton is { } ok && ok.gameObject.activeInHierarchy ? ok : null;
+    static Button? VisibleOk => Tutorial.instance.Exists() && Tutorial.instance.okButton is { } ok && ok.gameObject.activeInHierarchy ? ok : null;
 
     /// <summary>The booster button the hand points at, when it can be pressed.</summary>
     public static Button? PointedBooster()

@@ -169,7 +169,7 @@ public class LevelTutorialTests
         using (var first = new Lesson(2, folder)) Assert.True(first.PlayThrough());
         using var again = new Lesson(2, folder);
         Assert.Null(Lesson.Running);
-        Assert.Null(Tutorial.instance.Exists() && Tutorial.instance!.GetComponent<LevelTutorial>() != null ? Tutorial.instance : null);
+        Assert.Null(Tutorial.instance.Exists() && Tutorial.instance.GetComponent<LevelTutorial>() != null ? Tutorial.instance : null);
     }
 
     [Fact]

@@ -158,7 +158,7 @@ public class PresenterTests
         var aim = AimCross.ScreenPoint()!.Value;
         for (int i = 0; i < 60 * 40 && Lesson.Running != null; i++)
         {
-            if (Tutorial.instance.Exists() && Tutorial.instance!.okButton!.gameObject.activeInHierarchy) lesson.PressOk();
+            if (Tutorial.instance.Exists() && Tutorial.instance.okButton!.gameObject.activeInHierarchy) lesson.PressOk();
             else lesson.host.Tap(aim);
             bool now = ProjectileController.newProjectile.Exists();
             if (now && !flying) launches++;

@@ -11,7 +11,20 @@ namespace Engine;
 /// </summary>
 public sealed class InputField : Selectable, IUpdateSelectedHandler
 {
-    public enum ContentType { Standard = 0, IntegerNumber = 1, DecimalNumber = 2, Alphanumeric = 3, Name = 4 }
+    /// <summary>Which characters the field takes.</summary>
+    public enum ContentType
+    {
+        /// <summary>Any character.</summary>
+        Standard = 0,
+        /// <summary>Digits, with a minus sign first.</summary>
+        IntegerNumber = 1,
+        /// <summary>Digits and one decimal point (a comma is taken as the point), with a minus sign first.</summary>
+        DecimalNumber = 2,
+        /// <summary>Letters and digits.</summary>
+        Alphanumeric = 3,
+        /// <summary>A person's name: letters, each word capitalised, single spaces between words, one apostrophe and one hyphen after a letter.</summary>
+        Name = 4,
+    }
 
     string _text = "";
     Text? _textComponent;
@@ -19,11 +32,15 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler
 
     /// <summary>0 for no limit.</summary>
     public int characterLimit;
+    /// <summary>Which characters the field takes.</summary>
     public ContentType contentType = ContentType.Standard;
+    /// <summary>Shows and focuses but refuses edits.</summary>
     public bool readOnly;
     /// <summary>Caret blinks per second.</summary>
     public float caretBlinkRate = 0.85f;
+    /// <summary>Width of the caret in canvas units.</summary>
     public float caretWidth = 2f;
+    /// <summary>Called with the text after every change made by typing or by <see cref="text"/>.</summary>
     public UiEvent<string> onValueChanged = new();
     /// <summary>Called with the text when editing ends (Return, Escape, or focus moving elsewhere).</summary>
     public UiEvent<string> onEndEdit = new();
@@ -34,12 +51,14 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler
     [NotCopied] float _blinkStart;
     [NotCopied] readonly StringBuilder _edit = new();
 
+    /// <summary>The field's text; setting it calls <see cref="onValueChanged"/> when it changed.</summary>
     public string text
     {
         get => _text;
         set => SetText(value, true);
     }
 
+    /// <summary>Sets the text without calling <see cref="onValueChanged"/>.</summary>
     public void SetTextWithoutNotify(string value) => SetText(value, false);
 
     /// <summary>The text that shows the field's content.</summary>
@@ -56,8 +75,10 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler
         set { _placeholder = value; Refresh(); }
     }
 
+    /// <summary>Whether the field has the keyboard.</summary>
     public bool isFocused => _focused;
 
+    /// <summary>The caret's place in the text (0 before the first character), clamped to the text.</summary>
     public int caretPosition
     {
         get => _caret;
@@ -129,6 +150,7 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler
         onEndEdit.Invoke(_text);
     }
 
+    /// <summary>A left press gives the field the keyboard and puts the caret at the pointer.</summary>
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
@@ -138,18 +160,21 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler
         if (wasFocused || _focused) PlaceCaretAt(eventData.position);
     }
 
+    /// <summary>Being selected gives the field the keyboard.</summary>
     public override void OnSelect(BaseEventData eventData)
     {
         base.OnSelect(eventData);
         ActivateInputField();
     }
 
+    /// <summary>Losing the selection ends editing.</summary>
     public override void OnDeselect(BaseEventData eventData)
     {
         DeactivateInputField();
         base.OnDeselect(eventData);
     }
 
+    /// <summary>While focused, applies this frame's editing keys and typed characters.</summary>
     public void OnUpdateSelected(BaseEventData eventData)
     {
         if (!_focused) return;
@@ -314,12 +339,14 @@ public sealed class InputField : Selectable, IUpdateSelectedHandler
         if (_placeholder != null && !_placeholder.destroyed) _placeholder.enabled = _text.Length == 0;
     }
 
+    /// <summary>Shows the text as it is.</summary>
     protected override void OnEnable()
     {
         base.OnEnable();
         Refresh();
     }
 
+    /// <summary>Ends editing if the field had the keyboard.</summary>
     protected override void OnDisable()
     {
         if (_focused) DeactivateInputField();

@@ -10,21 +10,36 @@ namespace Engine;
 /// </summary>
 public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
-    public enum MovementType { Unrestricted = 0, Elastic = 1, Clamped = 2 }
+    /// <summary>What happens when the content reaches the viewport's edges.</summary>
+    public enum MovementType
+    {
+        /// <summary>Nothing holds it: it can leave the view.</summary>
+        Unrestricted = 0,
+        /// <summary>It can be pulled past an edge and springs back.</summary>
+        Elastic = 1,
+        /// <summary>It stops at the edges.</summary>
+        Clamped = 2,
+    }
 
     RectTransform? _viewport;
 
+    /// <summary>The rectangle that moves.</summary>
     public RectTransform? content;
+    /// <summary>Moves along x.</summary>
     public bool horizontal = true;
+    /// <summary>Moves along y.</summary>
     public bool vertical = true;
+    /// <summary>What happens at the viewport's edges.</summary>
     public MovementType movementType = MovementType.Elastic;
     /// <summary>Seconds the elastic pull takes to bring the content back.</summary>
     public float elasticity = 0.1f;
+    /// <summary>Keeps gliding after a drag and slows down.</summary>
     public bool inertia = true;
     /// <summary>Share of the speed kept after one second of gliding.</summary>
     public float decelerationRate = 0.135f;
     /// <summary>Canvas units moved per unit of wheel movement.</summary>
     public float scrollSensitivity = 1f;
+    /// <summary>Called with <see cref="normalizedPosition"/> whenever the content moves.</summary>
     public UiEvent<Vector2> onValueChanged = new();
 
     [NotCopied] Vector2 _velocity;
@@ -48,8 +63,10 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         }
     }
 
+    /// <summary>The scroll view's rectangle.</summary>
     public RectTransform rectTransform => RectTransform.Of(gameObject);
 
+    /// <summary>The rectangle the content moves in: the viewport, or the scroll view's own rectangle when none is set.</summary>
     public RectTransform viewRect
     {
         get
@@ -61,17 +78,20 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         }
     }
 
+    /// <summary>The glide speed in canvas units per second.</summary>
     public Vector2 velocity
     {
         get => _velocity;
         set => _velocity = value;
     }
 
+    /// <summary>Whether a drag is moving the content now.</summary>
     public bool isDragging => _dragging;
 
     /// <summary>Stops the glide and any elastic pull.</summary>
     public void StopMovement() => _velocity = Vector2.Zero;
 
+    /// <summary>Where the content is, 0…1 per axis (0 the left or bottom end).</summary>
     public Vector2 normalizedPosition
     {
         get => new(horizontalNormalizedPosition, verticalNormalizedPosition);
@@ -100,12 +120,14 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     // ---- input ----
 
+    /// <summary>A left press stops the glide.</summary>
     public void OnInitializePotentialDrag(PointerEventData eventData)
     {
         if (eventData.button != PointerEventData.InputButton.Left) return;
         _velocity = Vector2.Zero;
     }
 
+    /// <summary>Starts moving the content with the pointer.</summary>
     public void OnBeginDrag(PointerEventData eventData)
     {
         if (eventData.button != PointerEventData.InputButton.Left || !IsActive()) return;
@@ -115,6 +137,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         _dragging = true;
     }
 
+    /// <summary>Moves the content with the pointer, resisting past the edges when elastic.</summary>
     public void OnDrag(PointerEventData eventData)
     {
         if (!_dragging || eventData.button != PointerEventData.InputButton.Left || !IsActive()) return;
@@ -131,12 +154,14 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         SetContentAnchoredPosition(position);
     }
 
+    /// <summary>Ends the drag; the content may glide on.</summary>
     public void OnEndDrag(PointerEventData eventData)
     {
         if (eventData.button != PointerEventData.InputButton.Left) return;
         _dragging = false;
     }
 
+    /// <summary>Moves the content by the wheel; the wheel turned up shows what lies above.</summary>
     public void OnScroll(PointerEventData eventData)
     {
         if (!IsActive()) return;
@@ -162,6 +187,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     // ---- motion ----
 
+    /// <summary>Glides, pulls the content back inside elastic edges, and tells listeners when it moved.</summary>
     protected override void LateUpdate()
     {
         if (!IsActive()) return;
@@ -216,6 +242,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         }
     }
 
+    /// <summary>Gives the object a rectangle and tells the viewport it belongs to this scroll view.</summary>
     protected override void Awake()
     {
         RectTransform.Of(gameObject);
@@ -223,6 +250,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         else rectTransform.viewportOf = this;
     }
 
+    /// <summary>Stops any drag and glide.</summary>
     protected override void OnDisable()
     {
         _dragging = false;

@@ -8,7 +8,18 @@ namespace Engine;
 /// </summary>
 public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
 {
-    public enum Direction { LeftToRight = 0, RightToLeft = 1, BottomToTop = 2, TopToBottom = 3 }
+    /// <summary>Which way the value grows.</summary>
+    public enum Direction
+    {
+        /// <summary>From left to right.</summary>
+        LeftToRight = 0,
+        /// <summary>From right to left.</summary>
+        RightToLeft = 1,
+        /// <summary>From bottom to top.</summary>
+        BottomToTop = 2,
+        /// <summary>From top to bottom.</summary>
+        TopToBottom = 3,
+    }
 
     float _minValue;
     float _maxValue = 1f;
@@ -18,32 +29,38 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
     RectTransform? _fillRect;
     RectTransform? _handleRect;
 
+    /// <summary>Called with the new value whenever it changes.</summary>
     public UiEvent<float> onValueChanged = new();
 
+    /// <summary>The rectangle stretched from the start to the value.</summary>
     public RectTransform? fillRect
     {
         get => _fillRect;
         set { _fillRect = value; UpdateVisuals(); }
     }
 
+    /// <summary>The rectangle placed at the value.</summary>
     public RectTransform? handleRect
     {
         get => _handleRect;
         set { _handleRect = value; UpdateVisuals(); }
     }
 
+    /// <summary>Which way the value grows.</summary>
     public Direction direction
     {
         get => _direction;
         set { _direction = value; UpdateVisuals(); }
     }
 
+    /// <summary>The low end; the value is kept inside the range.</summary>
     public float minValue
     {
         get => _minValue;
         set { _minValue = value; Set(_value, true); UpdateVisuals(); }
     }
 
+    /// <summary>The high end; the value is kept inside the range.</summary>
     public float maxValue
     {
         get => _maxValue;
@@ -57,12 +74,14 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         set { _wholeNumbers = value; Set(_value, true); UpdateVisuals(); }
     }
 
+    /// <summary>The value, kept in the range (and rounded with <see cref="wholeNumbers"/>); setting it calls <see cref="onValueChanged"/> when it changed.</summary>
     public float value
     {
         get => _wholeNumbers ? MathF.Round(_value) : _value;
         set => Set(value, true);
     }
 
+    /// <summary>Sets the value without calling <see cref="onValueChanged"/>.</summary>
     public void SetValueWithoutNotify(float input) => Set(input, false);
 
     /// <summary>The value as 0…1 of the range.</summary>
@@ -139,18 +158,21 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
 
     bool MayDrag(PointerEventData e) => IsActive() && IsInteractable() && e.button == PointerEventData.InputButton.Left;
 
+    /// <summary>A left press sets the value at the pointer.</summary>
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
         if (MayDrag(eventData)) UpdateDrag(eventData);
     }
 
+    /// <summary>Dragging sets the value at the pointer.</summary>
     public void OnDrag(PointerEventData eventData)
     {
         if (MayDrag(eventData)) UpdateDrag(eventData);
     }
 
     // A slider follows the pointer from the first movement, without waiting for the drag threshold.
+    /// <summary>A slider follows the pointer from the first pixel, without the drag threshold.</summary>
     public void OnInitializePotentialDrag(PointerEventData eventData) => eventData.useDragThreshold = false;
 
     void UpdateDrag(PointerEventData e)
@@ -165,6 +187,7 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         normalizedValue = reverse ? 1f - t : t;
     }
 
+    /// <summary>Shows the value as it is.</summary>
     protected override void OnEnable()
     {
         base.OnEnable();

@@ -11,18 +11,22 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     /// <summary>Shown while on, hidden (alpha 0) while off.</summary>
     public Graphic? graphic;
+    /// <summary>Called with the new state whenever it changes.</summary>
     public UiEvent<bool> onValueChanged = new();
 
     [NotCopied] ToggleGroup? _registeredIn;
 
+    /// <summary>Whether the toggle is on; setting it calls <see cref="onValueChanged"/> when it changed. In a group, the last one on may not switch off.</summary>
     public bool isOn
     {
         get => _isOn;
         set => Set(value, true);
     }
 
+    /// <summary>Sets the state without calling <see cref="onValueChanged"/>.</summary>
     public void SetIsOnWithoutNotify(bool value) => Set(value, false);
 
+    /// <summary>The group that keeps at most one of its toggles on; null for none.</summary>
     public ToggleGroup? group
     {
         get => _group;
@@ -52,6 +56,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         if (notify && _isOn != before) onValueChanged.Invoke(_isOn);
     }
 
+    /// <summary>A left click flips the toggle while it is active and interactable.</summary>
     public void OnPointerClick(PointerEventData eventData)
     {
         if (eventData.button != PointerEventData.InputButton.Left) return;
@@ -74,6 +79,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         if (_isOn) _group.NotifyToggleOn(this, true);
     }
 
+    /// <summary>Joins its group.</summary>
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -81,6 +87,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         ShowGraphic();
     }
 
+    /// <summary>Leaves its group.</summary>
     protected override void OnDisable()
     {
         base.OnDisable();

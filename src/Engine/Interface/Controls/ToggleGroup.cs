@@ -3,10 +3,12 @@ namespace Engine;
 /// <summary>Keeps at most one of its toggles on; with <see cref="allowSwitchOff"/> cleared, exactly one once any is on.</summary>
 public sealed class ToggleGroup : Component
 {
+    /// <summary>Lets the last toggle on switch off, leaving none on.</summary>
     public bool allowSwitchOff;
 
     [NotCopied] readonly List<Toggle> _toggles = new();
 
+    /// <summary>The toggles shown and registered.</summary>
     public IReadOnlyList<Toggle> toggles => _toggles;
 
     internal void RegisterToggle(Toggle t)
@@ -28,6 +30,7 @@ public sealed class ToggleGroup : Component
         }
     }
 
+    /// <summary>Whether any toggle of the group is on.</summary>
     public bool AnyTogglesOn()
     {
         for (int i = 0; i < _toggles.Count; i++)
@@ -35,6 +38,7 @@ public sealed class ToggleGroup : Component
         return false;
     }
 
+    /// <summary>The first toggle that is on, or null.</summary>
     public Toggle? GetFirstActiveToggle()
     {
         for (int i = 0; i < _toggles.Count; i++)
@@ -42,6 +46,7 @@ public sealed class ToggleGroup : Component
         return null;
     }
 
+    /// <summary>Switches every toggle off (even when switching off is not allowed), calling their listeners unless <paramref name="sendCallback"/> is false.</summary>
     public void SetAllTogglesOff(bool sendCallback = true)
     {
         bool keep = allowSwitchOff;
@@ -57,6 +62,7 @@ public sealed class ToggleGroup : Component
         finally { allowSwitchOff = keep; }
     }
 
+    /// <summary>A group that must keep one on switches its first toggle on when none is.</summary>
     protected override void Start()
     {
         // A group that must keep one on starts with its first toggle on when none is.

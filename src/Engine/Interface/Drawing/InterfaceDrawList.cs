@@ -12,12 +12,14 @@ public static class InterfaceDrawList
     static readonly List<UiNode> Nodes = new(256);
     static readonly List<InterfaceDrawItem> Items = new(256);
 
+    /// <summary>Lays out the interface and lists what to draw this frame, in drawing order; the list is reused by the next call.</summary>
     public static IReadOnlyList<InterfaceDrawItem> Build()
     {
         Build(Items);
         return Items;
     }
 
+    /// <summary>The same into a list of the caller's.</summary>
     public static void Build(List<InterfaceDrawItem> into)
     {
         into.Clear();

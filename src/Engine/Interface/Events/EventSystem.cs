@@ -32,8 +32,10 @@ public sealed class EventSystem : Component
         }
     }
 
+    /// <summary>The selected object, or null when none is or it is gone.</summary>
     public GameObject? currentSelectedGameObject => _selected != null && _selected.IsAlive ? _selected : null;
 
+    /// <summary>True while a change of selection is being sent, when another change is refused.</summary>
     public bool alreadySelecting => _selecting;
 
     internal PointerInput input => _input ??= new PointerInput(this);
@@ -95,6 +97,7 @@ public sealed class EventSystem : Component
         Nodes.Clear();
     }
 
+    /// <summary>Every interface element under the event's position, topmost first, into <paramref name="results"/>.</summary>
     public void RaycastAll(PointerEventData eventData, List<RaycastResult> results) => RaycastAll(eventData.position, results);
 
     /// <summary>True when the pointer (the mouse by default, else a finger id) is over an interface element.</summary>
@@ -106,17 +109,20 @@ public sealed class EventSystem : Component
     /// </summary>
     public bool PressBeganOverInterface(int pointerId = PointerEventData.MousePointerId) => input.PressBeganOver(pointerId);
 
+    /// <summary>Joins the systems that can process input.</summary>
     protected override void OnEnable()
     {
         if (!Systems.Contains(this)) Systems.Add(this);
     }
 
+    /// <summary>Leaves them and forgets every pointer's state.</summary>
     protected override void OnDisable()
     {
         Systems.Remove(this);
         _input?.Clear();
     }
 
+    /// <summary>Leaves them.</summary>
     protected override void OnDestroy() => Systems.Remove(this);
 
     internal static void ResetAll()

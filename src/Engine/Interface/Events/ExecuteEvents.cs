@@ -3,18 +3,31 @@ namespace Engine;
 /// <summary>Sends an interface event to the components of an object that take it.</summary>
 public static class ExecuteEvents
 {
+    /// <summary>Sends the pointer coming over.</summary>
     public static readonly Action<IPointerEnterHandler, BaseEventData> pointerEnterHandler = static (h, d) => h.OnPointerEnter((PointerEventData)d);
+    /// <summary>Sends the pointer leaving.</summary>
     public static readonly Action<IPointerExitHandler, BaseEventData> pointerExitHandler = static (h, d) => h.OnPointerExit((PointerEventData)d);
+    /// <summary>Sends a press.</summary>
     public static readonly Action<IPointerDownHandler, BaseEventData> pointerDownHandler = static (h, d) => h.OnPointerDown((PointerEventData)d);
+    /// <summary>Sends the end of a press.</summary>
     public static readonly Action<IPointerUpHandler, BaseEventData> pointerUpHandler = static (h, d) => h.OnPointerUp((PointerEventData)d);
+    /// <summary>Sends a click.</summary>
     public static readonly Action<IPointerClickHandler, BaseEventData> pointerClickHandler = static (h, d) => h.OnPointerClick((PointerEventData)d);
+    /// <summary>Sends the start of a press to a drag target.</summary>
     public static readonly Action<IInitializePotentialDragHandler, BaseEventData> initializePotentialDrag = static (h, d) => h.OnInitializePotentialDrag((PointerEventData)d);
+    /// <summary>Sends the start of a drag.</summary>
     public static readonly Action<IBeginDragHandler, BaseEventData> beginDragHandler = static (h, d) => h.OnBeginDrag((PointerEventData)d);
+    /// <summary>Sends a drag's movement.</summary>
     public static readonly Action<IDragHandler, BaseEventData> dragHandler = static (h, d) => h.OnDrag((PointerEventData)d);
+    /// <summary>Sends the end of a drag.</summary>
     public static readonly Action<IEndDragHandler, BaseEventData> endDragHandler = static (h, d) => h.OnEndDrag((PointerEventData)d);
+    /// <summary>Sends the wheel.</summary>
     public static readonly Action<IScrollHandler, BaseEventData> scrollHandler = static (h, d) => h.OnScroll((PointerEventData)d);
+    /// <summary>Sends the selection.</summary>
     public static readonly Action<ISelectHandler, BaseEventData> selectHandler = static (h, d) => h.OnSelect(d);
+    /// <summary>Sends the loss of the selection.</summary>
     public static readonly Action<IDeselectHandler, BaseEventData> deselectHandler = static (h, d) => h.OnDeselect(d);
+    /// <summary>Sends the selected object's frame.</summary>
     public static readonly Action<IUpdateSelectedHandler, BaseEventData> updateSelectedHandler = static (h, d) => h.OnUpdateSelected(d);
 
     static readonly Stack<List<Component>> Pool = new();
@@ -58,6 +71,7 @@ public static class ExecuteEvents
         return null;
     }
 
+    /// <summary>Whether <paramref name="go"/> has an enabled component that takes T.</summary>
     public static bool CanHandleEvent<T>(GameObject go) where T : class, IEventSystemHandler
     {
         var comps = go.AllComponents;

@@ -3,6 +3,7 @@ namespace Engine;
 /// <summary>A list of listeners without arguments, such as a button's click.</summary>
 public sealed class UiEvent : UiEventBase<Action>, ICopyAware
 {
+    /// <summary>Calls every listener, in the order they were added.</summary>
     public void Invoke()
     {
         var entries = BeginInvoke();
@@ -15,6 +16,7 @@ public sealed class UiEvent : UiEventBase<Action>, ICopyAware
         }
     }
 
+    /// <inheritdoc/>
     public object CopyWith(Func<object?, object?> remap)
     {
         var copy = new UiEvent();

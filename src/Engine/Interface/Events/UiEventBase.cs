@@ -9,9 +9,12 @@ namespace Engine;
 /// </summary>
 public abstract class UiEventBase<TDelegate> where TDelegate : Delegate
 {
+    /// <summary>One listener and whether it was removed.</summary>
     protected sealed class Entry(TDelegate callback)
     {
+        /// <summary>The listener.</summary>
         public readonly TDelegate callback = callback;
+        /// <summary>Set when the listener was removed; it is not called any more.</summary>
         public bool removed;
     }
 
@@ -19,8 +22,10 @@ public abstract class UiEventBase<TDelegate> where TDelegate : Delegate
     Entry[] _snapshot = Array.Empty<Entry>();
     bool _dirty;
 
+    /// <summary>The number of listeners.</summary>
     public int listenerCount => _entries.Count;
 
+    /// <summary>Adds a listener, called after those before it; null is logged and not added.</summary>
     public void AddListener(TDelegate call)
     {
         if (call == null)
@@ -45,6 +50,7 @@ public abstract class UiEventBase<TDelegate> where TDelegate : Delegate
         }
     }
 
+    /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners()
     {
         for (int i = 0; i < _entries.Count; i++) _entries[i].removed = true;
@@ -63,6 +69,7 @@ public abstract class UiEventBase<TDelegate> where TDelegate : Delegate
         return _snapshot;
     }
 
+    /// <summary>Adds this list's listeners to <paramref name="copy"/>, bound to the copies of objects of the copied tree.</summary>
     protected void CopyListenersInto(UiEventBase<TDelegate> copy, Func<object?, object?> remap)
     {
         for (int i = 0; i < _entries.Count; i++) copy.AddListener(Rebind(_entries[i].callback, remap));
@@ -91,6 +98,7 @@ public abstract class UiEventBase<TDelegate> where TDelegate : Delegate
         }
     }
 
+    /// <summary>Logs a listener's exception with the listener's name.</summary>
     protected static void Report(Exception e, Delegate callback) =>
         Log.Exception(e, $"interface listener {callback.Method.DeclaringType?.Name}.{callback.Method.Name}");
 }

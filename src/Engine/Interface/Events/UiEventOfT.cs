@@ -3,6 +3,7 @@ namespace Engine;
 /// <summary>A list of listeners that take the new value, such as a toggle's state or a slider's value.</summary>
 public sealed class UiEvent<T> : UiEventBase<Action<T>>, ICopyAware
 {
+    /// <summary>Calls every listener with <paramref name="value"/>, in the order they were added.</summary>
     public void Invoke(T value)
     {
         var entries = BeginInvoke();
@@ -15,6 +16,7 @@ public sealed class UiEvent<T> : UiEventBase<Action<T>>, ICopyAware
         }
     }
 
+    /// <inheritdoc/>
     public object CopyWith(Func<object?, object?> remap)
     {
         var copy = new UiEvent<T>();

@@ -10,12 +10,16 @@ public readonly struct CanvasRenderer
 
     internal CanvasRenderer(Graphic graphic) => _graphic = graphic;
 
+    /// <summary>The alpha controls set over the graphic's own colour.</summary>
     public float GetAlpha() => _graphic.rendererAlpha;
 
+    /// <summary>Sets that alpha, clamped to 0…1 (a value that is not a number is 1).</summary>
     public void SetAlpha(float alpha) => _graphic.rendererAlpha = float.IsFinite(alpha) ? Math.Clamp(alpha, 0f, 1f) : 1f;
 
+    /// <summary>The tint controls set over the graphic's own colour.</summary>
     public Color GetColor() => _graphic.rendererColor;
 
+    /// <summary>Sets that tint.</summary>
     public void SetColor(Color color) => _graphic.rendererColor = color;
 
     /// <summary>The alpha this graphic is drawn with: its colour, its renderer and the canvas groups above it.</summary>

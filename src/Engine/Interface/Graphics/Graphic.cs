@@ -16,14 +16,17 @@ public abstract class Graphic : Component
     internal Color rendererColor = Color.white;
     internal float rendererAlpha = 1f;
 
+    /// <summary>The graphic's own colour.</summary>
     public Color color
     {
         get => _color;
         set => _color = value;
     }
 
+    /// <summary>The tint and alpha that controls set over <see cref="color"/>.</summary>
     public CanvasRenderer canvasRenderer => new(this);
 
+    /// <summary>The graphic's rectangle.</summary>
     public RectTransform rectTransform => RectTransform.Of(gameObject);
 
     /// <summary>The nearest canvas above, or null when the graphic is not on one.</summary>
@@ -45,5 +48,6 @@ public abstract class Graphic : Component
     /// <summary>Sets the renderer alpha at once.</summary>
     public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale) => canvasRenderer.SetAlpha(alpha);
 
+    /// <summary>Gives the object a rectangle if it has none yet.</summary>
     protected override void Awake() => RectTransform.Of(gameObject);
 }

@@ -8,22 +8,98 @@ namespace Engine;
 /// </summary>
 public sealed class Image : Graphic, ILayoutElement
 {
-    public enum Type { Simple = 0, Sliced = 1, Tiled = 2, Filled = 3 }
-    public enum FillMethod { Horizontal = 0, Vertical = 1, Radial90 = 2, Radial180 = 3, Radial360 = 4 }
-    public enum OriginHorizontal { Left = 0, Right = 1 }
-    public enum OriginVertical { Bottom = 0, Top = 1 }
-    public enum Origin90 { BottomLeft = 0, TopLeft = 1, TopRight = 2, BottomRight = 3 }
-    public enum Origin180 { Bottom = 0, Left = 1, Top = 2, Right = 3 }
-    public enum Origin360 { Bottom = 0, Right = 1, Top = 2, Left = 3 }
+    /// <summary>How the picture fills the rectangle.</summary>
+    public enum Type
+    {
+        /// <summary>Stretched over the whole rectangle.</summary>
+        Simple = 0,
+        /// <summary>Nine-sliced: the corners keep their size, edges and middle stretch.</summary>
+        Sliced = 1,
+        /// <summary>Repeated at its own size.</summary>
+        Tiled = 2,
+        /// <summary>Shown up to <see cref="fillAmount"/>, the way <see cref="fillMethod"/> says.</summary>
+        Filled = 3,
+    }
+    /// <summary>Which way a filled image fills.</summary>
+    public enum FillMethod
+    {
+        /// <summary>Across, from the left or the right.</summary>
+        Horizontal = 0,
+        /// <summary>Up or down, from the bottom or the top.</summary>
+        Vertical = 1,
+        /// <summary>A quarter turn about a corner.</summary>
+        Radial90 = 2,
+        /// <summary>A half turn about the middle of an edge.</summary>
+        Radial180 = 3,
+        /// <summary>A whole turn about the centre.</summary>
+        Radial360 = 4,
+    }
+    /// <summary>Where a horizontal fill starts.</summary>
+    public enum OriginHorizontal
+    {
+        /// <summary>At the left edge.</summary>
+        Left = 0,
+        /// <summary>At the right edge.</summary>
+        Right = 1,
+    }
+    /// <summary>Where a vertical fill starts.</summary>
+    public enum OriginVertical
+    {
+        /// <summary>At the bottom edge.</summary>
+        Bottom = 0,
+        /// <summary>At the top edge.</summary>
+        Top = 1,
+    }
+    /// <summary>The corner a quarter-turn fill turns about.</summary>
+    public enum Origin90
+    {
+        /// <summary>The bottom-left corner.</summary>
+        BottomLeft = 0,
+        /// <summary>The top-left corner.</summary>
+        TopLeft = 1,
+        /// <summary>The top-right corner.</summary>
+        TopRight = 2,
+        /// <summary>The bottom-right corner.</summary>
+        BottomRight = 3,
+    }
+    /// <summary>The edge a half-turn fill turns about.</summary>
+    public enum Origin180
+    {
+        /// <summary>The bottom edge.</summary>
+        Bottom = 0,
+        /// <summary>The left edge.</summary>
+        Left = 1,
+        /// <summary>The top edge.</summary>
+        Top = 2,
+        /// <summary>The right edge.</summary>
+        Right = 3,
+    }
+    /// <summary>Where a whole-turn fill starts.</summary>
+    public enum Origin360
+    {
+        /// <summary>Straight down from the centre.</summary>
+        Bottom = 0,
+        /// <summary>Straight right from the centre.</summary>
+        Right = 1,
+        /// <summary>Straight up from the centre.</summary>
+        Top = 2,
+        /// <summary>Straight left from the centre.</summary>
+        Left = 3,
+    }
 
     float _fillAmount = 1f;
 
+    /// <summary>The picture drawn; null fills the rectangle with <see cref="Graphic.color"/>.</summary>
     public Sprite? sprite;
+    /// <summary>How the picture fills the rectangle.</summary>
     public Type type = Type.Simple;
+    /// <summary>Which way a filled image fills.</summary>
     public FillMethod fillMethod = FillMethod.Radial360;
     /// <summary>Where the fill starts; its meaning follows <see cref="fillMethod"/> (see the Origin enums).</summary>
     public int fillOrigin;
+    /// <summary>Radial fills run clockwise from their origin; off, counter-clockwise.</summary>
     public bool fillClockwise = true;
+    /// <summary>A sliced image draws its middle; off, only the border.</summary>
     public bool fillCenter = true;
     /// <summary>Draws the sprite at its own aspect ratio, centred in the rectangle.</summary>
     public bool preserveAspect;
@@ -35,8 +111,10 @@ public sealed class Image : Graphic, ILayoutElement
         set => _fillAmount = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;
     }
 
+    /// <summary>The sprite's texture.</summary>
     public override Texture? mainTexture => sprite?.texture;
 
+    /// <summary>Sizes the rectangle to the sprite's pixels, anchors pulled together.</summary>
     public override void SetNativeSize()
     {
         if (sprite == null) return;

@@ -1,6 +1,11 @@
 namespace Engine;
 
-public enum RenderMode { ScreenSpaceOverlay = 0 }
+/// <summary>How a canvas is placed.</summary>
+public enum RenderMode
+{
+    /// <summary>Laid over the screen, in screen pixels.</summary>
+    ScreenSpaceOverlay = 0,
+}
 
 /// <summary>
 /// A drawing surface for interface elements, laid over the screen. The top canvas of a chain covers the
@@ -13,6 +18,7 @@ public sealed class Canvas : Component
     int _sortingOrder;
     float _scaleFactor = 1f;
 
+    /// <summary>How the canvas is placed: always over the screen.</summary>
     public RenderMode renderMode = RenderMode.ScreenSpaceOverlay;
     /// <summary>A canvas inside another sorts on its own only when this is set.</summary>
     public bool overrideSorting;
@@ -23,8 +29,10 @@ public sealed class Canvas : Component
 
     internal static readonly List<Canvas> active = new();
 
+    /// <summary>A canvas; rectangles look their canvas up again.</summary>
     public Canvas() => RectTransform.lookupEpoch++;
 
+    /// <summary>Draw order among root canvases and canvases with <see cref="overrideSorting"/>; higher draws on top.</summary>
     public int sortingOrder
     {
         get => _sortingOrder;
@@ -51,6 +59,7 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>The canvas's rectangle.</summary>
     public RectTransform rectTransform => RectTransform.Of(gameObject);
 
     /// <summary>True when no canvas lies above this one.</summary>
@@ -74,12 +83,14 @@ public sealed class Canvas : Component
     /// <summary>Lays out every shown canvas now: layout groups, size fitters and rectangles.</summary>
     public static void ForceUpdateCanvases() => InterfaceUpdate.Run();
 
+    /// <summary>Gives the canvas its creation number (the tie-break of its draw order) and a rectangle.</summary>
     protected override void Awake()
     {
         if (serial == 0) serial = ++_serialCounter;
         RectTransform.Of(gameObject);
     }
 
+    /// <summary>Lists the canvas for drawing and pointer hits.</summary>
     protected override void OnEnable()
     {
         if (!listed)
@@ -89,8 +100,10 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>Takes the canvas off the list.</summary>
     protected override void OnDisable() => Unlist();
 
+    /// <summary>Takes the canvas off the list; rectangles look their canvas up again.</summary>
     protected override void OnDestroy()
     {
         Unlist();

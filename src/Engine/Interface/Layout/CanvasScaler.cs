@@ -8,11 +8,30 @@ namespace Engine;
 /// </summary>
 public sealed class CanvasScaler : Component
 {
-    public enum ScaleMode { ConstantPixelSize = 0, ScaleWithScreenSize = 1 }
-    public enum ScreenMatchMode { MatchWidthOrHeight = 0, Expand = 1, Shrink = 2 }
+    /// <summary>Whether a canvas scales with the window.</summary>
+    public enum ScaleMode
+    {
+        /// <summary>A fixed scale, <see cref="scaleFactor"/>.</summary>
+        ConstantPixelSize = 0,
+        /// <summary>Scaled so the reference resolution fits the window.</summary>
+        ScaleWithScreenSize = 1,
+    }
+    /// <summary>How the width and height fits are combined.</summary>
+    public enum ScreenMatchMode
+    {
+        /// <summary>A blend set by <see cref="matchWidthOrHeight"/>.</summary>
+        MatchWidthOrHeight = 0,
+        /// <summary>The smaller of the two scales: the whole reference layout shows, the canvas may grow.</summary>
+        Expand = 1,
+        /// <summary>The larger of the two scales: the canvas may be cut to the reference layout.</summary>
+        Shrink = 2,
+    }
 
+    /// <summary>Whether the canvas scales with the window.</summary>
     public ScaleMode uiScaleMode = ScaleMode.ScaleWithScreenSize;
+    /// <summary>The window size the layout is made for, in canvas units.</summary>
     public Vector2 referenceResolution = new(1080f, 1920f);
+    /// <summary>How the width and height fits are combined.</summary>
     public ScreenMatchMode screenMatchMode = ScreenMatchMode.MatchWidthOrHeight;
     /// <summary>0 fits the width, 1 the height; between, a blend in log space so halves and doubles balance.</summary>
     public float matchWidthOrHeight = 0.5f;

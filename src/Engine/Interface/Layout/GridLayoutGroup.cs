@@ -5,16 +5,48 @@ namespace Engine;
 /// <summary>Places children in cells of one size, filling rows (or columns) from a chosen corner.</summary>
 public sealed class GridLayoutGroup : LayoutGroup
 {
-    public enum Corner { UpperLeft = 0, UpperRight = 1, LowerLeft = 2, LowerRight = 3 }
-    public enum Axis { Horizontal = 0, Vertical = 1 }
-    public enum Constraint { Flexible = 0, FixedColumnCount = 1, FixedRowCount = 2 }
+    /// <summary>A corner of the grid.</summary>
+    public enum Corner
+    {
+        /// <summary>The top-left corner.</summary>
+        UpperLeft = 0,
+        /// <summary>The top-right corner.</summary>
+        UpperRight = 1,
+        /// <summary>The bottom-left corner.</summary>
+        LowerLeft = 2,
+        /// <summary>The bottom-right corner.</summary>
+        LowerRight = 3,
+    }
+    /// <summary>The direction cells fill first.</summary>
+    public enum Axis
+    {
+        /// <summary>Along a row.</summary>
+        Horizontal = 0,
+        /// <summary>Down a column.</summary>
+        Vertical = 1,
+    }
+    /// <summary>What sets the grid's shape.</summary>
+    public enum Constraint
+    {
+        /// <summary>As many columns as fit the width.</summary>
+        Flexible = 0,
+        /// <summary>A set number of columns.</summary>
+        FixedColumnCount = 1,
+        /// <summary>A set number of rows.</summary>
+        FixedRowCount = 2,
+    }
 
+    /// <summary>Size of every cell, in canvas units.</summary>
     public Vector2 cellSize = new(100f, 100f);
+    /// <summary>Gap between cells, in canvas units.</summary>
     public Vector2 spacing;
+    /// <summary>The corner the first cell sits in.</summary>
     public Corner startCorner = Corner.UpperLeft;
     /// <summary>Horizontal fills a row before starting the next; vertical fills a column first.</summary>
     public Axis startAxis = Axis.Horizontal;
+    /// <summary>Whether the grid has a set number of columns or rows.</summary>
     public Constraint constraint = Constraint.Flexible;
+    /// <summary>The number of columns or rows when <see cref="constraint"/> sets one.</summary>
     public int constraintCount = 2;
 
     int count => Math.Max(1, constraintCount);

@@ -3,16 +3,20 @@ namespace Engine;
 /// <summary>Lays children out in one row or one column, in sibling order.</summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
+    /// <summary>Gap between children, in canvas units.</summary>
     public float spacing;
     /// <summary>Children take a share of space left over (as if flexible 1).</summary>
     public bool childForceExpandWidth = true;
+    /// <summary>Children take a share of height left over (as if flexible 1).</summary>
     public bool childForceExpandHeight = true;
     /// <summary>The group sets the children's sizes from their layout sizes; otherwise it only moves them.</summary>
     public bool childControlWidth = true;
+    /// <summary>The group sets the children's heights from their layout sizes; otherwise it only moves them.</summary>
     public bool childControlHeight = true;
     /// <summary>Places the last child first.</summary>
     public bool reverseArrangement;
 
+    /// <summary>True for a column, false for a row.</summary>
     protected abstract bool isVertical { get; }
 
     internal override void CalculateLayoutInputHorizontal() => CalcAlongAxis(0);

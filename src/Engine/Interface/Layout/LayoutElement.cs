@@ -5,11 +5,17 @@ public sealed class LayoutElement : Component, ILayoutElement
 {
     /// <summary>The element is left where it is and takes no space in the group.</summary>
     public bool ignoreLayout;
+    /// <summary>The least width; negative leaves it to the graphics.</summary>
     public float minWidth = -1f;
+    /// <summary>The least height; negative leaves it to the graphics.</summary>
     public float minHeight = -1f;
+    /// <summary>The width it would like; negative leaves it to the graphics.</summary>
     public float preferredWidth = -1f;
+    /// <summary>The height it would like; negative leaves it to the graphics.</summary>
     public float preferredHeight = -1f;
+    /// <summary>Its share of width left over; negative leaves it to the graphics.</summary>
     public float flexibleWidth = -1f;
+    /// <summary>Its share of height left over; negative leaves it to the graphics.</summary>
     public float flexibleHeight = -1f;
 
     float ILayoutElement.minWidth => minWidth;

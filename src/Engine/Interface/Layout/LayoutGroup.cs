@@ -9,6 +9,7 @@ namespace Engine;
 /// </summary>
 public abstract class LayoutGroup : Component, ILayoutElement
 {
+    /// <summary>Space kept free inside the group's edges, in canvas units.</summary>
     public RectOffset padding;
     /// <summary>Where the children sit when they do not fill the group.</summary>
     public TextAnchor childAlignment = TextAnchor.UpperLeft;
@@ -16,13 +17,20 @@ public abstract class LayoutGroup : Component, ILayoutElement
     [NotCopied] internal readonly List<RectTransform> rectChildren = new();
     [NotCopied] Vector2 _totalMin, _totalPreferred, _totalFlexible;
 
+    /// <summary>The group's rectangle.</summary>
     public RectTransform rectTransform => RectTransform.Of(gameObject);
 
+    /// <summary>The least width the children need, with padding.</summary>
     public float minWidth => _totalMin.X;
+    /// <summary>The width the children would like, with padding.</summary>
     public float preferredWidth => _totalPreferred.X;
+    /// <summary>The children's share of width left over.</summary>
     public float flexibleWidth => _totalFlexible.X;
+    /// <summary>The least height the children need, with padding.</summary>
     public float minHeight => _totalMin.Y;
+    /// <summary>The height the children would like, with padding.</summary>
     public float preferredHeight => _totalPreferred.Y;
+    /// <summary>The children's share of height left over.</summary>
     public float flexibleHeight => _totalFlexible.Y;
 
     internal abstract void CalculateLayoutInputHorizontal();
@@ -47,10 +55,14 @@ public abstract class LayoutGroup : Component, ILayoutElement
         }
     }
 
+    /// <summary>The least size along <paramref name="axis"/> (0 x, 1 y), as last worked out.</summary>
     protected float GetTotalMinSize(int axis) => axis == 0 ? _totalMin.X : _totalMin.Y;
+    /// <summary>The preferred size along <paramref name="axis"/>, as last worked out.</summary>
     protected float GetTotalPreferredSize(int axis) => axis == 0 ? _totalPreferred.X : _totalPreferred.Y;
+    /// <summary>The flexible size along <paramref name="axis"/>, as last worked out.</summary>
     protected float GetTotalFlexibleSize(int axis) => axis == 0 ? _totalFlexible.X : _totalFlexible.Y;
 
+    /// <summary>Records the sizes the group asks of its own parent along <paramref name="axis"/>.</summary>
     protected void SetLayoutInputForAxis(float min, float preferred, float flexible, int axis)
     {
         if (axis == 0)

@@ -11,8 +11,26 @@ namespace Engine;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    public enum Axis { Horizontal = 0, Vertical = 1 }
-    public enum Edge { Left = 0, Right = 1, Top = 2, Bottom = 3 }
+    /// <summary>An axis of the rectangle.</summary>
+    public enum Axis
+    {
+        /// <summary>Along x.</summary>
+        Horizontal = 0,
+        /// <summary>Along y.</summary>
+        Vertical = 1,
+    }
+    /// <summary>An edge of the parent's rectangle.</summary>
+    public enum Edge
+    {
+        /// <summary>The left edge.</summary>
+        Left = 0,
+        /// <summary>The right edge.</summary>
+        Right = 1,
+        /// <summary>The top edge.</summary>
+        Top = 2,
+        /// <summary>The bottom edge.</summary>
+        Bottom = 3,
+    }
 
     Vector2 _anchorMin = new(0.5f, 0.5f);
     Vector2 _anchorMax = new(0.5f, 0.5f);
@@ -43,6 +61,7 @@ public sealed class RectTransform : Component
     internal static int lookupEpoch;
     static int _stampCounter;
 
+    /// <summary>A rectangle; canvases and cached lookups find it again.</summary>
     public RectTransform() => lookupEpoch++;
 
     /// <summary>A new object with a rectangle, under <paramref name="parent"/> (a template part when the parent is one).</summary>
@@ -67,12 +86,14 @@ public sealed class RectTransform : Component
 
     // ---- placement ----
 
+    /// <summary>The lower-left anchor as fractions of the parent's rectangle.</summary>
     public Vector2 anchorMin
     {
         get { Sync(); return _anchorMin; }
         set => Change(ref _anchorMin, value, true);
     }
 
+    /// <summary>The upper-right anchor as fractions of the parent's rectangle.</summary>
     public Vector2 anchorMax
     {
         get { Sync(); return _anchorMax; }
@@ -141,12 +162,14 @@ public sealed class RectTransform : Component
         set { Sync(); transform.position = value; Sync(); }
     }
 
+    /// <summary>The transform's local position, kept in step with the anchored position.</summary>
     public Vector3 localPosition
     {
         get { Sync(); return transform.localPosition; }
         set { Sync(); transform.localPosition = value; Sync(); }
     }
 
+    /// <summary>The transform's local scale.</summary>
     public Vector3 localScale
     {
         get => transform.localScale;
@@ -159,6 +182,7 @@ public sealed class RectTransform : Component
         get { RefreshLookups(); return _parentRt; }
     }
 
+    /// <summary>Moves under a new parent (see <see cref="Transform.SetParent"/>), keeping the rectangle in step.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         Sync();
@@ -166,6 +190,7 @@ public sealed class RectTransform : Component
         Sync();
     }
 
+    /// <summary>Moves under a new parent's rectangle, keeping the rectangle in step.</summary>
     public void SetParent(RectTransform? parent, bool worldPositionStays = true) =>
         SetParent(parent?.transform, worldPositionStays);
 
@@ -210,6 +235,7 @@ public sealed class RectTransform : Component
         GetWorldCorners(out corners[0], out corners[1], out corners[2], out corners[3]);
     }
 
+    /// <summary>The rectangle's four corners in world space.</summary>
     public void GetWorldCorners(out Vector3 bottomLeft, out Vector3 topLeft, out Vector3 topRight, out Vector3 bottomRight)
     {
         Sync();
@@ -430,6 +456,7 @@ public sealed class RectTransform : Component
         _isRootCanvas = _canvas != null && _parentRt == null;
     }
 
+    /// <summary>Cached lookups find rectangles again.</summary>
     protected override void OnDestroy() => lookupEpoch++;
 
     static float Get(Vector2 v, int axis) => axis == 0 ? v.X : v.Y;

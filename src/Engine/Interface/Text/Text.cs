@@ -13,17 +13,25 @@ public sealed class Text : Graphic, ILayoutElement
 
     /// <summary>Font name for the drawer; null for the default interface font.</summary>
     public string? font;
+    /// <summary>Size of the font in canvas units, unless best fit picks another.</summary>
     public int fontSize = 14;
+    /// <summary>Bold, italic or both; the window draws bold, italic shows upright.</summary>
     public FontStyle fontStyle = FontStyle.Normal;
+    /// <summary>Where the lines sit in the rectangle and how they line up.</summary>
     public TextAnchor alignment = TextAnchor.UpperLeft;
+    /// <summary>Whether long lines wrap.</summary>
     public HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
+    /// <summary>Whether lines below the rectangle are dropped.</summary>
     public VerticalWrapMode verticalOverflow = VerticalWrapMode.Truncate;
     /// <summary>Multiplier of the distance between lines.</summary>
     public float lineSpacing = 1f;
     /// <summary>Picks the largest size in [min, max] at which the text fits its rectangle.</summary>
     public bool resizeTextForBestFit;
+    /// <summary>The smallest size best fit may pick.</summary>
     public int resizeTextMinSize = 10;
+    /// <summary>The largest size best fit may pick.</summary>
     public int resizeTextMaxSize = 40;
+    /// <summary>Kept for scene data; tags are shown as typed.</summary>
     public bool supportRichText;
 
     [NotCopied] readonly List<TextLine> _lines = new();
@@ -42,6 +50,7 @@ public sealed class Text : Graphic, ILayoutElement
     [NotCopied] float _pW, _pSpacing, _pWidth, _pHeight;
     [NotCopied] HorizontalWrapMode _pHor;
 
+    /// <summary>The text shown; null is "".</summary>
     public string text
     {
         get => _text;
@@ -170,5 +179,6 @@ public sealed class Text : Graphic, ILayoutElement
         return true;
     }
 
+    /// <summary>The object and its text, for logs.</summary>
     public override string ToString() => $"{base.ToString()} \"{_text}\"";
 }

@@ -6,6 +6,7 @@ namespace Engine;
 /// </summary>
 public static class TextMeasure
 {
+    /// <summary>The fixed-pitch estimate headless runs use.</summary>
     public static readonly ITextMeasurer Headless = new HeadlessTextMeasurer();
 
     static ITextMeasurer _current = Headless;
@@ -13,6 +14,7 @@ public static class TextMeasure
     /// <summary>Bumped when the measurer is replaced, so cached text layouts are redone.</summary>
     internal static int version { get; private set; }
 
+    /// <summary>The measurer in use; null puts the headless estimate back.</summary>
     public static ITextMeasurer Current
     {
         get => _current;
