@@ -20,6 +20,13 @@ public sealed class InputFuzzer : Component
     /// <summary>Gestures by screen, then by kind.</summary>
     public readonly SortedDictionary<string, SortedDictionary<string, int>> events = new(StringComparer.Ordinal);
     public int frames;
+    /// <summary>Frames that took longer than a quarter of a second of wall time, and the longest with the screen it was on.</summary>
+    public int slowFrames;
+    public double longestFrame;
+    public string longestOn = "";
+
+    readonly System.Diagnostics.Stopwatch _wall = System.Diagnostics.Stopwatch.StartNew();
+    double _lastFrame = -1;
 
     static readonly KeyCode[] Keys =
     {
@@ -58,6 +65,18 @@ public sealed class InputFuzzer : Component
     {
         if (input == null) return;
         frames++;
+        double now = _wall.Elapsed.TotalSeconds;
+        if (_lastFrame >= 0)
+        {
+            double took = now - _lastFrame;
+            if (took > 0.25) slowFrames++;
+            if (took > longestFrame)
+            {
+                longestFrame = took;
+                longestOn = Screen();
+            }
+        }
+        _lastFrame = now;
         if (_until < 0) _until = Time.realtimeSinceStartup + seconds;
         if (Time.realtimeSinceStartup > _until)
         {

@@ -83,6 +83,7 @@ Console.WriteLine($"fuzz: {seconds:0} s, seed {seed}, {fuzzer.frames} frames, {t
 Console.WriteLine($"{"screen",-28}" + string.Concat(kinds.Select(k => $"{k,11}")) + $"{"all",7}");
 foreach (var (screen, counts) in fuzzer.events)
     Console.WriteLine($"{screen,-28}" + string.Concat(kinds.Select(k => $"{counts.GetValueOrDefault(k),11}")) + $"{counts.Values.Sum(),7}");
+Console.WriteLine($"frames over 0.25 s {fuzzer.slowFrames}, longest {fuzzer.longestFrame:0.00} s on {fuzzer.longestOn}");
 Console.WriteLine($"error lines {errors.Count}, exceptions {exceptions}, window exit code {code}");
 foreach (var e in errors.Distinct().Take(10)) Console.WriteLine("error: " + e.ReplaceLineEndings(" ")[..Math.Min(300, e.Length)]);
 return errors.Count > 0 || code != 0 ? 1 : 0;
