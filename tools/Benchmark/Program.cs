@@ -11,6 +11,7 @@ using Engine.RaylibBackend;
 // Usage: Benchmark [headless] [rendered] [--frames N] [--warmup N] [--rounds N] [--scene NAME]
 //        Benchmark sphere [--runs N]  (the tile sphere alone at 42, 162, 642 and 2 562 tiles, headless)
 //        Benchmark level-rendered [--level INDEX] [--pairs N] [--frames N] [--warmup N] [--shot PNG] [--width W] [--height H] [--no-msaa]  (the real level scene in the window, against a bare raylib replay of its draws)
+//        Benchmark build [--runs N] [--sizes 42,162,642,2562] [--small INDEX] [--big INDEX]  (laying a level through the loading screen, headless)
 //        Benchmark level [--builds N] [--small INDEX] [--big INDEX] [--frames N] [--warmup N]  (the real level scene, headless)
 //        Benchmark long-play [--minutes N] [--seed N]  (the autoplay's new player headless for N minutes of game clock: memory after the first level and at the end)
 //        Benchmark startup [--pairs N]  (start to first frame of the game against a bare raylib window, in the window)
@@ -26,6 +27,13 @@ if (args.Contains("long-play")) return LongPlayBenchmark.Run(IntOption("--minute
 if (args.Contains("sphere"))
 {
     SphereBuildBenchmark.Run(IntOption("--runs", 6));
+    return 0;
+}
+
+if (args.Contains("build"))
+{
+    var sizes = StringOption("--sizes", "42,162,642,2562").Split(',').Select(int.Parse).ToList();
+    BuildBenchmark.Run(IntOption("--runs", 8), IntOption("--small", 17), IntOption("--big", 18), sizes);
     return 0;
 }
 

@@ -68,6 +68,9 @@ public sealed class Animator : Component
 
     // ---- lifecycle ----
 
+    /// <summary>Makes the running state with the object, so a pooled copy's first play in a level allocates nothing.</summary>
+    protected override void Awake() => Runtime()?.PrepareBindings();
+
     /// <summary>Joins the animation tick and starts over from the default states unless they are kept.</summary>
     protected override void OnEnable()
     {

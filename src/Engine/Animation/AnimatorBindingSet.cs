@@ -59,7 +59,12 @@ internal sealed class AnimatorBindingSet
     internal bool Matches(CompiledController cc, int layer, int state) =>
         layer < boundClips.Length && state < boundClips[layer].Length && boundClips[layer][state] == cc.layers[layer].states[state].clip;
 
-    internal static AnimatorBindingSet Build(Animator animator, CompiledController cc)
+    internal static AnimatorBindingSet Build(Animator animator, CompiledController cc) => Build(animator, cc, quiet: false)!;
+
+    /// <summary>The bindings when every curve resolves, else null and nothing logged.</summary>
+    internal static AnimatorBindingSet? TryBuildQuietly(Animator animator, CompiledController cc) => Build(animator, cc, quiet: true);
+
+    static AnimatorBindingSet? Build(Animator animator, CompiledController cc, bool quiet)
     {
         var slots = new List<Slot>();
         var poses = new List<Pose>();
@@ -84,6 +89,7 @@ internal sealed class AnimatorBindingSet
                 {
                     var curve = curves![ci];
                     map[ci] = Resolve(curve, root, slots, poses, slotByKey, poseByTransform, out var problem);
+                    if (problem != null && quiet) return null;
                     if (problem != null && reported.Add(problem))
                         Log.Error($"Animator on \"{animator.gameObject.name}\", clip \"{clip!.name}\": {problem}");
                 }

@@ -220,6 +220,9 @@ internal sealed class AnimatorRuntime
 
     AnimatorBindingSet Bindings() => bindings ??= AnimatorBindingSet.Build(_owner, compiled);
 
+    /// <summary>Binds the clips now when every path already resolves; otherwise leaves it to the first sample, which reports what is missing.</summary>
+    internal void PrepareBindings() => bindings ??= AnimatorBindingSet.TryBuildQuietly(_owner, compiled);
+
     void Sample()
     {
         var b = Bindings();

@@ -13,9 +13,22 @@ internal static class AtomicFile
     /// <summary>Writes the text; false (and a logged error) when the file cannot be written.</summary>
     internal static bool WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
 
+    // The file written last (the store, every frame that changes it): its names are kept, so writing it again makes no text.
+    static string? _lastPath;
+    static string _lastTemp = "";
+    static byte[]? _nativePath, _nativeTemp;
+
     internal static bool WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
-        string temp = path + ".tmp";
+        if (!ReferenceEquals(path, _lastPath))
+        {
+            _lastPath = path;
+            _lastTemp = path + ".tmp";
+            _nativePath = _nativeTemp = null;
+        }
+        string temp = _lastTemp;
+        // Once the file has been written the managed way, its folder is known to be there.
+        if (_nativePath != null && UnixFile.TryReplace(_nativeTemp!, _nativePath, bytes)) return true;
         try
         {
             string? folder = Path.GetDirectoryName(path);
@@ -27,6 +40,8 @@ internal static class AtomicFile
                 stream.Flush(true);
             }
             File.Move(temp, path, overwrite: true);
+            _nativePath ??= UnixFile.NativePath(path);
+            _nativeTemp ??= UnixFile.NativePath(temp);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)

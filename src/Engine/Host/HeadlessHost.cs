@@ -27,9 +27,10 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Seconds of real time per frame.</summary>
     public double FrameStep { get; set; }
     /// <summary>Error lines logged since the host started.</summary>
-    public List<string> Errors { get; } = new();
+    // Room for a long run's lines up front: a list that grows mid-frame would read as the game allocating.
+    public List<string> Errors { get; } = new(256);
     /// <summary>Every line logged since the host started, errors included.</summary>
-    public List<string> Lines { get; } = new();
+    public List<string> Lines { get; } = new(8192);
 
     /// <summary>Boots the engine headless with <paramref name="options"/> (defaults when null) and builds the first scene if one is named.</summary>
     public HeadlessHost(HeadlessOptions? options = null)

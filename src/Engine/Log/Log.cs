@@ -43,7 +43,12 @@ public static class Log
             {
                 try
                 {
-                    _file.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{DateSource.Now:yyyy-MM-dd HH:mm:ss.fff} {(error ? "ERROR" : "INFO ")} {message}"));
+                    // Written in pieces, so a line costs no new text.
+                    Span<char> stamp = stackalloc char[32];
+                    DateSource.Now.TryFormat(stamp, out int length, "yyyy-MM-dd HH:mm:ss.fff", System.Globalization.CultureInfo.InvariantCulture);
+                    _file.Write(stamp[..length]);
+                    _file.Write(error ? " ERROR " : " INFO  ");
+                    _file.WriteLine(message);
                     _file.Flush();
                 }
                 catch (IOException) { _file = null; }

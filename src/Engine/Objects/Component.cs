@@ -20,7 +20,8 @@ public abstract class Component
     internal bool queuedForWake;
     internal bool registered;
     internal ComponentCallbacks callbacks;
-    internal List<Routine>? routines;
+    // The component's running routines, chained through the routines themselves so starting one allocates nothing.
+    internal Routine? firstRoutine;
 
     /// <summary>The object the component sits on; throws while it is not attached.</summary>
     public GameObject gameObject => _gameObject ?? throw new InvalidOperationException("Component is not attached.");
@@ -120,7 +121,7 @@ public abstract class Component
             r.Finish();
             return r;
         }
-        (routines ??= new List<Routine>(2)).Add(r);
+        LinkRoutine(r);
         World.Routines.Start(r);
         return r;
     }
@@ -137,7 +138,7 @@ public abstract class Component
             return;
         }
         var r = World.Routines.Take(this, body);
-        (routines ??= new List<Routine>(2)).Add(r);
+        LinkRoutine(r);
         World.Routines.Start(r);
     }
 
@@ -151,12 +152,37 @@ public abstract class Component
     /// <summary>Stops every routine this component started.</summary>
     public void StopAllRoutines()
     {
-        if (routines == null) return;
-        for (int i = routines.Count - 1; i >= 0; i--) routines[i].Stop();
-        routines.Clear();
+        // The chain is taken off first: a routine that a stop resumes and that starts another stays with the component.
+        var r = firstRoutine;
+        firstRoutine = null;
+        while (r != null)
+        {
+            var next = r.ownerNext;
+            r.ownerPrev = r.ownerNext = null;
+            r.linked = false;
+            r.Stop();
+            r = next;
+        }
     }
 
-    internal void ForgetRoutine(Routine r) => routines?.Remove(r);
+    void LinkRoutine(Routine r)
+    {
+        r.ownerPrev = null;
+        r.ownerNext = firstRoutine;
+        if (firstRoutine != null) firstRoutine.ownerPrev = r;
+        firstRoutine = r;
+        r.linked = true;
+    }
+
+    internal void ForgetRoutine(Routine r)
+    {
+        if (!r.linked || r.owner != this) return;
+        if (r.ownerPrev != null) r.ownerPrev.ownerNext = r.ownerNext;
+        else if (firstRoutine == r) firstRoutine = r.ownerNext;
+        if (r.ownerNext != null) r.ownerNext.ownerPrev = r.ownerPrev;
+        r.ownerPrev = r.ownerNext = null;
+        r.linked = false;
+    }
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delaySeconds"/> of game time, as a routine of this component.</summary>
     public void Invoke(Action action, float delaySeconds) => StartRoutine(InvokeLater(action, delaySeconds));
@@ -181,4 +207,5 @@ internal enum ComponentCallbacks
     Trigger = 8,
     Pause = 16,
     Quit = 32,
+    Start = 64,
 }

@@ -191,6 +191,19 @@ public sealed class GameObject
     public static GameObject Instantiate(GameObject original, Vector3 position, Quaternion rotation, Transform? parent = null) =>
         ObjectCopier.Copy(original, parent, position, rotation);
 
+    /// <summary>
+    /// Copies <paramref name="original"/> into a new template: in no scene and not awake, so it costs nothing
+    /// per frame; parented into a scene later, it wakes there as a copy would. Lets work be done ahead.
+    /// </summary>
+    public static GameObject InstantiateTemplate(GameObject original) => ObjectCopier.CopyAsTemplate(original);
+
+    /// <summary>Brings a tree made by <see cref="InstantiateTemplate"/> into the scene, placed and woken as a fresh copy would be.</summary>
+    public static void PlaceTemplate(GameObject copy, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        if (!copy.isTemplate || copy.transform.parent != null) throw new InvalidOperationException($"\"{copy.name}\" is not a kept copy outside the scenes.");
+        ObjectCopier.Place(copy, parent, position, rotation);
+    }
+
     /// <summary>Copies the object that holds <paramref name="original"/> and returns the matching component of the copy.</summary>
     public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
     {

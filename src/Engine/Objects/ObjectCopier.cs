@@ -26,12 +26,28 @@ internal static class ObjectCopier
 
     public static GameObject Copy(GameObject original, Transform? parent, Vector3? position, Quaternion? rotation)
     {
+        var root = CopyAsTemplate(original, out var map);
+        Place(root, parent, position, rotation);
+        _lastMap = map;
+        return root;
+    }
+
+    /// <summary>A copy outside every scene, like a template: nothing in it wakes until it is placed in a scene.</summary>
+    public static GameObject CopyAsTemplate(GameObject original) => CopyAsTemplate(original, out _);
+
+    static GameObject CopyAsTemplate(GameObject original, out Dictionary<object, object> map)
+    {
         var context = new Context();
         var copied = new List<(Component from, Component to, CopyPlan plan)>();
         var root = CopyTree(original, context.map, copied);
         foreach (var (from, to, plan) in copied) plan.copyFields(from, to, context);
+        map = context.map;
+        return root;
+    }
 
-        // Placement first, then bring the tree to life in one batch so every copy is set up before it wakes.
+    /// <summary>Puts a template-like tree in place, then brings it to life in one batch so every part is set up before it wakes.</summary>
+    public static void Place(GameObject root, Transform? parent, Vector3? position, Quaternion? rotation)
+    {
         World.BeginBatch();
         try
         {
@@ -41,8 +57,6 @@ internal static class ObjectCopier
             if (rotation.HasValue) root.transform.rotation = rotation.Value;
         }
         finally { World.EndBatch(); }
-        _lastMap = context.map;
-        return root;
     }
 
     static Scene? AddRootAndReturn(this Scene? scene, GameObject root)

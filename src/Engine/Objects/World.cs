@@ -19,6 +19,8 @@ internal static class World
     static readonly List<Component> startBatch = new(64);
     static readonly List<GameObject> destroyQueue = new(32);
     static readonly List<Component> destroyComponentQueue = new(8);
+    static readonly List<GameObject> destroyBatch = new(32);
+    static readonly List<Component> destroyComponentBatch = new(8);
     static readonly List<(GameObject go, double at)> delayedDestroys = new();
     static readonly List<Component> awakeBatch = new(256);
     static int batchDepth;
@@ -36,7 +38,7 @@ internal static class World
         foreach (var s in new[] { activeScene, persistentScene })
             foreach (var root in s.roots.ToArray()) DestroyNow(root);
         updateList.Clear(); fixedList.Clear(); lateList.Clear(); eventList.Clear();
-        startQueue.Clear(); destroyQueue.Clear(); destroyComponentQueue.Clear(); delayedDestroys.Clear();
+        startQueue.Clear(); destroyQueue.Clear(); destroyComponentQueue.Clear(); destroyBatch.Clear(); destroyComponentBatch.Clear(); delayedDestroys.Clear();
         awakeBatch.Clear(); batchDepth = 0;
         activeScene = new Scene(-1, "Untitled");
         persistentScene = new Scene(-2, "DontDestroyOnLoad");
@@ -57,8 +59,14 @@ internal static class World
         foreach (var c in batch) c.queuedForWake = false;
         // Stable sort by declared start order, keeping creation order within the same order.
         var keyed = new (int order, int index, Component c)[batch.Length];
-        for (int i = 0; i < batch.Length; i++) keyed[i] = (StartOrder(batch[i].GetType()), i, batch[i]);
-        Array.Sort(keyed, (a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.index.CompareTo(b.index));
+        bool ordered = true;
+        for (int i = 0; i < batch.Length; i++)
+        {
+            keyed[i] = (StartOrder(batch[i].GetType()), i, batch[i]);
+            if (i > 0 && keyed[i].order < keyed[i - 1].order) ordered = false;
+        }
+        // Most batches (every copied piece) are in order already.
+        if (!ordered) Array.Sort(keyed, (a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.index.CompareTo(b.index));
         foreach (var k in keyed)
             if (!k.c.destroyed && k.c.gameObject.activeInHierarchy) Wake(k.c);
         foreach (var k in keyed)
@@ -99,9 +107,19 @@ internal static class World
         QueueStart(c);
     }
 
+    // A component with no start and nothing called each frame has nothing to wait for: a board's thousands
+    // of transforms, meshes and lines would otherwise fill the start queue of the frame they appear in.
+    const ComponentCallbacks NeedsStart = ComponentCallbacks.Start | ComponentCallbacks.Update | ComponentCallbacks.FixedUpdate
+                                          | ComponentCallbacks.LateUpdate | ComponentCallbacks.Trigger;
+
     static void QueueStart(Component c)
     {
         if (c.started || c.queuedForStart) return;
+        if (c.registered && (c.callbacks & NeedsStart) == 0)
+        {
+            c.started = true;
+            return;
+        }
         c.queuedForStart = true;
         startQueue.Add(c);
     }
@@ -174,6 +192,8 @@ internal static class World
 
     static void QueueTreeForWake(GameObject go)
     {
+        // A hidden part would be passed over by the batch anyway; it wakes when it is first shown.
+        if (!go.activeSelf) return;
         foreach (var c in go.components) if (!c.awoken) QueueWake(c);
         foreach (var ch in go.transform.children) QueueTreeForWake(ch.gameObject);
     }
@@ -217,6 +237,7 @@ internal static class World
             if (Overrides(t, "OnTriggerEnter") || Overrides(t, "OnTriggerExit")) cb |= ComponentCallbacks.Trigger;
             if (Overrides(t, "OnApplicationPause")) cb |= ComponentCallbacks.Pause;
             if (Overrides(t, "OnApplicationQuit")) cb |= ComponentCallbacks.Quit;
+            if (Overrides(t, "Start")) cb |= ComponentCallbacks.Start;
             CallbackCache[t] = cb;
             return cb;
         }
@@ -361,17 +382,20 @@ internal static class World
         // Callbacks may destroy more; loop until settled.
         for (int guard = 0; guard < 16 && (destroyQueue.Count > 0 || destroyComponentQueue.Count > 0); guard++)
         {
+            // Taken off into kept batches, so destroying allocates nothing; what the callbacks destroy waits for the next round.
             if (destroyComponentQueue.Count > 0)
             {
-                var comps = destroyComponentQueue.ToArray();
+                destroyComponentBatch.AddRange(destroyComponentQueue);
                 destroyComponentQueue.Clear();
-                foreach (var c in comps) FinishComponent(c, true);
+                for (int i = 0; i < destroyComponentBatch.Count; i++) FinishComponent(destroyComponentBatch[i], true);
+                destroyComponentBatch.Clear();
             }
             if (destroyQueue.Count > 0)
             {
-                var gos = destroyQueue.ToArray();
+                destroyBatch.AddRange(destroyQueue);
                 destroyQueue.Clear();
-                foreach (var go in gos) DestroyNow(go);
+                for (int i = 0; i < destroyBatch.Count; i++) DestroyNow(destroyBatch[i]);
+                destroyBatch.Clear();
             }
         }
         CompactLists();

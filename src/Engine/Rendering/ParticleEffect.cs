@@ -176,7 +176,16 @@ public sealed class ParticleEffect : Component
         if (!_emitting) _playing = false;
     }
 
+    /// <summary>Makes the particle store with the object, so a pooled effect's first burst in a level allocates nothing.</summary>
+    protected override void Awake() => EnsureArrays();
+
     void EnsureBuffers()
+    {
+        EnsureArrays();
+        if (!_random.IsSeeded) _random = new EffectRandom(randomSeed != 0 ? randomSeed : RenderRegistry.NextSeed());
+    }
+
+    void EnsureArrays()
     {
         int max = Math.Max(0, main.maxParticles);
         if (_particles == null || _particles.Length != max)
@@ -191,7 +200,6 @@ public sealed class ParticleEffect : Component
         }
         int bursts = emission.bursts.Count;
         if (_burstsFired == null || _burstsFired.Length != bursts) _burstsFired = new int[bursts];
-        if (!_random.IsSeeded) _random = new EffectRandom(randomSeed != 0 ? randomSeed : RenderRegistry.NextSeed());
     }
 
     void StepParticles(float dt)

@@ -45,6 +45,14 @@ public abstract class Renderer : Component
         }
     }
 
+    /// <summary>Sets the material slots, reusing this renderer's slot array when the counts match (no array is made).</summary>
+    public void SetSharedMaterials(ReadOnlySpan<Material?> materials)
+    {
+        if (_materials.Length != materials.Length) _materials = materials.ToArray();
+        else materials.CopyTo(_materials);
+        _own = null;
+    }
+
     /// <summary>
     /// Takes the other renderer's material slots, as setting <see cref="sharedMaterials"/> to its slots
     /// does, reusing this renderer's slot array when the counts match (no array is made).
@@ -86,6 +94,17 @@ public abstract class Renderer : Component
             _materials = value == null ? Array.Empty<Material?>() : (Material?[])value.Clone();
             _own = (Material?[])_materials.Clone();
         }
+    }
+
+    /// <summary>
+    /// Slot <paramref name="index"/> of <see cref="materials"/> (every slot made this renderer's own, as there) without
+    /// copying the slot array, so asking again allocates nothing; null outside the slots.
+    /// </summary>
+    public Material? OwnMaterial(int index)
+    {
+        if ((uint)index >= (uint)_materials.Length) return null;
+        for (int i = 0; i < _materials.Length; i++) OwnSlot(i);
+        return _materials[index];
     }
 
     /// <summary>The materials to draw with, in order, for the backend; each draws the geometry once.</summary>

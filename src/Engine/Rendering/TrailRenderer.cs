@@ -97,16 +97,22 @@ public sealed class TrailRenderer : Renderer
 
     float Fraction(float age) => time > 0f ? Math.Clamp(age / time, 0f, 1f) : 1f;
 
+    /// <summary>Makes the point store with the object, so a pooled trail's first flight in a level allocates nothing.</summary>
+    protected override void Awake() => EnsureBuffers();
+
     /// <summary>Drops old points and records the object's position.</summary>
     protected override void LateUpdate() => Record(transform.position, Time.timeAsDouble);
 
+    [System.Diagnostics.CodeAnalysis.MemberNotNull(nameof(_points), nameof(_times))]
+    void EnsureBuffers()
+    {
+        _points ??= new Vector3[_capacity];
+        _times ??= new double[_capacity];
+    }
+
     internal void Record(Vector3 position, double now)
     {
-        if (_points == null || _times == null)
-        {
-            _points = new Vector3[_capacity];
-            _times = new double[_capacity];
-        }
+        EnsureBuffers();
         while (_count > 0 && now - _times[_first] > time)
         {
             _first = (_first + 1) % _capacity;

@@ -19,6 +19,9 @@ public sealed class Routine
     internal double waitStart;
     internal int lastStepFrame = -1;
     List<Routine>? _waiters;
+    // Links of the owner's chain of running routines (see Component.firstRoutine).
+    internal Routine? ownerPrev, ownerNext;
+    internal bool linked;
 
     /// <summary>True once the routine has finished or been stopped.</summary>
     public bool IsDone { get; private set; }

@@ -1,17 +1,20 @@
 namespace Engine;
 
-/// <summary>Resumes once this many seconds of game time have passed; never while the time scale is 0.</summary>
+/// <summary>
+/// Resumes once this many seconds of game time have passed; never while the time scale is 0. The time counts
+/// from the yield, so a routine may keep one and set <see cref="seconds"/> before each yield instead of making a new one.
+/// </summary>
 public sealed class WaitForSeconds(float seconds)
 {
-    /// <summary>The game seconds to wait.</summary>
-    public readonly float seconds = seconds;
+    /// <summary>The game seconds to wait; a kept wait is set anew before each yield.</summary>
+    public float seconds = seconds;
 }
 
-/// <summary>Resumes once this many seconds of real time have passed, whatever the time scale.</summary>
+/// <summary>Resumes once this many seconds of real time have passed, whatever the time scale; kept and re-set like <see cref="WaitForSeconds"/>.</summary>
 public sealed class WaitForSecondsRealtime(float seconds)
 {
-    /// <summary>The real seconds to wait.</summary>
-    public readonly float seconds = seconds;
+    /// <summary>The real seconds to wait; a kept wait is set anew before each yield.</summary>
+    public float seconds = seconds;
 }
 
 /// <summary>Resumes after the frame has been drawn, in the same frame.</summary>

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 
@@ -28,9 +29,30 @@ public static class Prefs
     static bool _changed;
     /// <summary>Changed since the last write that succeeded (pause and quit look at this).</summary>
     static bool _unsaved;
+    // The keys in file order, sorted again only when a key comes or goes; the file is written from one kept
+    // buffer, so a frame that changes a value writes the store without allocating.
+    static readonly List<string> SortedKeys = new(128);
+    static bool _keysChanged = true;
+    static readonly ArrayBufferWriter<byte> Written = new(4096);
+    static Utf8JsonWriter? _writer;
+    static string? _folder;
+    static string _filePath = "";
 
     internal static bool changed => _changed;
-    static string FilePath => Path.Combine(DataFolder.Path, FileName);
+
+    static string FilePath
+    {
+        get
+        {
+            string folder = DataFolder.Path;
+            if (!ReferenceEquals(folder, _folder))
+            {
+                _folder = folder;
+                _filePath = Path.Combine(folder, FileName);
+            }
+            return _filePath;
+        }
+    }
 
     /// <summary>The number under <paramref name="key"/>; <paramref name="defaultValue"/> when the key is missing or holds text.</summary>
     public static int GetInt(string key, int defaultValue = 0)
@@ -44,8 +66,10 @@ public static class Prefs
     public static void SetInt(string key, int value)
     {
         if (!CheckKey(key)) return;
-        if (Values.TryGetValue(key, out var old) && !old.IsText && old.Number == value) return;
+        bool had = Values.TryGetValue(key, out var old);
+        if (had && !old.IsText && old.Number == value) return;
         Values[key] = new Entry(value);
+        _keysChanged |= !had;
         MarkChanged();
     }
 
@@ -54,8 +78,10 @@ public static class Prefs
     {
         if (!CheckKey(key)) return;
         value ??= "";
-        if (Values.TryGetValue(key, out var old) && old.IsText && string.Equals(old.Text, value, StringComparison.Ordinal)) return;
+        bool had = Values.TryGetValue(key, out var old);
+        if (had && old.IsText && string.Equals(old.Text, value, StringComparison.Ordinal)) return;
         Values[key] = new Entry(value);
+        _keysChanged |= !had;
         MarkChanged();
     }
 
@@ -68,13 +94,16 @@ public static class Prefs
     /// <summary>Removes the key.</summary>
     public static void DeleteKey(string key)
     {
-        if (key != null && Values.Remove(key)) MarkChanged();
+        if (key == null || !Values.Remove(key)) return;
+        _keysChanged = true;
+        MarkChanged();
     }
 
     /// <summary>Removes every key.</summary>
     public static void DeleteAll()
     {
         Values.Clear();
+        _keysChanged = true;
         MarkChanged();
     }
 
@@ -113,30 +142,37 @@ public static class Prefs
         if (AtomicFile.WriteAllBytes(FilePath, Serialize())) _unsaved = false;
     }
 
-    internal static byte[] Serialize()
+    /// <summary>The store as the file holds it; valid until the next call.</summary>
+    internal static ReadOnlySpan<byte> Serialize()
     {
-        var keys = new List<string>(Values.Keys);
-        // A stable order keeps the file readable and its changes small.
-        keys.Sort(StringComparer.Ordinal);
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        if (_keysChanged)
         {
-            w.WriteStartObject();
-            foreach (string key in keys)
-            {
-                var e = Values[key];
-                if (e.IsText) w.WriteString(key, e.Text);
-                else w.WriteNumber(key, e.Number);
-            }
-            w.WriteEndObject();
+            SortedKeys.Clear();
+            SortedKeys.AddRange(Values.Keys);
+            // A stable order keeps the file readable and its changes small.
+            SortedKeys.Sort(StringComparer.Ordinal);
+            _keysChanged = false;
         }
-        return buffer.ToArray();
+        Written.ResetWrittenCount();
+        var w = _writer ??= new Utf8JsonWriter(Written, new JsonWriterOptions { Indented = true });
+        w.Reset(Written);
+        w.WriteStartObject();
+        foreach (string key in SortedKeys)
+        {
+            var e = Values[key];
+            if (e.IsText) w.WriteString(key, e.Text);
+            else w.WriteNumber(key, e.Number);
+        }
+        w.WriteEndObject();
+        w.Flush();
+        return Written.WrittenSpan;
     }
 
     /// <summary>Reads prefs.json from the data folder; an unreadable file is kept aside and the store starts empty.</summary>
     internal static void Load()
     {
         Values.Clear();
+        _keysChanged = true;
         _changed = _unsaved = false;
         if (string.IsNullOrEmpty(DataFolder.Path)) return;
         string path = FilePath;
@@ -217,6 +253,7 @@ public static class Prefs
     internal static void Reset()
     {
         Values.Clear();
+        _keysChanged = true;
         _changed = _unsaved = false;
     }
 }

@@ -82,8 +82,9 @@ internal sealed class TweenCore
     internal Action? onComplete;
     internal Action? onKill;
 
-    // Shakes and punches: points of the offset path, first and last are zero.
-    internal Vector3[]? points;
+    // Shakes and punches: points of the offset path, first and last are zero. Made with the tween, so a pooled
+    // tween's first shake allocates nothing (a short shake fits; a longer one grows it once).
+    internal Vector3[]? points = new Vector3[8];
     internal int pointCount;
 
     // Sequences.

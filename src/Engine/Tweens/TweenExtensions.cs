@@ -149,6 +149,23 @@ public static class TweenExtensions
             BuildShake(c, new Vector3(strength), vibrato, randomness, fadeOut);
     }
 
+    /// <summary><see cref="TweenShakePosition(Transform, float, Vector3, int, float, bool)"/> without a handle.</summary>
+    public static void PlayShakePosition(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
+    {
+        if (Tweens.Unheld(t, nameof(PlayShakePosition), TweenMode.ShakeOffset, LocalPositionAccessor.Instance, default, duration) is { } c)
+            BuildShake(c, strength, vibrato, randomness, fadeOut);
+    }
+
+    /// <summary><see cref="TweenPunchScale"/> without a handle.</summary>
+    public static void PlayPunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
+    {
+        if (Tweens.Unheld(t, nameof(PlayPunchScale), TweenMode.ShakeOffset, LocalScaleAccessor.Instance, default, duration) is { } c)
+        {
+            c.ease = Ease.Linear;
+            TweenShake.BuildPunch(c, c.duration, punch, vibrato, elasticity);
+        }
+    }
+
     static Tween Punch(Transform t, string what, TweenAccessor accessor, Vector3 punch, float duration, int vibrato, float elasticity)
     {
         var tween = Tweens.On(t, what, TweenMode.ShakeOffset, accessor, default, duration);

@@ -14,8 +14,9 @@ internal static class TweenSystem
     const int MaxPooled = 2048;
     const int ShakeSeed = 1234567;
 
-    static readonly List<TweenCore> Roots = new(128);
-    static readonly Stack<TweenCore> Pool = new(128);
+    // Room for a big lightning's or chain's tweens at once, so the lists do not grow in the frame that starts them.
+    static readonly List<TweenCore> Roots = new(1024);
+    static readonly Stack<TweenCore> Pool = new(1024);
     static bool _sweepNeeded;
     internal static EffectRandom random = new(ShakeSeed);
 

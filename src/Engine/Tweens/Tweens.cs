@@ -57,6 +57,24 @@ public static class Tweens
     public static Tween To<T>(T target, Func<T, Color> getter, Action<T, Color> setter, Color end, float duration) where T : class =>
         MakeOn(target, getter, setter, TargetColorAccessor<T>.Instance, TweenAccessor.Pack(end), duration);
 
+    /// <summary>
+    /// As <see cref="To{T}(T, Func{T, float}, Action{T, float}, float, float)"/> for a tween nobody keeps a handle to:
+    /// its settings are given here, and nothing is allocated for it. <paramref name="ease"/> null keeps the default ease.
+    /// </summary>
+    public static void Play<T>(T target, Func<T, float> getter, Action<T, float> setter, float end, float duration,
+        Ease? ease = null, bool unscaled = false, Action? onComplete = null) where T : class
+    {
+        if (target == null || getter == null || setter == null)
+        {
+            Log.Error("A tween of a target needs the target, a getter and a setter.");
+            return;
+        }
+        var c = TweenSystem.NewValueCore(TweenMode.Lerp, TargetFloatAccessor<T>.Instance, target, new Vector4(end, 0, 0, 0), duration, getter, setter);
+        if (ease is { } e) c.ease = e;
+        c.unscaled = unscaled;
+        c.onComplete = onComplete;
+    }
+
     // ---- shakes and punches of any vector ----
 
     /// <summary>

@@ -11,9 +11,11 @@ public static class CellSize
     /// The radius of the circle that fits inside the tile's polygon, in the tile sphere's own units (before
     /// its scale): the distance from the polygon's centre to its nearest edge.
     /// </summary>
-    public static float InscribedRadius(Tile tile)
+    public static float InscribedRadius(Tile tile) => InscribedRadius(tile.GetComponent<MeshFilter>()?.sharedMesh);
+
+    /// <summary>The same for a tile's polygon mesh.</summary>
+    public static float InscribedRadius(Mesh? mesh)
     {
-        var mesh = tile.GetComponent<MeshFilter>()?.sharedMesh;
         if (mesh == null || mesh.triangleCount == 0) return 0f;
         var v = mesh.Vertices;
         var t = mesh.Triangles;
@@ -36,17 +38,41 @@ public static class CellSize
     /// For every tile, its inscribed radius over the largest on the sphere (1 for the biggest hexagons,
     /// about 0.77 for the pentagons), in the order of <paramref name="tiles"/>.
     /// </summary>
-    public static float[] Fit(IReadOnlyList<Tile> tiles)
+    public static float[] Fit(IReadOnlyList<Tile> tiles) => Fit(tiles.Count, i => InscribedRadius(tiles[i]));
+
+    static float[] Fit(int count, Func<int, float> radius)
     {
-        var result = new float[tiles.Count];
+        var result = new float[count];
         float largest = 0f;
-        for (int i = 0; i < tiles.Count; i++)
+        for (int i = 0; i < count; i++)
         {
-            result[i] = InscribedRadius(tiles[i]);
+            result[i] = radius(i);
             largest = MathF.Max(largest, result[i]);
         }
         for (int i = 0; i < result.Length; i++) result[i] = largest > 0f && result[i] > 0f ? result[i] / largest : 1f;
         return result;
+    }
+
+    static readonly Dictionary<(int detail, int tiles), float[]> BySphere = new();
+
+    /// <summary>
+    /// <see cref="Fit"/> for the tiles of a sphere of <paramref name="detail"/>: every sphere of one detail has
+    /// the same cells, so they are measured once a run rather than at every level start.
+    /// </summary>
+    public static float[] Fit(int detail, IReadOnlyList<Tile> tiles)
+    {
+        lock (BySphere)
+        {
+            if (!BySphere.TryGetValue((detail, tiles.Count), out var fit)) BySphere[(detail, tiles.Count)] = fit = Fit(tiles);
+            return fit;
+        }
+    }
+
+    /// <summary>Measures a sphere's cells ahead from its tile polygons, in tile order, for <see cref="Fit(int, IReadOnlyList{Tile})"/> to find.</summary>
+    public static void Fit(int detail, IReadOnlyList<Mesh> polygons)
+    {
+        lock (BySphere)
+            if (!BySphere.ContainsKey((detail, polygons.Count))) BySphere[(detail, polygons.Count)] = Fit(polygons.Count, i => InscribedRadius(polygons[i]));
     }
 
     static bool Shared(ReadOnlySpan<int> t, int own, int i, int j)

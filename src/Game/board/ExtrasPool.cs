@@ -26,7 +26,13 @@ public class ExtrasPool
             if (template == null) continue;
             for (int i = 0; i < PerKind; i++)
             {
-                var go = GameObject.Instantiate(template, _store);
+                GameObject go;
+                if (PiecePool.Shared.Take(template) is { } ready)
+                {
+                    go = ready;
+                    GameObject.PlaceTemplate(go, _store.position, _store.rotation, _store);
+                }
+                else go = GameObject.Instantiate(template, _store);
                 go.SetActive(false);
                 _ready[k].Push(go);
             }

@@ -23,6 +23,9 @@ public class Hexsphere : Component
     public static Hexsphere? instance { get => Singleton<Hexsphere>.instance; set => Singleton<Hexsphere>.instance = value; }
 
     public int detailLevel = 1;
+
+    /// <summary>The tiles of a sphere of this detail: 42, 162, 642 or 2 562 (the detail is held to 1–4, as the build does).</summary>
+    public static int TileCount(int detail) => 10 * (1 << (2 * Math.Clamp(detail, 1, 4))) + 2;
     public float radialScale;
     public float maxEdgeLength;
     public float maxTileRadius;
@@ -52,6 +55,13 @@ public class Hexsphere : Component
     /// <summary>Builds the vertices, the tile corners and one tile per vertex.</summary>
     public void BuildWorld()
     {
+        var centers = BuildGeometry();
+        generateSubMeshes(centers, vectors);
+    }
+
+    /// <summary>The vertices, their triangles and neighbours, and the triangles' centres (the tiles' corners).</summary>
+    List<Vector3> BuildGeometry()
+    {
         detailLevel = Math.Clamp(detailLevel, 1, 4);
         radialScale = detailLevel;
         vectors = new List<Vector3>();
@@ -64,7 +74,31 @@ public class Hexsphere : Component
         var centers = getTriangleIncenter(vectors, indices);
         maxEdgeLength = getMaxEdgeDistance(centers);
         maxTileRadius = getMaxTileRadius(centers, vectors);
-        generateSubMeshes(centers, vectors);
+        return centers;
+    }
+
+    /// <summary>
+    /// Makes the tile polygons and cell sizes of a sphere of <paramref name="detail"/> ahead, without any tile
+    /// object, so a level of that size built later finds them made (the loading screen does this).
+    /// </summary>
+    public static void PrepareTiles(int detail)
+    {
+        detail = Math.Clamp(detail, 1, 4);
+        lock (MeshesByDetail)
+            if (MeshesByDetail.ContainsKey(detail)) return;
+        // Never attached to an object: only its geometry is used.
+        var sphere = new Hexsphere { detailLevel = detail };
+        var centers = sphere.BuildGeometry();
+        var made = new Mesh[sphere.vectors.Count];
+        var corners = new List<Vector3>(8);
+        var near = new List<int>(48);
+        for (int vi = 0; vi < made.Length; vi++)
+        {
+            made[vi] = new Mesh("Tile");
+            sphere.MakePolygon(made[vi], vi, sphere.vectors[vi], centers, corners, near);
+        }
+        lock (MeshesByDetail) MeshesByDetail.TryAdd(detail, made);
+        CellSize.Fit(detail, made);
     }
 
     /// <summary>Links every tile to its neighbours, in tile order.</summary>
@@ -152,10 +186,18 @@ public class Hexsphere : Component
         return 1.5f * best;
     }
 
+    // Every sphere of one detail has the same tile polygons: they are made once a run and shared by the
+    // tiles of every later level of that size (nothing changes a tile's mesh).
+    static readonly Dictionary<int, Mesh[]> MeshesByDetail = new();
+
     /// <summary>Creates one tile object per vertex, with its polygon mesh and collider.</summary>
     public void generateSubMeshes(List<Vector3> centers, List<Vector3> vertices)
     {
         Tiles = new List<GameObject>(vertices.Count);
+        Mesh[]? made;
+        lock (MeshesByDetail) made = MeshesByDetail.TryGetValue(detailLevel, out var m) && m.Length == vertices.Count ? m : null;
+        bool fresh = made == null;
+        made ??= new Mesh[vertices.Count];
         var corners = new List<Vector3>(8);
         var near = new List<int>(48);
         for (int vi = 0; vi < vertices.Count; vi++)
@@ -163,55 +205,14 @@ public class Hexsphere : Component
             var v = vertices[vi];
             var tileObject = new GameObject("Tile");
             var filter = tileObject.AddComponent<MeshFilter>();
-            var mesh = new Mesh("Tile");
+            var mesh = fresh ? new Mesh("Tile") : made[vi];
             filter.sharedMesh = mesh;
-
-            // A corner within reach of the vertex belongs to a triangle at or next to it, so only those
-            // are measured, in centre order as a scan of every centre would find them.
-            corners.Clear();
-            NearTriangles(vi, near);
-            foreach (int t in near)
-                if (Vector3.Distance(v, centers[t]) <= maxTileRadius) corners.Add(centers[t]);
-
-            var order = WalkCorners(corners);
-            mesh.vertices = corners.ToArray();
-            var uv = new Vector2[corners.Count];
-            int[] triangles;
-            if (order.Count == 6)
-            {
-                triangles = new[] { order[0], order[1], order[2], order[2], order[3], order[0], order[3], order[4], order[0], order[4], order[5], order[0] };
-                for (int k = 0; k < 6; k++) uv[order[k]] = HexagonUV[k];
-            }
-            else if (order.Count == 5)
-            {
-                triangles = new[] { order[0], order[1], order[2], order[2], order[3], order[0], order[3], order[4], order[0] };
-                for (int k = 0; k < 5; k++) uv[order[k]] = PentagonUV[k];
-            }
-            else
-            {
-                Log.Error($"Tile at {v} has {corners.Count} corners; it gets no polygon.");
-                triangles = Array.Empty<int>();
-            }
-            mesh.uv = uv;
-            mesh.triangles = triangles;
-            mesh.RecalculateBounds();
-            mesh.RecalculateNormals();
+            if (fresh) MakePolygon(mesh, vi, v, centers, corners, near);
+            made[vi] = mesh;
 
             var tile = tileObject.AddComponent<Tile>();
             tile.sphere = this;
             tile.index = vi;
-
-            if (triangles.Length > 0)
-            {
-                var n = mesh.Normals[0];
-                if ((n + v).Length() < v.Length())
-                {
-                    Array.Reverse(triangles);
-                    mesh.triangles = triangles;
-                    mesh.RecalculateBounds();
-                    mesh.RecalculateNormals();
-                }
-            }
 
             var collider = tileObject.AddComponent<MeshCollider>();
             collider.sharedMesh = mesh;
@@ -221,6 +222,51 @@ public class Hexsphere : Component
             tileObject.layer = TileLayer;
             tile.maxTileRadius = maxTileRadius;
             Tiles.Add(tileObject);
+        }
+        if (fresh) lock (MeshesByDetail) MeshesByDetail[detailLevel] = made;
+    }
+
+    /// <summary>The tile polygon round vertex <paramref name="vi"/>: its corners, triangles facing out, UVs and normals.</summary>
+    void MakePolygon(Mesh mesh, int vi, Vector3 v, List<Vector3> centers, List<Vector3> corners, List<int> near)
+    {
+        // A corner within reach of the vertex belongs to a triangle at or next to it, so only those
+        // are measured, in centre order as a scan of every centre would find them.
+        corners.Clear();
+        NearTriangles(vi, near);
+        foreach (int t in near)
+            if (Vector3.Distance(v, centers[t]) <= maxTileRadius) corners.Add(centers[t]);
+
+        var order = WalkCorners(corners);
+        mesh.vertices = corners.ToArray();
+        var uv = new Vector2[corners.Count];
+        int[] triangles;
+        if (order.Count == 6)
+        {
+            triangles = new[] { order[0], order[1], order[2], order[2], order[3], order[0], order[3], order[4], order[0], order[4], order[5], order[0] };
+            for (int k = 0; k < 6; k++) uv[order[k]] = HexagonUV[k];
+        }
+        else if (order.Count == 5)
+        {
+            triangles = new[] { order[0], order[1], order[2], order[2], order[3], order[0], order[3], order[4], order[0] };
+            for (int k = 0; k < 5; k++) uv[order[k]] = PentagonUV[k];
+        }
+        else
+        {
+            Log.Error($"Tile at {v} has {corners.Count} corners; it gets no polygon.");
+            triangles = Array.Empty<int>();
+        }
+        mesh.uv = uv;
+        mesh.triangles = triangles;
+        mesh.RecalculateBounds();
+        mesh.RecalculateNormals();
+        if (triangles.Length == 0) return;
+        var n = mesh.Normals[0];
+        if ((n + v).Length() < v.Length())
+        {
+            Array.Reverse(triangles);
+            mesh.triangles = triangles;
+            mesh.RecalculateBounds();
+            mesh.RecalculateNormals();
         }
     }
 

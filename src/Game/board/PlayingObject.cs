@@ -38,6 +38,8 @@ public class PlayingObject : Component
         objectGenerator = ObjectGenerator.instance;
         fragmentsByKind = new Dictionary<int, List<Fragment>>(kinds.Length);
         foreach (var k in kinds) fragmentsByKind[k] = new List<Fragment>();
+        // The level's first lightning (the booster, grapes a chain breaks) finds one made with the board.
+        if (_ready.Count == 0) _ready.Push(new Lightning(this));
     }
 
     public void AddFragmentToDictionary(Fragment fragment)
@@ -56,13 +58,25 @@ public class PlayingObject : Component
             Log.Error(NotListedMessage);
     }
 
-    /// <summary>The listed jam-free sweets of <paramref name="kind"/>, nearest to <paramref name="origin"/> first (ties keep list order).</summary>
-    public List<Fragment> Targets(Fragment origin, int kind)
+    // Lightnings that have run, ready for the next strike, and the lists of a preview: a strike allocates nothing once one has run.
+    readonly Stack<Lightning> _ready = new(4);
+    readonly List<float> _distances = new(64);
+    readonly List<Fragment> _preview = new(64);
+
+    /// <summary>
+    /// The listed jam-free sweets of <paramref name="kind"/>, nearest to <paramref name="origin"/> first (ties keep
+    /// list order), for a look that changes nothing; the list is the registry's and is refilled by the next call.
+    /// </summary>
+    public List<Fragment> Targets(Fragment origin, int kind) => Targets(origin, kind, _preview);
+
+    /// <summary>As <see cref="Targets(Fragment, int)"/>, into <paramref name="result"/>.</summary>
+    public List<Fragment> Targets(Fragment origin, int kind, List<Fragment> result)
     {
-        var result = new List<Fragment>();
+        result.Clear();
         if (!fragmentsByKind.TryGetValue(kind, out var list)) return result;
         var from = origin.transform.position;
-        var distances = new List<float>(list.Count);
+        var distances = _distances;
+        distances.Clear();
         foreach (var f in list)
         {
             if (!f.Exists()) continue;
@@ -82,92 +96,33 @@ public class PlayingObject : Component
     /// <paramref name="count"/> + 1. False when there is nothing to strike (an empty cell has no list):
     /// then nothing happens and the caller ends the turn.
     /// </summary>
-    public bool MultiDestroyFragments(Fragment fragment, int count)
+    public bool MultiDestroyFragments(Fragment fragment, int count) => Strike(fragment, fragment.Kind, count, null);
+
+    /// <summary>
+    /// The grapes' lightning at the nearest jam-free sweets of <paramref name="kind"/>. True when it struck: the
+    /// grapes hear <see cref="GrapesFragment.AfterStrike"/> once the chains have been destroyed; false (and
+    /// <see cref="lastStrikeFoundTargets"/> false) when nothing was found.
+    /// </summary>
+    public bool MultiDestroyFragments(GrapesFragment grapesFragment, int count, int kind) => Strike(grapesFragment, kind, count, grapesFragment);
+
+    bool Strike(Fragment origin, int kind, int count, GrapesFragment? grapes)
     {
-        var targets = Targets(fragment, fragment.Kind);
-        lastStrikeFoundTargets = targets.Count > 0;
-        if (!lastStrikeFoundTargets) return false;
-        StartRoutine(LightningChainReactionCoroutine(targets, count, null));
+        var strike = _ready.Count > 0 ? _ready.Pop() : new Lightning(this);
+        Targets(origin, kind, strike.targets);
+        lastStrikeFoundTargets = strike.targets.Count > 0;
+        if (!lastStrikeFoundTargets)
+        {
+            Release(strike);
+            return false;
+        }
+        RunRoutine(strike.Arm(count, grapes));
         return true;
     }
 
-    /// <summary>
-    /// The grapes' lightning at the nearest jam-free sweets of <paramref name="kind"/>; the returned
-    /// step-wise wait ends once the chains have been destroyed (at once when nothing was found, which
-    /// <see cref="lastStrikeFoundTargets"/> tells).
-    /// </summary>
-    public IEnumerator MultiDestroyFragments(Fragment grapesFragment, int count, int kind)
+    /// <summary>A lightning that is over, ready for the next strike.</summary>
+    internal void Release(Lightning strike)
     {
-        var targets = Targets(grapesFragment, kind);
-        lastStrikeFoundTargets = targets.Count > 0;
-        if (!lastStrikeFoundTargets) return Nothing();
-        return WaitFor(StartRoutine(LightningChainReactionCoroutine(targets, count, grapesFragment)));
-    }
-
-    static IEnumerator Nothing()
-    {
-        yield break;
-    }
-
-    static IEnumerator WaitFor(Routine routine)
-    {
-        yield return routine;
-    }
-
-    public IEnumerator LightningChainReactionCoroutine(List<Fragment> currentFragments, int count, Fragment? grapesFragment)
-    {
-        var generator = objectGenerator.Exists() ? objectGenerator : ObjectGenerator.instance;
-        if (!generator.Exists())
-        {
-            Log.Error("A lightning struck with no fragment generator in the scene; the turn ends at once.");
-            LevelFlow.canMoveNext = true;
-            yield break;
-        }
-        var chain = new FragmentList();
-        var fragile = new FragmentList();
-        generator.lightningsRunning++;
-        Lightning_Camera.FlashMain();
-        var struck = new List<Fragment>();
-        for (int i = 0; i < count + 1 && i < currentFragments.Count; i++)
-        {
-            var f = currentFragments[i];
-            if (!f.Exists()) continue;
-            if (!struck.Contains(f))
-            {
-                f.Shake();
-                struck.Add(f);
-            }
-            LevelServices.PlayFX(FXType.LightBallImpact, f.transform);
-            yield return new WaitForSeconds(StrikeInterval);
-        }
-
-        var size = new Vector3(generator.fragmentSizeMultiplier);
-        foreach (var f in struck)
-        {
-            if (!f.Exists()) continue;
-            f.CheckLightBallChainReaction(f.Kind, chain, fragile);
-            Tweens.Kill(f.transform);
-            f.transform.localScale = size;
-        }
-        ObjectGenerator.MergeFragileIntoChain(chain, fragile);
-        for (int i = 0; i < chain.Count; i++) chain[i].Shake();
-        if (grapesFragment.Exists())
-        {
-            chain.Remove(grapesFragment);
-            grapesFragment.Shake();
-        }
-        yield return new WaitForSeconds(LevelFlow.ChainShakeWait);
-        generator.BreakChain(chain);
-        StartRoutine(LightningChainReactionCoroutineFinish(generator, chain, fragile));
-    }
-
-    public IEnumerator LightningChainReactionCoroutineFinish(ObjectGenerator generator, FragmentList chain, FragmentList fragile)
-    {
-        yield return new WaitForSeconds(FinishWait);
-        chain.Clear();
-        fragile.Clear();
-        generator.lightningsRunning--;
-        // A chain that broke these grapes may still be playing out; then its own end opens the gate.
-        if (!generator.Exists() || !generator.TurnPlayingOut) LevelFlow.canMoveNext = true;
+        strike.targets.Clear();
+        _ready.Push(strike);
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Engine;
 
@@ -17,8 +18,17 @@ public class SubMeshGenerator : Component
     public GameObject? cloud;
     /// <summary>The board object made from the template.</summary>
     public GameObject? sector;
+    /// <summary>How long laying the board took (tile sphere, board and every piece), as the benchmarks report it.</summary>
+    public double buildMilliseconds;
 
     protected override void Start()
+    {
+        long started = Stopwatch.GetTimestamp();
+        Build();
+        buildMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+    }
+
+    void Build()
     {
         var sphere = Hexsphere.instance;
         var generator = GetComponent<ObjectGenerator>() ?? ObjectGenerator.instance;
@@ -50,12 +60,13 @@ public class SubMeshGenerator : Component
         float scale = i < settings.hexsphereScale.Count ? settings.hexsphereScale[i] : 1f;
         sphere.transform.localScale = new Vector3(scale);
 
-        generator.SectorsGenerate(holder, radius);
-
+        // The rotation input and the selection cloud come before the pieces: both look through the scene or the
+        // board for what they need (buttons, the cloud's animator), which without the pieces is far less to walk.
         var rotate = holder.gameObject.AddComponent<SwipeRotate>();
         rotate.Initialize(swipeRotateSettings, minusYWindEffect, plusYWindEffect, minusXWindEffect, plusXWindEffect);
-
         LevelServices.StartSelector(sector);
+
+        generator.SectorsGenerate(holder, radius);
 
         cloud = holder.childCount > 0 ? holder.GetChild(0).gameObject : null;
         SettingsPanel.cloudChanged += SwitchCloud;

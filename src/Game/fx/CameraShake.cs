@@ -9,19 +9,19 @@ public class CameraShake : Component
     public float duration = 0.35f;
     public float strength = 0.12f;
     public int vibrato = 14;
-    Tween? _shake;
     Vector3 _rest;
 
     protected override void Awake() => Singleton<CameraShake>.Claim(this, DuplicateRule.NewestWins);
 
-    public bool IsShaking => _shake != null && _shake.IsActive();
+    // The shake is the camera's only tween, kept without a handle so a blast allocates nothing.
+    public bool IsShaking => Tweens.IsTweening(transform);
 
     public void Shake()
     {
-        if (IsShaking) _shake!.Kill();
+        if (IsShaking) Tweens.Kill(transform);
         else _rest = transform.localPosition;
         transform.localPosition = _rest;
         // Across the screen only: a jolt along the view would just zoom.
-        _shake = transform.TweenShakePosition(duration, new Vector3(strength, 0f, strength), vibrato);
+        transform.PlayShakePosition(duration, new Vector3(strength, 0f, strength), vibrato);
     }
 }

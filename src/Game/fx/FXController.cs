@@ -24,6 +24,17 @@ public class FXController : Component
     public Vector3 basketWorldPosition;
 
     readonly int[] _playCounts = new int[Enum.GetValues<FXType>().Length];
+
+    // The most copies each pool has needed in this run's levels: later levels make that many up front, so a
+    // long chain or a win in them takes its effects without copying a template mid-turn.
+    static readonly int[] PeakCopies = new int[Enum.GetValues<FXType>().Length];
+
+    static FXController() => StaticResets.OnRun(() => Array.Clear(PeakCopies));
+
+    // The sweets' bursts share one figure: the next level's long chain may be of another kind.
+    static int PeakSlot(FXType type) => type is >= FXType.Bear and <= FXType.Strawberry ? (int)FXType.Bear : (int)type;
+
+    static int Peak(FXType type) => PeakCopies[PeakSlot(type)];
     /// <summary>The type of the last effect taken from a pool, for anyone who asks which effect an event played.</summary>
     public FXType? lastPlayed { get; private set; }
 
@@ -49,7 +60,9 @@ public class FXController : Component
             return;
         }
         foreach (var entry in fxPoolObjects)
-            if (!fxPool.ContainsKey(entry.fxType)) MakePool(entry.fxType, entry.fxPoolStartCount);
+            if (!fxPool.ContainsKey(entry.fxType)) MakePool(entry.fxType, Math.Max(entry.fxPoolStartCount, Peak(entry.fxType)));
+        for (int t = 0; t < PeakCopies.Length; t++)
+            if (Peak((FXType)t) > 0 && !fxPool.ContainsKey((FXType)t)) MakePool((FXType)t, Peak((FXType)t));
         fragmentsScaleMultiplier = FragmentsScale();
     }
 
@@ -72,13 +85,32 @@ public class FXController : Component
 
     GameObject? Take(FXType type, int firstCount)
     {
-        var fx = Pool(type, firstCount).GetObject(true);
+        var pool = Pool(type, firstCount);
+        int had = pool.Count;
+        var fx = pool.GetObject(true);
         if (fx == null) return null;
+        if (pool.Count > had && PeakSlot(type) == (int)FXType.Bear) MatchSweetBursts(pool.Count);
+        if (pool.Count > Peak(type)) PeakCopies[PeakSlot(type)] = pool.Count;
         _playCounts[(int)type]++;
         lastPlayed = type;
         var follow = fx.GetComponent<FXFollow>();
         if (follow != null) follow.fxType = type;
         return fx;
+    }
+
+    /// <summary>
+    /// A sweet's burst pool has grown: those of the level's other sweets grow to match, so the next long chain, of
+    /// whatever kind, finds its bursts made.
+    /// </summary>
+    void MatchSweetBursts(int count)
+    {
+        var generator = ObjectGenerator.instance;
+        if (!generator.Exists()) return;
+        foreach (int kind in generator!.fragmentsKinds)
+        {
+            var pool = Pool(Fragment.DestroyEffect(kind), 1);
+            while (pool.Count < count && pool.Add(pool.prefabObject, "") != null) { }
+        }
     }
 
     /// <summary>Plays a pooled effect at the target, following it from now on; returns the effect, or none.</summary>

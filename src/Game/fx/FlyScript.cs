@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 
@@ -44,48 +43,97 @@ public class FlyScript : Component
 
     static Vector3 PositionOf(Transform t) => t.gameObject.GetComponent<RectTransform>() is { } r ? r.position : t.position;
 
-    protected override void OnEnable() => StartRoutine(Flight());
+    // The flight is stepped here rather than in a routine, so showing an icon again allocates nothing.
+    enum Step { Target, Delay, Waiting, Start, Flying, Done }
+
+    Step _step = Step.Done;
+    double _waitFrom;
+    float _wait, _t, _s, _k;
+    Vector3 _p0, _p1, _p2;
+
+    protected override void OnEnable()
+    {
+        _step = Step.Target;
+        Advance();
+    }
 
     protected override void OnDisable()
     {
+        _step = Step.Done;
         target = null;
         if (thisImage != null) thisImage.enabled = false;
         delay = Vector2.Zero;
     }
 
-    IEnumerator Flight()
+    protected override void Update() => Advance();
+
+    double Now => unscaledTime ? Time.realtimeSinceStartupAsDouble : Time.timeAsDouble;
+
+    /// <summary>
+    /// Waits a frame for the target when none is named yet, then the start delay (game time stands still while
+    /// the clock is stopped, unless the icon flies on real time), then flies one step along the curve a frame;
+    /// at the target, or when it is gone, the icon hides.
+    /// </summary>
+    void Advance()
     {
-        // Whoever shows the icon names its target in the same frame.
-        if (target == null) yield return null;
-        if (delay != Vector2.Zero)
+        switch (_step)
         {
-            float wait = FXRandom.Range(delay.X, delay.Y);
-            yield return unscaledTime ? new WaitForSecondsRealtime(wait) : new WaitForSeconds(wait);
+            case Step.Target:
+                _step = Step.Delay;
+                // Whoever shows the icon names its target in the same frame.
+                if (target == null) return;
+                goto case Step.Delay;
+            case Step.Delay:
+                _step = Step.Start;
+                if (delay != Vector2.Zero)
+                {
+                    _wait = FXRandom.Range(delay.X, delay.Y);
+                    _waitFrom = Now;
+                    _step = Step.Waiting;
+                    return;
+                }
+                goto case Step.Start;
+            case Step.Waiting:
+                if ((!unscaledTime && Time.timeScale <= 0f) || Now - _waitFrom < _wait - 1e-9) return;
+                goto case Step.Start;
+            case Step.Start:
+                if (target == null || !target.IsAlive)
+                {
+                    Hide();
+                    return;
+                }
+                if (thisImage != null) thisImage.enabled = true;
+                _p0 = Position;
+                _t = 0f;
+                _s = forwardSpeed + FXRandom.Range(0f, forwardSpeedDelta);
+                _k = _s * stepSize;
+                _p1 = CalculateP(_p0, deviationForceP1, 0.5f, 0.5f, false);
+                _p2 = CalculateP(PositionOf(target), deviationForceP2, 0f, 0.25f, true);
+                _step = Step.Flying;
+                Fly();
+                return;
+            case Step.Flying:
+                Fly();
+                return;
         }
-        if (target == null || !target.IsAlive)
-        {
-            gameObject.SetActive(false);
-            yield break;
-        }
-        if (thisImage != null) thisImage.enabled = true;
-        yield return Fly(Position);
-        gameObject.SetActive(false);
     }
 
-    IEnumerator Fly(Vector3 p0)
+    void Fly()
     {
-        float t = 0f;
-        float s = forwardSpeed + FXRandom.Range(0f, forwardSpeedDelta);
-        float k = s * stepSize;
-        var p1 = CalculateP(p0, deviationForceP1, 0.5f, 0.5f, false);
-        var p2 = CalculateP(PositionOf(target!), deviationForceP2, 0f, 0.25f, true);
-        while (target != null && target.IsAlive && Vector3.Distance(Position, PositionOf(target)) > 0.001f)
+        if (target == null || !target.IsAlive || Vector3.Distance(Position, PositionOf(target)) <= 0.001f)
         {
-            s = (s + k) * (unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
-            t = MathF.Min(1f, t + MathF.Max(s, 0f));
-            Position = CalculateBezierPoint(t, p0, p1, p2, PositionOf(target));
-            yield return null;
+            Hide();
+            return;
         }
+        _s = (_s + _k) * (unscaledTime ? Time.unscaledDeltaTime : Time.deltaTime);
+        _t = MathF.Min(1f, _t + MathF.Max(_s, 0f));
+        Position = CalculateBezierPoint(_t, _p0, _p1, _p2, PositionOf(target));
+    }
+
+    void Hide()
+    {
+        _step = Step.Done;
+        gameObject.SetActive(false);
     }
 
     /// <summary>A control point near <paramref name="p"/>: a random offset in a disc of <paramref name="devForce"/>, pushed off the axes by the minimums.</summary>

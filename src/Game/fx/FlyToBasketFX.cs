@@ -34,8 +34,17 @@ public class FlyToBasketFX : Component
                 meshRenderer = body.GetChild(0).gameObject.GetComponent<MeshRenderer>();
             }
         }
-        // Made once: a flight started every destroyed sweet must not allocate its callback.
+        // Made once: a flight started every destroyed sweet must not allocate its callback, nor its material.
         _arrived = Arrived;
+        if (meshRenderer != null)
+        {
+            _look = meshRenderer.sharedMaterial is { } worn ? new Material(worn) : new Material("Flying sweet");
+            // Every property a sweet's look sets is there from the start, so wearing one adds no entry.
+            _look.SetFloat(ObjectGenerator.DissolveValue, 0f);
+            _look.color = _look.color;
+            _look.mainTexture = _look.mainTexture;
+            meshRenderer.sharedMaterial = _look;
+        }
     }
 
     protected override void OnEnable() => _dissolve = -1f;
@@ -43,8 +52,10 @@ public class FlyToBasketFX : Component
     /// <summary>Wears the look of <paramref name="source"/> (a sweet's material), whole.</summary>
     public void Wear(Material? source)
     {
-        if (meshRenderer == null || source == null) return;
-        if (_look == null) _look = new Material(source);
+        if (meshRenderer == null || source == null || _look == null) return;
+        _look.name = source.name;
+        _look.renderQueue = source.renderQueue;
+        _look.transparent = source.transparent;
         _look.shader = source.shader;
         _look.color = source.color;
         _look.mainTexture = source.mainTexture;

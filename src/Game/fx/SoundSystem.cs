@@ -184,10 +184,8 @@ public class SoundSystem : Component
         if (musicSource == null) return;
         fading = true;
         Tweens.Kill(musicSource);
-        Tweens.To(musicSource, static s => s.volume, static (s, v) => s.volume = v, 0f, settings.musicFadeOutLength)
-            .SetEase(Ease.Linear)
-            .SetUpdate(true)
-            .OnComplete(_fadedOut ??= FadedOut);
+        Tweens.Play(musicSource, static s => s.volume, static (s, v) => s.volume = v, 0f, settings.musicFadeOutLength,
+            Ease.Linear, unscaled: true, onComplete: _fadedOut ??= FadedOut);
     }
 
     void FadedOut()

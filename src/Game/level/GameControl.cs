@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Engine;
 
@@ -58,6 +57,14 @@ public class GameControl : Component
     /// <summary>The name of the level tutorial that started, when one applies.</summary>
     public string? pendingTutorial;
 
+    // The level's end is made with the level, so the frames that win or lose it allocate nothing.
+    static readonly WaitForSeconds VictoryCountWait = new(0.5f);
+    static readonly WaitForSeconds VictoryPanelWait = new(2f);
+    static readonly WaitForSeconds DefeatPanelWait = new(1.5f);
+    static readonly WaitUntil UntilTurnEnds = new(static () => LevelFlow.canMoveNext);
+    IEnumerator? _victory, _defeat;
+    AnalyticsEvent? _levelComplete;
+
     protected override void Awake()
     {
         Singleton<GameControl>.Claim(this, DuplicateRule.NewestWins);
@@ -68,6 +75,8 @@ public class GameControl : Component
         CheckStoredFlags();
         if (!Prefs.HasKey(ShowTutorKey)) Prefs.SetString(ShowTutorKey, DefaultShowTutor);
         canCollectExtras = Prefs.HasKey(LevelFlow.CollectExtrasKey);
+        _victory = VictoryRoutine();
+        _defeat = DefeatRoutine();
     }
 
     protected override void OnDestroy()
@@ -94,6 +103,7 @@ public class GameControl : Component
         }
         currentLevel = levels.currentLevel + 1;
         AnalyticsSender.Send("level_start", new Dictionary<string, object> { ["level_index"] = currentLevel });
+        _levelComplete = new AnalyticsEvent("level_complete", new Dictionary<string, object> { ["level_index"] = currentLevel });
         // The loading screen stops the clock on its way in; the level runs it again.
         Time.timeScale = 1f;
 
@@ -269,7 +279,7 @@ public class GameControl : Component
     {
         if (swipeRotate.Exists()) swipeRotate.canRotate = false;
         if (rb.Exists()) rb.TweenAngularVelocity(Vector3.Zero, 1f);
-        yield return new WaitUntil(() => canMoveNext);
+        yield return UntilTurnEnds;
         var order = OrderManager.instance;
         if (LifesController.LifesCount <= 0 || (order.Exists() && order.gameOver) || levelSettings == null) yield break;
         var euler = levelSettings.axis == LevelsSettings.BossAxis.Vertical
@@ -328,12 +338,21 @@ public class GameControl : Component
     // ---- the end ----
 
     /// <summary>Ends the level won: reports it, stores the progress and the basket, plays the win and shows the victory panel.</summary>
-    public void Victory() => StartRoutine(VictoryRoutine());
+    public void Victory() => RunRoutine(Once(ref _victory) ?? VictoryRoutine());
+
+    /// <summary>The routine made ahead, the first time it is asked for; a later call makes its own.</summary>
+    static IEnumerator? Once(ref IEnumerator? made)
+    {
+        var body = made;
+        made = null;
+        return body;
+    }
 
     IEnumerator VictoryRoutine()
     {
         Log.Info("Vic");
-        AnalyticsSender.Send("level_complete", new Dictionary<string, object> { ["level_index"] = currentLevel });
+        if (_levelComplete != null) AnalyticsSender.Send(_levelComplete);
+        else AnalyticsSender.Send("level_complete", new Dictionary<string, object> { ["level_index"] = currentLevel });
         GameOver();
         LevelServices.PlaySoundUnscaled(Sound.JingleVictory);
         Levels?.CompleteLevel();
@@ -341,12 +360,12 @@ public class GameControl : Component
         if (!Prefs.HasKey(ObjectGenerator.ShowComixKey)) Prefs.SetInt(ObjectGenerator.ShowComixKey, 1);
         winFX?.SetActive(true);
         if (nextLevelTxt != null)
-            nextLevelTxt.text = (Prefs.GetInt(LevelsSystem.CurrentLevelKey) + 1).ToString(CultureInfo.InvariantCulture);
-        yield return new WaitForSeconds(0.5f);
-        if (basketsTxt != null) basketsTxt.text = LevelServices.baskets.ToString(CultureInfo.InvariantCulture);
+            nextLevelTxt.text = CountTexts.Of(Prefs.GetInt(LevelsSystem.CurrentLevelKey) + 1);
+        yield return VictoryCountWait;
+        if (basketsTxt != null) basketsTxt.text = CountTexts.Of(LevelServices.baskets);
         LevelServices.SaveCollectedResources();
         if (sphereAnim.Exists()) sphereAnim.Play("Win");
-        yield return new WaitForSeconds(2f);
+        yield return VictoryPanelWait;
         VictoryCanvas?.gameObject.SetActive(true);
     }
 
@@ -354,17 +373,17 @@ public class GameControl : Component
     public void Defeat()
     {
         Log.Info("Defeat");
-        StartRoutine(DefeatRoutine());
+        RunRoutine(Once(ref _defeat) ?? DefeatRoutine());
     }
 
     IEnumerator DefeatRoutine()
     {
-        yield return new WaitUntil(() => canMoveNext);
+        yield return UntilTurnEnds;
         var order = OrderManager.instance;
         if (order.Exists() && order.gameOver) yield break;
         GameOver();
         LevelServices.PlaySoundUnscaled(Sound.JingleDefeat);
-        yield return new WaitForSeconds(1.5f);
+        yield return DefeatPanelWait;
         if (DefeatCanvas != null) DefeatCanvas.enabled = true;
     }
 
@@ -387,7 +406,7 @@ public class GameControl : Component
         if (mainCanvasGroup != null)
         {
             mainCanvasGroup.interactable = false;
-            Tweens.To(mainCanvasGroup, static g => g.alpha, static (g, v) => g.alpha = v, 0f, 1f);
+            Tweens.Play(mainCanvasGroup, static g => g.alpha, static (g, v) => g.alpha = v, 0f, 1f);
         }
     }
 

@@ -60,8 +60,19 @@ public static class LevelFlow
     }
 
     /// <summary>Starts a level: the gate is open, no lock runs, no empty cells, extras as the store allows.</summary>
+    // Fragments that took their one damaging hit this turn (ice, jam, a crate's stage): the guard lifts once the
+    // gate is open again. Kept here rather than a wait per fragment, so a hit allocates nothing.
+    static readonly List<Fragment> HitThisTurn = new(32);
+
+    /// <summary>Lifts the fragment's one-hit-per-turn guard on the first frame the gate is open again.</summary>
+    public static void GuardUntilTurnEnds(Fragment fragment)
+    {
+        if (!HitThisTurn.Contains(fragment)) HitThisTurn.Add(fragment);
+    }
+
     public static void ResetForLevel()
     {
+        HitThisTurn.Clear();
         canMoveNext = true;
         pause = 0f;
         emptyFragments = new List<EmptyFragment>();
@@ -81,9 +92,14 @@ public static class LevelFlow
     /// <summary>Counts the move lock down by the frame's scaled time; it stands still while time does.</summary>
     public static void Tick(float deltaTime)
     {
-        if (pause <= 0f) return;
-        pause -= deltaTime;
-        if (pause <= 0f) canMoveNext = true;
+        if (pause > 0f)
+        {
+            pause -= deltaTime;
+            if (pause <= 0f) canMoveNext = true;
+        }
+        if (!canMoveNext || HitThisTurn.Count == 0) return;
+        for (int i = 0; i < HitThisTurn.Count; i++) HitThisTurn[i].isAlreadyHit = false;
+        HitThisTurn.Clear();
     }
 
     /// <summary>Adds or removes an empty cell of a <c>Pellix</c> level; the move counter hears the new count.</summary>

@@ -7,10 +7,11 @@ public static class LevelsSettingsRules
         c.That(s.levelInfoPrefab != null, "$.levelInfoPrefab", "is empty; the mode info tables are made from it");
         c.That(s.freezeDelay >= 0f && s.changeDelay >= 0f, s.freezeDelay < 0f ? "$.freezeDelay" : "$.changeDelay", "a delay cannot be negative");
         var general = c.Earlier<GeneralSettings>();
-        for (int i = 0; i < s.levels.Count; i++) CheckLevel(s.levels[i], i, $"$.levels[{i}]", general, c);
+        var layouts = c.Earlier<BoardLayouts>();
+        for (int i = 0; i < s.levels.Count; i++) CheckLevel(s.levels[i], i, $"$.levels[{i}]", general, layouts, c);
     }
 
-    static void CheckLevel(LevelSettings l, int index, string at, GeneralSettings general, ContentCheck c)
+    static void CheckLevel(LevelSettings l, int index, string at, GeneralSettings general, BoardLayouts layouts, ContentCheck c)
     {
         c.Ratio(l.blockerRatio, at + ".blockerRatio");
         c.Ratio(l.iceBlockerRatio, at + ".iceBlockerRatio");
@@ -39,7 +40,7 @@ public static class LevelsSettingsRules
         foreach (int kind in ObjectGenerator.ReturnSelectedFragments(allowed))
             c.That(kind < general.fragmentPrefabs.Count, at + ".fragments",
                 $"allows sweet kind {kind}, but {GameContent.GeneralFile} has only {general.fragmentPrefabs.Count} sweet templates");
-        var fixedKinds = ObjectGenerator.KindsOnFixedBoard(index, l.fragmentsNumber == LevelSettings.FragmentsNumber.Fragments162);
+        var fixedKinds = FixedLayouts.KindsOn(layouts, index, l.fragmentsNumber == LevelSettings.FragmentsNumber.Fragments162);
         if (fixedKinds == null) return;
         foreach (int kind in fixedKinds)
             c.That(((int)allowed & (1 << kind)) != 0, at + ".fragments",

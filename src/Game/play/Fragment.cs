@@ -153,7 +153,7 @@ public class Fragment : Component
     {
         var body = meshParentTransform;
         if (!IsAlive || body == null || !body.gameObject.activeInHierarchy || Tweens.IsTweening(body)) return;
-        body.TweenPunchScale(body.localScale * BumpStrength, BumpTime, 10, 0.6f);
+        body.PlayPunchScale(body.localScale * BumpStrength, BumpTime, 10, 0.6f);
     }
 
     /// <summary>The destroy effect of a kind; anything outside 0–5 plays the honey effect.</summary>
@@ -188,7 +188,7 @@ public class Fragment : Component
 
         var generator = Generator("re-fill a destroyed sweet");
         if (generator == null) return;
-        if (changeTo is ChangeTo.Bomb or ChangeTo.Grapes) generator.StartRoutine(generator.SpawnExtra(this));
+        if (changeTo is ChangeTo.Bomb or ChangeTo.Grapes) generator.SpawnExtra(this);
         else if (gameMode == LevelsSettings.GameMode.Pellix) generator.ChangeToEmpty(this);
         else generator.ChangeFragment(this);
     }
@@ -345,7 +345,7 @@ public class Fragment : Component
     protected Material? OverlayMaterial()
     {
         if (meshRenderer == null || meshRenderer.materialCount < 2) return null;
-        return meshRenderer.materials[1];
+        return meshRenderer.OwnMaterial(1);
     }
 
     /// <summary>Freezes the fragment to full ice; an iced one gets its ice back whole.</summary>
@@ -359,6 +359,13 @@ public class Fragment : Component
             {
                 defaultMaterial = meshRenderer.sharedMaterial;
                 meshRenderer.sharedMaterials = new[] { defaultMaterial, settings?.IceBlockerMaterial };
+                // The ice is this fragment's own from the start, with the crack's properties in it, so its first
+                // crack makes no copy and adds no property mid-turn.
+                if (OverlayMaterial() is { } own)
+                {
+                    own.SetFloat(EnableCutout, own.GetFloat(EnableCutout));
+                    own.SetTexture(CutoutTexture, own.GetTexture(CutoutTexture));
+                }
             }
         }
         else if (OverlayMaterial() is { } ice)
@@ -398,7 +405,7 @@ public class Fragment : Component
             ice.SetTexture(CutoutTexture, LevelFlow.IceCrack(iceBlockerStrength == 2 ? 0 : 1));
         }
         LevelServices.PlayFX(FXType.IceBlockerHit, transform);
-        StartRoutine(WaitForMoveNext());
+        LevelFlow.GuardUntilTurnEnds(this);
     }
 
     /// <summary>Removes all the ice at once; the sweet under it stays.</summary>
@@ -409,12 +416,12 @@ public class Fragment : Component
         isAlreadyHit = true;
         LevelServices.PlayFX(FXType.IceBlockerDestroy, transform);
         RestoreDefaultMaterial();
-        StartRoutine(WaitForMoveNext());
+        LevelFlow.GuardUntilTurnEnds(this);
     }
 
     void RestoreDefaultMaterial()
     {
-        if (meshRenderer != null && defaultMaterial != null) meshRenderer.sharedMaterials = new Material?[] { defaultMaterial };
+        if (meshRenderer != null && defaultMaterial != null) meshRenderer.SetSharedMaterials(new ReadOnlySpan<Material?>(in defaultMaterial));
     }
 
     // ---- jam ----
@@ -451,13 +458,6 @@ public class Fragment : Component
         LevelServices.RemoveJam(this);
         RestoreDefaultMaterial();
         if (jamFX.Exists()) jamFX.SetActive(false);
-        StartRoutine(WaitForMoveNext());
-    }
-
-    /// <summary>Clears the once-per-turn hit guard when the turn has ended.</summary>
-    public IEnumerator WaitForMoveNext()
-    {
-        yield return new WaitUntil(static () => LevelFlow.canMoveNext);
-        isAlreadyHit = false;
+        LevelFlow.GuardUntilTurnEnds(this);
     }
 }

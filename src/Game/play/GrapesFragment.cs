@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 
 /// <summary>
@@ -17,23 +16,29 @@ public class GrapesFragment : Fragment
     {
         if (IsDestroying) return;
         IsDestroying = true;
-        StartRoutine(DestroyCoroutine());
-    }
-
-    public IEnumerator DestroyCoroutine()
-    {
         LevelServices.PlayFX(FXType.GrapesExplosion, transform);
         LevelServices.PlaySoundUnscaled(Sound.BoosterLightning);
         Shake();
         var registry = PlayingObject.instance;
-        bool struck = false;
         if (registry.Exists() && objectGenerator.Exists())
         {
-            int kind = OrderManager.instance.Exists() ? OrderManager.instance.TempCurrentOrderKind : EmptyKind;
-            var strike = registry.MultiDestroyFragments(this, objectGenerator.generalSettings.lightBallChain, kind);
-            struck = registry.lastStrikeFoundTargets;
-            yield return strike;
+            int kind = OrderManager.instance.Exists() ? OrderManager.instance!.TempCurrentOrderKind : EmptyKind;
+            // The lightning calls back once its chains are broken.
+            if (registry!.MultiDestroyFragments(this, objectGenerator!.generalSettings.lightBallChain, kind)) return;
         }
+        EndTurnAndBreak(struck: false);
+    }
+
+    /// <summary>The lightning these grapes fired has broken its chains: they break too.</summary>
+    public void AfterStrike()
+    {
+        // Grapes taken off the board meanwhile have nothing left to do.
+        if (!IsAlive || !gameObject.activeInHierarchy) return;
+        EndTurnAndBreak(struck: true);
+    }
+
+    void EndTurnAndBreak(bool struck)
+    {
         // With nothing to strike no lightning ends the turn, so these grapes end it like any blocker hit,
         // unless a chain or a lightning that broke them is still playing out and will end it itself.
         if (!struck && !(objectGenerator.Exists() && objectGenerator.TurnPlayingOut)) LevelFlow.SetDelayOnMoveNext();
@@ -50,7 +55,7 @@ public class GrapesFragment : Fragment
         if (generator != null)
         {
             if (gameMode == LevelsSettings.GameMode.Pellix) generator.ChangeToEmpty(this);
-            else if (tile != null) generator.StartRoutine(generator.CreatingFragment(transform, tile));
+            else if (tile != null) generator.CreateFragmentInstead(transform, tile);
         }
         GameObject.Destroy(this);
     }

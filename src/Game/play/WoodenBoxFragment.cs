@@ -51,6 +51,6 @@ public class WoodenBoxFragment : Fragment
         for (int i = 0; i < meshes.Count; i++) meshes[i].gameObject.SetActive(i == stage);
         LevelServices.PlayFX(FXType.CrateHit, transform);
         LevelServices.PlaySound(Sound.BoxDestroy);
-        StartRoutine(WaitForMoveNext());
+        LevelFlow.GuardUntilTurnEnds(this);
     }
 }

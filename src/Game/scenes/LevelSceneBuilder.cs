@@ -46,6 +46,7 @@ public static class LevelSceneBuilder
         controllerObject.AddComponent<LifesController>();
         var generator = controllerObject.AddComponent<ObjectGenerator>();
         generator.generalSettings = general;
+        generator.boardLayouts = GameContent.BoardLayouts;
         var builder = controllerObject.AddComponent<SubMeshGenerator>();
         builder.subMeshPrefab = LevelTemplates.Board();
         builder.swipeRotateSettings = GameContent.SwipeRotate;

@@ -13,6 +13,13 @@ public static class AnalyticsSender
         Log.Info(LogLine(eventName, eventData));
     }
 
+    /// <summary>An event made ahead: the same report, with the log line it already holds.</summary>
+    public static void Send(AnalyticsEvent e)
+    {
+        Analytics.CustomEvent(e.name, e.data);
+        Log.Info(e.logLine);
+    }
+
     /// <summary>
     /// "… with event data: [key, value] ,[key, value] " — each pair followed by " ," and the very last character
     /// dropped, so the line ends in a space.

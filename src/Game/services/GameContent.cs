@@ -13,6 +13,7 @@ public static class GameContent
     public const string TutorialFile = "TutorialSettings.json";
     public const string SoundFile = "SoundSettings.json";
     public const string FXFile = "FXSettings.json";
+    public const string BoardLayoutsFile = "BoardLayouts.json";
 
     /// <summary>The process exit code when the content cannot be used.</summary>
     public const int ExitBadContent = 2;
@@ -21,6 +22,8 @@ public static class GameContent
     public static IReadOnlyList<ContentAsset> Assets { get; } = new[]
     {
         ContentAsset.Of<GeneralSettings>(GeneralFile, GeneralSettingsRules.Check),
+        // Before the levels: their rules check that each tutorial level allows the sweets its board needs.
+        ContentAsset.Of<BoardLayouts>(BoardLayoutsFile, BoardLayoutsRules.Check),
         ContentAsset.Of<LevelsSettings>(LevelsFile, LevelsSettingsRules.Check),
         ContentAsset.Of<SwipeRotateSettings>(SwipeRotateFile, SwipeRotateSettingsRules.Check),
         ContentAsset.Of<TutorialSettings>(TutorialFile, TutorialSettingsRules.Check),
@@ -88,6 +91,7 @@ public static class GameContent
     public static TutorialSettings Tutorials => Get<TutorialSettings>();
     public static SoundSettings Sound => Get<SoundSettings>();
     public static FXSettings FX => Get<FXSettings>();
+    public static BoardLayouts BoardLayouts => Get<BoardLayouts>();
     public static StorageSettings Storage => Get<StorageSettings>();
     public static RecipesSettings Recipes => Get<RecipesSettings>();
     public static AvatarSettings Avatar => Get<AvatarSettings>();

@@ -75,6 +75,11 @@ public class LevelLoading : Component
             tooltipImg.sprite = loadingScreenSettings.characters[Rng.Range(0, loadingScreenSettings.characters.Count)];
         if (tooltipTxt != null && loadingScreenSettings.hints.Count > 0)
             tooltipTxt.text = loadingScreenSettings.hints[Rng.Range(0, loadingScreenSettings.hints.Count)];
+        // Behind the screen the next board's pieces are readied, so the level is laid without copying them.
+        var pieces = PiecePool.Shared;
+        if (sceneIndex is GameScenes.Level or GameScenes.PellixLevel) pieces.ExpectCurrentLevel();
+        else pieces.ExpectNone();
+        int madeBefore = pieces.Made;
         bool swap = sceneIndex == GameScenes.Hub;
         if (cornerImages[0] != null) cornerImages[0]!.sprite = cornerSprites[swap ? 1 : 0];
         if (cornerImages[1] != null) cornerImages[1]!.sprite = cornerSprites[swap ? 0 : 1];
@@ -92,6 +97,7 @@ public class LevelLoading : Component
             if (p <= 0.9f) _reached = p * 0.278f;
             Advance();
             if (p > 0.899f) break;
+            pieces.Fill(PiecePool.CopiesPerFrame);
             yield return null;
         }
 
@@ -103,16 +109,25 @@ public class LevelLoading : Component
             if (p <= 0.9f) _reached = p * 0.833f + 0.25f;
             Advance();
             if (p > 0.899f) break;
+            pieces.Fill(PiecePool.CopiesPerFrame);
             yield return null;
         }
 
-        // Out the minimum time, with the bar arriving at the end of it; without a minimum the scene goes up as soon as it is ready.
-        if (loadingScreenSettings.minLoadingTime > 0f)
-            while (Time.realtimeSinceStartupAsDouble - start <= loadingScreenSettings.minLoadingTime || _shown < _reached)
-            {
-                yield return null;
-                Advance();
-            }
+        // Out the minimum time, with the bar arriving at the end of it, and until the board's pieces are ready;
+        // without a minimum the scene goes up as soon as it is ready.
+        bool minimum = loadingScreenSettings.minLoadingTime > 0f;
+        bool swept = false;
+        while (true)
+        {
+            bool ready = pieces.Fill(PiecePool.CopiesPerFrame);
+            // Once new pieces are made, the memory is swept while the screen is still up, so the level's own
+            // start does not pay for sweeping the many objects behind it.
+            if (ready && !swept && pieces.Made > madeBefore) Resources.CollectMemory();
+            swept |= ready;
+            if (ready && !(minimum && (Time.realtimeSinceStartupAsDouble - start <= loadingScreenSettings.minLoadingTime || _shown < _reached))) break;
+            yield return null;
+            Advance();
+        }
 
         loadingOperation.allowSceneActivation = true;
         while (SceneManager.activeSceneBuildIndex != sceneIndex || !loadingOperation.isDone) yield return null;

@@ -6,7 +6,17 @@ public class Lightning_Camera : CameraFilter
     public const string FlashValue = "_Flash";
     const float Rise = 0.06f, Fall = 0.35f;
 
-    protected override void Awake() => enabled = false;
+    const float Peak = 0.8f;
+
+    // The flash is one tween over its rise and fall, with its end made once, so a strike allocates nothing.
+    float _flashTime;
+    Action? _flashed;
+
+    protected override void Awake()
+    {
+        enabled = false;
+        _flashed = () => enabled = false;
+    }
 
     /// <summary>The main camera's flash, when it has one.</summary>
     public static void FlashMain()
@@ -21,10 +31,20 @@ public class Lightning_Camera : CameraFilter
         if (material == null) return;
         enabled = true;
         Tweens.Kill(material);
+        Tweens.Kill(this);
         material.SetFloat(FlashValue, 0f);
-        Tweens.Sequence()
-            .Append(material.TweenFloat(FlashValue, 0.8f, Rise))
-            .Append(material.TweenFloat(FlashValue, 0f, Fall))
-            .OnComplete(() => enabled = false);
+        _flashTime = 0f;
+        Tweens.Play(this, static c => c._flashTime, static (c, t) => c.ShowFlash(t), Rise + Fall, Rise + Fall, Ease.Linear, onComplete: _flashed);
+    }
+
+    /// <summary>Up to the peak over the rise and back to nothing over the fall, each eased out.</summary>
+    void ShowFlash(float t)
+    {
+        _flashTime = t;
+        if (material == null) return;
+        float value = t < Rise
+            ? Peak * Easing.Evaluate(Tweens.defaultEase, t / Rise)
+            : Peak * (1f - Easing.Evaluate(Tweens.defaultEase, Math.Min(1f, (t - Rise) / Fall)));
+        material.SetFloat(FlashValue, value);
     }
 }

@@ -69,6 +69,39 @@ public class CopyTests
         Assert.Equal(0, b.number);
     }
 
+    [Fact]
+    public void A_copy_kept_as_a_template_wakes_only_when_parented_into_the_scene_and_then_as_a_copy_does()
+    {
+        using var host = new HeadlessHost();
+        var template = GameObject.CreateTemplate("root");
+        var child = GameObject.CreateTemplate("child");
+        child.transform.SetParent(template.transform, false);
+        var a = template.AddComponent<Linker>();
+        var b = child.AddComponent<Linker>();
+        a.peer = b;
+        a.number = 3;
+
+        var kept = GameObject.InstantiateTemplate(template);
+        var ka = kept.GetComponent<Linker>()!;
+        var kb = kept.transform.Find("child")!.gameObject.GetComponent<Linker>()!;
+        Assert.True(kept.isTemplate);
+        Assert.Same(kb, ka.peer);
+        Assert.Equal(0, ka.awakeCount + kb.awakeCount);
+        host.Frame();
+        Assert.Equal(0, ka.awakeCount);
+        Assert.Null(GameObject.Find("root"));
+
+        var holder = new GameObject("holder");
+        holder.transform.position = new Vector3(1f, 0f, 0f);
+        GameObject.PlaceTemplate(kept, new Vector3(0f, 2f, 0f), Quaternion.Identity, holder.transform);
+        Assert.False(kept.isTemplate);
+        Assert.Equal((1, 1, 3), (ka.awakeCount, kb.awakeCount, ka.seenNumberAtAwake));
+        Assert.Same(kept, GameObject.Find("root"));
+        Assert.Equal(new Vector3(-1f, 2f, 0f), kept.transform.localPosition);
+        // Placed once: a second placement would wake nothing and move a live object.
+        Assert.Throws<InvalidOperationException>(() => GameObject.PlaceTemplate(kept, Vector3.Zero, Quaternion.Identity, null));
+    }
+
     class Base : Component
     {
         int _hidden;

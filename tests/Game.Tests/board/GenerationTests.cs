@@ -42,11 +42,12 @@ public class GenerationTests
     }
 
     [Fact]
-    public void A_level_without_sweets_plays_with_all_seven_and_its_record_stays_as_written()
+    public void A_level_without_sweets_plays_with_all_seven_and_its_record_stays_as_authored()
     {
         var level = Board.Level(fragments: 0);
         using var b = Board.Build(level);
         Assert.Equal((LevelSettings.Fragments)0, level.fragments);
+        Assert.Equal(LevelSettings.Fragments.All, b.generator.fragments);
         Assert.Contains(ObjectGenerator.NoFragmentsMessage, b.host.Errors);
         Assert.Equal(Enumerable.Range(0, 7), b.generator.fragmentsKinds);
         Assert.Equal(Enumerable.Range(0, 7), b.Registry.fragmentsByKind.Keys.OrderBy(k => k));
@@ -63,7 +64,7 @@ public class GenerationTests
             var level = Board.Level(blockers: 0, blockerRatio: ratio);
             using var b = Board.Build(level, seed: seed);
             Assert.Equal((LevelSettings.Blockers)0, level.blockers);
-            Assert.Equal(all ? 4 : 0, b.generator.blockersKinds.Length);
+            Assert.Equal(all ? LevelSettings.Blockers.All : 0, b.generator.blockers);
             Assert.Equal(all, b.host.Errors.Contains(ObjectGenerator.NoBlockersMessage));
             foreach (var t in b.Tiles)
                 if (!t.fragment!.isSimpleFragment) kinds.Add(t.fragment.GetType());

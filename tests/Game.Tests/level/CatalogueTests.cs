@@ -80,15 +80,16 @@ public class CatalogueTests
     /// <summary>The fixed boards: what they put on tiles 0–41, on the tiles past them, and what they turn sweets into.</summary>
     public static TheoryData<int, string, string, int[]> FixedBoards()
     {
+        var layouts = SettingsAssets.Load<BoardLayouts>(GameContent.BoardLayoutsFile);
+        static int[] Marked(BoardLayouts.FixedBoard b) => b.changeTo.Select(m => (int)m.to - 1).ToArray();
         var data = new TheoryData<int, string, string, int[]>
         {
             // A fresh install's first level.
-            { 0, ObjectGenerator.FirstPlayBoard, "0", Array.Empty<int>() },
+            { 0, layouts.firstPlay.tiles, layouts.firstPlay.rest, Marked(layouts.firstPlay) },
             // The extras board: its listed tiles and its random fill, on 162 tiles.
             { 18, "0 1 3 4 5", "0", Array.Empty<int>() },
         };
-        foreach (var (index, board, rest, _) in ObjectGenerator.FixedBoards)
-            data.Add(index, board, rest, index == 12 ? new[] { (int)Fragment.ChangeTo.Honey - 1, (int)Fragment.ChangeTo.Candy - 1 } : Array.Empty<int>());
+        foreach (var b in layouts.boards) data.Add(b.level, b.tiles, b.rest, Marked(b));
         return data;
     }
 

@@ -33,6 +33,16 @@ internal sealed class LevelScene : IDisposable
         if (closeInfo) CloseInfoTable();
     }
 
+    /// <summary>Loads the same level again in this host (as after a win, which moved the current level on), info table closed.</summary>
+    public void Replay(int index = 5)
+    {
+        LevelsSystem.instance!.currentLevel = index;
+        Prefs.SetInt(LevelsSystem.CurrentLevelKey, index);
+        SceneManager.LoadScene(level.gameMode == LevelsSettings.GameMode.Pellix ? GameScenes.PellixLevel : GameScenes.Level);
+        host.RunFrames(3);
+        CloseInfoTable();
+    }
+
     public static LevelSettings Level(LevelsSettings.GameMode mode = LevelsSettings.GameMode.Arcade, int orderCount = 20, int steps = 10,
         LevelSettings.Fragments fragments = LevelSettings.Fragments.Bear | LevelSettings.Fragments.Icecream | LevelSettings.Fragments.Donut,
         float windForce = 0f, LevelsSettings.BossAxis axis = LevelsSettings.BossAxis.Vertical, float spawnDelay = 0.5f) => new()

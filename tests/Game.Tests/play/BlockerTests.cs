@@ -5,22 +5,32 @@ public class BlockerTests
 {
     const int Bear = 0;
 
-    [Fact]
-    public void A_box_breaks_on_one_hit_and_a_new_sweet_comes_up_on_its_object_after_the_spawn_delay()
+    /// <summary>The sweet is a spare made with the board while any is left (the box's object hides and goes); after that the box's own object becomes it.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_box_breaks_on_one_hit_and_a_new_sweet_comes_up_in_its_place_after_the_spawn_delay(bool spareLeft)
     {
         using var b = Board.Walls(LevelSettings.Fragments.Bear | LevelSettings.Fragments.Donut);
+        // A board of walls readies spares only for the extras a chain may leave.
+        if (!spareLeft)
+            for (int i = 0; i < 2 * ExtrasPool.PerKind; i++)
+                b.Put(b.Tile(30 + i), "B").Destroy();
         var tile = b.Tile(20);
         var box = b.Put(tile, "B");
         var boxObject = box.gameObject;
+        var place = box.transform.position;
 
         LevelFlow.canMoveNext = false;
         box.Destroy();
         var sweet = b.At(tile)!;
         Assert.Equal(typeof(Fragment), sweet.GetType());
-        Assert.Same(boxObject, sweet.gameObject);
+        Assert.Equal(spareLeft, !ReferenceEquals(boxObject, sweet.gameObject));
+        Assert.Equal(place, sweet.transform.position);
         Assert.False(box.IsAlive);
         Assert.True(sweet.IsDestroying);
         Assert.False(sweet.meshParentTransform!.gameObject.activeSelf);
+        if (spareLeft) Assert.False(boxObject.activeSelf);
 
         b.host.RunSeconds(b.Settings.spawnDelay + 0.05);
         Assert.True(b.IsLiveSweet(sweet));
@@ -28,6 +38,9 @@ public class BlockerTests
         Assert.Same(tile, sweet.tile);
         b.host.RunSeconds(b.Settings.spawnTime + 0.05);
         Assert.Equal(Vector3.Zero, sweet.meshParentTransform.localPosition);
+        b.host.RunSeconds(2);
+        Assert.Equal(!spareLeft, boxObject.IsAlive);
+        Assert.Empty(b.host.Errors);
     }
 
     [Fact]
@@ -66,11 +79,11 @@ public class BlockerTests
         var sweet = b.At(tile)!;
         Assert.Equal(typeof(Fragment), sweet.GetType());
         Assert.True(b.IsLiveSweet(sweet));
-        // The first stage's mesh now shows the sweet; the other stages are gone.
-        Assert.True(crate.meshes[0].gameObject.IsAlive);
-        Assert.False(crate.meshes[1].gameObject.IsAlive);
-        Assert.False(crate.meshes[2].gameObject.IsAlive);
-        Assert.Equal(b.generator.GetMeshByKind(Bear), crate.meshes[0].GetComponent<MeshFilter>()!.sharedMesh);
+        // A sweet stands in the crate's place; the crate itself is hidden and then gone.
+        Assert.Equal(b.generator.GetMeshByKind(Bear), sweet.MeshObject!.GetComponent<MeshFilter>()!.sharedMesh);
+        Assert.False(crate.gameObject.activeSelf);
+        b.host.RunSeconds(2);
+        Assert.False(crate.gameObject.IsAlive);
     }
 
     [Fact]

@@ -267,7 +267,10 @@ public class ChainTests
         }
         Assert.Equal(extra, onTile.name);
         Assert.IsType(extra == "Bomb" ? typeof(BombFragment) : typeof(GrapesFragment), onTile);
-        Assert.False(starter.gameObject.IsAlive);
+        // The starter leaves the board; its object waits hidden as a spare for the day the extra breaks.
+        Assert.False(starter.gameObject.activeInHierarchy);
+        Assert.Null(starter.tile);
+        Assert.DoesNotContain(b.Registry.fragmentsByKind.Values, list => list.Contains(starter));
         Assert.True(onTile.meshParentTransform!.gameObject.activeSelf);
         Assert.False(onTile.IsDestroying);
         Assert.DoesNotContain(b.Registry.fragmentsByKind.Values, list => list.Contains(onTile));

@@ -71,11 +71,11 @@ public class LevelAllocationTests
         Assert.Empty(s.host.Errors);
     }
 
-    /// <summary>A chain long enough to leave a bomb (6) or grapes (9) behind: the extra comes from the pool readied with the board.</summary>
+    /// <summary>A chain long enough to leave a bomb (6) or grapes (9) behind: the extra comes from the pool readied with the board and rises with the re-fills.</summary>
     [Theory]
     [InlineData(6, "Bomb")]
     [InlineData(9, "Grapes")]
-    public void A_shot_that_leaves_an_extra_copies_no_template(int chain, string extra)
+    public void A_shot_that_leaves_an_extra_allocates_nothing_after_the_first(int chain, string extra)
     {
         var level = LevelScene.Level(orderCount: 900, steps: 50);
         level = level with { fragmentsNumber = LevelSettings.FragmentsNumber.Fragments162 };
@@ -89,8 +89,129 @@ public class LevelAllocationTests
         var (collected, _, allocated) = Shoot(s, chain);
         Assert.Equal(chain, collected);
         Assert.Equal(extrasBefore + 1, Extras(s, extra));
-        // A template copy is about 10 KiB; what is left is the starter sweet taken down and the spawn's routine and wait.
-        Assert.True(allocated < 4096, $"a shot leaving {extra} allocated {allocated} bytes");
+        Assert.True(allocated == 0, $"a shot leaving {extra} allocated {allocated} bytes");
+        Assert.Empty(s.host.Errors);
+    }
+
+    /// <summary>
+    /// What the shot meets, set up before it is fired: a bomb, a lightning from the booster, grapes, a box, a crate
+    /// on its last hit, a rock. The second and later times allocate nothing, from the tap until the turn is over
+    /// and the broken blocker's object is gone. The least of three repeats is taken, as the runtime may still do
+    /// one-off work of its own under a busy machine.
+    /// </summary>
+    [Theory]
+    [InlineData("bomb blast")]
+    [InlineData("lightning")]
+    [InlineData("grapes")]
+    [InlineData("box broken")]
+    [InlineData("crate broken")]
+    [InlineData("crate hit")]
+    [InlineData("ice chipped")]
+    [InlineData("rock hit")]
+    public void A_shot_at_a_blocker_or_with_a_booster_allocates_nothing_after_the_first(string what)
+    {
+        var level = LevelScene.Level(orderCount: 900, steps: 50);
+        level = level with { fragmentsNumber = LevelSettings.FragmentsNumber.Fragments162 };
+        using var s = new LevelScene(level, beforeLoad: () => Prefs.SetInt(ResourceSystem.KeyOf(ResourceType.BoosterLightning), 10));
+        s.host.RunSeconds(3);
+        var bytes = new List<long>();
+        for (int round = 0; round < 4; round++)
+        {
+            var (hit, allocated) = Meet(s, what);
+            Assert.True(hit, $"{what}: the shot did not do it (round {round})");
+            if (round > 0) bytes.Add(allocated);
+        }
+        Assert.True(bytes.Min() == 0, $"{what}: bytes of the later shots {string.Join(", ", bytes)}");
+        Assert.Empty(s.host.Errors);
+    }
+
+    /// <summary>Sets the board up for <paramref name="what"/>, fires at the aimed tile and runs until the turn is over and 2.5 s more.</summary>
+    static (bool hit, long allocated) Meet(LevelScene s, string what)
+    {
+        const int Shot = 0, Struck = 1, Rest = 2;
+        bool lightning = what is "lightning" or "grapes";
+        // The lightning strikes the shot's kind: a few of them about the board, each its own small chain.
+        s.Paint(lightning ? Rest : Struck);
+        if (lightning)
+            for (int i = 0; i < s.Generator.tiles.Length; i += 23)
+                if (s.Generator.tiles[i].fragment is { isSimpleFragment: true } f) s.Recolour(f.tile!, Struck);
+        s.Order.SetKind(lightning ? Struck : Shot);
+        var aimed = s.TileUnderAim();
+        Fragment? target = what switch
+        {
+            "bomb blast" => s.Put(aimed, "M"),
+            "grapes" => s.Put(aimed, "G"),
+            "box broken" => s.Put(aimed, "B"),
+            "crate broken" or "crate hit" => s.Put(aimed, "C"),
+            "rock hit" => s.Put(aimed, "W"),
+            _ => null,
+        };
+        if (target is WoodenBoxFragment crate && what == "crate broken") crate.HP = 1;
+        if (what == "ice chipped")
+        {
+            target = aimed.fragment!;
+            target.SetIceBlocker(false);
+        }
+        if (what == "lightning") BonusSystem.instance!.currentBonusType = BonusType.Multi;
+        s.host.RunSeconds(1);
+        var aim = s.Aim;
+        int baskets = LevelServices.baskets;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        s.host.Press(aim);
+        s.host.Release();
+        for (int i = 0; i < 900 && !(LevelFlow.canMoveNext && ProjectileController.newProjectile == null && s.Generator.RefillsPending == 0); i++)
+            s.host.Frame();
+        s.host.RunSeconds(2.5);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        bool hit = what switch
+        {
+            "rock hit" => aimed.fragment is WallFragment,
+            "crate hit" => target is WoodenBoxFragment { HP: 2, IsAlive: true },
+            "ice chipped" => target!.IsAlive && target.iceBlockerStrength == Fragment.FullIce - 1,
+            "lightning" or "grapes" => LevelServices.baskets > baskets + 1,
+            _ => aimed.fragment is { isSimpleFragment: true } && !target!.IsAlive,
+        };
+        return (hit, allocated);
+    }
+
+    /// <summary>
+    /// The last shot of a level, from the tap until its end panel shows: the analytics line, the stored progress,
+    /// the victory's texts and flying icons or the defeat. Each later play of the same level in the same host
+    /// allocates nothing (the least of three, as above).
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_end_of_a_level_allocates_nothing_after_the_first_level(bool won)
+    {
+        using var s = new LevelScene(LevelScene.Level(orderCount: 10, steps: 1));
+        var bytes = new List<long>();
+        for (int play = 0; play < 4; play++)
+        {
+            if (play > 0) s.Replay();
+            s.host.RunSeconds(3);
+            // A chain of ten completes the order of ten; a lone sweet recoloured spends the last step.
+            if (won) s.StageChain(10);
+            else
+            {
+                s.Paint(1);
+                s.Order.SetKind(0);
+            }
+            s.host.RunSeconds(1);
+            var control = s.Control;
+            bool Shown() => won ? control.VictoryCanvas!.gameObject.activeInHierarchy : control.DefeatCanvas!.enabled;
+            var aim = s.Aim;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            s.host.Press(aim);
+            s.host.Release();
+            for (int i = 0; i < 900 && !Shown(); i++) s.host.Frame();
+            s.host.RunSeconds(1);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(Shown(), $"play {play}: the {(won ? "victory" : "defeat")} panel did not show");
+            Assert.Equal(won ? 0 : 10, s.Order.CurrentOrderCount);
+            if (play > 0) bytes.Add(allocated);
+        }
+        Assert.True(bytes.Min() == 0, $"bytes of the later plays {string.Join(", ", bytes)}");
         Assert.Empty(s.host.Errors);
     }
 

@@ -77,12 +77,14 @@ public class PieceTemplateTests
         static bool Allows(LevelSettings level, int kind) => ((int)level.fragments & (1 << kind)) != 0;
 
         // A fresh install plays its first level on the first-play board; on 42 tiles that needs kinds 1–6.
-        Assert.All(ObjectGenerator.FirstPlayBoard.Split(' ').Select(int.Parse), k => Assert.True(Allows(levels[0], k), $"level 1 lacks kind {k}"));
-        foreach (var (index, board, rest, _) in ObjectGenerator.FixedBoards)
+        var layouts = GameContent.BoardLayouts;
+        Assert.All(layouts.firstPlay.Entries.Select(int.Parse), k => Assert.True(Allows(levels[0], k), $"level 1 lacks kind {k}"));
+        foreach (var board in layouts.boards)
         {
+            int index = board.level;
             if (index >= levels.Count) continue;
-            var needed = Kinds(board, rest).ToList();
-            if (index == 12) needed.AddRange(new[] { 5, 6 });
+            var needed = Kinds(board.tiles, board.rest).ToList();
+            needed.AddRange(board.changeTo.Select(m => (int)m.to - 1));
             Assert.All(needed, k => Assert.True(Allows(levels[index], k), $"level {index + 1} lacks kind {k}"));
         }
         if (levels.Count > 18)

@@ -26,6 +26,8 @@ public class StaticResetTests
             LevelFlow.pause = 5f;
             LevelServices.comboHintShow = _ => leakedCalls++;
             NotificationSeam.hide = () => leakedCalls++;
+            PiecePool.Shared.Expect(GameContent.General, GameContent.BoardLayouts, LevelScene.Level(), 5, firstPlay: false);
+            PiecePool.Shared.Fill(4);
         }
 
         using var second = new HeadlessHost();
@@ -47,6 +49,7 @@ public class StaticResetTests
             ("baskets", LevelServices.baskets == 0),
             ("comboHintShow", LevelServices.comboHintShow is null),
             ("NotificationSeam.hide", NotificationSeam.hide is null),
+            ("PiecePool", PiecePool.Shared.Filled && PiecePool.Shared.Ready(GameContent.General.fragmentPrefabs[0]) == 0),
         }.Where(c => !c.fresh).Select(c => c.name);
         Assert.Empty(stale);
         LifesController.Decrement();
