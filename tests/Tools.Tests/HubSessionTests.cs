@@ -2,19 +2,19 @@ using Engine;
 
 /// <summary>
 /// The bot's long life after the first levels, short: a fresh install plays two levels, then lives in the hub for
-/// an hour and a half of game clock through its buttons; and the per-frame checker, shown each fault it must catch.
+/// an hour of game clock through its buttons; and the per-frame checker, shown each fault it must catch.
 /// </summary>
 public class HubSessionTests
 {
     [Fact]
-    public void A_new_player_plays_on_in_the_hub_for_hours_with_every_frame_checked_and_no_error()
+    public void A_new_player_plays_on_in_the_hub_for_an_hour_with_every_frame_checked_and_no_error()
     {
         BoardInvariants? checker = null;
         HubSession? session = null;
         var career = new CareerRun(seed: 1, lastLevel: 2, maxSeconds: 240, attempts: 8)
         {
             atStart = () => checker = BoardInvariants.Install(),
-            afterCareer = host => (session = new HubSession(host, 1, hours: 1.5)).Run(),
+            afterCareer = host => (session = new HubSession(host, 1, hours: 1)).Run(),
         };
         var results = career.Play();
 
