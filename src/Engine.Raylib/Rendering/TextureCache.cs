@@ -118,19 +118,28 @@ public static class TextureCache
     }
 
     /// <summary>
-    /// Spends a wait before the first frame (the window open, the game not yet built): picture files read ahead
-    /// and already decoded get their GPU copies now, in the order they were asked for, for as long as
-    /// <paramref name="stillWaiting"/> holds, so the first frame does not send them up itself. Never waits on a
-    /// read that is not done.
+    /// Spends a wait before the first frame (the window open, the game not yet built): the picture files of
+    /// <paramref name="paths"/> being read ahead get their GPU copies as each read is done, in the order given,
+    /// for as long as <paramref name="stillWaiting"/> holds, so the first frame does not send them up itself.
     /// </summary>
     public static void SendUpReadAhead(IReadOnlyList<string> paths, Func<bool> stillWaiting)
     {
+        var pending = new List<string>(paths.Count);
         foreach (var path in paths)
+            if (Reading.ContainsKey(path) && !pending.Contains(path)) pending.Add(path);
+        while (pending.Count > 0 && stillWaiting())
         {
-            if (!stillWaiting()) return;
-            if (!Reading.TryGetValue(path, out var reading) || !reading.IsCompleted) continue;
-            Reading.Remove(path);
-            SendUpFile(path, ContentFiles.Resolve(path), reading.Result, out _);
+            int done = pending.FindIndex(p => Reading[p].IsCompleted);
+            if (done < 0)
+            {
+                // Nothing else to do meanwhile: wake at the next finished read, or soon to ask again.
+                Task.WaitAny(pending.Select(p => (Task)Reading[p]).ToArray(), 2);
+                continue;
+            }
+            var path = pending[done];
+            pending.RemoveAt(done);
+            Reading.Remove(path, out var reading);
+            SendUpFile(path, ContentFiles.Resolve(path), reading!.Result, out _);
         }
     }
 

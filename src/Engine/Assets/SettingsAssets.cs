@@ -54,24 +54,6 @@ public static class SettingsAssets
     public static void AddReferenceType<T>(Func<T, string> nameOf) where T : class =>
         Options.Converters.Add(new AssetReferenceConverter<T>(nameOf));
 
-    /// <summary>
-    /// Starts working out, on worker threads, how each of <paramref name="recordTypes"/> is read, so the reads
-    /// that follow one after another do not each pay that first: most of the first read of a record type goes
-    /// there. Nothing is read and no asset name is looked up; a type that cannot be read is left to the read
-    /// itself to report.
-    /// </summary>
-    public static void WarmUp(IEnumerable<Type> recordTypes)
-    {
-        // Made here, once, so every worker works on the options the reads will use.
-        var options = Options;
-        foreach (var type in recordTypes)
-            Task.Run(() =>
-            {
-                try { options.GetTypeInfo(type); }
-                catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException) { }
-            });
-    }
-
     /// <summary>Reads a record from JSON text; <paramref name="file"/> names it in errors.</summary>
     public static T Parse<T>(string json, string file) where T : class
     {

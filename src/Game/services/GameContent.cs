@@ -123,14 +123,11 @@ public static class GameContent
         }
     }
 
-    static readonly Type[] RecordTypes = Assets.Select(a => a.RecordType).ToArray();
-
     /// <summary>How many times the settings files were read in this process.</summary>
     public static int Reads { get; private set; }
 
     static void Read()
     {
-        SettingsAssets.WarmUp(RecordTypes);
         GameAssets.RegisterAll();
         StartTimes.Mark("content: game assets registered");
         GameSounds.RegisterAll();
