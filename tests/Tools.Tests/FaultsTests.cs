@@ -1,6 +1,6 @@
 /// <summary>
-/// The fault tool, short: a few SIGKILLs of the headless runner during level play and hub work, and the wall
-/// clock moved between two sessions of one data folder.
+/// The fault tool, short: a few SIGKILLs of the headless runner during level play and hub work, the wall
+/// clock moved between two sessions of one data folder, and damaged files under a real start.
 /// </summary>
 public class FaultsTests
 {
@@ -59,5 +59,28 @@ public class FaultsTests
         Assert.True(result.Problems.Count == 0, result.Line());
         // The first session left something to catch up on.
         Assert.True(result.ProductionBefore > 0 && result.CooldownBefore > 0, result.Line());
+    }
+
+    /// <summary>A few of the tool's files and damages: each owner of a file, and each kind of damage once.</summary>
+    [Fact]
+    public void A_damaged_file_stops_broken_content_clearly_and_lets_the_game_run_on_defaults_otherwise()
+    {
+        (string file, string damage)[] cases =
+        {
+            ("settings/SwipeRotateSettings.json", "truncated"),
+            ("settings/LevelsSettings.json", "wrong type"),
+            ("localization/localization_eng.json", "garbage"),
+            ("prefs.json", "garbage"),
+            ("prefs.json", "wrong type"),
+            ("GameSettings.json", "empty"),
+        };
+        var results = new FileFaults { cases = cases }.Run(Engine.ContentFolder.Root!);
+        Assert.Equal(cases.Length, results.Count);
+        Assert.All(results, r =>
+        {
+            Assert.True(r.Problem == null, r.Line());
+            // Shipped content is a safe stop; the player's own files and the string tables are not.
+            Assert.Equal(r.File.StartsWith("settings/") ? 2 : 0, r.ExitCode);
+        });
     }
 }

@@ -36,6 +36,9 @@ public sealed class CareerRun
     /// <summary>Called at the end of the run, before the engine stops: a caller may look at what the game stored.</summary>
     public Action? atEnd;
 
+    /// <summary>Called with the running game once the last level is over, before <see cref="atEnd"/>: the player plays on from there.</summary>
+    public Action<HeadlessHost>? afterCareer;
+
     public List<GameResult> Play(Action<GameResult>? onGame = null)
     {
         var results = new List<GameResult>();
@@ -88,6 +91,7 @@ public sealed class CareerRun
                 host.RunFrames(2);
             }
         }
+        afterCareer?.Invoke(host);
         atEnd?.Invoke();
         return results;
     }

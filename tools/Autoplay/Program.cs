@@ -11,7 +11,9 @@ using System.Globalization;
 /// --aim drag|set (swipe the sphere with the pointer, or set the holder's rotation), --aim-seconds 0.5 (game time spent looking before each shot), --spawn-delay s (Pellix interval override),
 /// --order n / --steps n (override every level's order size and step budget; prints each game's curve of
 /// sweets destroyed before every shot, which is what the catalogue's numbers are tuned from; one process only),
-/// --grant-boosters n (a preset, not a new player's path: n of each booster in the ledger before every game).
+/// --grant-boosters n (a preset, not a new player's path: n of each booster in the ledger before every game),
+/// --hub-hours h (after the career each seed plays on in the hub for h hours of game clock; 0 for none).
+/// Every frame of a new player's run is checked by <see cref="BoardInvariants"/>; the summary gives its figures.
 /// </summary>
 public static class Program
 {
@@ -25,6 +27,7 @@ public static class Program
         double aim = 0.5;
         bool dragAim = true;
         int grant = 0, retries = 40, onlySeed = 0;
+        double hubHours = 0;
         bool preset = false, child = false;
         for (int i = 0; i < args.Length; i++)
         {
@@ -53,9 +56,10 @@ public static class Program
                 case "--grant-boosters": grant = int.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--preset-keys": preset = true; break;
                 case "--retries": retries = int.Parse(Next(), CultureInfo.InvariantCulture); break;
+                case "--hub-hours": hubHours = double.Parse(Next(), CultureInfo.InvariantCulture); break;
                 case "--seed": onlySeed = int.Parse(Next(), CultureInfo.InvariantCulture); child = true; break;
                 default:
-                    Console.Error.WriteLine($"Unknown option {a}. Options: --levels 1-40 --seeds 20 --max-seconds 240 --jobs 1 --markdown --aim drag|set --aim-seconds 0.5 --order n --steps n --spawn-delay s --grant-boosters n --preset-keys --retries 40");
+                    Console.Error.WriteLine($"Unknown option {a}. Options: --levels 1-40 --seeds 20 --max-seconds 240 --jobs 1 --markdown --aim drag|set --aim-seconds 0.5 --order n --steps n --spawn-delay s --grant-boosters n --preset-keys --retries 40 --hub-hours 0");
                     return 2;
             }
         }
@@ -79,6 +83,7 @@ public static class Program
         }
 
         List<GameResult> results;
+        var summary = new RunSummary();
         if (preset)
         {
             Console.WriteLine("PRESET: before each level the bot writes the lesson flags (ShowComix, BoxTutorial, RockTutorial, BombTutorial, CrateTutorial, GrapesTutorial, CollectExtrasTutorial from level 20) itself; these games are not a new player's path.");
@@ -90,30 +95,50 @@ public static class Program
         {
             if (!child) Console.WriteLine($"Fresh install: each seed plays levels 1-{last} in order in one new data folder, lessons included; the bot writes no store key.");
             results = onlySeed > 0
-                ? Careers(onlySeed, onlySeed, last, maxSeconds, retries, aim, dragAim)
-                : jobs > 1 ? CareersInChildren(seeds, last, maxSeconds, retries, jobs, aim, dragAim) : Careers(1, seeds, last, maxSeconds, retries, aim, dragAim);
+                ? Careers(onlySeed, onlySeed, last, maxSeconds, retries, aim, dragAim, hubHours, summary)
+                : jobs > 1 ? CareersInChildren(seeds, last, maxSeconds, retries, jobs, aim, dragAim, hubHours, summary)
+                : Careers(1, seeds, last, maxSeconds, retries, aim, dragAim, hubHours, summary);
         }
         if (child) return 0;
         Console.WriteLine();
         Console.Write(WinRateTable.Build(results, catalogue, markdown));
+        if (!preset)
+        {
+            Console.WriteLine();
+            Console.Write(summary.Text(results.Count, results.Count(r => r.Problems.Any(p => p.StartsWith("exception", StringComparison.Ordinal))), results.Sum(r => r.Errors)));
+            if (summary.breaks.Count > 0) return 1;
+        }
         return results.Any(r => r.Problems.Any(p => p.StartsWith("stuck", StringComparison.Ordinal) || p.StartsWith("exception", StringComparison.Ordinal))) ? 1 : 0;
     }
 
-    static List<GameResult> Careers(int firstSeed, int lastSeed, int last, double maxSeconds, int retries, double aim, bool dragAim)
+    static List<GameResult> Careers(int firstSeed, int lastSeed, int last, double maxSeconds, int retries, double aim, bool dragAim, double hubHours, RunSummary summary)
     {
         var results = new List<GameResult>();
         for (int seed = firstSeed; seed <= lastSeed; seed++)
         {
-            var career = new CareerRun(seed, last, maxSeconds, retries) { aimSeconds = aim, dragAim = dragAim };
+            BoardInvariants? checker = null;
+            HubSession? session = null;
+            int at = seed;
+            var career = new CareerRun(seed, last, maxSeconds, retries)
+            {
+                aimSeconds = aim, dragAim = dragAim,
+                atStart = () => checker = BoardInvariants.Install(),
+                afterCareer = hubHours > 0 ? host => (session = new HubSession(host, at, hubHours) { aimSeconds = aim, dragAim = dragAim }).Run(Console.WriteLine) : null,
+            };
             results.AddRange(career.Play(r => Console.WriteLine(r.Line())));
             Console.WriteLine($"seed {seed}: {career.minutesWaited:0} minutes of waiting for energy with the game open"
                 + (career.stoppedAt != null ? "; the run ended at " + career.stoppedAt : ""));
+            foreach (var line in RunSummary.Lines(seed, checker!, session))
+            {
+                Console.WriteLine(line);
+                summary.Add(line);
+            }
         }
         return results;
     }
 
     /// <summary>One child process per seed: each is a whole career in its own data folder.</summary>
-    static List<GameResult> CareersInChildren(int seeds, int last, double maxSeconds, int retries, int jobs, double aim, bool dragAim)
+    static List<GameResult> CareersInChildren(int seeds, int last, double maxSeconds, int retries, int jobs, double aim, bool dragAim, double hubHours, RunSummary summary)
     {
         var results = new List<GameResult>();
         var gate = new object();
@@ -121,13 +146,18 @@ public static class Program
         {
             var lines = Child("--seed", seed.ToString(CultureInfo.InvariantCulture), "--levels", "1-" + last.ToString(CultureInfo.InvariantCulture),
                 "--max-seconds", maxSeconds.ToString(CultureInfo.InvariantCulture), "--retries", retries.ToString(CultureInfo.InvariantCulture),
-                "--aim-seconds", aim.ToString(CultureInfo.InvariantCulture), "--aim", dragAim ? "drag" : "set");
+                "--aim-seconds", aim.ToString(CultureInfo.InvariantCulture), "--aim", dragAim ? "drag" : "set", "--hub-hours", hubHours.ToString(CultureInfo.InvariantCulture));
             foreach (var line in lines)
             {
                 var r = GameResult.Parse(line);
                 if (r == null)
                 {
-                    if (line.StartsWith("seed ", StringComparison.Ordinal)) lock (gate) Console.WriteLine(line);
+                    if (line.StartsWith("seed ", StringComparison.Ordinal) || line.StartsWith("hub ", StringComparison.Ordinal))
+                        lock (gate)
+                        {
+                            Console.WriteLine(line);
+                            summary.Add(line);
+                        }
                     continue;
                 }
                 lock (gate)

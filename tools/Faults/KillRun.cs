@@ -19,16 +19,7 @@ public sealed class KillRun
     public int seed = 1;
     public int minDelayMs = 800, maxDelayMs = 8000;
     /// <summary>The command that starts this program: the dotnet host and this assembly.</summary>
-    public string[] self = { DotnetHost(), typeof(KillRun).Assembly.Location };
-
-    /// <summary>The dotnet host that runs an assembly: the one the CLI names for its children, else the one on the path.</summary>
-    static string DotnetHost()
-    {
-        string? named = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (!string.IsNullOrEmpty(named) && File.Exists(named)) return named;
-        string? current = Environment.ProcessPath;
-        return current != null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
-    }
+    public string[] self = SelfProcess.Command();
 
     public List<KillResult> Run(Action<KillResult>? onKill = null)
     {
@@ -142,13 +133,7 @@ public sealed class KillRun
     static string WithoutEnergy(string state) =>
         string.Join(' ', state.Split(' ', StringSplitOptions.RemoveEmptyEntries).Where(p => !p.StartsWith(ResourceSystem.KeyOf(ResourceType.Energy) + "=", StringComparison.Ordinal)));
 
-    ProcessStartInfo Start(params string[] args)
-    {
-        var info = new ProcessStartInfo(self[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in self.Skip(1)) info.ArgumentList.Add(a);
-        foreach (var a in args) info.ArgumentList.Add(a);
-        return info;
-    }
+    ProcessStartInfo Start(params string[] args) => SelfProcess.Start(self, args);
 
     static void TryDelete(string folder)
     {

@@ -22,8 +22,12 @@ public static class Program
                 return Kills(args);
             case "clock":
                 return Clock();
+            case "start" when args.Length >= 4:
+                return StartRunner.Run(args[1], args[2], double.Parse(args[3], CultureInfo.InvariantCulture));
+            case "files":
+                return Files(args);
             default:
-                Console.Error.WriteLine("usage: Faults kills [--kills n] [--budget s] [--seed n] [--min-ms n] [--max-ms n] | clock");
+                Console.Error.WriteLine("usage: Faults kills [--kills n] [--budget s] [--seed n] [--min-ms n] [--max-ms n] | clock | files [--only name] [--damage empty|truncated|garbage|\"wrong type\"]");
                 return 2;
         }
     }
@@ -48,6 +52,26 @@ public static class Program
         var results = run.Run(r => Console.WriteLine(r.Line()));
         int failed = results.Count(r => r.Problem != null);
         Console.WriteLine($"{results.Count} kills, {results.Sum(r => r.FlushedLines)} flushed states seen, {results.Count(r => !r.Exited)} killed mid-run, {failed} with a fault");
+        return failed == 0 ? 0 : 1;
+    }
+
+    static int Files(string[] args)
+    {
+        var run = new FileFaults();
+        for (int i = 1; i + 1 < args.Length; i += 2)
+        {
+            switch (args[i])
+            {
+                case "--only": run.only = args[i + 1]; break;
+                case "--damage": run.damages = new[] { args[i + 1] }; break;
+                default: Console.Error.WriteLine("unknown option " + args[i]); return 2;
+            }
+        }
+        string? content = Engine.ContentFolder.Root;
+        if (content == null) { Console.Error.WriteLine("no content folder found"); return 2; }
+        var results = run.Run(content, r => Console.WriteLine(r.Line()));
+        int failed = results.Count(r => r.Problem != null);
+        Console.WriteLine($"{results.Count} damaged starts ({results.Select(r => r.File).Distinct().Count()} files, {run.damages.Length} damages), {failed} with a fault");
         return failed == 0 ? 0 : 1;
     }
 

@@ -27,29 +27,16 @@ var data = Path.Combine(Path.GetTempPath(), "candyorbit-hubtour-" + Guid.NewGuid
 
 var input = new ScriptedInput();
 GameContent.Load();
-int code = RaylibPlatform.Run(() =>
+int code = RaylibPlatform.Run(() => ScriptedGame.Options(data, input, () =>
 {
-    var options = GameScenes.Options(data);
-    var boot = options.BeforeFirstScene;
-    return new EngineOptions
-    {
-        Scenes = options.Scenes,
-        FirstScene = options.FirstScene,
-        DataFolder = data,
-        Input = input,
-        BeforeFirstScene = () =>
-        {
-            boot?.Invoke();
-            if (russian) Application.SetSystemLanguageForTests(SystemLanguage.Russian);
-            if (returning) Tour.ReturningPlayer();
-            else if (lessons) Tour.AfterFirstLevel();
-            var tour = new GameObject("Tour");
-            GameObject.DontDestroyOnLoad(tour);
-            var walk = tour.AddComponent<Tour>();
-            walk.input = input;
-            walk.Begin(folder, returning, lessons);
-        },
-    };
-}, new RaylibSettings { Width = width, Height = height, Audio = false });
+    if (russian) Application.SetSystemLanguageForTests(SystemLanguage.Russian);
+    if (returning) Tour.ReturningPlayer();
+    else if (lessons) Tour.AfterFirstLevel();
+    var tour = new GameObject("Tour");
+    GameObject.DontDestroyOnLoad(tour);
+    var walk = tour.AddComponent<Tour>();
+    walk.input = input;
+    walk.Begin(folder, returning, lessons);
+}), new RaylibSettings { Width = width, Height = height, Audio = false });
 Console.WriteLine($"Screens saved in {Path.GetFullPath(folder)}");
 return code;

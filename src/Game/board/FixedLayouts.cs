@@ -82,6 +82,13 @@ public sealed class FixedLayouts
         return counts;
     }
 
+    /// <summary>
+    /// Whether the level at this index gets the first lesson's board: until that lesson is done every level does,
+    /// except one whose own lesson starts now (a lesson replayed before the first win), which needs its own board.
+    /// </summary>
+    public static bool FirstPlay(int index) =>
+        !Prefs.HasKey(ObjectGenerator.ShowComixKey) && (index == 0 || GameControl.LevelTutorial(index) == null);
+
     /// <summary>Fills the tiles with the level's board; returns the first order kind it fixes, or none for a random one.</summary>
     public int? Lay(BoardLayouts? layouts)
     {
@@ -91,8 +98,8 @@ public sealed class FixedLayouts
             _placement.NormalGeneration(rockWallTile: null);
             return null;
         }
-        if (!Prefs.HasKey(ObjectGenerator.ShowComixKey)) return LayBoard(layouts.firstPlay);
         int index = LevelsSystem.instance.Exists() ? LevelsSystem.instance!.currentLevel : 0;
+        if (FirstPlay(index)) return LayBoard(layouts.firstPlay);
         if (index == layouts.rock.level)
         {
             _placement.NormalGeneration(rockWallTile: layouts.rock.wallTile);

@@ -50,7 +50,7 @@ public sealed class PiecePool
         var levels = LevelsSystem.instance!;
         if (levels.currentLevel < 0 || levels.currentLevel >= levels.levelsSettings.levels.Count) return;
         Expect(GameContent.General, GameContent.BoardLayouts, levels.levelsSettings.levels[levels.currentLevel],
-            levels.currentLevel, firstPlay: !Prefs.HasKey(ObjectGenerator.ShowComixKey));
+            levels.currentLevel, firstPlay: FixedLayouts.FirstPlay(levels.currentLevel));
     }
 
     /// <summary>Nothing more to ready (the next scene is no level); the stock is kept.</summary>

@@ -79,7 +79,7 @@ public class AvatarSystem : Component
         if (!Prefs.HasKey(AvatarIDKey)) Prefs.SetInt(AvatarIDKey, 0);
         if (!Prefs.HasKey(AvatarNameKey)) Prefs.SetString(AvatarNameKey, DefaultName);
         // Read now so that the crafting controller and the storage see the level in their first frame.
-        lvl = Math.Max(1, Prefs.GetInt(AvatarLvlKey, 1));
+        lvl = StoredValues.Int(AvatarLvlKey, 1, int.MaxValue, 1);
         maxLvl = Prefs.GetInt(AvatarIsMaxLvlKey) == 1;
         craftSystem ??= GetComponent<CraftSystem>();
         if (craftSystem != null) craftSystem.availableSlots = avatarSettings.SlotsAt(lvl);
@@ -100,7 +100,7 @@ public class AvatarSystem : Component
         }
         ShowPicture(Prefs.GetInt(AvatarIDKey));
 
-        lvl = Math.Max(1, Prefs.GetInt(AvatarLvlKey, 1));
+        lvl = StoredValues.Int(AvatarLvlKey, 1, int.MaxValue, 1);
         xp = Ledger?.GetResourceCount(ResourceType.XP) ?? 0;
         maxLvl = Prefs.GetInt(AvatarIsMaxLvlKey) == 1;
         if (!maxLvl && avatarSettings.levels.Count > 0)

@@ -9,7 +9,7 @@ public partial class CraftSystem
     /// <summary>Rebuilds the saved productions in saved order; a record that cannot be read is skipped.</summary>
     public void LoadProduction()
     {
-        int n = Prefs.GetInt(ActiveProductionsKey);
+        int n = StoredValues.Int(ActiveProductionsKey, 0, int.MaxValue, 0);
         if (n <= 0) return;
         var elapsed = RealTime.Elapsed();
         for (int i = 0; i < n; i++)

@@ -368,7 +368,7 @@ public class TasksManager : Component
     void LoadCooldowns()
     {
         if (!Prefs.HasKey(ActiveTasksCooldownsKey)) Prefs.SetInt(ActiveTasksCooldownsKey, 0);
-        int n = Prefs.GetInt(ActiveTasksCooldownsKey);
+        int n = StoredValues.Int(ActiveTasksCooldownsKey, 0, int.MaxValue, 0);
         if (n <= 0) return;
         var elapsed = RealTime.Elapsed();
         for (int i = 0; i < n; i++)

@@ -29,6 +29,11 @@ public class StoredValueTests
         { LevelFlow.CollectExtrasKey, "7", "1", "7" },
         { "Resource_Gold", "-50", "0", "-50" },
         { "Resource_Basket", "\"lots\"", "0", "\"lots\"" },
+        // The counts that bring back the hub's productions and resting tasks, and the avatar's level: a text
+        // there used to read as nothing, silently dropping what they count.
+        { CraftSystem.ActiveProductionsKey, "\"abc\"", "0", "\"abc\"" },
+        { TasksManager.ActiveTasksCooldownsKey, "-2", "0", "-2" },
+        { AvatarSystem.AvatarLvlKey, "\"3\"", "3", "\"3\"" },
     };
 
     [Theory]

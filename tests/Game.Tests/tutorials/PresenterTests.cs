@@ -124,6 +124,31 @@ public class PresenterTests
         Assert.Empty(lesson.host.Errors);
     }
 
+    /// <summary>
+    /// A new player still on the first level replays a later lesson from the lessons panel: the level it loads builds
+    /// its own board (not the first lesson's), every sweet one that level allows, and the lesson runs with no error.
+    /// </summary>
+    [Theory]
+    [InlineData(4, typeof(BoxTutorial))]
+    [InlineData(5, typeof(BombTutorial))]
+    [InlineData(6, typeof(RockTutorial))]
+    [InlineData(7, typeof(CrateTutorial))]
+    [InlineData(8, typeof(GrapesTutorial))]
+    [InlineData(9, typeof(CollectExtrasTutorial))]
+    public void A_lesson_replayed_before_the_first_win_plays_on_its_own_levels_board(int lesson, Type expected)
+    {
+        using var first = new Lesson(0, freshInstall: true);
+        Assert.IsType<CoreTutorial>(Lesson.Running);
+        Tutorial.instance!.ForceStartTutorial(lesson);
+        Assert.True(first.host.RunUntil(() => Lesson.Running?.GetType() == expected, 1500));
+        first.host.RunFrames(60);
+        var generator = ObjectGenerator.instance!;
+        var plain = generator.tiles.Select(t => t.fragment).Where(f => f != null && f.GetType() == typeof(Fragment)).ToList();
+        Assert.NotEmpty(plain);
+        Assert.All(plain, f => Assert.Contains(f!.Kind, generator.fragmentsKinds));
+        Assert.Empty(first.host.Errors);
+    }
+
     [Fact]
     public void A_tap_on_every_frame_fires_only_the_shots_the_lesson_lets_through()
     {
