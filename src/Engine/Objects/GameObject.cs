@@ -204,6 +204,13 @@ public sealed class GameObject
         ObjectCopier.Place(copy, parent, position, rotation);
     }
 
+    /// <summary>Brings a tree made by <see cref="InstantiateTemplate"/> under <paramref name="parent"/>, keeping its local placement, woken as a fresh copy would be.</summary>
+    public static void PlaceTemplate(GameObject copy, Transform parent)
+    {
+        if (!copy.isTemplate || copy.transform.parent != null) throw new InvalidOperationException($"\"{copy.name}\" is not a kept copy outside the scenes.");
+        ObjectCopier.Place(copy, parent, null, null);
+    }
+
     /// <summary>Copies the object that holds <paramref name="original"/> and returns the matching component of the copy.</summary>
     public static T Instantiate<T>(T original, Transform? parent = null) where T : Component
     {

@@ -32,6 +32,9 @@ public sealed class RenderList<T> where T : class
     /// <summary>Callers guard against adding twice (each component keeps a flag), so this stays O(1).</summary>
     internal void Add(T item) => _items.Add(item);
 
+    /// <summary>Room for <paramref name="more"/> entries beyond those listed now, so adding them allocates nothing.</summary>
+    internal void Reserve(int more) => _items.EnsureCapacity(_items.Count + more);
+
     internal void Remove(T item) => _items.Remove(item);
 
     internal void Clear() => _items.Clear();

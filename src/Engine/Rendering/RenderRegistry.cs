@@ -33,6 +33,42 @@ public static class RenderRegistry
         return EffectRandom.Mix(0x9E3779B9u * _seedCounter + 0x7F4A7C15u);
     }
 
+    /// <summary>
+    /// Makes room in each list for every drawn component of <paramref name="root"/>'s tree, hidden ones too, on top
+    /// of those listed now: a pool of effects shown all at once then lists them without the lists growing.
+    /// </summary>
+    public static void ReserveFor(GameObject root)
+    {
+        int meshes = 0, sprites = 0, lines = 0, trails = 0, particles = 0, decals = 0, texts = 0;
+        Count(root.transform);
+        MeshRenderers.Reserve(meshes);
+        Sprites.Reserve(sprites);
+        Lines.Reserve(lines);
+        Trails.Reserve(trails);
+        Particles.Reserve(particles);
+        Decals.Reserve(decals);
+        MeshTexts.Reserve(texts);
+
+        void Count(Transform t)
+        {
+            foreach (var c in t.gameObject.AllComponents)
+            {
+                switch (c)
+                {
+                    case MeshRenderer: meshes++; break;
+                    case SpriteRenderer: sprites++; break;
+                    case LineRenderer: lines++; break;
+                    case TrailRenderer: trails++; break;
+                    case ParticleEffect: particles++; break;
+                    case DecalProjector: decals++; break;
+                    case MeshText: texts++; break;
+                }
+            }
+            var children = t.children;
+            for (int i = 0; i < children.Count; i++) Count(children[i]);
+        }
+    }
+
     internal static void Reset()
     {
         Cameras.Clear();

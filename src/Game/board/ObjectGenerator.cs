@@ -259,13 +259,15 @@ public class ObjectGenerator : Component
 
     // A turn may shake every piece and raise every re-filled one at once (a lightning beside a long chain);
     // the interface's counters, panels and camera take a few more.
-    const int TweensPerTile = 2, InterfaceTweens = 64, TurnRoutines = 16;
+    // Each broken sweet queues its sound, so a chain of the whole board queues one a tile.
+    const int TweensPerTile = 2, InterfaceTweens = 64, TurnRoutines = 16, InterfaceSounds = 16;
 
     /// <summary>Makes the state a turn's bursts run on ahead, so a level's first big break allocates nothing.</summary>
     static void ReserveTurnState(int tileCount)
     {
         Tweens.Reserve(TweensPerTile * tileCount + InterfaceTweens);
         Component.ReserveRoutines(TurnRoutines);
+        LevelServices.ReserveSounds(tileCount + InterfaceSounds);
     }
 
     /// <summary>

@@ -6,7 +6,8 @@ using Engine;
 /// instead of copying a piece's dozen objects while the player waits. Sweets and empty cells share one
 /// shape (they differ only in their mesh object's looks, given as they are placed) and come with their
 /// hidden highlight; blockers keep a stock per template. Pieces a board does not use wait for the next
-/// level; when the stock runs short, the board copies the rest itself.
+/// level; when the stock runs short, the board copies the rest itself. The effects of the level's longest
+/// chain are readied the same way and join the effects controller's pools as it starts.
 /// </summary>
 public sealed class PiecePool
 {
@@ -50,7 +51,7 @@ public sealed class PiecePool
         var levels = LevelsSystem.instance!;
         if (levels.currentLevel < 0 || levels.currentLevel >= levels.levelsSettings.levels.Count) return;
         Expect(GameContent.General, GameContent.BoardLayouts, levels.levelsSettings.levels[levels.currentLevel],
-            levels.currentLevel, firstPlay: FixedLayouts.FirstPlay(levels.currentLevel));
+            levels.currentLevel, firstPlay: FixedLayouts.FirstPlay(levels.currentLevel), GameContent.FX);
     }
 
     /// <summary>Nothing more to ready (the next scene is no level); the stock is kept.</summary>
@@ -61,8 +62,12 @@ public sealed class PiecePool
         _order.Clear();
     }
 
-    /// <summary>Sets what to ready for a level: a sweet shape per tile and the blockers its board may place.</summary>
-    public void Expect(GeneralSettings general, BoardLayouts? layouts, LevelSettings level, int index, bool firstPlay)
+    /// <summary>
+    /// Sets what to ready for a level: a sweet shape per tile and the blockers its board may place; with
+    /// <paramref name="effects"/>, the bursts of each of its sweets and the flying sweets a chain as big as the
+    /// board (at most <see cref="MostChainEffects"/>) plays at once.
+    /// </summary>
+    public void Expect(GeneralSettings general, BoardLayouts? layouts, LevelSettings level, int index, bool firstPlay, FXSettings? effects = null)
     {
         ExpectNone();
         _sweetShape = SweetShape(general);
@@ -76,6 +81,18 @@ public sealed class PiecePool
         counts[ObjectGenerator.GrapesBlocker] += ExtrasPool.PerKind;
         for (int b = 0; b < counts.Length && b < general.blockerPrefabs.Count; b++)
             if (counts[b] > 0) Want(general.blockerPrefabs[b], counts[b]);
+        if (effects != null) WantChainEffects(general, effects, level, Math.Min(tiles, MostChainEffects));
+    }
+
+    /// <summary>The longest chain whose effects are made ahead; a longer one copies the rest as it breaks.</summary>
+    public const int MostChainEffects = 48;
+
+    void WantChainEffects(GeneralSettings general, FXSettings effects, LevelSettings level, int chain)
+    {
+        var fragments = level.fragments == 0 ? LevelSettings.Fragments.All : level.fragments;
+        foreach (int kind in ObjectGenerator.ReturnSelectedFragments(fragments))
+            if (kind < general.fragmentPrefabs.Count && effects.GetFXElement(Fragment.DestroyEffect(kind)) is { } burst) Want(burst, chain);
+        if (effects.GetFXElement(FXType.FlyToBasket) is { } fly) Want(fly, chain);
     }
 
     void Want(GameObject template, int count)

@@ -74,6 +74,8 @@ public class FXController : Component
             if (count > 0 && !fxPool.ContainsKey((FXType)t)) MakePool((FXType)t, count);
         }
         _poolsMade = true;
+        // Every pooled effect may be shown in one long chain: the drawing lists take them all without growing.
+        RenderRegistry.ReserveFor(gameObject);
         fragmentsScaleMultiplier = FragmentsScale();
     }
 
@@ -87,9 +89,24 @@ public class FXController : Component
 
     ObjectsPool MakePool(FXType type, int startCount)
     {
-        var pool = new ObjectsPool(fxSettings?.GetFXElement(type), startCount, true, transform, PoolObjectName);
+        var template = fxSettings?.GetFXElement(type);
+        var pool = new ObjectsPool(template, 0, true, transform, PoolObjectName);
         fxPool[type] = pool;
+        // Every copy the loading screen made ahead joins now: a long chain's bursts are never copied mid-turn.
+        Grow(pool, Math.Max(startCount, template != null ? PiecePool.Shared.Ready(template) : 0));
         return pool;
+    }
+
+    /// <summary>Brings the pool up to <paramref name="count"/> copies, the ones made ahead first.</summary>
+    static void Grow(ObjectsPool pool, int count)
+    {
+        var template = pool.prefabObject;
+        if (template == null) return;
+        while (pool.Count < count)
+        {
+            var added = PiecePool.Shared.Take(template) is { } ready ? pool.Adopt(ready, PoolObjectName) : pool.Add(template, PoolObjectName);
+            if (added == null) return;
+        }
     }
 
     /// <summary>
@@ -106,7 +123,9 @@ public class FXController : Component
             return;
         }
         var pool = Pool(type, count);
-        while (pool.Count < count && pool.Add(pool.prefabObject, "") != null) { }
+        if (pool.Count >= count) return;
+        Grow(pool, count);
+        RenderRegistry.ReserveFor(gameObject);
     }
 
     ObjectsPool Pool(FXType type, int firstCount) => fxPool.TryGetValue(type, out var pool) ? pool : MakePool(type, firstCount);
@@ -136,8 +155,7 @@ public class FXController : Component
         if (!generator.Exists()) return;
         foreach (int kind in generator!.fragmentsKinds)
         {
-            var pool = Pool(Fragment.DestroyEffect(kind), 1);
-            while (pool.Count < count && pool.Add(pool.prefabObject, "") != null) { }
+            Grow(Pool(Fragment.DestroyEffect(kind), 1), count);
         }
     }
 

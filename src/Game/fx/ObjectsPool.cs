@@ -60,6 +60,22 @@ public class ObjectsPool : IEnumerable<GameObject>
         return copy;
     }
 
+    /// <summary>Takes in a copy made ahead outside the scenes (see <see cref="GameObject.InstantiateTemplate"/>) as one more hidden copy.</summary>
+    public GameObject? Adopt(GameObject ready, string objectName)
+    {
+        if (!parentObject.Exists())
+        {
+            Log.Error($"ObjectsPool of \"{ready.name}\": its container is gone; nothing added.");
+            return null;
+        }
+        GameObject.PlaceTemplate(ready, parentObject.transform);
+        if (!string.IsNullOrEmpty(objectName)) ready.name = objectName + pool.Count;
+        ready.SetActive(false);
+        pool.Add(ready);
+        Count = pool.Count;
+        return ready;
+    }
+
     /// <summary>
     /// The earliest-made free object (shown if <paramref name="autoActivate"/>), a new one when all are in use
     /// and the pool is expandable, else null. Destroyed copies are never handed out.

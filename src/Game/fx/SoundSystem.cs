@@ -108,6 +108,9 @@ public class SoundSystem : Component
         soundsQueue.Enqueue(new SoundWithTime(sound, Time.realtimeSinceStartup));
     }
 
+    /// <summary>Room in the latency queue for <paramref name="count"/> sounds asked for at once (a long chain's breaks), so queueing them allocates nothing.</summary>
+    public void ReserveSounds(int count) => soundsQueue.EnsureCapacity(count);
+
     /// <summary>Plays <paramref name="sound"/> at once, when sound is on.</summary>
     public void PlaySoundUnscaled(Sound sound)
     {

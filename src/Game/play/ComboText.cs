@@ -26,6 +26,16 @@ public class ComboText : Component
         if (comboText.transform.childCount > 0) image = comboText.transform.GetChild(0).gameObject.GetComponent<Image>();
     }
 
+    protected override void Start()
+    {
+        // The banner wakes with the level, still hidden, so the level's first combo does not set its parts up mid-turn.
+        if (comboText != null && !comboText.activeSelf)
+        {
+            comboText.SetActive(true);
+            comboText.SetActive(false);
+        }
+    }
+
     public void ShowCombo()
     {
         if (OrderManager.instance.Exists() && OrderManager.instance.gameOver) return;

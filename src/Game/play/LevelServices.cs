@@ -68,6 +68,9 @@ public static class LevelServices
         return null;
     }
 
+    /// <summary>Room for <paramref name="count"/> sounds queued at once.</summary>
+    public static void ReserveSounds(int count) => Sounds(nameof(ReserveSounds))?.ReserveSounds(count);
+
     /// <summary>A sound through the latency queue (when sound is on).</summary>
     public static void PlaySound(Sound sound) => Sounds(nameof(PlaySound))?.PlaySound(sound);
 

@@ -71,6 +71,34 @@ public class LevelAllocationTests
         Assert.Empty(s.host.Errors);
     }
 
+    /// <summary>
+    /// A player's second level, 162 tiles, reached from the first through the loading screen: its very first chain
+    /// of forty, of a kind the first level never broke many of, finds every burst and flying sweet made ahead.
+    /// </summary>
+    [Fact]
+    public void The_first_chain_of_forty_on_a_big_level_after_another_level_allocates_nothing()
+    {
+        var small = LevelScene.Level(orderCount: 900, steps: 50);
+        using var s = new LevelScene(small);
+        s.host.RunSeconds(3);
+        Shoot(s, 10);
+        var levels = LevelsSystem.instance!;
+        var list = levels.levelsSettings.levels.ToArray();
+        list[6] = small with { fragmentsNumber = LevelSettings.FragmentsNumber.Fragments162 };
+        levels.levelsSettings = levels.levelsSettings with { levels = list };
+        levels.currentLevel = 6;
+        Prefs.SetInt(LevelsSystem.CurrentLevelKey, 6);
+        LevelLoading.instance!.LoadScene(GameScenes.Level);
+        Assert.True(s.host.RunUntil(() => !LevelLoading.instance.isLoading, 1200), "the loading screen never went away");
+        s.CloseInfoTable();
+        s.host.RunSeconds(3);
+        Assert.Equal(162, s.Generator.tiles.Length);
+        var (collected, _, allocated) = Shoot(s, 40);
+        Assert.Equal(40, collected);
+        Assert.True(allocated == 0, $"the first chain of forty allocated {allocated} bytes");
+        Assert.Empty(s.host.Errors);
+    }
+
     /// <summary>A chain long enough to leave a bomb (6) or grapes (9) behind: the extra comes from the pool readied with the board and rises with the re-fills.</summary>
     [Theory]
     [InlineData(6, "Bomb")]
