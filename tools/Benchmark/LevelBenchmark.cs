@@ -41,7 +41,8 @@ public static class LevelBenchmark
         var figures = new Figures();
         using (var host = Boot(levelIndex, out _))
         {
-            Build(host);
+            // Through the loading screen, which readies the board's pieces and the effects of its longest chain.
+            Load(host);
             Prepare(host);
             // The first shot in the process also pays for compiling the play-out code.
             for (int shot = 1; shot <= 3; shot++) Shot(host, shot, ChainLength, false);
@@ -95,7 +96,7 @@ public static class LevelBenchmark
         {
             LevelsSystem.instance!.currentLevel = levelIndex;
             Prefs.SetInt(LevelsSystem.CurrentLevelKey, levelIndex);
-            Build(host);
+            Load(host);
             Prepare(host);
             if (Plain(TileUnderAim()?.fragment)) return;
         }
@@ -252,6 +253,16 @@ public static class LevelBenchmark
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         if (!Ready()) Console.WriteLine("  build: the board was not ready after 100 frames");
         return (elapsed, allocated);
+    }
+
+    /// <summary>Asks for the level behind the loading screen, as the hub's Play does, and runs until the screen is gone and the new board is full.</summary>
+    static void Load(HeadlessHost host)
+    {
+        var previous = ObjectGenerator.instance;
+        bool Ready() => !LevelLoading.instance!.isLoading && BoardReady() && !ReferenceEquals(ObjectGenerator.instance, previous);
+        LevelLoading.instance!.LoadScene(LevelsSystem.instance!.GetCurrentLevelSettings().pellixMode ? GameScenes.PellixLevel : GameScenes.Level);
+        for (int i = 0; i < 2000 && !Ready(); i++) host.Frame();
+        if (!Ready()) Console.WriteLine("  load: the loading screen did not bring a full board up after 2000 frames");
     }
 
     /// <summary>The level's generator has put a fragment on every tile.</summary>
