@@ -153,7 +153,7 @@ public class ObjectGenerator : Component
         var order = OrderManager.instance;
         if (order.Exists()) order!.Initialize(playingObject, aimTipObject);
         else Log.Error("No order manager: the level has no order.");
-        playingObject.Initialize(fragmentsKinds);
+        playingObject.Initialize(fragmentsKinds, Hexsphere.TileCount((int)levelSettings.fragmentsNumber + 1));
 
         Looks.Capture();
         Placement.Begin(subMeshTransform, radius);

@@ -32,14 +32,16 @@ public class PlayingObject : Component
         Singleton<PlayingObject>.Release(this);
     }
 
-    /// <summary>One empty list per allowed kind of the level.</summary>
-    public void Initialize(int[] kinds)
+    /// <summary>One empty list per allowed kind of the level, each with room for a board of <paramref name="tileCount"/> tiles.</summary>
+    public void Initialize(int[] kinds, int tileCount = 0)
     {
         objectGenerator = ObjectGenerator.instance;
         fragmentsByKind = new Dictionary<int, List<Fragment>>(kinds.Length);
-        foreach (var k in kinds) fragmentsByKind[k] = new List<Fragment>();
-        // The level's first lightning (the booster, grapes a chain breaks) finds one made with the board.
+        foreach (var k in kinds) fragmentsByKind[k] = new List<Fragment>(tileCount);
+        // The level's first lightning (the booster, grapes a chain breaks) finds one made with the board, with room
+        // to list every sweet of a kind that covers the board.
         if (_ready.Count == 0) _ready.Push(new Lightning(this));
+        foreach (var strike in _ready) strike.targets.EnsureCapacity(tileCount);
     }
 
     public void AddFragmentToDictionary(Fragment fragment)

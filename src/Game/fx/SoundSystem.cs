@@ -72,6 +72,8 @@ public class SoundSystem : Component
     {
         if (!Singleton<SoundSystem>.Claim(this, DuplicateRule.FirstStays)) return;
         GameObject.DontDestroyOnLoad(gameObject);
+        // Made now, so the fade at the end of the first level won does not allocate its callback.
+        _fadedOut = FadedOut;
         if (musicSource != null) musicLevelVolume = musicSource.volume;
         if (!Prefs.HasKey(MusicOnKey)) Prefs.SetInt(MusicOnKey, 1);
         if (!Prefs.HasKey(SoundOnKey)) Prefs.SetInt(SoundOnKey, 1);
