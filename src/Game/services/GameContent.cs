@@ -131,6 +131,7 @@ public static class GameContent
         GameAssets.RegisterAll();
         StartTimes.Mark("content: game assets registered");
         GameSounds.RegisterAll();
+        SettingsAssets.AddGenerated(ContentJson.Default);
         string? root = ContentFolder.Root;
         var loaded = new Dictionary<Type, object>();
         Reads++;
