@@ -27,7 +27,7 @@ public static class BoardWarmup
         {
             var holder = board.transform.GetChild(0).gameObject;
             holder.AddComponent<SwipeRotate>();
-            holder.AddComponent<PlayingObject>();
+            holder.AddComponent<PlayingObject>().Initialize(new[] { 0 });
         }
         foreach (var template in pieces)
         {
