@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 
 /// <summary>
-/// The first calls of laying a board, made once a run behind the loading screen on throwaway objects: a
+/// The first calls of laying a board, made once a run (the first level's loading screen) behind the loading screen on throwaway objects: a
 /// copy of the board template with the rotation input and the board's components on it, and one piece of
 /// each template the level wants, woken in the scene under the screen and destroyed at the frame's end.
 /// Their first calls compile or resolve code the precompiled build could not make ahead (copy methods
@@ -14,8 +14,12 @@ public static class BoardWarmup
     // Far below anything a camera sees, for the one frame the pieces live.
     static readonly Vector3 OutOfSight = new(0f, -10000f, 0f);
 
-    // Compiled code lives as long as the process, so once is enough, across hosts too.
     static bool _done;
+
+    static BoardWarmup() => StaticResets.OnRun(() => _done = false);
+
+    /// <summary>Whether this run has made the first calls already.</summary>
+    public static bool Done => _done;
 
     public static void Run(IReadOnlyList<GameObject> pieces)
     {
