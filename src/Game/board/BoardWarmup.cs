@@ -2,9 +2,10 @@ using System.Numerics;
 using Engine;
 
 /// <summary>
-/// The first calls of laying a board, made once a run (the first level's loading screen) behind the loading screen on throwaway objects: a
-/// copy of the board template with the rotation input and the board's components on it, and one piece of
-/// each template the level wants, woken in the scene under the screen and destroyed at the frame's end.
+/// The first calls of laying a board, made once a run behind the first level's loading screen on throwaway
+/// objects: a copy of the board template with the rotation input and the board's components on it, and one
+/// piece of each template a board may place, woken in the scene under the screen and destroyed at the
+/// frame's end.
 /// Their first calls compile or resolve code the precompiled build could not make ahead (copy methods
 /// emitted per component type, lists over the game's own structs, each method's first entry), which
 /// would otherwise land in the frame that brings the level up.
@@ -21,7 +22,7 @@ public static class BoardWarmup
     /// <summary>Whether this run has made the first calls already.</summary>
     public static bool Done => _done;
 
-    public static void Run(IReadOnlyList<GameObject> pieces)
+    public static void Run(GeneralSettings general)
     {
         if (_done) return;
         _done = true;
@@ -33,8 +34,10 @@ public static class BoardWarmup
             holder.AddComponent<SwipeRotate>();
             holder.AddComponent<PlayingObject>().Initialize(new[] { 0 });
         }
+        var pieces = new List<GameObject?>(general.blockerPrefabs) { PiecePool.SweetShape(general), general.pellixFragmentPrefab };
         foreach (var template in pieces)
         {
+            if (template == null) continue;
             var piece = GameObject.InstantiateTemplate(template);
             GameObject.PlaceTemplate(piece, OutOfSight, Quaternion.Identity, null);
             // A sweet's shape gets its fragment as it is laid.

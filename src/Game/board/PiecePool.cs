@@ -40,9 +40,6 @@ public sealed class PiecePool
 
     public int Ready(GameObject template) => _ready.TryGetValue(template, out var s) ? s.Count : 0;
 
-    /// <summary>The templates the current level wants, in order.</summary>
-    public IReadOnlyList<GameObject> Wanted => _order;
-
     /// <summary>Pieces copied so far this run.</summary>
     public int Made { get; private set; }
 
