@@ -63,6 +63,7 @@ public static class RaylibPlatform
             return ExitFailed;
         }
 
+        StartTimes.Mark("window start");
         RaylibLog.Install();
         FontAtlas.FindAhead();
         var flags = (settings.Resizable ? ConfigFlags.ResizableWindow : 0) | (settings.Msaa ? ConfigFlags.Msaa4xHint : 0)
@@ -70,6 +71,7 @@ public static class RaylibPlatform
         Raylib.SetConfigFlags(flags);
         using (DisplayCheck.HoldX11Display())
             Raylib.InitWindow(Math.Max(1, settings.Width), Math.Max(1, settings.Height), settings.Title);
+        StartTimes.Mark("window open");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The game window could not be opened (no usable OpenGL 3.3 display).");
@@ -96,12 +98,21 @@ public static class RaylibPlatform
         // The sound device and the fonts come up while the caller's own start-up (its ready check) may still be
         // working on another thread; a failed check closes them down again with the window.
         if (settings.Audio) RaylibAudio.Init();
+        StartTimes.Mark("audio up");
         FontAtlas.Load();
+        StartTimes.Mark("fonts loaded");
         if (settings.ReadyCheck != null)
         {
+            if (settings.ReadyYet is { } readyYet)
+            {
+                TextureCache.SendUpReadAhead(settings.FirstScreenPictures, () => !readyYet());
+                StartTimes.Mark("first pictures sent up while waiting");
+            }
             int ready = settings.ReadyCheck();
             if (ready != ExitOk) return ready;
+            StartTimes.Mark("content ready");
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            StartTimes.Mark("window shown");
         }
         var measurer = new RaylibTextMeasurer();
         TextMeasure.Current = measurer;
@@ -114,6 +125,7 @@ public static class RaylibPlatform
             return ExitFailed;
         }
 
+        StartTimes.Mark("options built");
         SceneRenderer = options.Renderer == null ? new SceneRenderer() : null;
         var output = new FrameOutput(options.Renderer ?? SceneRenderer, settings.ClearColor);
         var audio = new RaylibAudioOutput();
@@ -133,6 +145,7 @@ public static class RaylibPlatform
             EngineRuntime.Boot(EngineOptionsMerge.WithWindow(options, new RaylibInput(), output,
                 Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), WindowDpi(), () => Engine.AudioOutput.Current = audio));
             Input.touchSupported = false;
+            StartTimes.Mark("engine booted");
 
             while (!Raylib.WindowShouldClose() && !Application.quitRequested)
             {
@@ -176,6 +189,7 @@ public static class RaylibPlatform
                 // Keep the window answering (events are polled when a frame is presented) even if nothing drew.
                 if (!output.drawnThisFrame) output.RenderFrame();
                 FramesDrawn++;
+                if (FramesDrawn == 1) StartTimes.Report(Console.Error);
                 if (FramesDrawn == 1 && settings.ReportFirstFrame)
                 {
                     Console.Out.WriteLine(BareWindowStart.FirstFrameLine);

@@ -31,4 +31,12 @@ public sealed class RaylibSettings
     /// Also asked, first, when no window can be opened, so its verdict is the one reported.
     /// </summary>
     public Func<int>? ReadyCheck { get; init; }
+    /// <summary>
+    /// True once <see cref="ReadyCheck"/> would answer at once. While it is false the window spends the wait
+    /// giving <see cref="FirstScreenPictures"/> (read ahead with <see cref="TextureCache.ReadAheadFiles"/>) their
+    /// GPU copies.
+    /// </summary>
+    public Func<bool>? ReadyYet { get; init; }
+    /// <summary>The first screen's picture files (content paths) to send up while the ready check is pending.</summary>
+    public IReadOnlyList<string> FirstScreenPictures { get; init; } = Array.Empty<string>();
 }

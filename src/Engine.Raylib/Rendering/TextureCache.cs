@@ -79,32 +79,68 @@ public static class TextureCache
     static Texture2D GetFile(Texture texture)
     {
         var path = texture.path!;
-        if (Files.TryGetValue(path, out var loaded)) return loaded;
-        if (Failed.Contains(path)) return White;
-
-        var full = ContentFiles.Resolve(path);
-        var picture = Reading.Remove(path, out var reading) ? reading.Result
-            : File.Exists(full) ? ReadWithMipmaps(full)
-            : default;
-        var gpu = SendUp(picture.image);
-        if (!Raylib.IsTextureValid(gpu))
+        if (!Files.TryGetValue(path, out var gpu))
         {
-            Failed.Add(path);
-            Log.Error(File.Exists(full)
-                ? $"Texture \"{path}\" could not be read ({full}); drawing it white."
-                : $"Texture \"{path}\" is missing ({full}); drawing it white.");
-            return White;
+            if (Failed.Contains(path)) return White;
+            var full = ContentFiles.Resolve(path);
+            var picture = Reading.Remove(path, out var reading) ? reading.Result
+                : File.Exists(full) ? ReadWithMipmaps(full)
+                : default;
+            if (!SendUpFile(path, full, picture, out gpu)) return White;
         }
-        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
-        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-        Files[path] = gpu;
-        if (picture.opaque) OpaqueFiles.Add(path);
         if (texture.width == 0 || texture.height == 0)
         {
             texture.width = gpu.Width;
             texture.height = gpu.Height;
         }
         return gpu;
+    }
+
+    /// <summary>Gives a picture read from its file a GPU copy, kept under its path; false (logged) when it has none.</summary>
+    static bool SendUpFile(string path, string full, Picture picture, out Texture2D gpu)
+    {
+        if (StartTimes.Enabled) StartTimes.Mark("texture read: " + path);
+        gpu = SendUp(picture.image);
+        if (StartTimes.Enabled) StartTimes.Mark("texture sent up: " + path);
+        if (!Raylib.IsTextureValid(gpu))
+        {
+            Failed.Add(path);
+            Log.Error(File.Exists(full)
+                ? $"Texture \"{path}\" could not be read ({full}); drawing it white."
+                : $"Texture \"{path}\" is missing ({full}); drawing it white.");
+            return false;
+        }
+        Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        Files[path] = gpu;
+        if (picture.opaque) OpaqueFiles.Add(path);
+        return true;
+    }
+
+    /// <summary>
+    /// Spends a wait before the first frame (the window open, the game not yet built): the picture files of
+    /// <paramref name="paths"/> being read ahead get their GPU copies as each read is done, in the order given,
+    /// for as long as <paramref name="stillWaiting"/> holds, so the first frame does not send them up itself.
+    /// </summary>
+    public static void SendUpReadAhead(IReadOnlyList<string> paths, Func<bool> stillWaiting)
+    {
+        var pending = new List<string>(paths.Count);
+        foreach (var path in paths)
+            if (Reading.ContainsKey(path) && !pending.Contains(path)) pending.Add(path);
+        while (pending.Count > 0 && stillWaiting())
+        {
+            int done = pending.FindIndex(p => Reading[p].IsCompleted);
+            if (done < 0)
+            {
+                // Nothing else to do meanwhile: wake at the next finished read, or soon to ask again.
+                Task.WaitAny(pending.Select(p => (Task)Reading[p]).ToArray(), 2);
+                continue;
+            }
+            var path = pending[done];
+            pending.RemoveAt(done);
+            Reading.Remove(path, out var reading);
+            SendUpFile(path, ContentFiles.Resolve(path), reading!.Result, out _);
+        }
     }
 
     /// <summary>

@@ -34,19 +34,25 @@ public static class EngineRuntime
     public static void Boot(EngineOptions options)
     {
         Reset();
+        StartTimes.Mark("boot: engine reset");
         DataFolder.Prepare(options.DataFolder ?? DataFolder.Default());
         if (options.WriteLogFile && DataFolder.IsWritable) Log.OpenFile(DataFolder.Path);
         if (options.InstallCrashHandler) CrashHandler.Install();
         Rng.InitState(options.Seed ?? Environment.TickCount);
         Screen.Set(options.ScreenWidth, options.ScreenHeight, options.ScreenDpi);
         Prefs.Load();
+        StartTimes.Mark("boot: data folder, log, store");
         Input.source = options.Input;
         FrameLoop.renderer = options.Renderer;
         SceneManager.Register(options.Scenes);
         IsRunning = true;
         options.BeforeFirstScene?.Invoke();
+        StartTimes.Mark("boot: before first scene");
         if (options.FirstScene >= 0 && SceneManager.IsRegistered(options.FirstScene))
+        {
             SceneManager.LoadSceneNow(options.FirstScene);
+            StartTimes.Mark("boot: first scene built");
+        }
     }
 
     /// <summary>The app lost or regained focus: components hear of it and the store is written.</summary>

@@ -22,6 +22,7 @@ public static class FrameLoop
         InterfaceEvents.ProcessFrame();
         SceneManager.ProcessLoads();
         World.RunPendingStarts();
+        StartTimes.Mark("frame: starts");
 
         RunFixedSteps();
 
@@ -32,11 +33,13 @@ public static class FrameLoop
         World.RunLateUpdates();
         World.RunDelayedDestroys();
         AudioSystem.Tick();
+        StartTimes.Mark("frame: updates");
 
         if (renderer != null)
         {
             try { renderer.RenderFrame(); }
             catch (Exception e) { Log.Exception(e, "render"); }
+            StartTimes.Mark("frame: rendered");
         }
 
         World.Routines.StepEndOfFrame();

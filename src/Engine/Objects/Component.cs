@@ -142,6 +142,12 @@ public abstract class Component
         World.Routines.Start(r);
     }
 
+    /// <summary>
+    /// Readies <paramref name="count"/> routines for <see cref="RunRoutine"/> (kept for the run), so that many
+    /// started at once, as a lightning's end beside a chain's, allocate nothing the first time.
+    /// </summary>
+    public static void ReserveRoutines(int count) => World.Routines.Reserve(count);
+
     /// <summary>Stops a routine this component started; null or another's routine is ignored.</summary>
     public void StopRoutine(Routine? routine)
     {

@@ -21,7 +21,8 @@ internal static class World
     static readonly List<Component> destroyComponentQueue = new(8);
     static readonly List<GameObject> destroyBatch = new(32);
     static readonly List<Component> destroyComponentBatch = new(8);
-    static readonly List<(GameObject go, double at)> delayedDestroys = new();
+    // Room for a big turn's broken blockers, which wait here together for their effects to play out.
+    static readonly List<(GameObject go, double at)> delayedDestroys = new(256);
     static readonly List<Component> awakeBatch = new(256);
     static int batchDepth;
 

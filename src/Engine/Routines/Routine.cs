@@ -34,6 +34,14 @@ public sealed class Routine
         _stack.Push(body);
     }
 
+    /// <summary>A spare for the pool of routines started without a handle, finished until it is reused.</summary>
+    internal Routine()
+    {
+        owner = null!;
+        pooled = true;
+        IsDone = true;
+    }
+
     /// <summary>A finished pooled routine set up again for a new body.</summary>
     internal void Reuse(Component newOwner, IEnumerator body)
     {

@@ -32,6 +32,12 @@ internal sealed class RoutineRunner
         return r;
     }
 
+    /// <summary>Tops the free list up to <paramref name="count"/> routines.</summary>
+    public void Reserve(int count)
+    {
+        while (_free.Count < count) _free.Push(new Routine());
+    }
+
     void Release(Routine r)
     {
         if (r.pooled && r.IsDone) _free.Push(r);

@@ -58,6 +58,7 @@ public static class SceneManager
             return World.activeScene;
         }
         var scene = World.ReplaceActiveScene(def.BuildIndex, def.Name, def.Build);
+        if (StartTimes.Enabled) StartTimes.Mark("scene built: " + def.Name);
         try { sceneLoaded?.Invoke(scene); }
         catch (Exception e) { Log.Exception(e, "sceneLoaded"); }
         // The old scene's objects are gone: what only they used goes too, or every level load would keep its meshes.

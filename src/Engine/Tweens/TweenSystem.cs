@@ -87,6 +87,13 @@ internal static class TweenSystem
         if (Pool.Count < MaxPooled) Pool.Push(c);
     }
 
+    /// <summary>Tops the pool up so that <paramref name="count"/> tweens can run at once without making new state.</summary>
+    internal static void Reserve(int count)
+    {
+        count = Math.Min(count, MaxPooled);
+        while (Pool.Count + Roots.Count < count) Pool.Push(new TweenCore());
+    }
+
     // ---- creation ----
 
     internal static TweenCore NewCore(TweenKind kind)

@@ -116,6 +116,12 @@ public static class Tweens
         return unscaledTime ? t.SetUpdate(true) : t;
     }
 
+    /// <summary>
+    /// Makes the state of <paramref name="count"/> tweens running at once ahead (kept for the run), so the first
+    /// burst that big, a long chain's shakes or a blast's rises, starts them without allocating.
+    /// </summary>
+    public static void Reserve(int count) => TweenSystem.Reserve(count);
+
     // ---- by target ----
 
     /// <summary>Ends every tween tagged with <paramref name="target"/> where it is (or at its end, with <paramref name="complete"/>). Returns how many.</summary>

@@ -44,11 +44,11 @@ public sealed class BoardRefill
             blockers.Count > ObjectGenerator.GrapesBlocker ? blockers[ObjectGenerator.GrapesBlocker] : null);
     }
 
-    /// <summary>Readies <paramref name="count"/> spare sweets under <paramref name="store"/>, for the tiles of broken blockers.</summary>
-    public void ReadySpares(Transform store, int count)
+    /// <summary>Readies <paramref name="count"/> spare sweets under <paramref name="store"/>, for the tiles of broken blockers, with room to keep <paramref name="keepRoom"/> more.</summary>
+    public void ReadySpares(Transform store, int count, int keepRoom)
     {
         var sweets = _generator.generalSettings.fragmentPrefabs;
-        _spares = new SpareSweets(store, sweets.Count > 0 ? sweets[0] : null, count);
+        _spares = new SpareSweets(store, sweets.Count > 0 ? sweets[0] : null, count, keepRoom);
     }
 
     /// <summary>

@@ -163,7 +163,9 @@ public class ObjectGenerator : Component
         Refill.ReadyExtras(transform);
 
         int? firstKind = new FixedLayouts(this, Placement).Lay(boardLayouts ?? FixedLayouts.Shipped);
-        Refill.ReadySpares(transform, BreakableBlockers() + 2 * ExtrasPool.PerKind);
+        Refill.ReadySpares(transform, BreakableBlockers() + 2 * ExtrasPool.PerKind, tiles.Length);
+        ReserveTurnState(tiles.Length);
+        ReadyBlockerEffects();
 
         if (order.Exists())
         {
@@ -253,6 +255,44 @@ public class ObjectGenerator : Component
         foreach (var f in iced)
             if (f.Exists()) f.HitIce();
         iced.Clear();
+    }
+
+    // A turn may shake every piece and raise every re-filled one at once (a lightning beside a long chain);
+    // the interface's counters, panels and camera take a few more.
+    const int TweensPerTile = 2, InterfaceTweens = 64, TurnRoutines = 16;
+
+    /// <summary>Makes the state a turn's bursts run on ahead, so a level's first big break allocates nothing.</summary>
+    static void ReserveTurnState(int tileCount)
+    {
+        Tweens.Reserve(TweensPerTile * tileCount + InterfaceTweens);
+        Component.ReserveRoutines(TurnRoutines);
+    }
+
+    /// <summary>
+    /// The effects of the blockers and ice the board holds, one copy for each (and for each extra a chain may
+    /// leave), so a turn that breaks several of them together finds their bursts made.
+    /// </summary>
+    void ReadyBlockerEffects()
+    {
+        int boxes = 0, crates = 0, bombs = ExtrasPool.PerKind, grapes = ExtrasPool.PerKind, iced = 0;
+        foreach (var tile in tiles)
+        {
+            switch (tile.fragment)
+            {
+                case BoxFragment: boxes++; break;
+                case WoodenBoxFragment: crates++; break;
+                case BombFragment: bombs++; break;
+                case GrapesFragment: grapes++; break;
+                case { iceBlockerStrength: > 0 }: iced++; break;
+            }
+        }
+        LevelServices.ReadyFX(FXType.BoxDestroy, boxes);
+        LevelServices.ReadyFX(FXType.CrateHit, crates);
+        LevelServices.ReadyFX(FXType.CrateDestroy, crates);
+        LevelServices.ReadyFX(FXType.BombExplosion, bombs);
+        LevelServices.ReadyFX(FXType.GrapesExplosion, grapes);
+        LevelServices.ReadyFX(FXType.IceBlockerHit, iced);
+        LevelServices.ReadyFX(FXType.IceBlockerDestroy, iced);
     }
 
     // ---- during play ----

@@ -11,10 +11,11 @@ public class SpareSweets
     readonly Stack<Fragment> _ready;
     readonly Transform _store;
 
-    public SpareSweets(Transform store, GameObject? template, int count)
+    public SpareSweets(Transform store, GameObject? template, int count, int keepRoom = 0)
     {
         _store = store;
-        _ready = new Stack<Fragment>(Math.Max(count, 1));
+        // Room for the starters kept later as well (one per extra on the board at most), so keeping one never grows it.
+        _ready = new Stack<Fragment>(Math.Max(count + keepRoom, 1));
         if (template == null) return;
         for (int i = 0; i < count; i++)
         {

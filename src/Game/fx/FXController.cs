@@ -25,6 +25,13 @@ public class FXController : Component
 
     readonly int[] _playCounts = new int[Enum.GetValues<FXType>().Length];
 
+    // Copies the board asked for before the pools were made (its blockers and ice), taken up by Start.
+    readonly int[] _wanted = new int[Enum.GetValues<FXType>().Length];
+    bool _poolsMade;
+
+    /// <summary>The most copies one board's ask makes of an effect: beyond it a turn could hardly break that many at once.</summary>
+    public const int MostReadied = 24;
+
     // The most copies each pool has needed in this run's levels: later levels make that many up front, so a
     // long chain or a win in them takes its effects without copying a template mid-turn.
     static readonly int[] PeakCopies = new int[Enum.GetValues<FXType>().Length];
@@ -60,9 +67,13 @@ public class FXController : Component
             return;
         }
         foreach (var entry in fxPoolObjects)
-            if (!fxPool.ContainsKey(entry.fxType)) MakePool(entry.fxType, Math.Max(entry.fxPoolStartCount, Peak(entry.fxType)));
+            if (!fxPool.ContainsKey(entry.fxType)) MakePool(entry.fxType, Math.Max(Math.Max(entry.fxPoolStartCount, Peak(entry.fxType)), _wanted[(int)entry.fxType]));
         for (int t = 0; t < PeakCopies.Length; t++)
-            if (Peak((FXType)t) > 0 && !fxPool.ContainsKey((FXType)t)) MakePool((FXType)t, Peak((FXType)t));
+        {
+            int count = Math.Max(Peak((FXType)t), _wanted[t]);
+            if (count > 0 && !fxPool.ContainsKey((FXType)t)) MakePool((FXType)t, count);
+        }
+        _poolsMade = true;
         fragmentsScaleMultiplier = FragmentsScale();
     }
 
@@ -79,6 +90,23 @@ public class FXController : Component
         var pool = new ObjectsPool(fxSettings?.GetFXElement(type), startCount, true, transform, PoolObjectName);
         fxPool[type] = pool;
         return pool;
+    }
+
+    /// <summary>
+    /// Makes room for <paramref name="count"/> (at most <see cref="MostReadied"/>) of the effect playing at once, as
+    /// the level is laid, so the first turn that breaks that many blockers together copies no template mid-turn.
+    /// </summary>
+    public void Ready(FXType type, int count)
+    {
+        count = Math.Min(count, MostReadied);
+        if (count <= 0 || (uint)type >= (uint)_wanted.Length) return;
+        if (!_poolsMade)
+        {
+            _wanted[(int)type] = Math.Max(_wanted[(int)type], count);
+            return;
+        }
+        var pool = Pool(type, count);
+        while (pool.Count < count && pool.Add(pool.prefabObject, "") != null) { }
     }
 
     ObjectsPool Pool(FXType type, int firstCount) => fxPool.TryGetValue(type, out var pool) ? pool : MakePool(type, firstCount);

@@ -24,6 +24,14 @@ public static class LevelServices
         if (!_reportedMissing.Add((component, call))) return;
         Log.Error($"{call}: the level scene has no {component}.");
     }
+
+    /// <summary>Room in the effect's pool for <paramref name="count"/> playing at once (see <see cref="FXController.Ready"/>).</summary>
+    public static void ReadyFX(FXType type, int count)
+    {
+        if (FXController.instance.Exists()) FXController.instance.Ready(type, count);
+        else ReportMissing(nameof(FXController), nameof(ReadyFX));
+    }
+
     /// <summary>Plays a pooled effect at the target; returns the effect object, or none.</summary>
     public static GameObject? PlayFX(FXType type, Transform target)
     {

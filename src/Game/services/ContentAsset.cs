@@ -25,7 +25,9 @@ public sealed class ContentAsset
     internal object Load(Dictionary<Type, object> earlier)
     {
         var record = _read(File);
+        if (StartTimes.Enabled) StartTimes.Mark("content: read " + File);
         _check(record, new ContentCheck(File, earlier));
+        if (StartTimes.Enabled) StartTimes.Mark("content: checked " + File);
         return record;
     }
 }

@@ -115,6 +115,7 @@ public static class GameContent
             {
                 // The engine's reset emptied the registry; it must hand out the objects the records name.
                 AssetRegistry.Restore(_assets!);
+                StartTimes.Mark("content: registry restored");
                 _freshness = Freshness.ThisRun;
                 return;
             }
@@ -128,13 +129,16 @@ public static class GameContent
     static void Read()
     {
         GameAssets.RegisterAll();
+        StartTimes.Mark("content: game assets registered");
         GameSounds.RegisterAll();
         string? root = ContentFolder.Root;
         var loaded = new Dictionary<Type, object>();
         Reads++;
         // Until this read succeeds, nothing read before it may be kept in its place.
         _freshness = Freshness.Stale;
+        StartTimes.Mark("content: assets registered");
         foreach (var asset in Assets) loaded[asset.RecordType] = asset.Load(loaded);
+        StartTimes.Mark("content: files read");
         (_read, _loaded, _readFrom) = (loaded, loaded, root);
         _assets = AssetRegistry.Save();
         _freshness = EngineRuntime.IsRunning ? Freshness.ThisRun : Freshness.ReadBeforeRun;

@@ -190,18 +190,22 @@ public abstract class LevelTutorial : Component
         next();
     }
 
+    // Kept: the conditions read only statics, and a tutorial shot is one turn like any other.
+    static readonly WaitUntil ShotFired = new(Fired);
+    static readonly WaitUntil ShotResolved = new(() => LevelFlow.canMoveNext && !ProjectileController.newProjectile.Exists());
+
     /// <summary>Opens the gate for one shot and waits until that shot, its chain and the refill are over.</summary>
     protected IEnumerator FireAndResolve(bool hideAll, bool rotate = true)
     {
         _shotOpen = true;
         canMoveNext = true;
         if (rotate && swipeRotate.Exists()) swipeRotate.canRotate = true;
-        yield return new WaitUntil(Fired);
+        yield return ShotFired;
         _shotOpen = false;
         tutorial?.HideHandPointer();
         if (hideAll) HideTutorial();
         else tutorial?.HideCharAndBubbles();
-        yield return new WaitUntil(() => LevelFlow.canMoveNext && !ProjectileController.newProjectile.Exists());
+        yield return ShotResolved;
     }
 
     /// <summary>Advances and logs the end line of a shot, then starts the next one.</summary>

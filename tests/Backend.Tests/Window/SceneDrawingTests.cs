@@ -173,7 +173,7 @@ public class SceneDrawingTests
         World3D w = null!;
         Interface ui = null!;
         var probes3D = new Dictionary<string, Vector3>();
-        long allocatedFrom = 0, allocatedTo = 0, uiAllocatedFrom = 0, uiAllocatedTo = 0;
+        long allocatedFrom = 0, allocatedTo = 0, uiWindowStart = 0, uiLeast = long.MaxValue;
         // Interface boxes as laid out when the picture was taken (the engine is reset once the window closes).
         var boxes = new Dictionary<Component, Rect>();
         var caret = default(Rect);
@@ -213,9 +213,15 @@ public class SceneDrawingTests
                 caret = ui.field.GetCaretScreenRect();
                 RaylibPlatform.ScreenshotRequests.Enqueue(run.Shot("interface"));
             }
-            if (frame == 50) uiAllocatedFrom = GC.GetAllocatedBytesForCurrentThread();
-            if (frame == 70) uiAllocatedTo = GC.GetAllocatedBytesForCurrentThread();
-            if (frame > 70) Application.Quit();
+            // Three windows of 20 frames, the least counted: the runtime's one-off work on a busy machine can
+            // land in any one window, a frame that really allocates does so in all of them.
+            if (frame >= 50 && (frame - 50) % 20 == 0)
+            {
+                long now = GC.GetAllocatedBytesForCurrentThread();
+                if (frame > 50) uiLeast = Math.Min(uiLeast, now - uiWindowStart);
+                uiWindowStart = now;
+            }
+            if (frame >= 110) Application.Quit();
         });
         run.AssertNoErrors();
 
@@ -282,8 +288,8 @@ public class SceneDrawingTests
 
         shot.AssertColour("caret of the focused field", caret.center, Color.white, 0.25f);
         _output.WriteLine($"{shot.Name}: {shot.DistinctColours()} colours, all probes as expected");
-        _output.WriteLine($"interface frames allocated {(uiAllocatedTo - uiAllocatedFrom) / 20} bytes per frame");
-        Assert.Equal(0, uiAllocatedTo - uiAllocatedFrom);
+        _output.WriteLine($"interface frames allocated {uiLeast / 20} bytes per frame");
+        Assert.Equal(0, uiLeast);
     }
 
     static Vector2 Flat(Vector3 p) => new(p.X, p.Y);

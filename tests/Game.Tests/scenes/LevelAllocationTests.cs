@@ -154,15 +154,8 @@ public class LevelAllocationTests
         }
         if (what == "lightning") BonusSystem.instance!.currentBonusType = BonusType.Multi;
         s.host.RunSeconds(1);
-        var aim = s.Aim;
         int baskets = LevelServices.baskets;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        s.host.Press(aim);
-        s.host.Release();
-        for (int i = 0; i < 900 && !(LevelFlow.canMoveNext && ProjectileController.newProjectile == null && s.Generator.RefillsPending == 0); i++)
-            s.host.Frame();
-        s.host.RunSeconds(2.5);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = FireAndSettle(s);
         bool hit = what switch
         {
             "rock hit" => aimed.fragment is WallFragment,
@@ -174,17 +167,33 @@ public class LevelAllocationTests
         return (hit, allocated);
     }
 
+    /// <summary>Fires at the aimed tile and runs until the turn is over and 2.5 s more (the broken blockers' objects gone); the bytes from the tap on.</summary>
+    static long FireAndSettle(LevelScene s)
+    {
+        var aim = s.Aim;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        s.host.Press(aim);
+        s.host.Release();
+        for (int i = 0; i < 900 && !(LevelFlow.canMoveNext && ProjectileController.newProjectile == null && s.Generator.RefillsPending == 0); i++)
+            s.host.Frame();
+        s.host.RunSeconds(2.5);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     /// <summary>
     /// The last shot of a level, from the tap until its end panel shows: the analytics line, the stored progress,
     /// the victory's texts and flying icons or the defeat. Each later play of the same level in the same host
-    /// allocates nothing (the least of three, as above).
+    /// allocates nothing (the least of three, as above). With extras collected the winning chain leaves grapes,
+    /// and its starter is kept among the new board's spare sweets.
     /// </summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void The_end_of_a_level_allocates_nothing_after_the_first_level(bool won)
+    [InlineData(true, LevelSettings.FragmentsNumber.Fragments42, false)]
+    [InlineData(false, LevelSettings.FragmentsNumber.Fragments42, false)]
+    [InlineData(true, LevelSettings.FragmentsNumber.Fragments162, true)]
+    public void The_end_of_a_level_allocates_nothing_after_the_first_level(bool won, LevelSettings.FragmentsNumber size, bool extras)
     {
-        using var s = new LevelScene(LevelScene.Level(orderCount: 10, steps: 1));
+        var level = LevelScene.Level(orderCount: 10, steps: 1) with { fragmentsNumber = size };
+        using var s = new LevelScene(level, beforeLoad: extras ? () => Prefs.SetInt(LevelFlow.CollectExtrasKey, 1) : null);
         var bytes = new List<long>();
         for (int play = 0; play < 4; play++)
         {
@@ -213,6 +222,49 @@ public class LevelAllocationTests
         }
         Assert.True(bytes.Min() == 0, $"bytes of the later plays {string.Join(", ", bytes)}");
         Assert.Empty(s.host.Errors);
+    }
+
+    /// <summary>
+    /// A level's first turn that breaks six boxes at once, after one that broke a single box: more shakes, bursts
+    /// and rising sweets at once than the level has had, all from state made with the board.
+    /// </summary>
+    [Fact]
+    public void A_first_turn_breaking_several_blockers_at_once_allocates_nothing()
+    {
+        var level = LevelScene.Level(orderCount: 900, steps: 50) with
+        {
+            fragmentsNumber = LevelSettings.FragmentsNumber.Fragments162, blockers = LevelSettings.Blockers.Box, blockerRatio = 0.1f,
+        };
+        using var s = new LevelScene(level);
+        s.host.RunSeconds(3);
+        // The single box compiles the path and makes what one of everything needs.
+        var (brokeOne, _) = BreakBoxes(s, 1);
+        Assert.Equal(1, brokeOne);
+        var (broken, allocated) = BreakBoxes(s, 6);
+        Assert.Equal(6, broken);
+        Assert.True(allocated == 0, $"breaking six boxes at once allocated {allocated} bytes");
+        Assert.Empty(s.host.Errors);
+    }
+
+    /// <summary>A chain of three at the aimed tile with <paramref name="count"/> boxes put beside it, the shot, and the turn until its broken boxes are gone.</summary>
+    static (int broken, long allocated) BreakBoxes(LevelScene s, int count)
+    {
+        s.Paint(1);
+        var target = s.TileUnderAim();
+        var chain = new List<Tile> { target, target.neighborTiles[0], target.neighborTiles[1] };
+        foreach (var tile in chain)
+            if (tile.fragment is { isSimpleFragment: true } f && f is not EmptyFragment) s.Recolour(tile, 0);
+            else s.Put(tile, "1");
+        s.Recolour(chain[1], 0);
+        s.Recolour(chain[2], 0);
+        var boxes = new List<Fragment>();
+        foreach (var member in chain)
+            foreach (var n in member.neighborTiles)
+                if (boxes.Count < count && !chain.Contains(n) && !boxes.Any(b => b.tile == n)) boxes.Add(s.Put(n, "B"));
+        s.Order.SetKind(0);
+        s.host.RunSeconds(1);
+        long allocated = FireAndSettle(s);
+        return (boxes.Count(b => !b.IsAlive), allocated);
     }
 
     static int Extras(LevelScene s, string name) => s.Generator.tiles.Count(t => t.fragment.Exists() && t.fragment.gameObject.name == name);
