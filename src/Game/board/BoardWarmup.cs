@@ -33,6 +33,9 @@ public static class BoardWarmup
             var holder = board.transform.GetChild(0).gameObject;
             holder.AddComponent<SwipeRotate>();
             holder.AddComponent<PlayingObject>().Initialize(new[] { 0 });
+            // The generator's re-fill with its list of waiting tiles, made as the board readies its extras.
+            var generator = holder.AddComponent<ObjectGenerator>();
+            _ = new BoardRefill(generator, new FragmentLooks(generator));
         }
         var pieces = new List<GameObject?>(general.blockerPrefabs) { PiecePool.SweetShape(general), general.pellixFragmentPrefab };
         foreach (var template in pieces)
@@ -42,6 +45,8 @@ public static class BoardWarmup
             GameObject.PlaceTemplate(piece, OutOfSight, Quaternion.Identity, null);
             // A sweet's shape gets its fragment as it is laid.
             if (piece.GetComponent<Fragment>() == null) piece.AddComponent<Fragment>().SetKind(0);
+            // A piece that takes a look of its own (ice, jam) copies its material.
+            if (piece.GetComponentInChildren<MeshRenderer>(includeHidden: true) is { } renderer) _ = renderer.material;
             GameObject.Destroy(piece);
         }
     }
