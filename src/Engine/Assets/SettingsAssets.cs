@@ -26,7 +26,7 @@ public static class SettingsAssets
             ReadCommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { OnlySettable } },
+            TypeInfoResolver = Resolver,
         };
         o.Converters.Add(new JsonStringEnumConverter());
         o.Converters.Add(new ColorJsonConverter());
@@ -38,6 +38,15 @@ public static class SettingsAssets
         o.Converters.Add(new AssetReferenceConverter<AudioClip>(c => c.name));
         return o;
     }
+
+    /// <summary>
+    /// Adds record-reading code written at build time (a source-generated context) ahead of reflection: the
+    /// types it knows are read without the cold start of working them out member by member. Types it does not
+    /// know, and types already read before it was added, keep the reflection path; both read alike.
+    /// </summary>
+    public static void AddGenerated(IJsonTypeInfoResolver generated) => Resolver.Add(generated);
+
+    static readonly SettingsResolver Resolver = new(OnlySettable);
 
     /// <summary>
     /// Members a file cannot set (computed properties, read-only fields) are not members of the file at all,

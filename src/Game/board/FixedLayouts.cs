@@ -135,7 +135,8 @@ public sealed class FixedLayouts
     {
         var tiles = _generator.tiles;
         var fixedKind = new int[tiles.Length];
-        Array.Fill(fixedKind, -1);
+        // A loop rather than Array.Fill, whose int form is compiled only at its first call, mid-build.
+        for (int i = 0; i < fixedKind.Length; i++) fixedKind[i] = -1;
         foreach (var s in e.sweets)
             foreach (int t in s.tiles)
                 if (t < tiles.Length) fixedKind[t] = s.kind;

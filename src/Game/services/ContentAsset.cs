@@ -21,11 +21,20 @@ public sealed class ContentAsset
     public static ContentAsset Of<T>(string file, Action<T, ContentCheck>? check = null) where T : class =>
         new(file, typeof(T), SettingsAssets.Load<T>, (record, c) => check?.Invoke((T)record, c));
 
-    /// <summary>Reads and checks the file; throws <see cref="SettingsLoadException"/> naming the file and the field.</summary>
-    internal object Load(Dictionary<Type, object> earlier)
+    /// <summary>
+    /// Reads the file, which needs nothing of the other files, so the reads may run side by side; throws
+    /// <see cref="SettingsLoadException"/> naming the file and the field.
+    /// </summary>
+    internal object Read()
     {
         var record = _read(File);
         if (StartTimes.Enabled) StartTimes.Mark("content: read " + File);
+        return record;
+    }
+
+    /// <summary>Checks a record read from the file against its rules and the files before it; throws <see cref="SettingsLoadException"/>.</summary>
+    internal object Check(object record, Dictionary<Type, object> earlier)
+    {
         _check(record, new ContentCheck(File, earlier));
         if (StartTimes.Enabled) StartTimes.Mark("content: checked " + File);
         return record;

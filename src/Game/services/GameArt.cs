@@ -1,14 +1,19 @@
 using System.Numerics;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Engine;
 
 /// <summary>
 /// Pictures from content/art, looked up by the names in art.json ("ui/button_pink", "icons/Gold"), with
 /// their sizes and nine-slice borders. Each picture is made into one texture and one sprite, shared.
 /// </summary>
-public static class GameArt
+public static partial class GameArt
 {
     sealed record Entry(string name, string file, int width, int height, int[]? border, float[]? pivot);
+
+    // Generated at build time: the list is the first JSON the start reads, and reflection's cold start was most of it.
+    [JsonSerializable(typeof(Entry[]))]
+    sealed partial class ArtListJson : JsonSerializerContext;
 
     static Dictionary<string, Entry>? _entries;
     static readonly Dictionary<string, Sprite?> Sprites = new();
@@ -28,7 +33,7 @@ public static class GameArt
         }
         try
         {
-            var list = JsonSerializer.Deserialize<Entry[]>(File.ReadAllText(path)) ?? Array.Empty<Entry>();
+            var list = JsonSerializer.Deserialize(File.ReadAllText(path), ArtListJson.Default.EntryArray) ?? Array.Empty<Entry>();
             foreach (var e in list) result[e.name] = e;
         }
         catch (JsonException e)

@@ -1,17 +1,21 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Engine;
 
 /// <summary>
 /// Registers every baked sound of content/sounds (the list in sounds.json) as a named clip, so the sound
 /// settings can name them. Lengths and channels come from the list; the files are read by the backend.
 /// </summary>
-public static class GameSounds
+public static partial class GameSounds
 {
     public const string ListFile = "sounds/sounds.json";
 
     sealed record Entry(string name, string file, float lengthSeconds, int channels, string kind, bool loop);
 
-    static readonly JsonSerializerOptions ListOptions = new() { IncludeFields = true };
+    // Generated at build time, so reading the list costs no reflection at start.
+    [JsonSourceGenerationOptions(IncludeFields = true)]
+    [JsonSerializable(typeof(Entry[]))]
+    sealed partial class SoundListJson : JsonSerializerContext;
 
     /// <summary>Reads the list; a missing or broken list stops the start like a broken settings file.</summary>
     public static void RegisterAll()
@@ -19,7 +23,7 @@ public static class GameSounds
         var root = ContentFolder.Root ?? throw new SettingsLoadException(ListFile, "$", "no content folder was found");
         var path = Path.Combine(root, ListFile);
         Entry[]? entries;
-        try { entries = JsonSerializer.Deserialize<Entry[]>(File.ReadAllText(path), ListOptions); }
+        try { entries = JsonSerializer.Deserialize(File.ReadAllText(path), SoundListJson.Default.EntryArray); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
             throw new SettingsLoadException(ListFile, "$", e.Message);

@@ -168,6 +168,32 @@ public class ContentLoadTests : IClassFixture<ContentCopy>
         });
     }
 
+    /// <summary>With two files at fault, the start names the one a read in list order meets first.</summary>
+    public static TheoryData<string, string, string, string> TwoFaults() => new()
+    {
+        // A broken rule in an early file, a file that does not parse near the end.
+        { GameContent.LevelsFile, "$.levels", "[]", "SettingsScreenSettings.json" },
+        // Two files that do not parse, the later one read much faster.
+        { GameContent.GeneralFile, "$.projectileSpeed", "\"fast\"", "StoreSettings.json" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TwoFaults))]
+    public void With_two_files_at_fault_the_start_names_the_first_in_list_order(string first, string at, string json, string later)
+    {
+        var root = JsonNode.Parse(_copy.Original(first))!;
+        Set(root, at, JsonNode.Parse(json));
+        _copy.With(first, root.ToJsonString(), () => _copy.With(later, "{", () =>
+        {
+            for (int run = 0; run < 3; run++)
+            {
+                Start(out int code, out var error);
+                Assert.Equal(GameContent.ExitBadContent, code);
+                Assert.Equal((first, at), (error!.File, error.Field));
+            }
+        }));
+    }
+
     [Fact]
     public void The_shipped_content_passes_every_rule_and_the_level_scene_takes_its_rotation_tuning_from_it()
     {

@@ -119,4 +119,21 @@ public class LevelLoadingTests
         Assert.Single(GameObject.FindObjectsOfType<LevelLoading>(includeHidden: true));
         Assert.Single(GameObject.FindObjectsOfType<NotificationsSystem>(includeHidden: true));
     }
+
+    [Fact]
+    public void The_boards_first_calls_behind_the_screen_leave_no_piece_in_the_scenes_and_log_no_error()
+    {
+        using var host = Boot(1.5f);
+        LevelsSystem.instance!.currentLevel = 18; // the 162-tile extras board: sweets, bombs and grapes
+        int errors = Log.ErrorCount;
+        LevelLoading.instance!.LoadScene(GameScenes.Level);
+        Assert.True(host.RunUntil(() => BoardWarmup.Done, 600));
+        Assert.True(LevelLoading.instance.isLoading);
+        Assert.Empty(GameObject.FindObjectsOfType<Fragment>(includeHidden: true));
+        Assert.True(host.RunUntil(() => !LevelLoading.instance.isLoading, 600));
+        Assert.Equal(GameScenes.Level, SceneManager.activeSceneBuildIndex);
+        var tiles = ObjectGenerator.instance!.tiles;
+        Assert.All(tiles, t => Assert.True(t.fragment.Exists()));
+        Assert.Equal(errors, Log.ErrorCount);
+    }
 }
