@@ -22,7 +22,7 @@ public sealed class RaylibAudioOutput : IAudioOutput
         internal Sound sound;
         internal bool loaded;
         internal bool failed;
-        internal readonly Stack<Sound> freeAliases = new();
+        internal readonly Stack<Sound> freeAliases = new(MaxVoicesPerClip);
         internal int aliasesOut;
     }
 
@@ -241,6 +241,16 @@ public sealed class RaylibAudioOutput : IAudioOutput
         foreach (var id in _ended)
             if (_voices.Remove(id, out var v)) End(v);
         _ended.Clear();
+    }
+
+    public void Reserve(int voices)
+    {
+        _voices.EnsureCapacity(voices);
+        _silentVoices.EnsureCapacity(voices);
+        _silentPaused.EnsureCapacity(voices);
+        _ended.EnsureCapacity(voices);
+        _silent.Reserve(voices);
+        while (_spareVoices.Count + _voices.Count < voices) _spareVoices.Push(new Voice());
     }
 
     public void StopAll()

@@ -157,6 +157,17 @@ public sealed class AudioSource : Component
         AudioSystem.Track(this);
     }
 
+    /// <summary>
+    /// Room for <paramref name="count"/> one-shots sounding at once, on this source and on the output, so a burst
+    /// of them (a long chain's breaks) allocates nothing the first time.
+    /// </summary>
+    public void ReserveOneShots(int count)
+    {
+        if (count <= 0) return;
+        (_oneShots ??= new List<OneShot>(count)).EnsureCapacity(count);
+        Output.Reserve(count);
+    }
+
     /// <summary>Stops the main clip and every one-shot.</summary>
     public void Stop()
     {

@@ -28,4 +28,9 @@ public interface IAudioOutput
     void UpdateStream();
     /// <summary>Stops every voice.</summary>
     void StopAll();
+    /// <summary>
+    /// Makes room for <paramref name="voices"/> voices at once ahead, so starting that many later allocates
+    /// nothing; an output that keeps nothing per voice has nothing to make.
+    /// </summary>
+    void Reserve(int voices) { }
 }

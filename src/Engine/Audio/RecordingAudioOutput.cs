@@ -40,6 +40,8 @@ public sealed class RecordingAudioOutput : IAudioOutput
     /// <inheritdoc/>
     public void Stop(int voiceId) => _inner.Stop(voiceId);
     /// <inheritdoc/>
+    public void Reserve(int voices) => _inner.Reserve(voices);
+    /// <inheritdoc/>
     public void SetVolume(int voiceId, float volume) => _inner.SetVolume(voiceId, volume);
     /// <inheritdoc/>
     public void SetPitch(int voiceId, float pitch) => _inner.SetPitch(voiceId, pitch);

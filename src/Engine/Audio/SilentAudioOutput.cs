@@ -99,6 +99,9 @@ public sealed class SilentAudioOutput : IAudioOutput
     /// <inheritdoc/>
     public void StopAll() => _voices.Clear();
 
+    /// <inheritdoc/>
+    public void Reserve(int voices) => _voices.EnsureCapacity(voices);
+
     ref Voice Find(int id) => ref CollectionsMarshal.GetValueRefOrNullRef(_voices, id);
 
     static bool Missing(ref Voice v) => System.Runtime.CompilerServices.Unsafe.IsNullRef(ref v);

@@ -148,6 +148,16 @@ public abstract class Component
     /// </summary>
     public static void ReserveRoutines(int count) => World.Routines.Reserve(count);
 
+    /// <summary>
+    /// Looks up which callbacks each component type under <paramref name="root"/> has, hidden objects included
+    /// (kept for the process), so a panel first shown in play, a level's end panel, registers its components
+    /// without the lookup's reflection in that frame.
+    /// </summary>
+    public static void PrepareTypes(GameObject root)
+    {
+        foreach (var c in root.GetComponentsInChildren<Component>(includeHidden: true)) World.Callbacks(c.GetType());
+    }
+
     /// <summary>Stops a routine this component started; null or another's routine is ignored.</summary>
     public void StopRoutine(Routine? routine)
     {

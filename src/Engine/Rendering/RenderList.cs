@@ -33,7 +33,7 @@ public sealed class RenderList<T> where T : class
     internal void Add(T item) => _items.Add(item);
 
     /// <summary>Room for <paramref name="more"/> entries beyond those listed now, so adding them allocates nothing.</summary>
-    internal void Reserve(int more) => _items.EnsureCapacity(_items.Count + more);
+    public void Reserve(int more) => _items.EnsureCapacity(_items.Count + more);
 
     internal void Remove(T item) => _items.Remove(item);
 

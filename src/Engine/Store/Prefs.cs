@@ -32,6 +32,8 @@ public static class Prefs
     // The keys in file order, sorted again only when a key comes or goes; the file is written from one kept
     // buffer, so a frame that changes a value writes the store without allocating.
     static readonly List<string> SortedKeys = new(128);
+    // A comparison rather than a comparer: sorting through a comparer makes a delegate of it each time.
+    static readonly Comparison<string> Ordinal = string.CompareOrdinal;
     static bool _keysChanged = true;
     static readonly ArrayBufferWriter<byte> Written = new(4096);
     static Utf8JsonWriter? _writer;
@@ -150,7 +152,7 @@ public static class Prefs
             SortedKeys.Clear();
             SortedKeys.AddRange(Values.Keys);
             // A stable order keeps the file readable and its changes small.
-            SortedKeys.Sort(StringComparer.Ordinal);
+            SortedKeys.Sort(Ordinal);
             _keysChanged = false;
         }
         Written.ResetWrittenCount();

@@ -16,6 +16,26 @@ internal abstract class TweenAccessor
     internal static Vector4 Pack(Color c) => new(c.r, c.g, c.b, c.a);
     internal static Color ToColor(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
     internal static Vector3 Xyz(Vector4 v) => new(v.X, v.Y, v.Z);
+
+    /// <summary>Makes every shared accessor now: each is otherwise made by its first tween, in that tween's frame.</summary>
+    internal static void MakeAll()
+    {
+        GC.KeepAlive(FloatFnAccessor.Instance);
+        GC.KeepAlive(Vector2FnAccessor.Instance);
+        GC.KeepAlive(Vector3FnAccessor.Instance);
+        GC.KeepAlive(QuaternionFnAccessor.Instance);
+        GC.KeepAlive(ColorFnAccessor.Instance);
+        GC.KeepAlive(PositionAccessor.Instance);
+        GC.KeepAlive(LocalPositionAccessor.Instance);
+        GC.KeepAlive(LocalScaleAccessor.Instance);
+        GC.KeepAlive(RotationAccessor.Instance);
+        GC.KeepAlive(LocalRotationAccessor.Instance);
+        GC.KeepAlive(MaterialFloatAccessor.Instance);
+        GC.KeepAlive(MaterialColorAccessor.Instance);
+        GC.KeepAlive(MaterialAlphaAccessor.Instance);
+        GC.KeepAlive(AngularVelocityAccessor.Instance);
+        GC.KeepAlive(VelocityAccessor.Instance);
+    }
 }
 
 // ---- getter/setter delegates given by the caller ----

@@ -92,6 +92,7 @@ internal static class TweenSystem
     {
         count = Math.Min(count, MaxPooled);
         while (Pool.Count + Roots.Count < count) Pool.Push(new TweenCore());
+        TweenAccessor.MakeAll();
     }
 
     // ---- creation ----

@@ -117,10 +117,17 @@ public static class Tweens
     }
 
     /// <summary>
-    /// Makes the state of <paramref name="count"/> tweens running at once ahead (kept for the run), so the first
-    /// burst that big, a long chain's shakes or a blast's rises, starts them without allocating.
+    /// Makes the state of <paramref name="count"/> tweens running at once ahead (kept for the run), and the shared
+    /// accessors of the shortcuts, so the first burst that big, a long chain's shakes or a blast's rises, starts
+    /// them without allocating.
     /// </summary>
     public static void Reserve(int count) => TweenSystem.Reserve(count);
+
+    /// <summary>
+    /// Makes what tweens of a number of a <typeparamref name="T"/> run on ahead (kept for the process), so the
+    /// first such tween of a run, a fade at a level's end, allocates nothing beyond its pooled state.
+    /// </summary>
+    public static void Prepare<T>() where T : class => GC.KeepAlive(TargetFloatAccessor<T>.Instance);
 
     // ---- by target ----
 

@@ -40,6 +40,12 @@ public class SoundSystem : Component
     [NotCopied] readonly HashSet<Sound> _reportedMissing = new();
     [NotCopied] readonly WaitForSecondsRealtime _fadeStep = new(FadeStepSeconds);
     [NotCopied] Action? _fadedOut;
+    static readonly Func<AudioSource, float> SourceVolume = static s => s.volume;
+    static readonly Action<AudioSource, float> SetSourceVolume = static (s, v) => s.volume = v;
+
+    // Run with the first sound system, as the app starts, rather than at the first static use (the fade at the
+    // end of the run's first level): the fade's accessors are made with it.
+    static SoundSystem() => Tweens.Prepare<AudioSource>();
 
     public bool SoundOn
     {
@@ -110,8 +116,13 @@ public class SoundSystem : Component
         soundsQueue.Enqueue(new SoundWithTime(sound, Time.realtimeSinceStartup));
     }
 
-    /// <summary>Room in the latency queue for <paramref name="count"/> sounds asked for at once (a long chain's breaks), so queueing them allocates nothing.</summary>
-    public void ReserveSounds(int count) => soundsQueue.EnsureCapacity(count);
+    /// <summary>Room in the latency queue and on the effects source for <paramref name="count"/> sounds asked for at once (a long chain's breaks), so queueing and playing them allocates nothing.</summary>
+    public void ReserveSounds(int count)
+    {
+        soundsQueue.EnsureCapacity(count);
+        // Each of them may still sound when the next starts: room for their voices too.
+        FXSource?.ReserveOneShots(count);
+    }
 
     /// <summary>Plays <paramref name="sound"/> at once, when sound is on.</summary>
     public void PlaySoundUnscaled(Sound sound)
@@ -189,7 +200,7 @@ public class SoundSystem : Component
         if (musicSource == null) return;
         fading = true;
         Tweens.Kill(musicSource);
-        Tweens.Play(musicSource, static s => s.volume, static (s, v) => s.volume = v, 0f, settings.musicFadeOutLength,
+        Tweens.Play(musicSource, SourceVolume, SetSourceVolume, 0f, settings.musicFadeOutLength,
             Ease.Linear, unscaled: true, onComplete: _fadedOut ??= FadedOut);
     }
 

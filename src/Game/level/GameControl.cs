@@ -64,6 +64,8 @@ public class GameControl : Component
     static readonly WaitUntil UntilTurnEnds = new(static () => LevelFlow.canMoveNext);
     IEnumerator? _victory, _defeat;
     AnalyticsEvent? _levelComplete;
+    static readonly Func<CanvasGroup, float> GroupAlpha = static g => g.alpha;
+    static readonly Action<CanvasGroup, float> SetGroupAlpha = static (g, v) => g.alpha = v;
 
     protected override void Awake()
     {
@@ -104,6 +106,7 @@ public class GameControl : Component
         currentLevel = levels.currentLevel + 1;
         AnalyticsSender.Send("level_start", new Dictionary<string, object> { ["level_index"] = currentLevel });
         _levelComplete = new AnalyticsEvent("level_complete", new Dictionary<string, object> { ["level_index"] = currentLevel });
+        ReadyTheEnd();
         // The loading screen stops the clock on its way in; the level runs it again.
         Time.timeScale = 1f;
 
@@ -369,6 +372,17 @@ public class GameControl : Component
         VictoryCanvas?.gameObject.SetActive(true);
     }
 
+    /// <summary>
+    /// What the run's first win or loss would otherwise make in its own frames: the end panels' component types
+    /// looked up (their callbacks, found by reflection when a panel first shows) and the top bar's fade.
+    /// </summary>
+    void ReadyTheEnd()
+    {
+        if (VictoryCanvas != null) Component.PrepareTypes(VictoryCanvas.gameObject);
+        if (DefeatCanvas != null) Component.PrepareTypes(DefeatCanvas.gameObject);
+        Tweens.Prepare<CanvasGroup>();
+    }
+
     /// <summary>Ends the level lost once the turn in play is over, unless the order was completed meanwhile.</summary>
     public void Defeat()
     {
@@ -406,7 +420,7 @@ public class GameControl : Component
         if (mainCanvasGroup != null)
         {
             mainCanvasGroup.interactable = false;
-            Tweens.Play(mainCanvasGroup, static g => g.alpha, static (g, v) => g.alpha = v, 0f, 1f);
+            Tweens.Play(mainCanvasGroup, GroupAlpha, SetGroupAlpha, 0f, 1f);
         }
     }
 

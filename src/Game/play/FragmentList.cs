@@ -37,6 +37,13 @@ public sealed class FragmentList : IReadOnlyList<Fragment>
         return true;
     }
 
+    /// <summary>Room for <paramref name="capacity"/> fragments, so filling it that far allocates nothing.</summary>
+    public void EnsureCapacity(int capacity)
+    {
+        _items.EnsureCapacity(capacity);
+        _members.EnsureCapacity(capacity);
+    }
+
     public void Clear()
     {
         _items.Clear();

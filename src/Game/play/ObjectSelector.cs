@@ -90,6 +90,13 @@ public class ObjectSelector : Component
     public void StartSelector(GameObject cloud)
     {
         cloudAnim = CloudAnimator(cloud);
+        // Aimed at one big group, the preview may hold the whole board, joined by a line a tile: its lists and the
+        // drawn lines' list are sized for that now.
+        int tiles = Hexsphere.instance.Exists() ? Hexsphere.instance.Tiles.Count : 0;
+        chainFragments.EnsureCapacity(tiles);
+        _joined.EnsureCapacity(tiles);
+        _byKind.EnsureCapacity(tiles);
+        RenderRegistry.Lines.Reserve(tiles);
         StartRoutine(SelectorRoutine());
     }
 

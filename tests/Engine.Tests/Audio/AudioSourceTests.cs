@@ -53,6 +53,24 @@ public class AudioSourceTests
         Assert.False(source.isPlaying);
     }
 
+    /// <summary>A burst of one-shots, all sounding together, then all over; with room made ahead, the first burst allocates nothing.</summary>
+    [Fact]
+    public void A_burst_of_one_shots_allocates_nothing_once_room_is_made_for_it()
+    {
+        using var host = new HeadlessHost();
+        var source = MakeSource();
+        var clip = new AudioClip("pop", 1f);
+        source.ReserveOneShots(40);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 40; i++) source.PlayOneShot(clip);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(source.isPlaying);
+        Assert.Equal(40, host.Audio.played.Count(p => p.clip == clip));
+        host.RunSeconds(1.1);
+        Assert.False(source.isPlaying);
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void A_main_clip_ends_unless_it_loops_and_stop_ends_it_at_once()
     {

@@ -13,6 +13,13 @@ public class LifecycleTests
         protected override void OnDestroy() => destroy++;
     }
 
+    // Used by one test only: the callback lookup it checks is made once per type for the whole process.
+    sealed class ShownLater : Component
+    {
+        public int updates;
+        protected override void Update() => updates++;
+    }
+
     sealed class Spawner : Component
     {
         public readonly List<Counter> spawned = new();
@@ -234,5 +241,23 @@ public class LifecycleTests
         host.Frame();
         Assert.Equal(0, SceneManager.activeSceneBuildIndex);
         Assert.Contains(host.Errors, e => e.Contains("Scene 7"));
+    }
+
+    [Fact]
+    public void A_hidden_panel_whose_types_were_prepared_comes_alive_without_allocating_and_runs_its_callbacks()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("level");
+        var panel = new GameObject("panel");
+        panel.transform.SetParent(root.transform);
+        panel.SetActive(false);
+        var shown = panel.AddComponent<ShownLater>();
+        Component.PrepareTypes(root);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        panel.SetActive(true);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        host.RunFrames(2);
+        Assert.Equal(0, allocated);
+        Assert.Equal(2, shown.updates);
     }
 }

@@ -229,6 +229,24 @@ public class PrefsTests
     }
 
     [Fact]
+    public void The_write_after_a_new_key_sorts_the_keys_again_without_allocating()
+    {
+        using var host = new HeadlessHost();
+        Prefs.SetInt("Level", 3);
+        host.Frame();
+        // The first re-sort pays for its code's first run.
+        Prefs.SetInt("Stars", 2);
+        host.Frame();
+        Prefs.SetInt("Basket", 12);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        PrefsFlush.FlushIfChanged();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        host.Frame();
+        Assert.Equal(12, Prefs.GetInt("Basket"));
+        Assert.Contains("\"Basket\"", System.Text.Encoding.UTF8.GetString(Prefs.Serialize()), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Unchanged_reads_writes_and_frame_end_checks_do_not_allocate()
     {
         using var host = new HeadlessHost();

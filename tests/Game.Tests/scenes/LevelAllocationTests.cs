@@ -72,31 +72,76 @@ public class LevelAllocationTests
     }
 
     /// <summary>
-    /// A player's second level, 162 tiles, reached from the first through the loading screen: its very first chain
-    /// of forty, of a kind the first level never broke many of, finds every burst and flying sweet made ahead.
+    /// A player's second level, 162 tiles, reached from a 42-tile one through the loading screen: its very first
+    /// shot finds every burst, flying sweet, queued sound and voice made ahead. Left without a shot, the first
+    /// level has played nothing that could have grown them; a chain of forty is of a kind it never broke many of.
     /// </summary>
-    [Fact]
-    public void The_first_chain_of_forty_on_a_big_level_after_another_level_allocates_nothing()
+    [Theory]
+    [InlineData(1, 40)]
+    [InlineData(0, 10)]
+    [InlineData(0, 40)]
+    public void The_first_shot_on_a_big_level_after_another_level_allocates_nothing(int shotsOnTheFirst, int chain)
     {
         var small = LevelScene.Level(orderCount: 900, steps: 50);
         using var s = new LevelScene(small);
         s.host.RunSeconds(3);
-        Shoot(s, 10);
+        for (int i = 0; i < shotsOnTheFirst; i++) Shoot(s, 10);
+        LoadBigLevel(s, small);
+        var (collected, _, allocated) = Shoot(s, chain);
+        Assert.Equal(chain, collected);
+        Assert.True(allocated == 0, $"the first chain of {chain} allocated {allocated} bytes");
+        Assert.Empty(s.host.Errors);
+    }
+
+    /// <summary>
+    /// The preview of a shot at a board all of the order's kind, on a 162-tile level reached after a 42-tile one
+    /// whose previews were small: the whole board as the chain with a line to each sweet, or a lightning's
+    /// targets picked from every sweet of the kind. Its lists, and the drawn lines', were sized with the board.
+    /// </summary>
+    [Theory]
+    [InlineData(BonusType.None, 162)]
+    [InlineData(BonusType.Multi, 6)]
+    public void The_first_preview_of_a_whole_board_group_allocates_nothing(BonusType bonus, int previewed)
+    {
+        var small = LevelScene.Level(orderCount: 900, steps: 50);
+        using var s = new LevelScene(small);
+        s.host.RunSeconds(3);
+        s.ChainOfThreeUnderAim();
+        ObjectSelector.instance!.Select();
+        s.host.RunSeconds(1);
+        Assert.Equal(3, ObjectSelector.instance.chainFragments.Count);
+        LoadBigLevel(s, small);
+        s.Paint(0);
+        s.Order.SetKind(0);
+        BonusSystem.instance!.currentBonusType = bonus;
+        var selector = ObjectSelector.instance!;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        selector.Select();
+        s.host.RunFrames(30);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(previewed, selector.chainFragments.Count);
+        Assert.True(allocated == 0, $"the preview of {previewed} allocated {allocated} bytes");
+        Assert.Empty(s.host.Errors);
+    }
+
+    /// <summary>Loads a 162-tile copy of <paramref name="small"/> as the catalogue's level 6.</summary>
+    static void LoadBigLevel(LevelScene s, LevelSettings small) =>
+        LoadThroughLoadingScreen(s, 6, small with { fragmentsNumber = LevelSettings.FragmentsNumber.Fragments162 });
+
+    /// <summary>Loads <paramref name="level"/> as the catalogue's <paramref name="index"/> behind the loading screen, as the hub's Play does, and lets it settle.</summary>
+    static void LoadThroughLoadingScreen(LevelScene s, int index, LevelSettings level)
+    {
         var levels = LevelsSystem.instance!;
         var list = levels.levelsSettings.levels.ToArray();
-        list[6] = small with { fragmentsNumber = LevelSettings.FragmentsNumber.Fragments162 };
+        list[index] = level;
         levels.levelsSettings = levels.levelsSettings with { levels = list };
-        levels.currentLevel = 6;
-        Prefs.SetInt(LevelsSystem.CurrentLevelKey, 6);
+        levels.currentLevel = index;
+        Prefs.SetInt(LevelsSystem.CurrentLevelKey, index);
         LevelLoading.instance!.LoadScene(GameScenes.Level);
         Assert.True(s.host.RunUntil(() => !LevelLoading.instance.isLoading, 1200), "the loading screen never went away");
         s.CloseInfoTable();
         s.host.RunSeconds(3);
-        Assert.Equal(162, s.Generator.tiles.Length);
-        var (collected, _, allocated) = Shoot(s, 40);
-        Assert.Equal(40, collected);
-        Assert.True(allocated == 0, $"the first chain of forty allocated {allocated} bytes");
-        Assert.Empty(s.host.Errors);
+        Assert.Equal(level.fragmentsNumber == LevelSettings.FragmentsNumber.Fragments162 ? 162 : 42, s.Generator.tiles.Length);
     }
 
     /// <summary>A chain long enough to leave a bomb (6) or grapes (9) behind: the extra comes from the pool readied with the board and rises with the re-fills.</summary>
@@ -249,6 +294,42 @@ public class LevelAllocationTests
             if (play > 0) bytes.Add(allocated);
         }
         Assert.True(bytes.Min() == 0, $"bytes of the later plays {string.Join(", ", bytes)}");
+        Assert.Empty(s.host.Errors);
+    }
+
+    /// <summary>
+    /// A new player's first win, from the frame that completes the order until the victory panel shows: the
+    /// top bar's and the music's fades, the store written with its first new keys, the panel's components
+    /// coming alive. Nothing of it is made in those frames.
+    /// </summary>
+    [Fact]
+    public void A_first_win_allocates_nothing_from_the_completed_order_to_the_victory_panel()
+    {
+        var level = LevelScene.Level(orderCount: 10, steps: 5);
+        using var s = new LevelScene(level);
+        // Into the level from the loading screen, as from the hub: the board's bursts are made behind it.
+        LoadThroughLoadingScreen(s, 5, level);
+        s.StageChain(10);
+        s.host.RunSeconds(1);
+        var order = s.Order;
+        var victory = s.Control.VictoryCanvas!.gameObject;
+        s.host.Tap(s.Aim);
+        long allocated = 0;
+        int frames = 0;
+        for (int i = 0; i < 900 && !victory.activeInHierarchy; i++)
+        {
+            bool before = order.gameOver;
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            s.host.Frame();
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            if (!order.gameOver) continue;
+            allocated += bytes;
+            frames++;
+            Assert.True(before || order.CurrentOrderCount == 0);
+        }
+        Assert.True(victory.activeInHierarchy, "the victory panel did not show");
+        Assert.True(frames > 60, "the order was completed as the panel showed");
+        Assert.True(allocated == 0, $"the first win allocated {allocated} bytes over {frames} frames");
         Assert.Empty(s.host.Errors);
     }
 

@@ -56,7 +56,8 @@ public sealed class PointerEventData : BaseEventData
     /// <summary>What the pointer was over when the press began.</summary>
     public RaycastResult pointerPressRaycast;
     /// <summary>Every object the pointer has entered and not yet left.</summary>
-    public readonly List<GameObject> hovered = new();
+    // Room for a deep panel's nesting, so a panel that opens under the pointer is entered without the list growing.
+    public readonly List<GameObject> hovered = new(32);
 
     /// <summary>True while a press is held down.</summary>
     public bool pressed;
