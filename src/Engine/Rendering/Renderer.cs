@@ -13,6 +13,8 @@ public abstract class Renderer : Component
     Material?[] _materials = Array.Empty<Material?>();
     /// <summary>Slots whose material this renderer made (or was given) for itself.</summary>
     [NotCopied] Material?[]? _own;
+    /// <summary>The slot array of the count before the last change of count (a sweet's ice or jam put on or taken off), kept so changing back makes none.</summary>
+    [NotCopied] Material?[]? _spareSlots;
     [NotCopied] bool _listed;
 
     /// <summary>Draw order among transparent things of the same queue; higher draws later.</summary>
@@ -40,7 +42,9 @@ public abstract class Renderer : Component
         get => (Material?[])_materials.Clone();
         set
         {
-            _materials = value == null ? Array.Empty<Material?>() : (Material?[])value.Clone();
+            var slots = value == null ? Array.Empty<Material?>() : (Material?[])value.Clone();
+            if (slots.Length != _materials.Length) _spareSlots = Emptied(_materials) ?? _spareSlots;
+            _materials = slots;
             _own = null;
         }
     }
@@ -48,9 +52,23 @@ public abstract class Renderer : Component
     /// <summary>Sets the material slots, reusing this renderer's slot array when the counts match (no array is made).</summary>
     public void SetSharedMaterials(ReadOnlySpan<Material?> materials)
     {
-        if (_materials.Length != materials.Length) _materials = materials.ToArray();
-        else materials.CopyTo(_materials);
+        if (_materials.Length != materials.Length)
+        {
+            // Back to the count before (an overlay taken off): the array kept from then is used again.
+            var spare = _spareSlots;
+            _spareSlots = Emptied(_materials) ?? spare;
+            _materials = spare != null && spare.Length == materials.Length ? spare : new Material?[materials.Length];
+        }
+        materials.CopyTo(_materials);
         _own = null;
+    }
+
+    /// <summary>The slot array cleared for keeping (so it holds no material alive), or null for the shared empty one.</summary>
+    static Material?[]? Emptied(Material?[] slots)
+    {
+        if (slots.Length == 0) return null;
+        Array.Clear(slots);
+        return slots;
     }
 
     /// <summary>

@@ -9,7 +9,7 @@ using Engine;
 /// </summary>
 public sealed class ChainPlayout : IEnumerator
 {
-    static readonly Stack<ChainPlayout> Free = new(4);
+    static readonly Stack<ChainPlayout> Free = MadeAhead();
     static readonly WaitForSeconds ShortShake = new(LevelFlow.ShortShakeWait);
     static readonly WaitForSeconds ChainShake = new(LevelFlow.ChainShakeWait);
     static readonly WaitForSeconds AfterChain = new(LevelFlow.AfterChainWait);
@@ -22,6 +22,14 @@ public sealed class ChainPlayout : IEnumerator
     bool _combo;
 
     ChainPlayout() { }
+
+    // One made ahead, with the type: the run's first chain takes it rather than making it in its frame.
+    static Stack<ChainPlayout> MadeAhead()
+    {
+        var free = new Stack<ChainPlayout>(4);
+        free.Push(new ChainPlayout());
+        return free;
+    }
 
     public static ChainPlayout For(Fragment starter)
     {

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 
 /// <summary>
@@ -17,8 +16,6 @@ public class ComboHint : Component
     public GeneralSettings? generalSettings;
     Action<int>? _show;
     Action? _hide;
-    // Texts for the counts a board can show, made once so the hint never builds a string while aiming.
-    static readonly string[] Numbers = Enumerable.Range(0, 200).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
 
     protected override void Awake()
     {
@@ -55,7 +52,8 @@ public class ComboHint : Component
             return;
         }
         objects[0]?.SetActive(true);
-        if (comboCounter != null) comboCounter.text = combo < Numbers.Length ? Numbers[combo] : combo.ToString(CultureInfo.InvariantCulture);
+        // The counters' texts, made with the level's first counter rather than at the first long preview.
+        if (comboCounter != null) comboCounter.text = CountTexts.Of(combo);
         var settings = generalSettings ?? (ObjectGenerator.instance.Exists() ? ObjectGenerator.instance.generalSettings : null);
         bool extra = settings != null && combo >= settings.sweetiesForBomb && LevelFlow.canCollectExtras;
         objects[1]?.SetActive(extra);

@@ -121,7 +121,11 @@ public class LevelLoading : Component
         {
             bool ready = pieces.Fill(PiecePool.CopiesPerFrame);
             // The board build's first calls too, made here rather than while the player waits for the level.
-            if (ready && GameContent.IsLoaded && sceneIndex is GameScenes.Level or GameScenes.PellixLevel) BoardWarmup.Run(GameContent.General);
+            if (ready && GameContent.IsLoaded && sceneIndex is GameScenes.Level or GameScenes.PellixLevel)
+            {
+                BoardWarmup.Run(GameContent.General);
+                TurnWarmup.Run();
+            }
             // Once new pieces are made, the memory is swept while the screen is still up, so the level's own
             // start does not pay for sweeping the many objects behind it.
             if (ready && !swept && pieces.Made > madeBefore) Resources.CollectMemory();

@@ -49,6 +49,32 @@ public class RendererMaterialTests
         Assert.Equal(mats, r.Materials.ToArray());
     }
 
+    /// <summary>An overlay put on and taken off again and again, as a sweet's ice: each time the slots are as set, and taking it off makes no array.</summary>
+    [Fact]
+    public void Taking_an_overlay_off_gives_back_the_plain_slots_without_allocating()
+    {
+        using var host = new HeadlessHost();
+        var plain = new Material("Plain");
+        var ice = new Material("Ice", "Overlay");
+        var r = MakeRenderer("A", plain);
+        var copy = GameObject.Instantiate(r.gameObject).GetComponent<MeshRenderer>()!;
+        for (int round = 0; round < 3; round++)
+        {
+            r.sharedMaterials = new[] { plain, ice };
+            Assert.Equal(new Material?[] { plain, ice }, r.sharedMaterials);
+            // The overlay made the renderer's own, as a chipped ice is.
+            Assert.NotSame(ice, r.OwnMaterial(1));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            r.SetSharedMaterials(new ReadOnlySpan<Material?>(in plain));
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(new Material?[] { plain }, r.sharedMaterials);
+            // The first taking-off has nothing kept to go back to yet.
+            if (round > 0) Assert.Equal(0, allocated);
+        }
+        // A copy keeps slots of its own.
+        Assert.Equal(new Material?[] { plain }, copy.sharedMaterials);
+    }
+
     [Fact]
     public void Assigning_a_new_shared_material_makes_the_next_own_copy_from_it()
     {

@@ -168,9 +168,9 @@ public class LevelAllocationTests
 
     /// <summary>
     /// What the shot meets, set up before it is fired: a bomb, a lightning from the booster, grapes, a box, a crate
-    /// on its last hit, a rock. The second and later times allocate nothing, from the tap until the turn is over
-    /// and the broken blocker's object is gone. The least of three repeats is taken, as the runtime may still do
-    /// one-off work of its own under a busy machine.
+    /// on its last hit, ice on its first or last hit, a rock. The second and later times allocate nothing, from the
+    /// tap until the turn is over and the broken blocker's object is gone. The least of three repeats is taken, as
+    /// the runtime may still do one-off work of its own under a busy machine.
     /// </summary>
     [Theory]
     [InlineData("bomb blast")]
@@ -180,6 +180,7 @@ public class LevelAllocationTests
     [InlineData("crate broken")]
     [InlineData("crate hit")]
     [InlineData("ice chipped")]
+    [InlineData("ice broken")]
     [InlineData("rock hit")]
     public void A_shot_at_a_blocker_or_with_a_booster_allocates_nothing_after_the_first(string what)
     {
@@ -220,10 +221,12 @@ public class LevelAllocationTests
             _ => null,
         };
         if (target is WoodenBoxFragment crate && what == "crate broken") crate.HP = 1;
-        if (what == "ice chipped")
+        if (what is "ice chipped" or "ice broken")
         {
             target = aimed.fragment!;
             target.SetIceBlocker(false);
+            // On its last hit: the shot takes the ice off and the sweet gets its one material back.
+            if (what == "ice broken") target.iceBlockerStrength = 1;
         }
         if (what == "lightning") BonusSystem.instance!.currentBonusType = BonusType.Multi;
         s.host.RunSeconds(1);
@@ -234,6 +237,7 @@ public class LevelAllocationTests
             "rock hit" => aimed.fragment is WallFragment,
             "crate hit" => target is WoodenBoxFragment { HP: 2, IsAlive: true },
             "ice chipped" => target!.IsAlive && target.iceBlockerStrength == Fragment.FullIce - 1,
+            "ice broken" => target!.IsAlive && target.iceBlockerStrength == 0 && target.meshRenderer!.materialCount == 1,
             "lightning" or "grapes" => LevelServices.baskets > baskets + 1,
             _ => aimed.fragment is { isSimpleFragment: true } && !target!.IsAlive,
         };
