@@ -65,6 +65,10 @@ public class Transform : Component
         set { _localScale = value; MarkDirty(); }
     }
 
+    // For a tree about to be parented, which marks the whole tree moved itself.
+    internal void SetLocalPositionUnmarked(Vector3 value) => _localPosition = value;
+    internal void SetLocalRotationUnmarked(Quaternion value) => _localRotation = Quaternion.Normalize(value);
+
     /// <summary>Rotation relative to the parent as euler degrees.</summary>
     public Vector3 localEulerAngles
     {
