@@ -159,8 +159,19 @@ internal static class World
     }
 
     /// <summary>Walks a subtree after a shown/hidden change, calling shown/hidden callbacks where the state flips.</summary>
-    internal static void RefreshActive(GameObject go, bool parentActive)
+    internal static void RefreshActive(GameObject go, bool parentActive) => RefreshActive(go, parentActive, joining: null);
+
+    /// <summary>
+    /// The walk of <see cref="RefreshActive(GameObject, bool)"/>; with <paramref name="joining"/>, a tree from outside
+    /// the scenes also takes that scene and is marked moved, part by part, so joining walks it once.
+    /// </summary>
+    static void RefreshActive(GameObject go, bool parentActive, Scene? joining)
     {
+        if (joining != null)
+        {
+            go.scene = joining;
+            go.transform.MarkMovedAlone();
+        }
         bool now = parentActive && go.activeSelf && go.scene != null && !go.destroyed;
         if (now != go.activeInHierarchyCached)
         {
@@ -180,11 +191,28 @@ internal static class World
                     Disable(c);
                     c.StopAllRoutines();
                 }
-                if (go.activeInHierarchyCached != now) return; // a callback flipped it back
+                // A callback flipped it back; a joining tree still takes its scene all through.
+                if (go.activeInHierarchyCached != now)
+                {
+                    if (joining != null) JoinRest(go, joining);
+                    return;
+                }
             }
         }
         var children = go.transform.children;
-        for (int i = 0; i < children.Count; i++) RefreshActive(children[i].gameObject, go.activeInHierarchyCached);
+        for (int i = 0; i < children.Count; i++) RefreshActive(children[i].gameObject, go.activeInHierarchyCached, joining);
+    }
+
+    static void JoinRest(GameObject go, Scene scene)
+    {
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].gameObject;
+            child.scene = scene;
+            child.transform.MarkMovedAlone();
+            JoinRest(child, scene);
+        }
     }
 
     static void QueueWake(Component c)
@@ -196,18 +224,26 @@ internal static class World
 
     internal static void OnReparented(GameObject go, Scene? oldScene, Scene? newScene)
     {
-        if (oldScene != newScene) SetSceneRecursive(go, newScene);
-        var p = go.transform.parent;
-        bool parentActive = p == null ? newScene != null : p.gameObject.activeInHierarchyCached;
         if (newScene != null && oldScene == null)
         {
-            // A template part moved into a live scene: its components come alive now. Its parts were all
-            // hidden (outside the scenes), so the walk queues every shown part's components to wake together.
-            BeginBatch();
-            RefreshActive(go, parentActive);
-            EndBatch();
+            OnJoinedScene(go, newScene);
+            return;
         }
-        else RefreshActive(go, parentActive);
+        if (oldScene != newScene) SetSceneRecursive(go, newScene);
+        var p = go.transform.parent;
+        RefreshActive(go, p == null ? newScene != null : p.gameObject.activeInHierarchyCached);
+    }
+
+    /// <summary>
+    /// A tree from outside the scenes (a template or a kept copy) joins <paramref name="scene"/>: one walk gives
+    /// every part the scene, marks it moved and queues the shown parts' components, which then wake together.
+    /// </summary>
+    internal static void OnJoinedScene(GameObject go, Scene scene)
+    {
+        var p = go.transform.parent;
+        BeginBatch();
+        RefreshActive(go, p == null || p.gameObject.activeInHierarchyCached, joining: scene);
+        EndBatch();
     }
 
     static void SetSceneRecursive(GameObject go, Scene? scene)
