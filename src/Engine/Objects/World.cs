@@ -173,6 +173,9 @@ internal static class World
             go.transform.MarkMovedAlone();
         }
         bool now = parentActive && go.activeSelf && go.scene != null && !go.destroyed;
+        // Where nothing flips, nothing below can: each part is shown exactly when its parent is and it is itself.
+        // A joining tree is walked to its leaves all the same, for their scene and placement.
+        if (now == go.activeInHierarchyCached && joining == null) return;
         if (now != go.activeInHierarchyCached)
         {
             go.activeInHierarchyCached = now;
