@@ -2,8 +2,9 @@ using System.Runtime.CompilerServices;
 
 /// <summary>
 /// The static set-up of what a level's turn reaches, run behind the level's loading screen: each of these
-/// types makes its statics (the lesson's shot gate and its waits, the chain play-out's pool and waits) at its
-/// first use, which would otherwise be the frame of the run's first tap, hit or break.
+/// types makes its statics (the lesson's shot gate and its waits, the chain play-out's pool and waits, the
+/// lightning's waits) at its first use, which would otherwise be the frame of the run's first tap, hit, break
+/// or lightning.
 /// </summary>
 public static class TurnWarmup
 {
@@ -12,5 +13,6 @@ public static class TurnWarmup
         // A type's static set-up runs once a process; asking again costs nothing.
         RuntimeHelpers.RunClassConstructor(typeof(LevelTutorial).TypeHandle);
         RuntimeHelpers.RunClassConstructor(typeof(ChainPlayout).TypeHandle);
+        RuntimeHelpers.RunClassConstructor(typeof(Lightning).TypeHandle);
     }
 }

@@ -11,6 +11,11 @@ public class Lightning_Camera : CameraFilter
     // The flash is one tween over its rise and fall, with its end made once, so a strike allocates nothing.
     float _flashTime;
     Action? _flashed;
+    static readonly Func<Lightning_Camera, float> FlashTime = static c => c._flashTime;
+    static readonly Action<Lightning_Camera, float> SetFlashTime = static (c, t) => c.ShowFlash(t);
+
+    // With the camera rather than at the first use, which would be the frame of a run's first lightning.
+    static Lightning_Camera() => Tweens.Prepare<Lightning_Camera>();
 
     protected override void Awake()
     {
@@ -34,7 +39,7 @@ public class Lightning_Camera : CameraFilter
         Tweens.Kill(this);
         material.SetFloat(FlashValue, 0f);
         _flashTime = 0f;
-        Tweens.Play(this, static c => c._flashTime, static (c, t) => c.ShowFlash(t), Rise + Fall, Rise + Fall, Ease.Linear, onComplete: _flashed);
+        Tweens.Play(this, FlashTime, SetFlashTime, Rise + Fall, Rise + Fall, Ease.Linear, onComplete: _flashed);
     }
 
     /// <summary>Up to the peak over the rise and back to nothing over the fall, each eased out.</summary>
