@@ -64,6 +64,9 @@ internal sealed class OpeningBoot
     {
         try
         {
+            // The sound device comes up while the ready check's work goes on; a refused start closes it with the window.
+            if (_settings.Audio) RaylibAudio.Init();
+            StartTimes.Mark("audio up");
             int ready = _settings.ReadyCheck?.Invoke() ?? RaylibPlatform.ExitOk;
             if (ready != RaylibPlatform.ExitOk)
             {
@@ -71,8 +74,6 @@ internal sealed class OpeningBoot
                 return;
             }
             StartTimes.Mark("content ready");
-            if (_settings.Audio) RaylibAudio.Init();
-            StartTimes.Mark("audio up");
             EngineOptions options;
             try { options = _buildOptions(); }
             catch (Exception e)
