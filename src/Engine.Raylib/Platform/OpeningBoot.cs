@@ -4,8 +4,8 @@ namespace Engine.RaylibBackend;
 
 /// <summary>
 /// The game built on a worker thread while the window opens, instead of after it: the ready check, the sound
-/// device, the options and the engine's boot with its first scene need no window, and opening one takes a
-/// software renderer a quarter of a second. The window thread keeps what needs the window or its caches: text
+/// device, the options and the engine's boot with its first scene and that scene's starts need no window, and
+/// opening one takes a software renderer a quarter of a second. The window thread keeps what needs the window or its caches: text
 /// measured meanwhile waits until the window thread has the fonts up, and the picture read-ahead and GPU sweep
 /// the first scene asks for are handed back to it once the boot is done.
 /// </summary>
@@ -91,6 +91,10 @@ internal sealed class OpeningBoot
             // The window's size as asked; the window thread corrects it (and the density) once the window is open.
             EngineRuntime.Boot(EngineOptionsMerge.WithWindow(options, new RaylibInput(), Output,
                 Math.Max(1, _settings.Width), Math.Max(1, _settings.Height), 96f, () => Engine.AudioOutput.Current = audio));
+            // The first scene's starts too, as the first frame would run them: no input and no time has passed
+            // before it. A load asked for while the scene woke goes first in that frame, so then the frame runs them.
+            if (!SceneManager.HasPendingLoads) World.RunPendingStarts();
+            StartTimes.Mark("boot: first starts");
         }
         catch (Exception e) { _failure = e; }
         finally { _done = true; }

@@ -4,8 +4,8 @@ namespace Backend.Tests;
 
 /// <summary>
 /// The game built on a worker thread while the window opens: the scene is the one built in the window's
-/// thread would be (text measured with the window's fonts, starts in the first frame on the drawing thread),
-/// and a start-up that goes wrong on the worker ends the run as it would have ended without it.
+/// thread would be (text measured with the window's fonts, the same starts before the same frame), and a
+/// start-up that goes wrong on the worker ends the run as it would have ended without it.
 /// </summary>
 public sealed class OpeningBootWindowTests
 {
@@ -21,24 +21,26 @@ public sealed class OpeningBootWindowTests
 
     sealed class StartProbe : Component
     {
-        public int startThread;
+        public static readonly List<string> Started = new();
         public float widthAtStart;
+        public int frameAtStart = -1;
 
         protected override void Start()
         {
-            startThread = Environment.CurrentManagedThreadId;
+            lock (Started) Started.Add(gameObject.name);
             widthAtStart = TextMeasure.Current.MeasureWidth("Candy Orbit WWW", 40);
+            frameAtStart = RaylibPlatform.FramesDrawn;
         }
     }
 
     [SkippableFact]
-    public void Text_measured_while_the_window_opens_uses_its_fonts_and_starts_run_on_the_drawing_thread()
+    public void Text_measured_while_the_window_opens_uses_its_fonts()
     {
         WindowRun.RequireDisplay();
         using var run = new WindowRun();
         int buildThread = 0, frameThread = 0;
-        float widthAtBuild = 0f, widthInFrame = 0f, headless = TextMeasure.Headless.MeasureWidth("Candy Orbit WWW", 40);
-        float labelAtBuild = 0f, labelInFrame = 0f;
+        float widthAtBuild = 0f, widthInFrame = 0f, labelAtBuild = 0f, labelInFrame = 0f;
+        float headless = TextMeasure.Headless.MeasureWidth("Candy Orbit WWW", 40);
         StartProbe probe = null!;
         Text label = null!;
         run.Run(() =>
@@ -60,12 +62,59 @@ public sealed class OpeningBootWindowTests
 
         run.AssertNoErrors();
         Assert.NotEqual(frameThread, buildThread);
-        Assert.Equal(frameThread, probe.startThread);
         // The fonts' widths, not the headless estimate, before the window was even open; the same after.
+        Assert.NotEqual(headless, widthAtBuild);
         Assert.Equal(widthInFrame, widthAtBuild);
         Assert.Equal(widthInFrame, probe.widthAtStart);
-        Assert.NotEqual(headless, widthAtBuild);
         Assert.Equal(labelInFrame, labelAtBuild);
+    }
+
+    /// <summary>
+    /// Two scenes: the first one's starts run before the first frame is drawn, unless the scene asked for a load
+    /// as it woke; the first frame then runs that load first, as it does when the window thread builds the game.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_first_scene_starts_as_the_first_frame_would_start_it(bool loadAsked)
+    {
+        WindowRun.RequireDisplay();
+        (List<string> started, int firstStartFrame) Play(bool whileOpening)
+        {
+            StartProbe.Started.Clear();
+            StartProbe? first = null;
+            var folder = Path.Combine(Path.GetTempPath(), "candyorbit-boot-" + Guid.NewGuid().ToString("N"));
+            int exit = RaylibPlatform.Run(() => new EngineOptions
+            {
+                Scenes = new[]
+                {
+                    new SceneDefinition(0, "First", _ =>
+                    {
+                        first = new GameObject("First probe").AddComponent<StartProbe>();
+                        new GameObject("Frames").AddComponent<FrameScript>().onFrame = f => { if (f >= 3 && !loadAsked) Application.Quit(); };
+                        if (loadAsked) SceneManager.LoadScene(1);
+                    }),
+                    new SceneDefinition(1, "Second", _ =>
+                    {
+                        new GameObject("Second probe").AddComponent<StartProbe>();
+                        new GameObject("Frames").AddComponent<FrameScript>().onFrame = f => { if (f >= 3) Application.Quit(); };
+                    }),
+                },
+                FirstScene = 0,
+                DataFolder = folder,
+                WriteLogFile = false,
+                InstallCrashHandler = false,
+            }, new RaylibSettings { Audio = false, ClearColor = Color.black, BootWhileOpening = whileOpening, QuitAfterFrames = 30 });
+            if (Directory.Exists(folder)) try { Directory.Delete(folder, true); } catch (IOException) { }
+            Assert.Equal(RaylibPlatform.ExitOk, exit);
+            return (new List<string>(StartProbe.Started), first?.frameAtStart ?? -1);
+        }
+
+        var (reference, _) = Play(whileOpening: false);
+        var (built, firstStartFrame) = Play(whileOpening: true);
+        Assert.Equal(reference, built);
+        Assert.Equal(loadAsked ? new[] { "Second probe" } : new[] { "First probe" }, built);
+        if (!loadAsked) Assert.Equal(0, firstStartFrame);
     }
 
     public static TheoryData<string, Func<int>?, Action?, int, string?> Failures => new()
