@@ -69,7 +69,13 @@ public sealed class Animator : Component
     // ---- lifecycle ----
 
     /// <summary>Makes the running state with the object, so a pooled copy's first play in a level allocates nothing.</summary>
-    protected override void Awake() => Runtime()?.PrepareBindings();
+    protected override void Awake() => Prepare();
+
+    /// <summary>
+    /// Makes the running state and binds the clips now, which waking does otherwise: a kept copy outside the
+    /// scenes can be readied ahead, and waking it later finds the work done.
+    /// </summary>
+    public void Prepare() => Runtime()?.PrepareBindings();
 
     /// <summary>Joins the animation tick and starts over from the default states unless they are kept.</summary>
     protected override void OnEnable()

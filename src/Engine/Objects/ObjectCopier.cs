@@ -51,10 +51,21 @@ internal static class ObjectCopier
         World.BeginBatch();
         try
         {
-            if (parent != null) root.transform.SetParent(parent, false);
-            else World.OnReparented(root, null, World.SceneForNewObjects.AddRootAndReturn(root));
-            if (position.HasValue) root.transform.position = position.Value;
-            if (rotation.HasValue) root.transform.rotation = rotation.Value;
+            var t = root.transform;
+            if (parent != null)
+            {
+                // The pose is given relative to the parent before the tree joins it, so the tree is marked moved
+                // once, by the parenting, rather than three times (a board lays hundreds of these).
+                if (position.HasValue) t.SetLocalPositionUnmarked(parent.InverseTransformPoint(position.Value));
+                if (rotation.HasValue) t.SetLocalRotationUnmarked(Quaternion.Inverse(parent.rotation) * rotation.Value);
+                t.SetParent(parent, false);
+            }
+            else
+            {
+                World.OnReparented(root, null, World.SceneForNewObjects.AddRootAndReturn(root));
+                if (position.HasValue) t.position = position.Value;
+                if (rotation.HasValue) t.rotation = rotation.Value;
+            }
         }
         finally { World.EndBatch(); }
     }

@@ -65,6 +65,10 @@ public class Transform : Component
         set { _localScale = value; MarkDirty(); }
     }
 
+    // For a tree about to be parented, which marks the whole tree moved itself.
+    internal void SetLocalPositionUnmarked(Vector3 value) => _localPosition = value;
+    internal void SetLocalRotationUnmarked(Quaternion value) => _localRotation = Quaternion.Normalize(value);
+
     /// <summary>Rotation relative to the parent as euler degrees.</summary>
     public Vector3 localEulerAngles
     {
@@ -230,8 +234,12 @@ public class Transform : Component
             _localRotation = newParent == null ? wr : Quaternion.Normalize(Quaternion.Inverse(newParent.rotation) * wr);
             _localPosition = newParent == null ? wp : newParent.InverseTransformPoint(wp);
         }
-        MarkDirty();
-        World.OnReparented(gameObject, oldScene, newScene);
+        if (oldScene == null && newScene != null) World.OnJoinedScene(gameObject, newScene);
+        else
+        {
+            MarkDirty();
+            World.OnReparented(gameObject, oldScene, newScene);
+        }
     }
 
     static float Div(float a, float b) => MathF.Abs(b) < 1e-12f ? a : a / b;
@@ -260,16 +268,21 @@ public class Transform : Component
     /// <summary>A child by name, or a path of names joined by '/'.</summary>
     public Transform? Find(string path)
     {
+        // Walked part by part over the path itself: a lookup allocates nothing.
         var t = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
             for (int i = 0; i < t.children.Count; i++)
-                if (t.children[i].gameObject.name == part) { next = t.children[i]; break; }
+                if (part.SequenceEqual(t.children[i].gameObject.name)) { next = t.children[i]; break; }
             if (next == null) return null;
             t = next;
+            if (slash < 0) return t;
+            rest = rest[(slash + 1)..];
         }
-        return t;
     }
 
     /// <summary>Whether this transform is <paramref name="other"/> or below it.</summary>
@@ -286,6 +299,13 @@ public class Transform : Component
         _localRotation = other._localRotation;
         _localScale = other._localScale;
         MarkDirty();
+    }
+
+    // Marks this transform alone moved, for a walk that visits every transform of the tree itself.
+    internal void MarkMovedAlone()
+    {
+        version++;
+        _dirty = true;
     }
 
     void MarkDirty()

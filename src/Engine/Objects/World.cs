@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Engine;
@@ -8,8 +9,9 @@ namespace Engine;
 /// </summary>
 internal static class World
 {
-    static readonly Dictionary<Type, ComponentCallbacks> CallbackCache = new();
-    static readonly Dictionary<Type, int> StartOrderCache = new();
+    // Read for every component that wakes, by the loading thread too: lock-free reads.
+    static readonly ConcurrentDictionary<Type, ComponentCallbacks> CallbackCache = new();
+    static readonly ConcurrentDictionary<Type, int> StartOrderCache = new();
 
     internal static readonly List<Component> updateList = new(256);
     internal static readonly List<Component> fixedList = new(64);
@@ -24,6 +26,7 @@ internal static class World
     // Room for a big turn's broken blockers, which wait here together for their effects to play out.
     static readonly List<(GameObject go, double at)> delayedDestroys = new(256);
     static readonly List<Component> awakeBatch = new(256);
+    static readonly Stack<List<(int order, int index, Component c)>> wakingLists = new();
     static int batchDepth;
 
     internal static Scene activeScene = new(-1, "Untitled");
@@ -55,23 +58,39 @@ internal static class World
     {
         if (--batchDepth > 0) return;
         if (awakeBatch.Count == 0) return;
-        var batch = awakeBatch.ToArray();
-        awakeBatch.Clear();
-        foreach (var c in batch) c.queuedForWake = false;
-        // Stable sort by declared start order, keeping creation order within the same order.
-        var keyed = new (int order, int index, Component c)[batch.Length];
+        // A wake may copy and wake a tree of its own, so each batch being woken has its own list; the lists are
+        // kept, so the thousands of small batches a board's pieces make allocate nothing.
+        var keyed = wakingLists.Count > 0 ? wakingLists.Pop() : new List<(int order, int index, Component c)>(awakeBatch.Count);
         bool ordered = true;
-        for (int i = 0; i < batch.Length; i++)
+        for (int i = 0; i < awakeBatch.Count; i++)
         {
-            keyed[i] = (StartOrder(batch[i].GetType()), i, batch[i]);
+            var c = awakeBatch[i];
+            c.queuedForWake = false;
+            keyed.Add((StartOrder(c.GetType()), i, c));
             if (i > 0 && keyed[i].order < keyed[i - 1].order) ordered = false;
         }
-        // Most batches (every copied piece) are in order already.
-        if (!ordered) Array.Sort(keyed, (a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.index.CompareTo(b.index));
-        foreach (var k in keyed)
-            if (!k.c.destroyed && k.c.gameObject.activeInHierarchy) Wake(k.c);
-        foreach (var k in keyed)
-            if (!k.c.destroyed && k.c.gameObject.activeInHierarchy) EnableIfNeeded(k.c);
+        awakeBatch.Clear();
+        try
+        {
+            // Stable sort by declared start order, keeping creation order within the same order. Most batches
+            // (every copied piece) are in order already.
+            if (!ordered) keyed.Sort(static (a, b) => a.order != b.order ? a.order.CompareTo(b.order) : a.index.CompareTo(b.index));
+            for (int i = 0; i < keyed.Count; i++)
+            {
+                var c = keyed[i].c;
+                if (!c.destroyed && c.gameObject.activeInHierarchy) Wake(c);
+            }
+            for (int i = 0; i < keyed.Count; i++)
+            {
+                var c = keyed[i].c;
+                if (!c.destroyed && c.gameObject.activeInHierarchy) EnableIfNeeded(c);
+            }
+        }
+        finally
+        {
+            keyed.Clear();
+            wakingLists.Push(keyed);
+        }
     }
 
     internal static bool InBatch => batchDepth > 0;
@@ -140,9 +159,23 @@ internal static class World
     }
 
     /// <summary>Walks a subtree after a shown/hidden change, calling shown/hidden callbacks where the state flips.</summary>
-    internal static void RefreshActive(GameObject go, bool parentActive)
+    internal static void RefreshActive(GameObject go, bool parentActive) => RefreshActive(go, parentActive, joining: null);
+
+    /// <summary>
+    /// The walk of <see cref="RefreshActive(GameObject, bool)"/>; with <paramref name="joining"/>, a tree from outside
+    /// the scenes also takes that scene and is marked moved, part by part, so joining walks it once.
+    /// </summary>
+    static void RefreshActive(GameObject go, bool parentActive, Scene? joining)
     {
+        if (joining != null)
+        {
+            go.scene = joining;
+            go.transform.MarkMovedAlone();
+        }
         bool now = parentActive && go.activeSelf && go.scene != null && !go.destroyed;
+        // Where nothing flips, nothing below can: each part is shown exactly when its parent is and it is itself.
+        // A joining tree is walked to its leaves all the same, for their scene and placement.
+        if (now == go.activeInHierarchyCached && joining == null) return;
         if (now != go.activeInHierarchyCached)
         {
             go.activeInHierarchyCached = now;
@@ -161,11 +194,28 @@ internal static class World
                     Disable(c);
                     c.StopAllRoutines();
                 }
-                if (go.activeInHierarchyCached != now) return; // a callback flipped it back
+                // A callback flipped it back; a joining tree still takes its scene all through.
+                if (go.activeInHierarchyCached != now)
+                {
+                    if (joining != null) JoinRest(go, joining);
+                    return;
+                }
             }
         }
         var children = go.transform.children;
-        for (int i = 0; i < children.Count; i++) RefreshActive(children[i].gameObject, go.activeInHierarchyCached);
+        for (int i = 0; i < children.Count; i++) RefreshActive(children[i].gameObject, go.activeInHierarchyCached, joining);
+    }
+
+    static void JoinRest(GameObject go, Scene scene)
+    {
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].gameObject;
+            child.scene = scene;
+            child.transform.MarkMovedAlone();
+            JoinRest(child, scene);
+        }
     }
 
     static void QueueWake(Component c)
@@ -177,26 +227,26 @@ internal static class World
 
     internal static void OnReparented(GameObject go, Scene? oldScene, Scene? newScene)
     {
-        if (oldScene != newScene) SetSceneRecursive(go, newScene);
-        var p = go.transform.parent;
-        bool parentActive = p == null ? newScene != null : p.gameObject.activeInHierarchyCached;
         if (newScene != null && oldScene == null)
         {
-            // A template part moved into a live scene: its components come alive now.
-            BeginBatch();
-            QueueTreeForWake(go);
-            RefreshActive(go, parentActive);
-            EndBatch();
+            OnJoinedScene(go, newScene);
+            return;
         }
-        else RefreshActive(go, parentActive);
+        if (oldScene != newScene) SetSceneRecursive(go, newScene);
+        var p = go.transform.parent;
+        RefreshActive(go, p == null ? newScene != null : p.gameObject.activeInHierarchyCached);
     }
 
-    static void QueueTreeForWake(GameObject go)
+    /// <summary>
+    /// A tree from outside the scenes (a template or a kept copy) joins <paramref name="scene"/>: one walk gives
+    /// every part the scene, marks it moved and queues the shown parts' components, which then wake together.
+    /// </summary>
+    internal static void OnJoinedScene(GameObject go, Scene scene)
     {
-        // A hidden part would be passed over by the batch anyway; it wakes when it is first shown.
-        if (!go.activeSelf) return;
-        foreach (var c in go.components) if (!c.awoken) QueueWake(c);
-        foreach (var ch in go.transform.children) QueueTreeForWake(ch.gameObject);
+        var p = go.transform.parent;
+        BeginBatch();
+        RefreshActive(go, p == null || p.gameObject.activeInHierarchyCached, joining: scene);
+        EndBatch();
     }
 
     static void SetSceneRecursive(GameObject go, Scene? scene)
@@ -226,22 +276,20 @@ internal static class World
         if ((cb & (ComponentCallbacks.Pause | ComponentCallbacks.Quit)) != 0) eventList.Add(c);
     }
 
-    internal static ComponentCallbacks Callbacks(Type t)
+    internal static ComponentCallbacks Callbacks(Type t) =>
+        CallbackCache.TryGetValue(t, out var cb) ? cb : CallbackCache.GetOrAdd(t, static t => FindCallbacks(t));
+
+    static ComponentCallbacks FindCallbacks(Type t)
     {
-        lock (CallbackCache)
-        {
-            if (CallbackCache.TryGetValue(t, out var cb)) return cb;
-            cb = ComponentCallbacks.None;
-            if (Overrides(t, "Update")) cb |= ComponentCallbacks.Update;
-            if (Overrides(t, "FixedUpdate")) cb |= ComponentCallbacks.FixedUpdate;
-            if (Overrides(t, "LateUpdate")) cb |= ComponentCallbacks.LateUpdate;
-            if (Overrides(t, "OnTriggerEnter") || Overrides(t, "OnTriggerExit")) cb |= ComponentCallbacks.Trigger;
-            if (Overrides(t, "OnApplicationPause")) cb |= ComponentCallbacks.Pause;
-            if (Overrides(t, "OnApplicationQuit")) cb |= ComponentCallbacks.Quit;
-            if (Overrides(t, "Start")) cb |= ComponentCallbacks.Start;
-            CallbackCache[t] = cb;
-            return cb;
-        }
+        var cb = ComponentCallbacks.None;
+        if (Overrides(t, "Update")) cb |= ComponentCallbacks.Update;
+        if (Overrides(t, "FixedUpdate")) cb |= ComponentCallbacks.FixedUpdate;
+        if (Overrides(t, "LateUpdate")) cb |= ComponentCallbacks.LateUpdate;
+        if (Overrides(t, "OnTriggerEnter") || Overrides(t, "OnTriggerExit")) cb |= ComponentCallbacks.Trigger;
+        if (Overrides(t, "OnApplicationPause")) cb |= ComponentCallbacks.Pause;
+        if (Overrides(t, "OnApplicationQuit")) cb |= ComponentCallbacks.Quit;
+        if (Overrides(t, "Start")) cb |= ComponentCallbacks.Start;
+        return cb;
     }
 
     static bool Overrides(Type t, string method)
@@ -254,16 +302,9 @@ internal static class World
         return false;
     }
 
-    internal static int StartOrder(Type t)
-    {
-        lock (StartOrderCache)
-        {
-            if (StartOrderCache.TryGetValue(t, out var o)) return o;
-            o = t.GetCustomAttribute<StartOrderAttribute>(true)?.Order ?? 0;
-            StartOrderCache[t] = o;
-            return o;
-        }
-    }
+    internal static int StartOrder(Type t) =>
+        StartOrderCache.TryGetValue(t, out var o) ? o
+        : StartOrderCache.GetOrAdd(t, static t => t.GetCustomAttribute<StartOrderAttribute>(true)?.Order ?? 0);
 
     internal static void Guard(Component c, Action<Component> call, string what)
     {

@@ -3,9 +3,9 @@ using Engine;
 
 /// <summary>
 /// The first calls of laying a board, made once a run behind the first level's loading screen on throwaway
-/// objects: a copy of the board template with the rotation input and the board's components on it, and one
-/// piece of each template a board may place, woken in the scene under the screen and destroyed at the
-/// frame's end.
+/// objects: a copy of the board template with the rotation input and the board's components on it, the smallest
+/// tile sphere, and one piece of each template a board may place, woken in the scene under the screen and destroyed
+/// at the frame's end.
 /// Their first calls compile or resolve code the precompiled build could not make ahead (copy methods
 /// emitted per component type, lists over the game's own structs, each method's first entry), which
 /// would otherwise land in the frame that brings the level up.
@@ -37,6 +37,15 @@ public static class BoardWarmup
             var generator = holder.AddComponent<ObjectGenerator>();
             _ = new BoardRefill(generator, new FragmentLooks(generator));
         }
+        // The tile sphere's: the smallest sphere with its tiles, their colliders and their neighbours.
+        var sphereObject = new GameObject("Warm-up sphere");
+        sphereObject.transform.position = OutOfSight;
+        var sphere = sphereObject.AddComponent<Hexsphere>();
+        sphere.detailLevel = 1;
+        sphere.BuildWorld();
+        sphere.MapBuilder();
+        GameObject.Destroy(sphereObject);
+
         var pieces = new List<GameObject?>(general.blockerPrefabs) { PiecePool.SweetShape(general), general.pellixFragmentPrefab };
         foreach (var template in pieces)
         {

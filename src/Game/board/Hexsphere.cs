@@ -64,17 +64,51 @@ public class Hexsphere : Component
     {
         detailLevel = Math.Clamp(detailLevel, 1, 4);
         radialScale = detailLevel;
-        vectors = new List<Vector3>();
-        indices = new List<int>();
-        Geometry.Icosahedron(vectors, indices);
-        for (int i = 0; i < detailLevel; i++) Geometry.Subdivide(vectors, indices, true);
-        for (int i = 0; i < vectors.Count; i++) vectors[i] = Vector3.Normalize(vectors[i]) * radialScale;
+        Shape shape;
+        lock (ShapesByDetail)
+            if (!ShapesByDetail.TryGetValue(detailLevel, out shape!)) ShapesByDetail[detailLevel] = shape = Shape.Make(detailLevel);
+        // Each sphere has lists of its own to hand out; the arrays behind them are only read.
+        vectors = new List<Vector3>(shape.vectors);
+        indices = new List<int>(shape.indices);
+        (_vertexTrianglesStart, _vertexTriangles, _adjacentStart, _adjacent) = (shape.trianglesStart, shape.triangles, shape.adjacentStart, shape.adjacent);
+        maxEdgeLength = shape.maxEdgeLength;
+        maxTileRadius = shape.maxTileRadius;
+        return shape.centers;
+    }
 
-        BuildTopology();
-        var centers = getTriangleIncenter(vectors, indices);
-        maxEdgeLength = getMaxEdgeDistance(centers);
-        maxTileRadius = getMaxTileRadius(centers, vectors);
-        return centers;
+    // Every sphere of one detail has the same vertices, triangles and corners: worked out once a run.
+    static readonly Dictionary<int, Shape> ShapesByDetail = new();
+
+    sealed class Shape
+    {
+        public List<Vector3> vectors = null!, centers = null!;
+        public List<int> indices = null!;
+        public int[] trianglesStart = null!, triangles = null!, adjacentStart = null!, adjacent = null!;
+        public float maxEdgeLength, maxTileRadius;
+
+        public static Shape Make(int detail)
+        {
+            var sphere = new Hexsphere { detailLevel = detail, radialScale = detail };
+            var vectors = sphere.vectors;
+            var indices = sphere.indices;
+            Geometry.Icosahedron(vectors, indices);
+            for (int i = 0; i < detail; i++) Geometry.Subdivide(vectors, indices, true);
+            for (int i = 0; i < vectors.Count; i++) vectors[i] = Vector3.Normalize(vectors[i]) * sphere.radialScale;
+            sphere.BuildTopology();
+            var centers = sphere.getTriangleIncenter(vectors, indices);
+            return new Shape
+            {
+                vectors = vectors,
+                indices = indices,
+                centers = centers,
+                trianglesStart = sphere._vertexTrianglesStart,
+                triangles = sphere._vertexTriangles,
+                adjacentStart = sphere._adjacentStart,
+                adjacent = sphere._adjacent,
+                maxEdgeLength = sphere.getMaxEdgeDistance(centers),
+                maxTileRadius = sphere.getMaxTileRadius(centers, vectors),
+            };
+        }
     }
 
     /// <summary>

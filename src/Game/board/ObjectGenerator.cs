@@ -127,11 +127,13 @@ public class ObjectGenerator : Component
         blockersKinds = ReturnSelectedBlockers(blockers).ToArray();
     }
 
-    public static List<int> ReturnSelectedFragments(LevelSettings.Fragments fragments) =>
-        Selected((int)fragments, Enum.GetValues<LevelSettings.Fragments>().Length);
+    // Counted once: the enum's member list is copied out at every call.
+    static readonly int FragmentMembers = Enum.GetValues<LevelSettings.Fragments>().Length;
+    static readonly int BlockerMembers = Enum.GetValues<LevelSettings.Blockers>().Length;
 
-    public static List<int> ReturnSelectedBlockers(LevelSettings.Blockers blockers) =>
-        Selected((int)blockers, Enum.GetValues<LevelSettings.Blockers>().Length);
+    public static List<int> ReturnSelectedFragments(LevelSettings.Fragments fragments) => Selected((int)fragments, FragmentMembers);
+
+    public static List<int> ReturnSelectedBlockers(LevelSettings.Blockers blockers) => Selected((int)blockers, BlockerMembers);
 
     static List<int> Selected(int flags, int members)
     {

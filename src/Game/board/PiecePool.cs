@@ -74,7 +74,9 @@ public sealed class PiecePool
         _highlight = general.donutFXPrefab;
         _detail = (int)level.fragmentsNumber + 1;
         int tiles = Hexsphere.TileCount(_detail);
-        if (_sweetShape != null) Want(_sweetShape, tiles);
+        // A sweet for every tile, and the spares that rise into broken blockers' tiles: the spares number at most
+        // the breakable blockers placed (each of which takes a tile from the sweets) and the extras' own.
+        if (_sweetShape != null) Want(_sweetShape, tiles + 2 * ExtrasPool.PerKind);
         var counts = FixedLayouts.BlockerCounts(layouts, level, index, firstPlay, tiles);
         // The bombs and grapes every board readies for its big chains.
         counts[ObjectGenerator.BombBlocker] += ExtrasPool.PerKind;
@@ -133,6 +135,8 @@ public sealed class PiecePool
     GameObject Copy(GameObject template)
     {
         var piece = GameObject.InstantiateTemplate(template);
+        // The animation's paths are bound now rather than as the piece wakes on its tile.
+        piece.GetComponent<Animator>()?.Prepare();
         if (template == _sweetShape && _highlight != null)
         {
             // The highlight a sweet's kind asks for, made now rather than as the board is laid.

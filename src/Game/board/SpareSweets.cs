@@ -19,7 +19,15 @@ public class SpareSweets
         if (template == null) return;
         for (int i = 0; i < count; i++)
         {
-            var go = GameObject.Instantiate(template, _store);
+            // A shape the loading screen copied ahead when one is left, else a fresh copy.
+            GameObject go;
+            if (PiecePool.Shared.Take(template) is { } ready)
+            {
+                go = ready;
+                go.name = template.name;
+                GameObject.PlaceTemplate(go, _store);
+            }
+            else go = GameObject.Instantiate(template, _store);
             var sweet = go.AddComponent<Fragment>();
             // Its highlight is made now too, rather than when it first takes a kind.
             sweet.SetKind(0);

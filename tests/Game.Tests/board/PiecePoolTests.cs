@@ -99,9 +99,11 @@ public class PiecePoolTests
             }
         }
 
-        // Every sweet and empty cell came from the pool (it was filled to one a tile), and so did the blockers it readied.
+        // Every sweet and empty cell came from the pool (it was filled to one a tile and the extras' spares), and so did
+        // the spare sweets (one per breakable blocker and per extra) and the blockers it readied.
         int shaped = pieces.Count(f => f.isSimpleFragment);
-        Assert.Equal(pieces.Count - shaped, pool.Ready(PiecePool.SweetShape(g)!));
+        int breakable = pieces.Count(f => !f.isSimpleFragment && f is not WallFragment);
+        Assert.Equal(pieces.Count + 2 * ExtrasPool.PerKind - shaped - (breakable + 2 * ExtrasPool.PerKind), pool.Ready(PiecePool.SweetShape(g)!));
         var wanted = FixedLayouts.BlockerCounts(GameContent.BoardLayouts, GameContent.Levels.levels[level], level, firstPlay, pieces.Count);
         for (int b = 0; b < wanted.Length; b++)
         {
@@ -126,11 +128,12 @@ public class PiecePoolTests
         Assert.False(pool.Fill(10));
         Assert.Equal(10, pool.Ready(shape));
         while (!pool.Fill(PiecePool.CopiesPerFrame)) { }
-        Assert.Equal(42, pool.Ready(shape));
+        // A sweet a tile and the spares for the extras a chain may leave.
+        Assert.Equal(42 + 2 * ExtrasPool.PerKind, pool.Ready(shape));
         // Readied pieces wait outside the scenes, asleep.
         var piece = pool.Take(shape)!;
         Assert.True(piece.isTemplate);
-        Assert.Equal(41, pool.Ready(shape));
+        Assert.Equal(41 + 2 * ExtrasPool.PerKind, pool.Ready(shape));
         Assert.False(pool.Filled);
         pool.ExpectNone();
         Assert.True(pool.Filled);
