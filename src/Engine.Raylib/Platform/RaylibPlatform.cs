@@ -92,7 +92,7 @@ public static class RaylibPlatform
         }
     }
 
-    /// <summary>No window after all: the game built meanwhile is closed down as if it had run.</summary>
+    /// <summary>The window failed to open or goes down before the game is built: the game built meanwhile is closed down as if it had run.</summary>
     static void Abandon(OpeningBoot boot)
     {
         boot.FontsUp();
@@ -124,12 +124,21 @@ public static class RaylibPlatform
     /// <summary>The game was built while the window opened: the fonts and the first pictures go up meanwhile.</summary>
     static int RunOpen(OpeningBoot boot, RaylibSettings settings)
     {
-        PrepareWindow(settings);
-        try { FontAtlas.Load(); }
-        finally { boot.FontsUp(); }
-        StartTimes.Mark("fonts loaded");
-        TextureCache.SendUpReadAhead(settings.FirstScreenPictures, () => !boot.IsDone);
-        StartTimes.Mark("first pictures sent up while waiting");
+        try
+        {
+            PrepareWindow(settings);
+            try { FontAtlas.Load(); }
+            finally { boot.FontsUp(); }
+            StartTimes.Mark("fonts loaded");
+            TextureCache.SendUpReadAhead(settings.FirstScreenPictures, () => !boot.IsDone);
+            StartTimes.Mark("first pictures sent up while waiting");
+        }
+        catch
+        {
+            // The window goes down with this; the game being built must not outlive it.
+            Abandon(boot);
+            throw;
+        }
         boot.Join();
         if (boot.Ready != ExitOk)
         {
