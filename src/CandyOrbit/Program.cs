@@ -21,6 +21,8 @@ static RaylibSettings WindowSettings(string[] args, System.Threading.Tasks.Task<
         QuitAfterFrames = quitAfter,
         ReportFirstFrame = args.Contains("--report-first-frame"),
         ReadyCheck = () => content.Result,
+        // The game is built while the window opens; neither its options nor its first scene need the window.
+        BootWhileOpening = true,
         // The content check usually outlasts the window's opening: the first screen's big pictures go up meanwhile.
         ReadyYet = () => content.IsCompleted,
         FirstScreenPictures = GameScenes.FirstScreenPictures,

@@ -37,6 +37,6 @@ int code = RaylibPlatform.Run(() => ScriptedGame.Options(data, input, () =>
     var walk = tour.AddComponent<Tour>();
     walk.input = input;
     walk.Begin(folder, returning, lessons);
-}), new RaylibSettings { Width = width, Height = height, Audio = false });
+}), new RaylibSettings { Width = width, Height = height, Audio = false, BootWhileOpening = true });
 Console.WriteLine($"Screens saved in {Path.GetFullPath(folder)}");
 return code;

@@ -69,12 +69,14 @@ public static class RaylibPlatform
         var flags = (settings.Resizable ? ConfigFlags.ResizableWindow : 0) | (settings.Msaa ? ConfigFlags.Msaa4xHint : 0)
                     | (settings.ReadyCheck != null ? ConfigFlags.HiddenWindow : 0);
         Raylib.SetConfigFlags(flags);
+        var boot = settings.BootWhileOpening ? OpeningBoot.Start(buildOptions, settings) : null;
         using (DisplayCheck.HoldX11Display())
             Raylib.InitWindow(Math.Max(1, settings.Width), Math.Max(1, settings.Height), settings.Title);
         StartTimes.Mark("window open");
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The game window could not be opened (no usable OpenGL 3.3 display).");
+            if (boot != null) Abandon(boot);
             return ExitNoWindow;
         }
         IsWindowOpen = true;
@@ -82,7 +84,7 @@ public static class RaylibPlatform
         _sizeRequest = null;
         try
         {
-            return RunOpen(buildOptions, settings);
+            return boot != null ? RunOpen(boot, settings) : RunOpen(buildOptions, settings);
         }
         finally
         {
@@ -90,11 +92,73 @@ public static class RaylibPlatform
         }
     }
 
-    static int RunOpen(Func<EngineOptions> buildOptions, RaylibSettings settings)
+    /// <summary>The window failed to open or goes down before the game is built: the game built meanwhile is closed down as if it had run.</summary>
+    static void Abandon(OpeningBoot boot)
+    {
+        boot.FontsUp();
+        boot.Join();
+        try { EngineRuntime.Shutdown(); }
+        catch (Exception e) { Log.Exception(e, "shutdown"); }
+        EngineRuntime.Reset();
+        Resources.unloadUnused = null;
+        TextMeasure.Current = TextMeasure.Headless;
+        boot.Audio?.Unload();
+        RaylibAudio.Close();
+    }
+
+    static void PrepareWindow(RaylibSettings settings)
     {
         // Escape belongs to the game (back, close panel), not to raylib's quit shortcut.
         Raylib.SetExitKey(KeyboardKey.Null);
         if (settings.Resizable) Raylib.SetWindowMinSize(settings.MinWidth, settings.MinHeight);
+    }
+
+    // After a scene change (or the game's ask): the new scene's pictures are read ahead at once, and before the
+    // next frame the GPU copies nothing uses any more go.
+    static readonly Action UnloadUnused = static () =>
+    {
+        MeshCache.AskSweep();
+        TextureCache.ReadAhead();
+    };
+
+    /// <summary>The game was built while the window opened: the fonts and the first pictures go up meanwhile.</summary>
+    static int RunOpen(OpeningBoot boot, RaylibSettings settings)
+    {
+        try
+        {
+            PrepareWindow(settings);
+            try { FontAtlas.Load(); }
+            finally { boot.FontsUp(); }
+            StartTimes.Mark("fonts loaded");
+            TextureCache.SendUpReadAhead(settings.FirstScreenPictures, () => !boot.IsDone);
+            StartTimes.Mark("first pictures sent up while waiting");
+        }
+        catch
+        {
+            // The window goes down with this; the game being built must not outlive it.
+            Abandon(boot);
+            throw;
+        }
+        boot.Join();
+        if (boot.Ready != ExitOk)
+        {
+            boot.Audio?.Unload();
+            return boot.Ready;
+        }
+        var measurer = new RaylibTextMeasurer();
+        SceneRenderer = boot.SceneRenderer;
+        AudioOutput = boot.Audio;
+        return RunLoop(settings, boot.Output!, boot.Audio!, () =>
+        {
+            boot.Finish(measurer, UnloadUnused, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), WindowDpi());
+            if (settings.ReadyCheck != null) Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            StartTimes.Mark("window shown");
+        }, measurer);
+    }
+
+    static int RunOpen(Func<EngineOptions> buildOptions, RaylibSettings settings)
+    {
+        PrepareWindow(settings);
         // The sound device and the fonts come up while the caller's own start-up (its ready check) may still be
         // working on another thread; a failed check closes them down again with the window.
         if (settings.Audio) RaylibAudio.Init();
@@ -130,20 +194,20 @@ public static class RaylibPlatform
         var output = new FrameOutput(options.Renderer ?? SceneRenderer, settings.ClearColor);
         var audio = new RaylibAudioOutput();
         AudioOutput = audio;
+        Resources.unloadUnused = UnloadUnused;
+        // A reset of the engine puts the silent output back, so ours goes in after it, before the first scene.
+        return RunLoop(settings, output, audio, () => EngineRuntime.Boot(EngineOptionsMerge.WithWindow(options, new RaylibInput(), output,
+            Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), WindowDpi(), () => Engine.AudioOutput.Current = audio)), measurer);
+    }
+
+    /// <summary>Boots (or finishes the boot), then runs frames until the window closes or the game quits.</summary>
+    static int RunLoop(RaylibSettings settings, FrameOutput output, RaylibAudioOutput audio, Action boot, RaylibTextMeasurer measurer)
+    {
         int appliedFrameRate = int.MinValue;
         bool paused = false;
-        // After a scene change (or the game's ask): the new scene's pictures are read ahead at once, and before the
-        // next frame the GPU copies nothing uses any more go.
-        Resources.unloadUnused = static () =>
-        {
-            MeshCache.AskSweep();
-            TextureCache.ReadAhead();
-        };
         try
         {
-            // A reset of the engine puts the silent output back, so ours goes in after it, before the first scene.
-            EngineRuntime.Boot(EngineOptionsMerge.WithWindow(options, new RaylibInput(), output,
-                Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), WindowDpi(), () => Engine.AudioOutput.Current = audio));
+            boot();
             Input.touchSupported = false;
             StartTimes.Mark("engine booted");
 

@@ -37,6 +37,12 @@ public sealed class RaylibSettings
     /// GPU copies.
     /// </summary>
     public Func<bool>? ReadyYet { get; init; }
+    /// <summary>
+    /// Build the game on a worker thread while the window opens: the ready check, the sound device, the options,
+    /// the engine's boot with its first scene and that scene's starts, none of which may need the window. The
+    /// window shows (when it starts hidden for the ready check) once that boot is done.
+    /// </summary>
+    public bool BootWhileOpening { get; init; }
     /// <summary>The first screen's picture files (content paths) to send up while the ready check is pending.</summary>
     public IReadOnlyList<string> FirstScreenPictures { get; init; } = Array.Empty<string>();
 }

@@ -118,9 +118,27 @@ public static class FontAtlas
             return null;
         }
         var atlas = face.Atlas;
+        // raylib sizes the atlas by a guess at the glyphs' area; the rows under the last glyph are only sent up
+        // and mipmapped for nothing (half the bold face's atlas).
+        float bottom = 0f;
+        for (int i = 0; i < codepoints.Length; i++) bottom = MathF.Max(bottom, recs[i].Y + recs[i].Height + GlyphPadding);
+        int height = TrimmedHeight(atlas.Height, bottom);
+        if (height < atlas.Height) Raylib.ImageCrop(&atlas, new Rectangle(0, 0, atlas.Width, height));
         Raylib.ImageMipmaps(&atlas);
         face.Atlas = atlas;
         return face;
+    }
+
+    /// <summary>
+    /// The atlas height halved while the glyphs, down to <paramref name="bottom"/> (their lowest edge with the room
+    /// around it), still fit: a power-of-two part of the height, so each mipmap level holds the same pixels as the
+    /// untrimmed atlas's does.
+    /// </summary>
+    internal static int TrimmedHeight(int height, float bottom)
+    {
+        if (height <= 0 || (height & (height - 1)) != 0) return height;
+        while (height > 1 && height / 2 >= bottom) height /= 2;
+        return height;
     }
 
     /// <summary>Sends a prepared face up as a font; false (and the face freed) when the upload fails.</summary>

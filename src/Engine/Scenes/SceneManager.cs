@@ -9,6 +9,9 @@ public static class SceneManager
     static readonly SortedDictionary<int, SceneDefinition> Definitions = new();
     static readonly List<SceneLoadOperation> Pending = new();
 
+    /// <summary>True while a scene load waits for the next frame's load point.</summary>
+    internal static bool HasPendingLoads => Pending.Count > 0;
+
     /// <summary>Called after a scene has been built and its objects have woken, before they start.</summary>
     public static event Action<Scene>? sceneLoaded;
 

@@ -139,15 +139,23 @@ public static class GameContent
         _freshness = Freshness.Stale;
         StartTimes.Mark("content: assets registered");
         // Reading a file cold is mostly the runtime compiling the reader for its records, which is one thread's
-        // work per file: the files are read side by side, then checked one by one in the list's order, so the
-        // error that stops the start is the same one a read in order would meet first.
+        // work per file: the files are read side by side and checked one by one in the list's order, each as soon
+        // as it and the files above it are read, so the error that stops the start is the same one a read in order
+        // would meet first.
         var reads = new System.Threading.Tasks.Task<object>[Assets.Count];
         for (int i = 0; i < reads.Length; i++) reads[i] = System.Threading.Tasks.Task.Run(Assets[i].Read);
-        // Every read ends before anything is thrown: none may go on making assets after a failed start.
-        try { System.Threading.Tasks.Task.WaitAll(reads); }
-        catch (AggregateException) { }
-        for (int i = 0; i < reads.Length; i++)
-            loaded[Assets[i].RecordType] = Assets[i].Check(reads[i].GetAwaiter().GetResult(), loaded);
+        try
+        {
+            for (int i = 0; i < reads.Length; i++)
+                loaded[Assets[i].RecordType] = Assets[i].Check(reads[i].GetAwaiter().GetResult(), loaded);
+        }
+        catch
+        {
+            // Every read ends before anything is thrown: none may go on making assets after a failed start.
+            try { System.Threading.Tasks.Task.WaitAll(reads); }
+            catch (AggregateException) { }
+            throw;
+        }
         StartTimes.Mark("content: files read");
         (_read, _loaded, _readFrom) = (loaded, loaded, root);
         _assets = AssetRegistry.Save();

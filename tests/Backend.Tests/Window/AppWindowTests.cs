@@ -4,7 +4,8 @@ namespace Backend.Tests;
 
 /// <summary>
 /// Boots the game itself through the window backend, as the app does, from a fresh data folder, and reads
-/// its first screen back: the picture is not blank and the first level opens on its first lesson.
+/// its first screen back: the picture is not blank and the first level opens on its first lesson, whether the
+/// game is built after the window opens or, as the app builds it, on a worker while the window opens.
 /// </summary>
 public class AppWindowTests
 {
@@ -12,8 +13,10 @@ public class AppWindowTests
 
     public AppWindowTests(ITestOutputHelper output) => _output = output;
 
-    [SkippableFact]
-    public void A_fresh_install_opens_on_the_first_level_with_its_first_lesson()
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_fresh_install_opens_on_the_first_level_with_its_first_lesson(bool builtWhileOpening)
     {
         WindowRun.RequireDisplay();
         var folder = Path.Combine(Path.GetTempPath(), "candyorbit-app-" + Guid.NewGuid().ToString("N"));
@@ -27,6 +30,9 @@ public class AppWindowTests
             code = RaylibPlatform.Run(() => GameScenes.Options(folder), new RaylibSettings
             {
                 Audio = false,
+                BootWhileOpening = builtWhileOpening,
+                // The app's own start-up check: the content is read on the worker that builds the game.
+                ReadyCheck = builtWhileOpening ? () => GameContent.LoadOrExplain(Console.Error) : null,
                 ScreenshotAfterFrames = 150, // past the loading screen
                 ScreenshotPath = shot,
                 QuitAfterScreenshot = true,
