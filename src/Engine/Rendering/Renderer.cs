@@ -63,6 +63,16 @@ public abstract class Renderer : Component
         _own = null;
     }
 
+    /// <summary>
+    /// Keeps an empty slot array of <paramref name="count"/> for the next change to that many slots (an overlay put on
+    /// a sweet), so that change makes no array; nothing when the renderer has that count now or keeps one already.
+    /// </summary>
+    public void ReserveSlots(int count)
+    {
+        if (count <= 0 || _materials.Length == count || _spareSlots?.Length == count) return;
+        _spareSlots = new Material?[count];
+    }
+
     /// <summary>The slot array cleared for keeping (so it holds no material alive), or null for the shared empty one.</summary>
     static Material?[]? Emptied(Material?[] slots)
     {

@@ -156,6 +156,18 @@ public static class TweenExtensions
             BuildShake(c, strength, vibrato, randomness, fadeOut);
     }
 
+    /// <summary><see cref="TweenFloat"/> without a handle: a coat fading in on each of many pieces starts none.</summary>
+    public static void PlayFloat(this Material m, string propertyName, float to, float duration)
+    {
+        if (string.IsNullOrEmpty(propertyName))
+        {
+            Log.Error("A material tween needs a property name.");
+            return;
+        }
+        if (Tweens.Unheld(m, nameof(PlayFloat), TweenMode.Lerp, MaterialFloatAccessor.Instance, new Vector4(to, 0, 0, 0), duration) is { } c)
+            c.property = propertyName;
+    }
+
     /// <summary><see cref="TweenPunchScale"/> without a handle.</summary>
     public static void PlayPunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
     {

@@ -168,6 +168,7 @@ public class ObjectGenerator : Component
         Refill.ReadySpares(transform, BreakableBlockers() + 2 * ExtrasPool.PerKind, tiles.Length);
         ReserveTurnState(tiles.Length);
         ReadyBlockerEffects();
+        if (levelSettings.jamBlockerRatio > 0f) ReadyJam();
 
         if (order.Exists())
         {
@@ -297,6 +298,26 @@ public class ObjectGenerator : Component
         LevelServices.ReadyFX(FXType.GrapesExplosion, grapes);
         LevelServices.ReadyFX(FXType.IceBlockerHit, iced);
         LevelServices.ReadyFX(FXType.IceBlockerDestroy, iced);
+    }
+
+    /// <summary>
+    /// A level with jam: the jam may spread to every sweet of the board, so each sweet's renderer keeps the slot
+    /// array its coat needs, the jam's list has room for them all, and the jam's look is copied for each; the
+    /// splashes of a pass overlap for a second at most.
+    /// </summary>
+    void ReadyJam()
+    {
+        int sweets = 0;
+        foreach (var tile in tiles)
+        {
+            if (tile.fragment is not { isSimpleFragment: true } f || f is EmptyFragment) continue;
+            sweets++;
+            f.meshRenderer?.ReserveSlots(2);
+        }
+        LevelServices.ReadyJam(sweets);
+        LevelServices.ReadyFX(FXType.Jam, sweets);
+        LevelServices.ReadyFX(FXType.JamSpawn, Math.Min(sweets, JamSpread.SplashesAtOnce));
+        LevelServices.ReadyFX(FXType.JamDuplicate, Math.Min(sweets, JamSpread.SplashesAtOnce));
     }
 
     // ---- during play ----

@@ -115,9 +115,11 @@ public class FXController : Component
     /// </summary>
     public void Ready(FXType type, int count)
     {
-        count = Math.Min(count, MostReadied);
+        // A jam's look stays on its sweet for as long as the jam: how many show is not bounded by one turn's breaks.
+        if (type != FXType.Jam) count = Math.Min(count, MostReadied);
         if (count <= 0 || (uint)type >= (uint)_wanted.Length) return;
-        if (!_poolsMade)
+        // A pool made early (the jam's) grows now; Start makes the others with what was asked.
+        if (!_poolsMade && !fxPool.ContainsKey(type))
         {
             _wanted[(int)type] = Math.Max(_wanted[(int)type], count);
             return;
@@ -125,7 +127,7 @@ public class FXController : Component
         var pool = Pool(type, count);
         if (pool.Count >= count) return;
         Grow(pool, count);
-        RenderRegistry.ReserveFor(gameObject);
+        if (_poolsMade) RenderRegistry.ReserveFor(gameObject);
     }
 
     ObjectsPool Pool(FXType type, int firstCount) => fxPool.TryGetValue(type, out var pool) ? pool : MakePool(type, firstCount);
@@ -137,7 +139,8 @@ public class FXController : Component
         var fx = pool.GetObject(true);
         if (fx == null) return null;
         if (pool.Count > had && PeakSlot(type) == (int)FXType.Bear) MatchSweetBursts(pool.Count);
-        if (pool.Count > Peak(type)) PeakCopies[PeakSlot(type)] = pool.Count;
+        // The jam's pools are sized by the jam level's own board: a later level without jam makes none of them.
+        if (pool.Count > Peak(type) && !IsJamFx(type)) PeakCopies[PeakSlot(type)] = pool.Count;
         _playCounts[(int)type]++;
         lastPlayed = type;
         var follow = fx.GetComponent<FXFollow>();
@@ -248,6 +251,8 @@ public class FXController : Component
 
     /// <summary>The destroy burst of a sweet kind, at a node.</summary>
     public GameObject? PlayFragmentDestroyFX(int kind, Transform target) => PlayFX(Fragment.DestroyEffect(kind), target);
+
+    static bool IsJamFx(FXType type) => type is FXType.Jam or FXType.JamSpawn or FXType.JamDuplicate;
 
     /// <summary>A level with jam: its three effects get pools of their own up front.</summary>
     public void AddJamFx()

@@ -53,7 +53,8 @@ public static class CounterPanel
     {
         if (fill == null) return;
         Tweens.Kill(fill);
-        Tweens.To(fill, static f => f.fillAmount, static (f, v) => f.fillAmount = v, to, FillTime);
+        // Nobody keeps the fill's tween, so it starts without a handle: a step spent allocates nothing.
+        Tweens.Play(fill, static f => f.fillAmount, static (f, v) => f.fillAmount = v, to, FillTime);
     }
 
     public static void Show(Text? stepsTxt, int stepsLeft)

@@ -42,7 +42,8 @@ public class Fragment : Component
     /// <summary>The shader value that fades the ice or jam coat.</summary>
     public const string OverlayAlpha = "_OverlayAlphaValue";
     const float IceFadeSeconds = 1.5f;
-    const float JamFadeSeconds = 1f;
+    /// <summary>Seconds a spreading jam's coat takes to fade in.</summary>
+    public const float JamFadeSeconds = 1f;
 
     /// <summary>The sweet kind 0–6, or <see cref="EmptyKind"/>; blockers have kinds of their own above the sweets.</summary>
     public int Kind;
@@ -432,19 +433,23 @@ public class Fragment : Component
         jam = true;
         LevelServices.AddJam(this);
         var settings = objectGenerator.Exists() ? objectGenerator.generalSettings : null;
+        // A coat fading in is a copy lent by the jam controller; a settled one is the shared coat.
+        Material? fading = null;
         if (meshRenderer != null)
         {
             defaultMaterial = meshRenderer.sharedMaterial;
-            meshRenderer.sharedMaterials = new[] { defaultMaterial, settings?.JamBlockerMaterial };
+            if (showFX) fading = LevelServices.LendJamCoat(this);
+            WearOverlay(fading ?? settings?.JamBlockerMaterial);
         }
         jamFX = LevelServices.PlayFX(FXType.Jam, transform);
         if (showFX)
         {
             LevelServices.PlayFX(FXType.JamSpawn, transform);
-            if (OverlayMaterial() is { } overlay)
+            // Without a jam controller (a bare board) the sweet fades a copy of its own.
+            if ((fading ?? OverlayMaterial()) is { } overlay)
             {
                 overlay.SetFloat(OverlayAlpha, 0f);
-                overlay.TweenFloat(OverlayAlpha, 1f, JamFadeSeconds);
+                overlay.PlayFloat(OverlayAlpha, 1f, JamFadeSeconds);
             }
         }
     }
@@ -452,12 +457,33 @@ public class Fragment : Component
     /// <summary>Removes the jam (only a blast does); the sweet under it stays.</summary>
     public void DestroyJam()
     {
-        Log.Info("destr");
         jam = false;
         isAlreadyHit = true;
         LevelServices.RemoveJam(this);
         RestoreDefaultMaterial();
         if (jamFX.Exists()) jamFX.SetActive(false);
         LevelFlow.GuardUntilTurnEnds(this);
+    }
+
+    // The two slots handed to the renderer, which copies them into its own array.
+    static readonly Material?[] CoatedSlots = new Material?[2];
+
+    /// <summary>The sweet's own look under <paramref name="overlay"/> (ice or jam), in the renderer's kept slot array.</summary>
+    void WearOverlay(Material? overlay) => WearSlots(defaultMaterial, overlay);
+
+    void WearSlots(Material? body, Material? overlay)
+    {
+        CoatedSlots[0] = body;
+        CoatedSlots[1] = overlay;
+        meshRenderer!.SetSharedMaterials(CoatedSlots);
+        Array.Clear(CoatedSlots);
+    }
+
+    /// <summary>Puts <paramref name="to"/> in place of the overlay <paramref name="from"/> when the sweet still wears it; true when it did.</summary>
+    public bool TradeOverlay(Material from, Material? to)
+    {
+        if (meshRenderer == null || meshRenderer.materialCount != 2 || !ReferenceEquals(meshRenderer.Materials[1], from)) return false;
+        WearSlots(meshRenderer.Materials[0], to);
+        return true;
     }
 }

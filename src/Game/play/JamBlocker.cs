@@ -1,4 +1,3 @@
-using System.Collections;
 using Engine;
 
 /// <summary>
@@ -8,9 +7,6 @@ using Engine;
 /// </summary>
 public class JamBlocker : Component
 {
-    const float SpreadStep = 0.25f;
-    const float AfterSpread = 2f;
-
     public static JamBlocker? instance { get => Singleton<JamBlocker>.instance; set => Singleton<JamBlocker>.instance = value; }
 
     public List<Fragment> jams = new();
@@ -20,14 +16,20 @@ public class JamBlocker : Component
     public LevelSettings? currentLevelSettings;
     public Image? fill;
     public Text? stepsTxt;
+    /// <summary>The copies of the jam coat that fade in on newly jammed sweets.</summary>
+    public JamCoats? coats;
 
-    readonly List<Tile> _neighbours = new(6);
+    // Passes that have run, ready for the next one.
+    readonly Stack<JamSpread> _freeSpreads = new(2);
 
     protected override void Awake()
     {
         Singleton<JamBlocker>.Claim(this, DuplicateRule.NewestWins);
         // The jam's looks get pools of their own up front, so spreading never grows one mid-turn.
         if (FXController.instance.Exists()) FXController.instance.AddJamFx();
+        var general = ObjectGenerator.instance.Exists() ? ObjectGenerator.instance.generalSettings : GameContent.IsLoaded ? GameContent.General : null;
+        coats = new JamCoats(general?.JamBlockerMaterial);
+        _freeSpreads.Push(new JamSpread(this));
     }
 
     protected override void OnDestroy()
@@ -46,6 +48,13 @@ public class JamBlocker : Component
         CounterPanel.Create(template, CounterPanel.Root(gameControl, nameof(JamBlocker)), targetJamMoves, out fill, out stepsTxt);
     }
 
+    /// <summary>Makes room for jam on up to <paramref name="sweets"/> sweets (the board's), so spreading grows no list.</summary>
+    public void Reserve(int sweets)
+    {
+        if (jams.Capacity < sweets) jams.Capacity = sweets;
+        foreach (var spread in _freeSpreads) spread.Reserve(sweets);
+    }
+
     public void Add(Fragment fragment)
     {
         if (!jams.Contains(fragment)) jams.Add(fragment);
@@ -56,50 +65,25 @@ public class JamBlocker : Component
     /// <summary>One step was spent (how many are left is not needed).</summary>
     public void ProjectileLaunch(int stepsLeft)
     {
-        if (CounterPanel.Advance(ref jamMoves, targetJamMoves, fill, stepsTxt)) StartRoutine(CloneJam());
+        if (!CounterPanel.Advance(ref jamMoves, targetJamMoves, fill, stepsTxt)) return;
+        var spread = _freeSpreads.Count > 0 ? _freeSpreads.Pop() : new JamSpread(this);
+        spread.Reserve(jams.Capacity);
+        RunRoutine(spread.Arm());
     }
 
-    public IEnumerator CloneJam()
+    /// <summary>A pass is over: the counter starts again and the gate opens.</summary>
+    internal void FinishSpread()
     {
-        yield return new WaitUntil(static () => LevelFlow.canMoveNext);
-        if (OrderManager.instance.Exists() && OrderManager.instance.gameOver) yield break;
-        LevelFlow.canMoveNext = false;
-        // Sweets jammed during this pass wait for the next one to spread.
-        var spreading = new List<Fragment>(jams);
-        float spawnTime = ObjectGenerator.instance.Exists() ? ObjectGenerator.instance.generalSettings.spawnTime : 0f;
-        yield return new WaitForSeconds(spawnTime * 0.5f);
-
-        int amount = currentLevelSettings?.jamCloneAmount ?? 0;
-        int c = 0;
-        foreach (var jam in spreading)
-        {
-            c = 0;
-            if (!jam.Exists() || !jam.jam || jam.tile == null) continue;
-            _neighbours.Clear();
-            _neighbours.AddRange(jam.tile.neighborTiles);
-            StepWaveMode.Shuffle(_neighbours);
-            foreach (var tile in _neighbours)
-            {
-                var f = tile.Exists() ? tile.fragment : null;
-                if (!CanTakeJam(f)) continue;
-                f!.SetJamBlocker(true);
-                c += 1;
-                LevelServices.PlayFX(FXType.JamDuplicate, jam.transform);
-                yield return new WaitForSeconds(SpreadStep);
-                if (c == amount) break;
-            }
-        }
-        // The pause lets the last spreading be seen; a last jam that spread nowhere needs none.
-        if (c > 0) yield return new WaitForSeconds(AfterSpread);
-
         jamMoves = 0;
         CounterPanel.TweenFill(fill, 0f);
         CounterPanel.Show(stepsTxt, targetJamMoves);
         LevelFlow.canMoveNext = true;
     }
 
+    /// <summary>A pass that has run (or stopped at a level's end) waits for the next.</summary>
+    internal void Release(JamSpread spread) => _freeSpreads.Push(spread);
+
     /// <summary>A free sweet: not a blocker or an empty cell, not iced, not jammed already.</summary>
     public static bool CanTakeJam(Fragment? f) =>
         f.Exists() && f.isSimpleFragment && f is not EmptyFragment && f.iceBlockerStrength <= 0 && !f.jam;
-
 }

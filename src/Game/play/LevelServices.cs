@@ -217,6 +217,21 @@ public static class LevelServices
         else ReportMissing(nameof(JamBlocker), nameof(RemoveJam));
     }
 
+    /// <summary>A copy of the jam coat for a newly jammed sweet to fade in, lent until the fade is over; none without a jam controller.</summary>
+    public static Material? LendJamCoat(Fragment fragment)
+    {
+        if (JamBlocker.instance.Exists()) return JamBlocker.instance.coats?.Lend(fragment);
+        ReportMissing(nameof(JamBlocker), nameof(LendJamCoat));
+        return null;
+    }
+
+    /// <summary>The board is laid: the jam controller makes room for jam on its <paramref name="sweets"/> sweets.</summary>
+    public static void ReadyJam(int sweets)
+    {
+        if (JamBlocker.instance.Exists()) JamBlocker.instance.Reserve(sweets);
+        else ReportMissing(nameof(JamBlocker), nameof(ReadyJam));
+    }
+
     // A bare board (rule tests, tools) has no boosters: the shot in flight is kept here instead.
     static Projectile? _currentProjectile;
 

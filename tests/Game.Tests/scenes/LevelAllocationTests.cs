@@ -258,6 +258,83 @@ public class LevelAllocationTests
     }
 
     /// <summary>
+    /// Jam on a 162-tile level: a turn after which the jam spreads (every step here; new sweets jammed one by one,
+    /// each coat fading in, its drops and the spreading jam's splash played), and a bomb blast that takes the jam off
+    /// a ring of sweets. The second and later turns allocate nothing, from the tap until the spread or the blast
+    /// is over; the spread jams sweets that were never jammed before in each of them. The least of three, as above.
+    /// </summary>
+    [Theory]
+    [InlineData("jam spreads")]
+    [InlineData("jam blasted off")]
+    public void A_jam_turn_allocates_nothing_after_the_first(string what)
+    {
+        bool spreads = what == "jam spreads";
+        var level = LevelScene.Level(orderCount: 900, steps: 50) with
+        {
+            fragmentsNumber = LevelSettings.FragmentsNumber.Fragments162,
+            jamBlockerRatio = 1e-9f, jamCloneMoves = spreads ? 1 : 50, jamCloneAmount = 1,
+        };
+        using var s = new LevelScene(level);
+        s.host.RunSeconds(3);
+        var jams = JamBlocker.instance!;
+        var aimed = s.TileUnderAim();
+        bool NearAim(Tile t) => t == aimed || t.neighborTiles.Contains(aimed) || t.neighborTiles.Any(n => n.neighborTiles.Contains(aimed));
+        if (spreads)
+        {
+            // Two far jams that double each pass: every turn's spread covers sweets jammed for the first time.
+            foreach (var seed in s.Generator.tiles.Where(t => !NearAim(t) && JamBlocker.CanTakeJam(t.fragment)).Take(2))
+                seed.fragment!.SetJamBlocker(false);
+        }
+        var bytes = new List<long>();
+        for (int round = 0; round < 4; round++)
+        {
+            int before = jams.jams.Count;
+            var ring = new List<Fragment>();
+            if (spreads)
+            {
+                // A lone sweet under the aim: the shot breaks nothing and only spends the step.
+                s.Order.SetKind(0);
+                foreach (var n in aimed.neighborTiles)
+                    if (JamBlocker.CanTakeJam(n.fragment)) s.Recolour(n, 1);
+                if (JamBlocker.CanTakeJam(aimed.fragment)) s.Recolour(aimed, 1);
+            }
+            else
+            {
+                s.Order.SetKind(0);
+                s.Put(aimed, "M");
+                foreach (var n in aimed.neighborTiles)
+                {
+                    if (!JamBlocker.CanTakeJam(n.fragment)) s.Put(n, "1");
+                    n.fragment!.SetJamBlocker(false);
+                    ring.Add(n.fragment);
+                }
+            }
+            s.host.RunSeconds(1);
+            long allocated = spreads ? FireAndSpread(s, jams) : FireAndSettle(s);
+            if (spreads) Assert.True(jams.jams.Count > before, $"round {round}: the jam did not spread ({before} jams)");
+            else Assert.True(ring.All(f => f.IsAlive && !f.jam && f.meshRenderer!.materialCount == 1), $"round {round}: the blast left jam on the ring");
+            if (round > 0) bytes.Add(allocated);
+        }
+        Assert.True(bytes.Min() == 0, $"{what}: bytes of the later turns {string.Join(", ", bytes)}");
+        Assert.Empty(s.host.Errors);
+    }
+
+    /// <summary>Fires at the aimed tile and runs until the jam's pass that the step brought is over and its last coat has faded in; the bytes from the tap on.</summary>
+    static long FireAndSpread(LevelScene s, JamBlocker jams)
+    {
+        var aim = s.Aim;
+        // The conditions are made before the count starts.
+        Func<bool> stepSpent = () => jams.jamMoves > 0, passOver = () => jams.jamMoves == 0 && LevelFlow.canMoveNext;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        s.host.Press(aim);
+        s.host.Release();
+        Assert.True(s.host.RunUntil(stepSpent, 60), "the shot spent no step");
+        Assert.True(s.host.RunUntil(passOver, 3000), "the jam's pass never ended");
+        s.host.RunSeconds(1.5);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    /// <summary>
     /// The last shot of a level, from the tap until its end panel shows: the analytics line, the stored progress,
     /// the victory's texts and flying icons or the defeat. Each later play of the same level in the same host
     /// allocates nothing (the least of three, as above). With extras collected the winning chain leaves grapes,
