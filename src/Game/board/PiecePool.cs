@@ -65,7 +65,7 @@ public sealed class PiecePool
     /// <summary>
     /// Sets what to ready for a level: a sweet shape per tile and the blockers its board may place; with
     /// <paramref name="effects"/>, the bursts of each of its sweets and the flying sweets a chain as big as the
-    /// board (at most <see cref="MostChainEffects"/>) plays at once.
+    /// board (at most <see cref="MostChainEffects"/>) plays at once, and on a level with jam its look for every tile.
     /// </summary>
     public void Expect(GeneralSettings general, BoardLayouts? layouts, LevelSettings level, int index, bool firstPlay, FXSettings? effects = null)
     {
@@ -84,6 +84,8 @@ public sealed class PiecePool
         for (int b = 0; b < counts.Length && b < general.blockerPrefabs.Count; b++)
             if (counts[b] > 0) Want(general.blockerPrefabs[b], counts[b]);
         if (effects != null) WantChainEffects(general, effects, level, Math.Min(tiles, MostChainEffects));
+        // Jam may spread over every sweet, each wearing the jam's look.
+        if (effects != null && level.jamBlockerRatio > 0f && effects.GetFXElement(FXType.Jam) is { } jamLook) Want(jamLook, tiles);
     }
 
     /// <summary>The longest chain whose effects are made ahead; a longer one copies the rest as it breaks.</summary>

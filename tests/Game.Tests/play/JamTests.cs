@@ -110,6 +110,52 @@ public class JamTests
         Assert.Equal(3, JamBlocker.instance!.jams.Count);
     }
 
+    /// <summary>
+    /// A sweet jammed by the spreading fades its coat in from clear over a second, on a copy of the jam's coat lent
+    /// for the fade; once the fade is over the next pass gives it the shared coat back, so the sweets of two passes
+    /// wear no more copies than the fades that overlap. The sweet's own material is never copied.
+    /// </summary>
+    [Fact]
+    public void A_spreading_coat_fades_in_on_a_lent_copy_and_settles_into_the_shared_coat()
+    {
+        using var s = Jam(moves: 1, amount: 6);
+        s.Paint(1);
+        var centre = Far(s);
+        centre.fragment!.SetJamBlocker(false);
+        var shared = s.Generator.generalSettings.JamBlockerMaterial!;
+        var body = centre.neighborTiles[0].fragment!.meshRenderer!.sharedMaterial;
+        var blocker = JamBlocker.instance!;
+
+        Shoot(s);
+        Assert.True(s.host.RunUntil(() => blocker.jams.Count == 2, 600));
+        var first = blocker.jams[1];
+        var fading = first.meshRenderer!.Materials[1]!;
+        Assert.NotSame(shared, fading);
+        Assert.Same(body, first.meshRenderer.Materials[0]);
+        Assert.InRange(fading.GetFloat(Fragment.OverlayAlpha), 0f, 0.1f);
+        s.host.RunSeconds(0.5);
+        Assert.InRange(fading.GetFloat(Fragment.OverlayAlpha), 0.2f, 0.95f);
+        s.host.RunSeconds(0.6);
+        // Faded in; the copy may already be lent on to a sweet jammed since, this one wearing the shared coat.
+        Assert.Equal(1f, first.meshRenderer.Materials[1]!.GetFloat(Fragment.OverlayAlpha));
+        Assert.True(s.EndTurn());
+        int firstPass = blocker.jams.Count;
+        Assert.True(firstPass > 3, $"the first pass jammed {firstPass - 1}");
+
+        // The second pass lends coats again: the first pass's faded ones come back and their sweets wear the shared coat.
+        Shoot(s);
+        Assert.True(s.host.RunUntil(() => blocker.jams.Count > firstPass, 600));
+        Assert.All(blocker.jams.Take(firstPass), f => Assert.Same(shared, f.meshRenderer!.Materials[1]));
+        Assert.True(s.EndTurn());
+        s.host.RunSeconds(1.5);
+        var coats = blocker.jams.Select(f => f.meshRenderer!.Materials[1]).Where(m => m != shared).Distinct().ToList();
+        Assert.InRange(coats.Count, 1, JamCoats.FadesAtOnce);
+        Assert.All(blocker.jams, f => Assert.Equal(2, f.meshRenderer!.materialCount));
+        Assert.All(blocker.jams, f => Assert.Equal(1f, f.meshRenderer!.Materials[1]!.GetFloat(Fragment.OverlayAlpha)));
+        Assert.All(blocker.jams, f => Assert.Same(body, f.meshRenderer!.Materials[0]));
+        Assert.Empty(s.host.Errors);
+    }
+
     [Fact]
     public void Blasting_jam_off_takes_it_out_of_the_list_and_a_level_lost_on_the_filling_step_spreads_nothing()
     {
