@@ -124,6 +124,12 @@ public static class Tweens
     public static void Reserve(int count) => TweenSystem.Reserve(count);
 
     /// <summary>
+    /// Makes the shared accessors of the shortcuts now (once a process); the first <see cref="Reserve"/> would
+    /// otherwise set up their fifteen types while a board is laid.
+    /// </summary>
+    public static void PrepareAccessors() => TweenAccessor.MakeAll();
+
+    /// <summary>
     /// Makes what tweens of a number of a <typeparamref name="T"/> run on ahead (kept for the process), so the
     /// first such tween of a run, a fade at a level's end, allocates nothing beyond its pooled state.
     /// </summary>

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Engine;
 
 /// <summary>
 /// The static set-up of what a level's turn reaches, run behind the level's loading screen: each of these
@@ -14,5 +15,7 @@ public static class TurnWarmup
         RuntimeHelpers.RunClassConstructor(typeof(LevelTutorial).TypeHandle);
         RuntimeHelpers.RunClassConstructor(typeof(ChainPlayout).TypeHandle);
         RuntimeHelpers.RunClassConstructor(typeof(Lightning).TypeHandle);
+        // The tween shortcuts' accessors, which the board's tween reserve would otherwise set up as it is laid.
+        Tweens.PrepareAccessors();
     }
 }
