@@ -457,6 +457,7 @@ public class Fragment : Component
     /// <summary>Removes the jam (only a blast does); the sweet under it stays.</summary>
     public void DestroyJam()
     {
+        Log.Info("destr");
         jam = false;
         isAlreadyHit = true;
         LevelServices.RemoveJam(this);
