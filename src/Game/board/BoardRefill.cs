@@ -51,6 +51,9 @@ public sealed class BoardRefill
         _spares = new SpareSweets(store, sweets.Count > 0 ? sweets[0] : null, count, keepRoom);
     }
 
+    /// <summary>The spare sweets' renderers keep a slot array of <paramref name="slots"/>, as the board's sweets do on a jam level.</summary>
+    public void ReserveSpareSlots(int slots) => _spares?.ReserveSlots(slots);
+
     /// <summary>
     /// Re-fills a destroyed sweet's tile with the same object: it sinks, takes its new kind (the one it was
     /// marked to change to, else a random allowed one) and rises into place after the spawn delay.

@@ -301,23 +301,21 @@ public class ObjectGenerator : Component
     }
 
     /// <summary>
-    /// A level with jam: the jam may spread to every sweet of the board, so each sweet's renderer keeps the slot
-    /// array its coat needs, the jam's list has room for them all, and the jam's look is copied for each; the
-    /// splashes of a pass overlap for a second at most.
+    /// A level with jam: the jam may spread to a sweet on every tile (broken blockers' tiles take spare sweets), so
+    /// each sweet's renderer, spares too, keeps the slot array its coat needs, the jam's list has room for a tile
+    /// each, and the jam's look is copied for each; the splashes of a pass overlap for a second at most.
     /// </summary>
     void ReadyJam()
     {
-        int sweets = 0;
+        const int CoatedSlots = 2;
         foreach (var tile in tiles)
-        {
-            if (tile.fragment is not { isSimpleFragment: true } f || f is EmptyFragment) continue;
-            sweets++;
-            f.meshRenderer?.ReserveSlots(2);
-        }
-        LevelServices.ReadyJam(sweets);
-        LevelServices.ReadyFX(FXType.Jam, sweets);
-        LevelServices.ReadyFX(FXType.JamSpawn, Math.Min(sweets, JamSpread.SplashesAtOnce));
-        LevelServices.ReadyFX(FXType.JamDuplicate, Math.Min(sweets, JamSpread.SplashesAtOnce));
+            if (tile.fragment is { isSimpleFragment: true } f && f is not EmptyFragment) f.meshRenderer?.ReserveSlots(CoatedSlots);
+        Refill.ReserveSpareSlots(CoatedSlots);
+        int count = tiles.Length;
+        LevelServices.ReadyJam(count);
+        LevelServices.ReadyFX(FXType.Jam, count);
+        LevelServices.ReadyFX(FXType.JamSpawn, Math.Min(count, JamSpread.SplashesAtOnce));
+        LevelServices.ReadyFX(FXType.JamDuplicate, Math.Min(count, JamSpread.SplashesAtOnce));
     }
 
     // ---- during play ----

@@ -53,6 +53,12 @@ public class SpareSweets
         _ready.Push(sweet);
     }
 
+    /// <summary>Each waiting spare's renderer keeps a slot array of <paramref name="slots"/> (a jam level's coat over the sweet).</summary>
+    public void ReserveSlots(int slots)
+    {
+        foreach (var sweet in _ready) sweet.meshRenderer?.ReserveSlots(slots);
+    }
+
     /// <summary>Spares still waiting to be taken.</summary>
     public int Ready => _ready.Count;
 
