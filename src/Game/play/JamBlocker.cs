@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 
 /// <summary>
@@ -65,10 +66,15 @@ public class JamBlocker : Component
     /// <summary>One step was spent (how many are left is not needed).</summary>
     public void ProjectileLaunch(int stepsLeft)
     {
-        if (!CounterPanel.Advance(ref jamMoves, targetJamMoves, fill, stepsTxt)) return;
+        if (CounterPanel.Advance(ref jamMoves, targetJamMoves, fill, stepsTxt)) RunRoutine(CloneJam());
+    }
+
+    /// <summary>The spreading routine: a pass kept from before, armed again (a new one only while another runs).</summary>
+    public IEnumerator CloneJam()
+    {
         var spread = _freeSpreads.Count > 0 ? _freeSpreads.Pop() : new JamSpread(this);
         spread.Reserve(jams.Capacity);
-        RunRoutine(spread.Arm());
+        return spread.Arm();
     }
 
     /// <summary>A pass is over: the counter starts again and the gate opens.</summary>
