@@ -266,7 +266,7 @@ public class ObjectGenerator : Component
     const int TweensPerTile = 2, InterfaceTweens = 64, TurnRoutines = 16, InterfaceSounds = 16;
 
     /// <summary>Makes the state a turn's bursts run on ahead, so a level's first big break allocates nothing.</summary>
-    static void ReserveTurnState(int tileCount)
+    public static void ReserveTurnState(int tileCount)
     {
         Tweens.Reserve(TweensPerTile * tileCount + InterfaceTweens);
         Component.ReserveRoutines(TurnRoutines);

@@ -9,6 +9,8 @@ using Engine;
 /// </summary>
 public static class TurnWarmup
 {
+    static bool _tablesCompiled;
+
     public static void Run()
     {
         // A type's static set-up runs once a process; asking again costs nothing.
@@ -17,5 +19,19 @@ public static class TurnWarmup
         RuntimeHelpers.RunClassConstructor(typeof(Lightning).TypeHandle);
         // The tween shortcuts' accessors, which the board's tween reserve would otherwise set up as it is laid.
         Tweens.PrepareAccessors();
+        // The state the coming level's turns run on, as its board will ask for it (the sounds' queue and voices
+        // live across scenes): the board then finds it made, and neither the growth of those lists over the
+        // game's own structs nor their first compile lands in the frame that brings the level up.
+        if (LevelsSystem.instance.Exists() && LevelsSystem.instance.currentLevel >= 0
+            && LevelsSystem.instance.currentLevel < LevelsSystem.instance.levelsSettings.levels.Count)
+        {
+            var level = LevelsSystem.instance.levelsSettings.levels[LevelsSystem.instance.currentLevel];
+            ObjectGenerator.ReserveTurnState(Hexsphere.TileCount((int)level.fragmentsNumber + 1));
+        }
+        // The effects' pools are keyed by effect: that table's code (over the game's own key) is compiled now, once a process.
+        if (_tablesCompiled) return;
+        _tablesCompiled = true;
+        var byType = new Dictionary<FXType, string>(1) { [FXType.Jam] = "" };
+        _ = byType.ContainsKey(FXType.JamSpawn);
     }
 }
