@@ -21,6 +21,7 @@ public sealed class ChainPlayout : IEnumerator
     Step _step = Step.Done;
     bool _combo;
 
+    // Made only by its own pool, so a play-out is never made mid-turn.
     ChainPlayout() { }
 
     // One made ahead, with the type: the run's first chain takes it rather than making it in its frame.

@@ -9,5 +9,6 @@ public class EmptyFragment : Fragment
 
     public override bool KindIsGood() => true;
 
+    // An empty cell stays until a sweet fills it: a chain or a blast passes it by.
     public override void Destroy() { }
 }

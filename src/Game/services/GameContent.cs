@@ -153,7 +153,10 @@ public static class GameContent
         {
             // Every read ends before anything is thrown: none may go on making assets after a failed start.
             try { System.Threading.Tasks.Task.WaitAll(reads); }
-            catch (AggregateException) { }
+            catch (AggregateException)
+            {
+                // The other reads' own failures: the first one in the list's order is the one reported.
+            }
             throw;
         }
         StartTimes.Mark("content: files read");

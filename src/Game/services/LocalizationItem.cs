@@ -4,6 +4,7 @@ public sealed class LocalizationItem
     public string key { get; set; } = "";
     public string value { get; set; } = "";
 
+    // For the string tables' reader, which fills the members after making the item.
     public LocalizationItem() { }
 
     public LocalizationItem(string key, string value)

@@ -122,6 +122,7 @@ public abstract class LevelTutorial : Component
         RemovePresenter();
     }
 
+    // Most lessons show nothing beyond the common set; those that do take it down here.
     protected virtual void EndExtras() { }
 
     protected void RemovePresenter()
